@@ -1,0 +1,128 @@
+namespace Lariat.Engine;
+
+/// <summary>Keys the game and its hosts know.</summary>
+public enum KeyCode
+{
+    None,
+    Space,
+    Return,
+    Escape,
+    Backspace,
+    Tab,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+}
+
+/// <summary>
+/// The primary pointer, the wheel and keys as the frame sees them. Hosts feed raw state at any
+/// time; the input step turns it into this frame's down / held / up. A press and release that both
+/// fall between two frames still count as a down in one frame and an up in the next.
+/// </summary>
+public static class Input
+{
+    private const int KeyCount = (int)KeyCode.Alpha9 + 1;
+
+    private static readonly bool[] s_rawKeys = new bool[KeyCount];
+    private static readonly bool[] s_rawPressed = new bool[KeyCount];
+    private static readonly bool[] s_keys = new bool[KeyCount];
+    private static readonly bool[] s_keysDown = new bool[KeyCount];
+    private static readonly bool[] s_keysUp = new bool[KeyCount];
+
+    private static bool s_rawPointer, s_rawPointerPressed, s_rawPointerReleased;
+    private static bool s_pointer, s_pointerDown, s_pointerUp, s_releaseNext;
+    private static Vector2 s_rawPosition, s_position;
+    private static float s_rawScroll, s_scroll;
+
+    /// <summary>Pointer position in screen pixels, origin at the bottom-left, y up.</summary>
+    public static Vector3 mousePosition => new(s_position.X, s_position.Y, 0f);
+
+    public static Vector2 pointerPosition => s_position;
+
+    /// <summary>Wheel movement this frame (y: positive away from the user).</summary>
+    public static Vector2 mouseScrollDelta => new(0f, s_scroll);
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && s_pointerDown;
+    public static bool GetMouseButton(int button) => button == 0 && s_pointer;
+    public static bool GetMouseButtonUp(int button) => button == 0 && s_pointerUp;
+
+    public static bool GetKeyDown(KeyCode key) => s_keysDown[(int)key];
+    public static bool GetKey(KeyCode key) => s_keys[(int)key];
+    public static bool GetKeyUp(KeyCode key) => s_keysUp[(int)key];
+
+    // ----- host side -----
+
+    public static void FeedPointer(Vector2 position, bool held)
+    {
+        s_rawPosition = position;
+        if (held && !s_rawPointer) s_rawPointerPressed = true;
+        if (!held && s_rawPointer) s_rawPointerReleased = true;
+        s_rawPointer = held;
+    }
+
+    public static void FeedScroll(float delta) => s_rawScroll += delta;
+
+    public static void FeedKey(KeyCode key, bool held)
+    {
+        int k = (int)key;
+        if (held && !s_rawKeys[k]) s_rawPressed[k] = true;
+        s_rawKeys[k] = held;
+    }
+
+    public static void Reset()
+    {
+        Array.Clear(s_rawKeys); Array.Clear(s_rawPressed); Array.Clear(s_keys); Array.Clear(s_keysDown); Array.Clear(s_keysUp);
+        s_rawPointer = s_rawPointerPressed = s_rawPointerReleased = false;
+        s_pointer = s_pointerDown = s_pointerUp = s_releaseNext = false;
+        s_rawScroll = s_scroll = 0f;
+        s_rawPosition = s_position = Vector2.Zero;
+    }
+
+    internal static void Advance()
+    {
+        s_position = s_rawPosition;
+        s_pointerDown = false;
+        s_pointerUp = false;
+        if (s_releaseNext)
+        {
+            s_releaseNext = false;
+            s_pointerUp = true;
+            s_pointer = false;
+        }
+        else if (!s_pointer)
+        {
+            if (s_rawPointerPressed)
+            {
+                s_rawPointerPressed = false;
+                s_pointerDown = true;
+                s_pointer = true;
+                // A tap already released shows its up on the next frame.
+                if (!s_rawPointer) s_releaseNext = true;
+                s_rawPointerReleased = false;
+            }
+        }
+        else if (s_rawPointerReleased || !s_rawPointer)
+        {
+            // A release and a new press in one frame: the press becomes a down next frame.
+            s_rawPointerReleased = false;
+            s_pointerUp = true;
+            s_pointer = false;
+        }
+
+        s_scroll = s_rawScroll;
+        s_rawScroll = 0f;
+
+        for (int k = 0; k < KeyCount; k++)
+        {
+            bool held = s_rawKeys[k] || s_rawPressed[k];
+            s_keysDown[k] = held && !s_keys[k];
+            s_keysUp[k] = !held && s_keys[k];
+            s_keys[k] = held;
+            s_rawPressed[k] = false;
+        }
+    }
+}

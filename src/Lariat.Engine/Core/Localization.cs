@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Lariat.Engine;
+
+/// <summary>Texts by key from content/Localization/&lt;language&gt;.json; a missing key shows the key and is logged once.</summary>
+public static class Localization
+{
+    private static readonly Dictionary<string, string> s_texts = new();
+    private static readonly HashSet<string> s_reported = new();
+
+    public static string Language { get; private set; } = "en";
+
+    /// <summary>Raised after a table is loaded so widgets can refresh.</summary>
+    public static event Action? Changed;
+
+    public static void Load(string language = "en")
+    {
+        string file = Path.Combine(Resources.ContentRoot, "Localization", language + ".json");
+        Dictionary<string, string>? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(Path.Combine("content", "Localization", language + ".json"), e.Path ?? "", e.Message, e);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException(Path.Combine("content", "Localization", language + ".json"), "", e.Message, e);
+        }
+        Set(language, table ?? new Dictionary<string, string>());
+    }
+
+    /// <summary>Replaces the table (tests).</summary>
+    public static void Set(string language, IReadOnlyDictionary<string, string> table)
+    {
+        Language = language;
+        s_texts.Clear();
+        foreach (var kv in table) s_texts[kv.Key] = kv.Value;
+        s_reported.Clear();
+        Changed?.Invoke();
+    }
+
+    public static bool Has(string key) => s_texts.ContainsKey(key);
+
+    public static string Get(string key)
+    {
+        if (s_texts.TryGetValue(key, out var text)) return text;
+        if (s_reported.Add(key)) Log.Warning($"Localization: no text for key '{key}'.");
+        return key;
+    }
+
+    /// <summary>The text of a key formatted with {0}, {1}... arguments; a bad format shows the raw text.</summary>
+    public static string Format(string key, params object?[] args)
+    {
+        var text = Get(key);
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
+        catch (FormatException)
+        {
+            if (s_reported.Add("format:" + key)) Log.Warning($"Localization: text of '{key}' is not a valid format.");
+            return text;
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Text.Json;
+
+namespace Lariat.Engine;
+
+/// <summary>A template: code that builds a fresh object tree each time it is instantiated.</summary>
+public sealed class Prefab
+{
+    private readonly Func<GameObject> m_build;
+
+    public Prefab(string path, Func<GameObject> build)
+    {
+        this.path = path;
+        m_build = build;
+    }
+
+    public string path { get; }
+
+    /// <summary>Builds the tree under <paramref name="parent"/> (null: the scene root) at a world position; Awake runs once the tree is whole.</summary>
+    public GameObject Instantiate(Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
+    {
+        var runtime = EngineRuntime.Current;
+        runtime.BeginConstruction();
+        try
+        {
+            var go = m_build();
+            if (parent is not null) go.transform.SetParent(parent, false);
+            if (position.HasValue) go.transform.position = position.Value;
+            if (rotation.HasValue) go.transform.rotation = rotation.Value;
+            return go;
+        }
+        finally
+        {
+            runtime.EndConstruction();
+        }
+    }
+}
+
+/// <summary>A content file that is missing, malformed or breaks a rule; names the file and the entry.</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(string file, string entry, string message, Exception? inner = null)
+        : base($"{file}: {(string.IsNullOrEmpty(entry) ? "" : entry + ": ")}{message}", inner)
+    {
+        File = file;
+        Entry = entry;
+    }
+
+    public string File { get; }
+    public string Entry { get; }
+}
+
+/// <summary>
+/// Resources by path. Templates and other built assets are registered builders; data assets are
+/// JSON files under the content folder, read once into their record type.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, Func<object>> s_builders = new();
+    private static readonly Dictionary<string, object> s_cache = new();
+
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>Folder that holds the content JSON files.</summary>
+    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static void RegisterPrefab(string path, Func<GameObject> build) => s_builders[path] = () => new Prefab(path, build);
+
+    /// <summary>Registers any asset built on first load (sprites, clips); the result is cached.</summary>
+    public static void Register<T>(string path, Func<T> build) where T : class
+    {
+        s_builders[path] = build;
+        s_cache.Remove(path);
+    }
+
+    public static bool Exists(string path) => s_builders.ContainsKey(path) || File.Exists(DataFile(path));
+
+    /// <summary>Drops cached data assets so the next load reads the files again (tests, world switches).</summary>
+    public static void ClearCache() => s_cache.Clear();
+
+    /// <summary>Loads by path; a path with nothing behind it throws an error that names it.</summary>
+    public static T Load<T>(string path) where T : class
+    {
+        if (s_cache.TryGetValue(path, out var cached))
+            return cached as T ?? throw new InvalidCastException($"Resource '{path}' is a {cached.GetType().Name}, not a {typeof(T).Name}.");
+        object asset;
+        if (s_builders.TryGetValue(path, out var build)) asset = build();
+        else if (File.Exists(DataFile(path))) asset = LoadData<T>(path);
+        else throw new FileNotFoundException($"No resource at path '{path}'.");
+        if (asset is not T typed) throw new InvalidCastException($"Resource '{path}' is a {asset.GetType().Name}, not a {typeof(T).Name}.");
+        if (asset is not Prefab) s_cache[path] = asset;
+        return typed;
+    }
+
+    /// <summary>Loads a template by path, or null when none is registered.</summary>
+    public static Prefab? TryLoadPrefab(string path) => s_builders.ContainsKey(path) ? Load<Prefab>(path) : null;
+
+    private static string DataFile(string path) => Path.Combine(ContentRoot, path + ".json");
+
+    private static T LoadData<T>(string path) where T : class
+    {
+        string file = DataFile(path);
+        string shown = Path.GetRelativePath(Path.GetDirectoryName(ContentRoot) ?? ContentRoot, file);
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return JsonSerializer.Deserialize<T>(stream, JsonOptions) ?? throw new ContentException(shown, "", "the file is empty.");
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(shown, e.Path ?? "", e.Message, e);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException(shown, "", e.Message, e);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+namespace Lariat.Engine;
+
+/// <summary>The loaded scene: its name and its root objects in order.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> m_roots = new();
+
+    internal Scene(string name) => this.name = name;
+
+    public string name { get; internal set; }
+
+    public IReadOnlyList<GameObject> GetRootGameObjects() => m_roots;
+
+    internal List<GameObject> Roots => m_roots;
+
+    internal void AddRoot(GameObject go)
+    {
+        go.Scene = this;
+        if (!m_roots.Contains(go)) m_roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => m_roots.Remove(go);
+
+    internal int RootIndex(GameObject go) => m_roots.IndexOf(go);
+}
+
+/// <summary>Scenes by name. A scene is a builder that creates its objects; loading happens at the end of the frame.</summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action> s_builders = new();
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public static event Action<string>? sceneLoaded;
+
+    public static void RegisterScene(string name, Action build) => s_builders[name] = build;
+
+    public static bool HasScene(string name) => s_builders.ContainsKey(name);
+
+    public static Scene GetActiveScene() => EngineRuntime.Current.ActiveScene;
+
+    /// <summary>Asks for the scene to be loaded at the end of this frame; objects kept across loads survive.</summary>
+    public static void LoadScene(string name)
+    {
+        if (!s_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        EngineRuntime.Current.RequestSceneLoad(name);
+    }
+
+    internal static Action GetBuilder(string name) =>
+        s_builders.TryGetValue(name, out var b) ? b : throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+
+    internal static void RaiseLoaded(string name) => sceneLoaded?.Invoke(name);
+}
