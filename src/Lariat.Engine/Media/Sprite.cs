@@ -1,0 +1,45 @@
+namespace Lariat.Engine;
+
+/// <summary>
+/// A picture with a size in pixels and pixels per unit. Its pixels come from a source the platform
+/// realises on first draw: generated RGBA pixels, or a snapshot of a template rendered once
+/// (an animal's picture is its own model, photographed). Headless runs never realise them.
+/// </summary>
+public sealed class Sprite
+{
+    private Sprite(string name, int width, int height)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+    }
+
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+    public float pixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>Insets in pixels (left, bottom, right, top) kept unscaled when the sprite is drawn sliced.</summary>
+    public Vector4 border { get; init; }
+
+    /// <summary>Generated pixels, RGBA, rows from the top; null for a snapshot.</summary>
+    public byte[]? Pixels { get; private init; }
+
+    /// <summary>The template to photograph, for a snapshot sprite.</summary>
+    public SnapshotSource? Snapshot { get; private init; }
+
+    /// <summary>Set by the platform once realised (its texture handle); never read by the game.</summary>
+    public object? PlatformHandle { get; set; }
+
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba, float pixelsPerUnit = 100f, Vector4 border = default)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"Sprite '{name}' needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        return new Sprite(name, width, height) { Pixels = rgba, pixelsPerUnit = pixelsPerUnit, border = border };
+    }
+
+    public static Sprite FromSnapshot(string name, int width, int height, SnapshotSource source) =>
+        new(name, width, height) { Snapshot = source };
+}
+
+/// <summary>How to photograph a template: the builder, and where the camera stands relative to it.</summary>
+public sealed record SnapshotSource(Func<GameObject> Build, Vector3 CameraOffset, Vector3 LookAtOffset, float FieldOfView, Color Background);
