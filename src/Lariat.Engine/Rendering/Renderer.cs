@@ -1,0 +1,66 @@
+namespace Lariat.Engine;
+
+/// <summary>Something drawn with materials. Each renderer starts with its own white lit material.</summary>
+public abstract class Renderer : Behaviour
+{
+    private Material[] m_materials = [new Material(Color.white)];
+
+    /// <summary>The materials, one per sub-mesh (a copy; assign to change). At least one.</summary>
+    public Material[] materials
+    {
+        get => (Material[])m_materials.Clone();
+        set
+        {
+            if (value.Length == 0) throw new ArgumentException($"Renderer on '{name}' needs at least one material.", nameof(value));
+            foreach (var m in value) ArgumentNullException.ThrowIfNull(m, nameof(value));
+            m_materials = (Material[])value.Clone();
+        }
+    }
+
+    /// <summary>The first material; assigning replaces all of them with this one.</summary>
+    public Material material
+    {
+        get => m_materials[0];
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            m_materials = [value];
+        }
+    }
+
+    public int materialCount => m_materials.Length;
+
+    /// <summary>Whether a soft blob shadow is drawn on the ground under it.</summary>
+    public bool castShadows { get; set; }
+
+    /// <summary>The world-space box around what it draws.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>The material for a sub-mesh: the one at its index, or the last when there are fewer.</summary>
+    internal Material MaterialFor(int subMesh) => m_materials[Math.Min(subMesh, m_materials.Length - 1)];
+}
+
+/// <summary>Draws a mesh at its transform.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? mesh { get; set; }
+
+    public override Bounds bounds => mesh is null ? new Bounds(transform.position, Vector3.Zero) : TransformBounds(mesh.bounds, transform.localToWorldMatrix);
+
+    /// <summary>The world box around a local box carried by a transform.</summary>
+    internal static Bounds TransformBounds(Bounds local, Matrix4x4 m)
+    {
+        var centre = Vector3.Transform(local.center, m);
+        var e = local.extents;
+        // Each world extent is the sum of the absolute projections of the local axes.
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(centre, extents * 2f);
+    }
+
+    protected internal override void OnEnable() => RenderRegistry.MeshRenderers.Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.MeshRenderers.Remove(this);
+}

@@ -1,0 +1,185 @@
+namespace Lariat.Engine.UI;
+
+/// <summary>One laid-out line: a range of the text and its width in interface units.</summary>
+public readonly record struct TextLine(int start, int length, float width);
+
+/// <summary>What a text layout depends on besides the text itself.</summary>
+public record struct TextSettings(
+    float fontSize,
+    bool bold,
+    bool wrap,
+    Vector2 size,
+    bool bestFit,
+    int minSize,
+    int maxSize,
+    float lineSpacing,
+    bool truncate);
+
+/// <summary>
+/// Lines of a text for a rectangle: wrapped at spaces (a word longer than the line is cut),
+/// explicit line breaks kept, the font size chosen by best fit when asked, lines that do not fit
+/// dropped when truncating. Reused: laying out again allocates nothing once the line list has grown.
+/// </summary>
+public sealed class TextLayout
+{
+    private readonly List<TextLine> m_lines = new();
+    private string m_text = "";
+    private TextSettings m_settings;
+    private int m_measurerVersion = -1;
+    private bool m_valid;
+
+    public string text => m_text;
+
+    /// <summary>The size the lines were laid out at (the best fit when it applies).</summary>
+    public float fontSize { get; private set; }
+
+    public bool bold => m_settings.bold;
+
+    /// <summary>The height of one line.</summary>
+    public float lineHeight { get; private set; }
+
+    /// <summary>The distance from one line's top to the next.</summary>
+    public float lineAdvance => lineHeight * m_settings.lineSpacing;
+
+    public int lineCount => m_lines.Count;
+
+    public TextLine this[int index] => m_lines[index];
+
+    /// <summary>The widest line.</summary>
+    public float width { get; private set; }
+
+    /// <summary>The height of all lines.</summary>
+    public float height => m_lines.Count == 0 ? 0f : lineHeight + (m_lines.Count - 1) * lineAdvance;
+
+    /// <summary>Lays the text out again unless the text, the settings and the measurer are those of the last time.</summary>
+    public void Update(string? newText, in TextSettings settings)
+    {
+        newText ??= "";
+        if (m_valid && m_measurerVersion == TextMetrics.Version && settings == m_settings && string.Equals(newText, m_text, StringComparison.Ordinal)) return;
+        m_text = newText;
+        m_settings = settings;
+        m_measurerVersion = TextMetrics.Version;
+        m_valid = true;
+
+        if (settings.bestFit)
+        {
+            // The largest whole size that fits; the smallest when none does.
+            int lo = Math.Min(settings.minSize, settings.maxSize), hi = Math.Max(settings.minSize, settings.maxSize);
+            int best = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Generate(mid)) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            Generate(best);
+        }
+        else
+        {
+            Generate(settings.fontSize);
+        }
+
+        if (settings.truncate) Truncate();
+    }
+
+    /// <summary>The top-left of a line's box inside a rectangle (local units, y up), for an alignment.</summary>
+    public Vector2 GetLineOrigin(int index, Rect rect, TextAnchor alignment)
+    {
+        var line = m_lines[index];
+        float x = rect.xMin + (rect.width - line.width) * alignment.Horizontal();
+        float top = rect.yMax - (rect.height - height) * alignment.FromTop();
+        return new Vector2(x, top - index * lineAdvance);
+    }
+
+    /// <summary>Lays out at one size; true when the lines fit the rectangle without cutting a word.</summary>
+    private bool Generate(float size)
+    {
+        m_lines.Clear();
+        fontSize = size;
+        var measurer = TextMetrics.Measurer;
+        bool bold = m_settings.bold;
+        lineHeight = measurer.GetLineHeight(size, bold);
+        float maxWidth = m_settings.wrap ? m_settings.size.X : float.PositiveInfinity;
+        bool cutWord = false;
+        float widest = 0f;
+
+        var text = m_text;
+        if (text.Length == 0)
+        {
+            width = 0f;
+            return true;
+        }
+        int paragraphStart = 0;
+        while (paragraphStart <= text.Length)
+        {
+            int end = text.IndexOf('\n', paragraphStart);
+            if (end < 0) end = text.Length;
+            int contentEnd = end > paragraphStart && text[end - 1] == '\r' ? end - 1 : end;
+            cutWord |= WrapParagraph(paragraphStart, contentEnd, maxWidth, size, bold, measurer, ref widest);
+            paragraphStart = end + 1;
+        }
+        width = widest;
+
+        bool fitsHeight = height <= m_settings.size.Y + 0.01f;
+        bool fitsWidth = m_settings.wrap ? !cutWord : widest <= m_settings.size.X + 0.01f;
+        return fitsHeight && fitsWidth;
+    }
+
+    /// <summary>Adds the lines of one paragraph; true when a word had to be cut.</summary>
+    private bool WrapParagraph(int start, int end, float maxWidth, float size, bool bold, ITextMeasurer measurer, ref float widest)
+    {
+        var text = m_text;
+        bool cutWord = false;
+        int lineStart = start;
+        float lineWidth = 0f;
+        int lastSpace = -1;
+        float widthBeforeSpace = 0f;
+        for (int i = start; i < end; i++)
+        {
+            char c = text[i];
+            float advance = measurer.GetAdvance(c, size, bold);
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthBeforeSpace = lineWidth;
+            }
+            else if (lineWidth + advance > maxWidth && i > lineStart)
+            {
+                if (lastSpace >= lineStart)
+                {
+                    AddLine(lineStart, lastSpace - lineStart, widthBeforeSpace, ref widest);
+                    lineStart = lastSpace + 1;
+                    lineWidth = TextMetrics.MeasureWidth(text.AsSpan(lineStart, i - lineStart), size, bold);
+                }
+                else
+                {
+                    AddLine(lineStart, i - lineStart, lineWidth, ref widest);
+                    lineStart = i;
+                    lineWidth = 0f;
+                    cutWord = true;
+                }
+                lastSpace = -1;
+            }
+            lineWidth += advance;
+        }
+        AddLine(lineStart, end - lineStart, lineWidth, ref widest);
+        return cutWord;
+    }
+
+    private void AddLine(int start, int length, float lineWidth, ref float widest)
+    {
+        m_lines.Add(new TextLine(start, length, lineWidth));
+        if (lineWidth > widest) widest = lineWidth;
+    }
+
+    private void Truncate()
+    {
+        float available = m_settings.size.Y + 0.01f;
+        int keep = available < lineHeight ? 0 : 1 + (int)MathF.Floor((available - lineHeight) / MathF.Max(lineAdvance, 1e-3f));
+        if (keep >= m_lines.Count) return;
+        m_lines.RemoveRange(keep, m_lines.Count - keep);
+        float widest = 0f;
+        for (int i = 0; i < m_lines.Count; i++) widest = MathF.Max(widest, m_lines[i].width);
+        width = widest;
+    }
+}

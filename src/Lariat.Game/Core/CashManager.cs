@@ -1,0 +1,49 @@
+using Lariat.Game.Save;
+using Lariat.Game.Services;
+
+namespace Lariat.Game.Core;
+
+/// <summary>
+/// The cash balance and the lifetime cash total. Every change is saved at once and the new
+/// balance is broadcast through <see cref="GameEvents.CashValueChanged"/>.
+/// </summary>
+public sealed class CashManager : MonoSingleton<CashManager>
+{
+    private BigInteger m_cash;
+    private BigInteger m_totalCash;
+
+    // Loaded on creation so that nothing added before the first frame is written over the saved balance.
+    protected override void Awake()
+    {
+        m_cash = SaveStore.GetCashAmount();
+        m_totalCash = SaveStore.GetTotalCashAmount();
+    }
+
+    protected override void Start() => GameEvents.SendCashValueChangedEvent(m_cash);
+
+    /// <summary>Credits cash: raises the balance and the lifetime total.</summary>
+    public void AddCash(BigInteger amount, BonusContext context)
+    {
+        m_cash += amount;
+        SaveStore.SetCashAmount(m_cash);
+        GameEvents.SendCashValueChangedEvent(m_cash);
+        m_totalCash += amount;
+        SaveStore.SetTotalCashAmount(m_totalCash);
+        AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.cash);
+    }
+
+    /// <summary>Pays cash; the caller has tested <see cref="CanAfford"/>. The lifetime total is unchanged.</summary>
+    public void SpendCash(BigInteger amount)
+    {
+        m_cash -= amount;
+        SaveStore.SetCashAmount(m_cash);
+        GameEvents.SendCashValueChangedEvent(m_cash);
+    }
+
+    /// <summary>True only when the cost is below the balance: a balance equal to the cost is not enough.</summary>
+    public bool CanAfford(BigInteger cost) => cost < m_cash;
+
+    public BigInteger GetCash() => m_cash;
+
+    public BigInteger GetTotalCash() => m_totalCash;
+}

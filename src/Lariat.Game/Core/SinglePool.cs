@@ -1,0 +1,97 @@
+namespace Lariat.Game.Core;
+
+/// <summary>
+/// Objects created from resource templates, pooled by resource path. A list holds only idle
+/// (inactive) objects; one handed out is in no list until it is returned. Reuse allocates
+/// nothing once a path's list exists. The pool lives with the scene.
+/// </summary>
+public sealed class SinglePool : MonoSingleton<SinglePool>
+{
+    private readonly Dictionary<string, List<GameObject>> poolDic = new();
+
+    public GameObject GetObject(string path) => GetObject(path, null, null);
+
+    /// <summary>Takes the first idle object of <paramref name="path"/>, moved under a live parent keeping its world placement, or creates one.</summary>
+    public GameObject GetObject(string path, Transform? parent, Action<GameObject>? callBack)
+    {
+        var obj = TakeIdle(path);
+        if (obj is null)
+        {
+            obj = NewObject(path, parent);
+        }
+        else
+        {
+            if (Object.IsAlive(parent)) obj.transform.SetParent(parent, true);
+            obj.SetActive(true);
+        }
+        callBack?.Invoke(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// As <see cref="GetObject(string, Transform?, Action{GameObject}?)"/>; a new object is placed at
+    /// <paramref name="position"/> in world space, a reused one at that local position under its parent.
+    /// </summary>
+    public GameObject GetObject(string path, Vector3 position, Transform? parent, Action<GameObject>? callBack)
+    {
+        var obj = TakeIdle(path);
+        if (obj is null)
+        {
+            obj = NewObject(path, position, parent);
+        }
+        else
+        {
+            if (Object.IsAlive(parent)) obj.transform.SetParent(parent, true);
+            obj.transform.localPosition = position;
+            obj.SetActive(true);
+        }
+        callBack?.Invoke(obj);
+        return obj;
+    }
+
+    /// <summary>Creates an instance of the template at <paramref name="path"/> under <paramref name="parent"/> (the scene root when none).</summary>
+    public GameObject NewObject(string path, Transform? parent) =>
+        Resources.Load<Prefab>(path).Instantiate(LiveOrNull(parent));
+
+    /// <summary>Creates an instance at world position <paramref name="position"/> with no rotation.</summary>
+    public GameObject NewObject(string path, Vector3 position, Transform? parent) =>
+        Resources.Load<Prefab>(path).Instantiate(LiveOrNull(parent), position, Quaternion.Identity);
+
+    /// <summary>Deactivates <paramref name="obj"/> and keeps it idle for <paramref name="path"/>; an object already idle is not added twice.</summary>
+    public void Restore(string path, GameObject obj, Action<GameObject>? callBack)
+    {
+        obj.SetActive(false);
+        if (!obj.IsDestroyed)
+        {
+            if (!poolDic.TryGetValue(path, out var list)) poolDic[path] = new List<GameObject> { obj };
+            else if (!list.Contains(obj)) list.Add(obj);
+        }
+        callBack?.Invoke(obj);
+    }
+
+    /// <summary>Forgets the idle objects of one path; they are not destroyed.</summary>
+    public void DestoryPool(string path) => poolDic.Remove(path);
+
+    /// <summary>Forgets every idle object; they are not destroyed. Called before a world-switch reload.</summary>
+    public void DestoryAllPool() => poolDic.Clear();
+
+    // The first idle object of the path, or null when there is none (the path's list is made on first use).
+    // Objects destroyed while idle (their parent went away) are dropped rather than handed out.
+    private GameObject? TakeIdle(string path)
+    {
+        if (!poolDic.TryGetValue(path, out var list))
+        {
+            poolDic[path] = new List<GameObject>();
+            return null;
+        }
+        while (list.Count > 0)
+        {
+            var obj = list[0];
+            list.RemoveAt(0);
+            if (!obj.IsDestroyed) return obj;
+        }
+        return null;
+    }
+
+    private static Transform? LiveOrNull(Transform? parent) => Object.IsAlive(parent) ? parent : null;
+}

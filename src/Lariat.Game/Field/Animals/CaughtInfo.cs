@@ -1,0 +1,71 @@
+using Lariat.Game.Core;
+using Lariat.Game.Save;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Field;
+
+/// <summary>The floating label over a caught animal: what it is worth (or, for a mythical animal, what it is), drifting toward the rider.</summary>
+public sealed class CaughtInfo : Behaviour
+{
+    public const string RIBBON_EFFECT = "RibbonEffect";
+    public const string STAR_EFFECT = "StarEffect";
+
+    // Set by the template.
+    public Animation? m_animaton;
+    public TextMesh? m_cashTxt;
+    public TextMesh? m_specialDes;
+    public GameObject? m_2multiple;
+
+    public ParticleSystem? m_normalParticle;
+    public ParticleSystem? m_rainbowParticle;
+    public Vector3 m_initPos;
+    public Vector3 m_speed = new(0f, 0f, -1f);
+
+    protected override void Awake() => m_initPos = transform.localPosition;
+
+    public void InitInfo(Animal animal)
+    {
+        var at = animal.transform.position;
+        transform.position = new Vector3(at.X, m_initPos.Y, at.Z + m_initPos.Z);
+        bool isRainbow = animal.GetIsRainbow();
+        if (m_cashTxt is not null)
+        {
+            m_cashTxt.text = animal.GetIsMythicalAnimal()
+                ? Localization.Get(animal.GetAnimalData().animalName)
+                : "$" + BigValueConverter.GetStringCashBigInteger(animal.GetMedalEarnings());
+        }
+        m_2multiple?.SetActive(isRainbow);
+        if (m_specialDes is not null)
+        {
+            bool special = isRainbow || animal.GetIsRare();
+            m_specialDes.gameObject.SetActive(special);
+            if (special) m_specialDes.text = Localization.Get(isRainbow ? "Special" : "Rare");
+        }
+        m_animaton?.Play();
+        SetSpeed();
+        PlayEffect(isRainbow);
+    }
+
+    /// <summary>Drifts toward the rider at 10 (or the current world's saved speed in debug mode).</summary>
+    public void SetSpeed() => m_speed = new Vector3(0f, 0f, -DebugTuning.Read(UserData.CAUGHT_INFO_SPEED, GameConfig.CAUGHT_INFO_SPEED));
+
+    private void PlayEffect(bool isRainbow)
+    {
+        if (isRainbow)
+        {
+            m_rainbowParticle ??= PanelManager.Instance.LoadResource<ParticleSystem>(RIBBON_EFFECT, transform);
+            m_rainbowParticle.Play();
+        }
+        else
+        {
+            m_normalParticle ??= PanelManager.Instance.LoadResource<ParticleSystem>(STAR_EFFECT, transform);
+            m_normalParticle.Play();
+        }
+    }
+
+    protected override void Update()
+    {
+        transform.position += m_speed * Time.deltaTime;
+        if (m_animaton is null || !m_animaton.isPlaying) Object.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,575 @@
+using System.Collections;
+using Lariat.Game.Collection;
+using Lariat.Game.Config;
+using Lariat.Game.Core;
+using Lariat.Game.Economy;
+using Lariat.Game.Save;
+using Lariat.Game.Services;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Field;
+
+/// <summary>
+/// The lasso: dropped forward along the road to the end of its reach, then pulled back to the
+/// rider, catching every animal it touches until the net is full; the player steers it sideways
+/// with a finger (or the arrow keys). Back at the rider the throw ends and the catch is handed to
+/// the count-up.
+/// </summary>
+public sealed class Hook : MonoSingleton<Hook>
+{
+    public const string PROP_TAG = "Prop";
+
+    /// <summary>Localised one-number text of the distance label.</summary>
+    public const string HOOK_DISTANCE_KEY = "HookDistance";
+
+    // Arrow keys move the steering point this fast (world units per second, before MOUSE_MOVE_SPEED).
+    private const float ARROW_STEER_SPEED = 6f;
+
+    // Caught animals lean this many degrees while the arrow keys steer, like a steady finger drag.
+    private const float ARROW_LEAN = 8f;
+
+    private const float CATCH_KEY_WAIT_TIME = 0.3f;
+    private const float DISTANCE_FADE_TIME = 0.2f;
+    private const float SPEED_UP_WAIT_TIME = 0.5f;
+    private const float SPEED_UP_CURVE_DISTANCE = 60f;
+    private const float DRIFT_SPEED = 10f;
+    private const float VELOCITY_SMOOTHING = 10f;
+    private const float HEADING_TURN_RATE = 10f;
+    private const int VISIBLE_PER_SPECIES = 4;
+
+    private static readonly WaitForSeconds s_catchKeyWait = new(CATCH_KEY_WAIT_TIME);
+    private static readonly WaitForSeconds s_speedUpWait = new(SPEED_UP_WAIT_TIME);
+
+    public BoxCollider? m_collider;
+    public LineRenderer? m_lineRenderer;
+
+    // Set by the scene.
+    public Transform? m_formLineAnchor;
+    public Transform? m_toLineAnchor;
+    public Role? m_role;
+    public GameObject? m_hookObj;
+    public Transform? m_caughtInfo;
+    public TextMesh? m_curHookDistanceTxt;
+    public AnimationCurve m_dropCurve = LassoCurves.Drop();
+    public AnimationCurve m_speedUpCurve = LassoCurves.SpeedUp();
+
+    public float m_curHookDistance;
+    public Color m_hookDisInitColor = Color.white;
+    public Mode m_mode = Mode.IDLE;
+    public readonly List<Animal> m_caughtAnimal = new();
+    public Vector3 m_startPos;
+    public Vector3 m_endPos;
+    public Vector3 m_hookInitPos;
+    public float m_timer;
+    public Vector3 m_returnVelocity;
+    public Vector3 m_speedPoint;
+    public Vector3 m_mouseTouchPos;
+    public Vector3 m_mouseDiff;
+    public Vector3 m_hookDownPos;
+    public Vector3 m_hookScreenPos;
+    public Vector3 m_mouseOffset;
+    public Vector3 m_lastMousePos;
+    public readonly Dictionary<string, List<Animal>> m_caughtAnimalDic = new();
+
+    // Read once per throw: the upgrades cannot change while the lasso is out.
+    private int m_boostDistance;
+    private int m_netSize = 1;
+
+    // The label only changes its text when the whole number shown changes.
+    private int m_shownDistance = -1;
+
+    // Spare species lists, so that catching does not allocate once a few throws have run.
+    private readonly Stack<List<Animal>> m_spareSpeciesLists = new();
+
+    protected override void Awake()
+    {
+        m_collider = GetComponent<BoxCollider>();
+        m_lineRenderer = GetComponent<LineRenderer>();
+        m_startPos = m_hookInitPos = transform.position;
+        if (m_curHookDistanceTxt is not null) m_hookDisInitColor = m_curHookDistanceTxt.color;
+        if (m_collider is not null) m_collider.enabled = false;
+        // The labels drift in the world on their own, so their container must not ride on the lasso.
+        m_caughtInfo ??= new GameObject("CaughtInfo").transform;
+        // Hidden at creation without touching the medal indicators: other managers may not exist yet,
+        // and there are no indicators to clear.
+        ShowLasso(false);
+    }
+
+    // ----- interface -----
+
+    public Mode GetMode() => m_mode;
+
+    /// <summary>Shows or hides the loop and the rope, with the medal indicators that go with them.</summary>
+    public void SetHookActive(bool isActive)
+    {
+        ShowLasso(isActive);
+        if (isActive) MedalIndicatorManager.Instance.CheckMedalIndicators();
+        else MedalIndicatorManager.Instance.ClearItems();
+    }
+
+    /// <summary>Starts a throw; the rider calls it when its throw animation has played.</summary>
+    public void OnStartDrop()
+    {
+        m_boostDistance = UpgradeManager.Instance.GetBoostDistance();
+        m_netSize = UpgradeManager.Instance.GetNetSize();
+        m_endPos = m_startPos + new Vector3(0f, 0f, m_boostDistance);
+        m_mode = RemoteConfigs.Instance.GetUseAvoid() ? Mode.HOOK_DROP_AVOID : Mode.HOOK_DROP;
+        UIManager.Instance.CaughtConfigure(m_netSize);
+        AnimalManager.Instance.ClearAnimalList();
+        AnimalManager.Instance.BuildAnimalPool();
+        PropManager.Instance.ClearPropList();
+        PropManager.Instance.BuildPropPool();
+        GameEvents.SendGameStateEvent(GameState.Caught);
+        AudioManager.Instance.PlayOneShot(AudioClips.DROP);
+        SetHookActive(true);
+    }
+
+    /// <summary>Recolours the dust trails of the caught animals for the road they cross.</summary>
+    public void SetCaughtAnimalsTrail(RoadTrailType type)
+    {
+        for (int i = 0; i < m_caughtAnimal.Count; i++)
+        {
+            var animal = m_caughtAnimal[i];
+            if (animal.GetIsRainbow()) continue;
+            var trail = animal.GetTrailParticle();
+            if (trail is not null) GameController.Instance.SetMinMaxGraident(trail, type);
+        }
+    }
+
+    /// <summary>How far the first avoid throw flies before its guide shows: 10 short of the nearest animal, at least 30.</summary>
+    public float GetHookPauseDistance() => MathF.Max(AnimalManager.Instance.GetFirstAnimalPos().Z - 10f, 30f);
+
+    public float GetAvoidSpeed() => DebugTuning.Read(UserData.HOOK_AVOID_SPEED, GameConfig.HOOK_AVOID_SPEED);
+
+    public float GetCaughtSpeed() => DebugTuning.Read(UserData.CAUGHT_SPEED, GameConfig.CATCH_SPEED);
+
+    // ----- every frame -----
+
+    protected override void Update()
+    {
+        ReadPointer();
+        ReadArrowKeys();
+        switch (m_mode)
+        {
+            case Mode.IDLE:
+                m_timer = 0f;
+                m_mouseDiff = Vector3.Zero;
+                m_hookDownPos = transform.position;
+                if (m_collider is not null) m_collider.enabled = false;
+                IdleStep();
+                break;
+            case Mode.HOOK_DROP:
+                DropStep();
+                UpdateXPos();
+                RopeByDistance();
+                break;
+            case Mode.HOOK_DROP_AVOID:
+                AvoidDropStep();
+                UpdateXPos();
+                RopeByDistance();
+                break;
+            case Mode.ANIMAL_CATCH:
+                CatchStep();
+                UpdateXPos();
+                RopeByDistance();
+                break;
+            case Mode.CATCH_KEY_WAIT:
+                DriftStep();
+                UpdateXPos();
+                TrailingRope();
+                break;
+            case Mode.FINISHED_WAIT:
+                DriftStep();
+                TrailingRope();
+                break;
+            case Mode.SPEED_UP:
+                SpeedUpStep();
+                StraightRope();
+                break;
+        }
+        TurnCaughtAnimals();
+    }
+
+    private void ReadPointer()
+    {
+        var camera = Camera.main;
+        if (camera is null) return;
+        var pointer = Input.mousePosition;
+        if (Input.GetMouseButtonDown(0))
+        {
+            m_hookScreenPos = camera.WorldToScreenPoint(transform.position);
+            m_mouseTouchPos = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, m_hookScreenPos.Z));
+            m_hookDownPos = transform.position;
+        }
+        if (Input.GetMouseButton(0))
+        {
+            m_hookScreenPos = camera.WorldToScreenPoint(transform.position);
+            m_mouseDiff = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, m_hookScreenPos.Z)) - m_mouseTouchPos;
+            m_mouseOffset = pointer - m_lastMousePos;
+            m_lastMousePos = pointer;
+            UIManager.Instance.HideSliderTip();
+        }
+    }
+
+    // On the desktop the arrow keys steer as a finger would, while no finger is down.
+    private void ReadArrowKeys()
+    {
+        if (Input.GetMouseButton(0)) return;
+        float steer = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+        bool pressed = Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.LeftArrow);
+        bool released = Input.GetKeyUp(KeyCode.RightArrow) || Input.GetKeyUp(KeyCode.LeftArrow);
+        if (pressed)
+        {
+            m_mouseDiff = Vector3.Zero;
+            m_hookDownPos = transform.position;
+        }
+        if (steer != 0f)
+        {
+            // Right on the screen is the camera's right, whichever way the world's x runs.
+            float screenRight = ScreenRightSign();
+            m_mouseDiff.X += steer * screenRight * ARROW_STEER_SPEED * Time.deltaTime;
+            m_mouseOffset.X = steer * ARROW_LEAN;
+            UIManager.Instance.HideSliderTip();
+        }
+        else if (released)
+        {
+            m_mouseOffset.X = 0f;
+        }
+    }
+
+    private static float ScreenRightSign()
+    {
+        var camera = Camera.main;
+        if (camera is null) return 1f;
+        return camera.transform.right.X >= 0f ? 1f : -1f;
+    }
+
+    private void IdleStep()
+    {
+        transform.position = m_hookInitPos;
+        StraightRope();
+        if (m_curHookDistanceTxt is not null) m_curHookDistanceTxt.gameObject.SetActive(false);
+    }
+
+    private void DropStep()
+    {
+        m_timer += Time.deltaTime;
+        float f = m_timer / GameConfig.DROP_SPEED;
+        float c = Mathf.Clamp01(m_dropCurve.Evaluate(f));
+        var p = m_startPos + (m_endPos - m_startPos) * c;
+        transform.position = new Vector3(transform.position.X, p.Y, p.Z);
+        DistanceLabelStep();
+        if (f >= 1f)
+        {
+            m_timer = 0f;
+            if (m_collider is not null) m_collider.enabled = true;
+            StartReturnHook();
+        }
+    }
+
+    private void AvoidDropStep()
+    {
+        if (m_collider is not null) m_collider.enabled = true;
+        DistanceLabelStep();
+        if (SaveStore.AvoidGuideFirstThrowing && m_curHookDistance > GetHookPauseDistance())
+        {
+            PanelManager.Instance.CreateGuidePanel<Tutorial>("Tutorial").SetGuide("AvoidGuideThrowingTip", true);
+            SaveStore.AvoidGuideFirstThrowing = false;
+        }
+        if (transform.position.Z < m_boostDistance)
+        {
+            MoveSmoothed(new Vector3(0f, 0f, GetAvoidSpeed()));
+        }
+        else
+        {
+            StartReturnHook();
+        }
+    }
+
+    private void DistanceLabelStep()
+    {
+        if (m_curHookDistanceTxt is null) return;
+        m_curHookDistanceTxt.gameObject.SetActive(true);
+        m_curHookDistanceTxt.color = m_hookDisInitColor;
+        float z = transform.position.Z;
+        m_curHookDistance = z < m_boostDistance ? z : m_boostDistance;
+        int shown = (int)m_curHookDistance;
+        if (shown == m_shownDistance) return;
+        m_shownDistance = shown;
+        m_curHookDistanceTxt.text = Localization.Format(HOOK_DISTANCE_KEY, shown);
+    }
+
+    /// <summary>The end of either drop, or a catch during an avoid drop: pause, then pull back.</summary>
+    private void StartReturnHook()
+    {
+        if (SaveStore.GuideFirstCatch)
+        {
+            PanelManager.Instance.CreateGuidePanel<Tutorial>("Tutorial").SetGuide("AvoidGuideCatchTip", false);
+            SaveStore.GuideFirstCatch = false;
+            GameController.Instance.CheckGuideComplete();
+        }
+        m_returnVelocity = Vector3.Zero;
+        m_mode = Mode.CATCH_KEY_WAIT;
+        StartCoroutine(DelayBeforeCatch());
+        UIManager.Instance.PlayNewMapTipAnim(m_curHookDistance);
+    }
+
+    private IEnumerator DelayBeforeCatch()
+    {
+        yield return s_catchKeyWait;
+        var color = m_hookDisInitColor;
+        float faded = 0f;
+        while (faded < DISTANCE_FADE_TIME)
+        {
+            float dt = Time.deltaTime;
+            faded += dt;
+            color.a -= dt / DISTANCE_FADE_TIME;
+            if (m_curHookDistanceTxt is not null) m_curHookDistanceTxt.color = color;
+            yield return null;
+        }
+        m_mode = Mode.ANIMAL_CATCH;
+        m_speedPoint = transform.position;
+        UIManager.Instance.ShowSliderTip();
+        UIManager.Instance.ShowDebugFingerTap(true);
+    }
+
+    private void DriftStep() => MoveSmoothed(new Vector3(0f, 0f, -DRIFT_SPEED));
+
+    private void CatchStep()
+    {
+        if (transform.position.Z > m_startPos.Z) MoveSmoothed(new Vector3(0f, 0f, -GetCaughtSpeed()));
+        else FinishedReeled();
+    }
+
+    // The velocity eases toward its target by min(1, 10 x frame time) of the difference, then moves the lasso.
+    private void MoveSmoothed(Vector3 targetVelocity)
+    {
+        float dt = Time.deltaTime;
+        m_returnVelocity += (targetVelocity - m_returnVelocity) * MathF.Min(1f, VELOCITY_SMOOTHING * dt);
+        transform.position += m_returnVelocity * dt;
+    }
+
+    private void SpeedUpStep()
+    {
+        if (m_speedPoint.Z - m_startPos.Z > SPEED_UP_CURVE_DISTANCE)
+        {
+            m_timer += Time.deltaTime;
+            float f = m_timer * 0.5f;
+            transform.position = m_speedPoint + (m_startPos - m_speedPoint) * Mathf.Clamp01(m_speedUpCurve.Evaluate(f));
+            if (f >= 1f)
+            {
+                m_timer = 0f;
+                FinishedReeled();
+            }
+        }
+        else
+        {
+            transform.position += m_returnVelocity * Time.deltaTime * GameConfig.RETURN_SPEED;
+            if (transform.position.Z <= m_startPos.Z) FinishedReeled();
+        }
+    }
+
+    /// <summary>Side control: the lasso follows the finger, held within the road; past the edge the drag re-anchors.</summary>
+    private void UpdateXPos()
+    {
+        var before = transform.position;
+        float x = m_hookDownPos.X + GameConfig.MOUSE_MOVE_SPEED * m_mouseDiff.X;
+        if (MathF.Abs(x) > GameConfig.ROAD_WIDTH)
+        {
+            x = MathF.CopySign(GameConfig.ROAD_WIDTH, x);
+            var pinned = new Vector3(x, before.Y, before.Z);
+            // Anchored at the edge itself, so the lasso stays pinned while the finger stays out and
+            // comes inward the moment the finger does.
+            m_hookDownPos = pinned;
+            m_mouseDiff = Vector3.Zero;
+            var camera = Camera.main;
+            if (camera is not null)
+            {
+                var pointer = Input.mousePosition;
+                float depth = camera.WorldToScreenPoint(pinned).Z;
+                m_mouseTouchPos = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
+            }
+        }
+        transform.position = new Vector3(x, before.Y, before.Z);
+    }
+
+    // ----- rope -----
+
+    private void RopeByDistance()
+    {
+        if (transform.position.Z > GameConfig.MAX_HOOK_LINE_LENGTH) TrailingRope();
+        else StraightRope();
+    }
+
+    private void StraightRope()
+    {
+        if (m_lineRenderer is null || m_formLineAnchor is null || m_toLineAnchor is null) return;
+        m_lineRenderer.SetPosition(0, m_formLineAnchor.position);
+        m_lineRenderer.SetPosition(1, m_toLineAnchor.position);
+    }
+
+    // The near end trails 35 behind the lasso and follows its x lazily, so a long rope sways.
+    private void TrailingRope()
+    {
+        if (m_lineRenderer is null || m_toLineAnchor is null) return;
+        var near = m_lineRenderer.GetPosition(0);
+        var pos = transform.position;
+        near.Z = pos.Z - GameConfig.MAX_HOOK_LINE_LENGTH;
+        near.X += (pos.X - near.X) * 0.1f;
+        m_lineRenderer.SetPosition(0, near);
+        m_lineRenderer.SetPosition(1, m_toLineAnchor.position);
+    }
+
+    // ----- caught animals -----
+
+    private void TurnCaughtAnimals()
+    {
+        float yaw = 180f;
+        bool steering = m_mode is Mode.HOOK_DROP or Mode.HOOK_DROP_AVOID or Mode.ANIMAL_CATCH;
+        if (steering && MathF.Abs(m_mouseOffset.X) > 0.001f) yaw = 180f - m_mouseOffset.X;
+        yaw = Mathf.Clamp(yaw, 170f, 190f);
+        var target = Mathf.Euler(0f, yaw, 0f);
+        float t = MathF.Min(1f, HEADING_TURN_RATE * Time.deltaTime);
+        for (int i = 0; i < m_caughtAnimal.Count; i++)
+        {
+            var animal = m_caughtAnimal[i].transform;
+            if (!animal.gameObject.activeInHierarchy) continue;
+            animal.rotation = Quaternion.Slerp(animal.rotation, target, t);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(RoadCollider.ANIMAL_TAG)) OnAnimalContact(other);
+        else if (other.CompareTag(PROP_TAG)) OnPropContact(other);
+    }
+
+    private void OnAnimalContact(Collider other)
+    {
+        if (m_mode is not (Mode.HOOK_DROP_AVOID or Mode.ANIMAL_CATCH)) return;
+        if (m_caughtAnimal.Count < m_netSize)
+        {
+            var animal = other.GetComponentInParent<Animal>();
+            if (animal is null) return;
+            if (!m_caughtAnimal.Contains(animal)) Catch(animal);
+            AudioManager.Instance.PlayOneShot(animal.GetIsRainbow() ? AudioClips.CATCH_RAINBOW : AudioClips.CATCH);
+            bool isFull = m_caughtAnimal.Count == m_netSize;
+            if (isFull) FinishedCatching();
+            UIManager.Instance.OnAnimalCaught(m_caughtAnimal.Count, isFull);
+            UIManager.Instance.HideSliderTip();
+        }
+        else
+        {
+            FinishedCatching();
+        }
+        if (m_mode == Mode.HOOK_DROP_AVOID) StartReturnHook();
+    }
+
+    private void Catch(Animal animal)
+    {
+        m_caughtAnimal.Insert(0, animal);
+        animal.SetCaught(this);
+        string species = animal.gameObject.name;
+        if (!m_caughtAnimalDic.TryGetValue(species, out var list))
+        {
+            list = m_spareSpeciesLists.Count > 0 ? m_spareSpeciesLists.Pop() : new List<Animal>();
+            m_caughtAnimalDic[species] = list;
+        }
+        // At most the newest four of a species ride visibly on the lasso.
+        if (list.Count >= VISIBLE_PER_SPECIES) list[list.Count - VISIBLE_PER_SPECIES].gameObject.SetActive(false);
+        list.Add(animal);
+        AudioManager.Instance.Taptic();
+        PanelManager.Instance.LoadResource<CaughtInfo>("CaughtInfo", m_caughtInfo!).InitInfo(animal);
+    }
+
+    private void OnPropContact(Collider other)
+    {
+        if (m_caughtAnimal.Count >= m_netSize) return;
+        var prop = other.GetComponentInParent<Prop>();
+        if (prop is null) return;
+        var label = PanelManager.Instance.LoadResource<PropRewardInfo>("PropRewardInfo", m_caughtInfo!);
+        prop.SetCaught(BonusContext.loot_crate, TransactionContext.loot_crate);
+        label.InitInfo(prop);
+        AudioManager.Instance.Taptic();
+        AudioManager.Instance.PlayOneShot(AudioClips.BOX_REWARD);
+    }
+
+    /// <summary>Net full: wait briefly, then return quickly.</summary>
+    private void FinishedCatching()
+    {
+        m_mode = Mode.FINISHED_WAIT;
+        UIManager.Instance.HideSliderTip();
+        UIManager.Instance.ShowDebugFinger(false);
+        StartCoroutine(DelayBeforeSpeedUp());
+    }
+
+    private IEnumerator DelayBeforeSpeedUp()
+    {
+        yield return s_speedUpWait;
+        m_mode = Mode.SPEED_UP;
+        m_speedPoint = transform.position;
+    }
+
+    /// <summary>The lasso is back at the rider: hand the catch to the count-up, save the records, clear the road.</summary>
+    private void FinishedReeled()
+    {
+        m_mode = Mode.IDLE;
+        GameEvents.SendGameStateEvent(GameState.End);
+        for (int i = 0; i < m_caughtAnimal.Count; i++) m_caughtAnimal[i].gameObject.SetActive(false);
+        UIManager.Instance.ShowEarnedAnim(m_caughtAnimal);
+        UIManager.Instance.HideSliderTip();
+        UIManager.Instance.ShowDebugFinger(false);
+        DoubleAnimalCountByCheetingCheetah();
+        (m_role ?? Role.Instance).ResetRoleState();
+        SaveStore.SetCastCount(SaveStore.CastCount() + 1);
+        SaveCaughtAnimalData();
+        VelmorSdk.OnGameFinished(0);
+        ClearCaught();
+        AnimalManager.Instance.ClearAnimalList();
+        PropManager.Instance.ClearPropList();
+    }
+
+    /// <summary>With the Cheating Cheetah in the net, every ordinary species caught counts twice toward its tally.</summary>
+    private void DoubleAnimalCountByCheetingCheetah()
+    {
+        if (!RemoteConfigs.Instance.GetUseShopPurchase()) return;
+        if (!m_caughtAnimalDic.ContainsKey(ConfigManager.Instance.GetMythicalAnimal(1).animalName)) return;
+        foreach (var (species, animals) in m_caughtAnimalDic)
+        {
+            if (animals[0].GetIsMythicalAnimal()) continue;
+            AnimalManager.Instance.AddCaughtAnimalCount(species, animals.Count);
+        }
+    }
+
+    private void SaveCaughtAnimalData()
+    {
+        int rare = 0, rainbow = 0;
+        for (int i = 0; i < m_caughtAnimal.Count; i++)
+        {
+            var animal = m_caughtAnimal[i];
+            if (animal.GetIsRare()) rare++;
+            else if (animal.GetIsRainbow()) rainbow++;
+        }
+        if (rare > SaveStore.MaxRareCount) SaveStore.MaxRareCount = rare;
+        if (rainbow > SaveStore.MaxRainbowCount) SaveStore.MaxRainbowCount = rainbow;
+        if (m_caughtAnimalDic.Count > SaveStore.MaxAnimalTypeCount) SaveStore.MaxAnimalTypeCount = m_caughtAnimalDic.Count;
+        foreach (var species in m_caughtAnimalDic.Keys) AnalyticsHelper.TrackDetailedTrophyRoom(species);
+    }
+
+    private void ClearCaught()
+    {
+        m_caughtAnimal.Clear();
+        foreach (var list in m_caughtAnimalDic.Values)
+        {
+            list.Clear();
+            m_spareSpeciesLists.Push(list);
+        }
+        m_caughtAnimalDic.Clear();
+    }
+
+    private void ShowLasso(bool isActive)
+    {
+        if (m_hookObj is not null) m_hookObj.SetActive(isActive);
+        if (m_lineRenderer is not null) m_lineRenderer.enabled = isActive;
+    }
+}

@@ -1,0 +1,48 @@
+using Lariat.Game.Core;
+using Lariat.Game.Services;
+using UIManager = Lariat.Game.Pending.FieldA.UIManager;
+
+namespace Lariat.Game.Field;
+
+/// <summary>
+/// A loot crate on the road. Its value is fixed when it starts; when the lasso touches it, it
+/// opens with a burst and pays at once.
+/// </summary>
+public sealed class Prop : Behaviour
+{
+    public GameObject? model;
+    public GameObject? caughtPS;
+    public BigInteger rewardCash;
+
+    protected override void Start()
+    {
+        var basis = PropManager.Instance.GetInstantCash() * 2;
+        int percent = GameConfig.DrawFrom(GameConfig.BOX_REWARD_COIN_RANGE);
+        rewardCash = basis * percent / 100;
+        Log.Info("基础金币：" + basis + "; 获得比例：" + percent + "；获得金币数量：" + rewardCash);
+    }
+
+    /// <summary>Opens the crate and pays it.</summary>
+    public void SetCaught(BonusContext context, TransactionContext transaction)
+    {
+        var box = GetComponent<BoxCollider>();
+        if (box is not null) box.enabled = false;
+        model?.SetActive(false);
+        if (caughtPS is not null)
+        {
+            caughtPS.SetActive(true);
+            caughtPS.GetComponent<ParticleSystem>()?.Play();
+        }
+        AddCash(context, transaction);
+    }
+
+    /// <summary>The payment half of opening: the cash is added and reported.</summary>
+    public void AddCash(BonusContext context, TransactionContext transaction)
+    {
+        UIManager.Instance.ShowInGameCash();
+        CashManager.Instance.AddCash(rewardCash, context);
+        AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, transaction, TransactionItemType.cash, rewardCash);
+    }
+
+    public BigInteger GetRewardCash() => rewardCash;
+}

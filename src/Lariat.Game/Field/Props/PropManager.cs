@@ -1,0 +1,94 @@
+using Lariat.Game.Core;
+using UpgradeManager = Lariat.Game.Pending.FieldA.UpgradeManager;
+using WorldManager = Lariat.Game.Pending.FieldA.WorldManager;
+
+namespace Lariat.Game.Field;
+
+/// <summary>
+/// Plans and creates the loot crates of a throw: none, one or two near the far end of the
+/// lasso's reach. A crate's value follows the upgrade prices, so it keeps pace with the economy.
+/// </summary>
+public sealed class PropManager : MonoSingleton<PropManager>
+{
+    public const string PROP_RES_PATH = "Prefabs/Props/Black_Safe";
+    /// <summary>How far short of the reach the first and the second crate lie.</summary>
+    public const float FIRST_PROP_OFFSET = 100f;
+    public const float SECOND_PROP_OFFSET = 300f;
+
+    /// <summary>One planned crate place: x across the road, z along it.</summary>
+    public sealed class PropInfo
+    {
+        public Vector3 pos;
+    }
+
+    public Transform? propParentObj;
+    public readonly List<Prop> m_propList = new();
+    public readonly List<PropInfo> m_propPositions = new();
+
+    /// <summary>Destroys every crate of the throw, opened or not, and forgets the plan.</summary>
+    public void ClearPropList()
+    {
+        for (int i = 0; i < m_propList.Count; i++)
+            if (Object.IsAlive(m_propList[i])) Object.Destroy(m_propList[i].gameObject);
+        m_propList.Clear();
+        m_propPositions.Clear();
+    }
+
+    /// <summary>Plans this throw's crates and creates them at once.</summary>
+    public void BuildPropPool()
+    {
+        int roll = Random.Range(0, 100);
+        int count = roll < GameConfig.BOX_0 ? 0 : roll < GameConfig.BOX_0 + GameConfig.BOX_1 ? 1 : 2;
+        int reach = UpgradeManager.Instance.GetBoostDistance();
+        for (int i = 0; i < count; i++)
+        {
+            float z = reach - (i == 0 ? FIRST_PROP_OFFSET : SECOND_PROP_OFFSET);
+            // The side is drawn even for a place that is then dropped.
+            float x = Random.Range(-GameConfig.ROAD_WIDTH, GameConfig.ROAD_WIDTH);
+            if (z > 0f) m_propPositions.Add(new PropInfo { pos = new Vector3(x, 0f, z) });
+        }
+        Log.Info("生成宝箱数量：" + count + "; 会出现的宝箱数量：" + m_propPositions.Count);
+        CreateProps();
+    }
+
+    /// <summary>Creates one crate per planned place.</summary>
+    public void CreateProps()
+    {
+        for (int i = 0; i < m_propPositions.Count; i++)
+        {
+            var obj = SinglePool.Instance.GetObject(PROP_RES_PATH, m_propPositions[i].pos, propParentObj, null);
+            var prop = obj.GetComponent<Prop>();
+            if (prop is not null) m_propList.Add(prop);
+        }
+    }
+
+    /// <summary>
+    /// The crate value base: the price of the next two steps of every upgrade, read in the last
+    /// unlocked world (boost, then net, then offline earnings).
+    /// </summary>
+    public BigInteger GetInstantCash()
+    {
+        string world = WorldManager.Instance.GetLastestUnlockedWorld();
+        Log.Info("获取最后个解锁的世界：" + world);
+        var upgrades = UpgradeManager.Instance;
+
+        int boostLevel = upgrades.GetBoostLevel(world);
+        Log.Info("获取当前世界的：距离等级：" + boostLevel);
+        var cash = NextTwoStepsCost(boostLevel, level => upgrades.IsBoostLevelMax(world, level), level => upgrades.GetBoostCostByLevel(world, level), out _);
+
+        cash += NextTwoStepsCost(upgrades.GetNetLevel(world), level => upgrades.IsNetLevelMax(world, level), level => upgrades.GetNetCostByLevel(world, level), out int netLevel);
+        Log.Info("获取当前世界的：钩子等级：" + netLevel);
+
+        cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades.IsIdleLevelMax, upgrades.GetIdleCostByLevel, out _);
+        return cash;
+    }
+
+    // The costs of the two steps from a level: one step back from the top, since the top level's
+    // own price is zero; when the second step is the top the first one counts twice.
+    private static BigInteger NextTwoStepsCost(int level, Func<int, bool> isTop, Func<int, BigInteger> costAt, out int from)
+    {
+        from = isTop(level) ? Math.Max(0, level - 1) : level;
+        var first = costAt(from);
+        return isTop(from + 1) ? first * 2 : first + costAt(from + 1);
+    }
+}

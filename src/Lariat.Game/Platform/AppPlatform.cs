@@ -1,0 +1,62 @@
+namespace Lariat.Game.Platform;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableOther,
+}
+
+/// <summary>
+/// Our app platform: a dependency check, then a default app instance whose start switches crash
+/// reporting on. Crash reporting listens to the engine log: every error line becomes a report,
+/// logged as a numbered crash report and written to events.jsonl.
+/// </summary>
+public sealed class AppPlatform
+{
+    private static AppPlatform? s_defaultInstance;
+    private static readonly object s_lock = new();
+
+    private int m_reportCount;
+
+    private AppPlatform() => Log.MessageLogged += OnMessageLogged;
+
+    /// <summary>The platform's app; obtaining it the first time starts crash reporting.</summary>
+    public static AppPlatform DefaultInstance
+    {
+        get
+        {
+            lock (s_lock) return s_defaultInstance ??= new AppPlatform();
+        }
+    }
+
+    /// <summary>Crash reports made since the app started.</summary>
+    public int ReportCount => Volatile.Read(ref m_reportCount);
+
+    /// <summary>Checks what the platform needs on this device; everything is here on the desktop.</summary>
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
+
+    private void OnMessageLogged(LogLevel level, string message)
+    {
+        if (level != LogLevel.Error) return;
+        int number = Interlocked.Increment(ref m_reportCount);
+        // First line only: a stack trace belongs in the log, the report names what failed.
+        int newline = message.IndexOf('\n');
+        string summary = newline < 0 ? message : message[..newline].TrimEnd('\r');
+        EventLog.Write("crashReporting", "error", w =>
+        {
+            w.WriteNumber("report", number);
+            w.WriteString("message", summary);
+        });
+        Log.Info($"Crash reporting: report {number} recorded: {summary}");
+    }
+
+    /// <summary>Stops listening and forgets the app (a fresh engine in tests).</summary>
+    internal static void Reset()
+    {
+        lock (s_lock)
+        {
+            if (s_defaultInstance is not null) Log.MessageLogged -= s_defaultInstance.OnMessageLogged;
+            s_defaultInstance = null;
+        }
+    }
+}

@@ -1,0 +1,96 @@
+namespace Lariat.Game.Platform;
+
+/// <summary>A named event with typed parameters in the order they were added.</summary>
+public sealed class GameEvent(string name)
+{
+    private readonly List<KeyValuePair<string, object>> m_parameters = new();
+
+    public string Name { get; } = name;
+
+    public IReadOnlyList<KeyValuePair<string, object>> Parameters => m_parameters;
+
+    public GameEvent AddParam(string key, string value) => Add(key, value ?? "");
+    public GameEvent AddParam(string key, int value) => Add(key, value);
+    public GameEvent AddParam(string key, long value) => Add(key, value);
+    public GameEvent AddParam(string key, bool value) => Add(key, value);
+
+    private GameEvent Add(string key, object value)
+    {
+        m_parameters.Add(new KeyValuePair<string, object>(key, value));
+        return this;
+    }
+}
+
+/// <summary>
+/// Our event-analytics service: started with its environment keys and end points, it gives the
+/// player a lasting user id and records game events with typed parameters. Records go to
+/// events.jsonl; the environment keys stay here.
+/// </summary>
+public static class EventAnalyticsService
+{
+    private const string UserIdKey = "EventAnalyticsService.UserID";
+
+    private static string s_environmentKey = "";
+    private static string s_environment = "";
+    private static string s_collectUrl = "";
+    private static string s_engageUrl = "";
+    private static bool s_useApplicationVersion;
+
+    public static bool IsStarted { get; private set; }
+
+    /// <summary>The player's id with the service: made once on the first start and kept in the settings store.</summary>
+    public static string UserID
+    {
+        get
+        {
+            string id = PlayerPrefs.GetString(UserIdKey, "");
+            if (id.Length > 0) return id;
+            id = Guid.NewGuid().ToString("N");
+            PlayerPrefs.SetString(UserIdKey, id);
+            return id;
+        }
+    }
+
+    /// <summary>Starts with the development or the live environment key (<paramref name="environmentKey"/> 0 or 1).</summary>
+    public static void StartSDK(string environmentKeyDev, string environmentKeyLive, int environmentKey, string collectUrl, string engageUrl, bool useApplicationVersion)
+    {
+        bool live = environmentKey == 1;
+        s_environmentKey = (live ? environmentKeyLive : environmentKeyDev) ?? "";
+        s_environment = live ? "live" : "dev";
+        s_collectUrl = collectUrl ?? "";
+        s_engageUrl = engageUrl ?? "";
+        s_useApplicationVersion = useApplicationVersion;
+        IsStarted = true;
+        if (s_environmentKey.Length == 0) Log.Warning("Event analytics: started without an environment key.");
+        string userId = UserID;
+        EventLog.Write("eventAnalytics", "start", w =>
+        {
+            w.WriteString("userId", userId);
+            w.WriteString("environment", s_environment);
+            w.WriteString("collectUrl", s_collectUrl);
+            w.WriteString("engageUrl", s_engageUrl);
+            if (s_useApplicationVersion) w.WriteString("appVersion", Application.version);
+        });
+    }
+
+    public static void RecordEvent(GameEvent gameEvent)
+    {
+        string userId = UserID;
+        EventLog.Write("eventAnalytics", gameEvent.Name, w =>
+        {
+            w.WriteString("userId", userId);
+            if (s_useApplicationVersion) w.WriteString("appVersion", Application.version);
+            w.WriteStartObject("params");
+            var parameters = gameEvent.Parameters;
+            for (int i = 0; i < parameters.Count; i++) EventLog.WriteValue(w, parameters[i].Key, parameters[i].Value);
+            w.WriteEndObject();
+        });
+    }
+
+    internal static void Reset()
+    {
+        s_environmentKey = s_environment = s_collectUrl = s_engageUrl = "";
+        s_useApplicationVersion = false;
+        IsStarted = false;
+    }
+}

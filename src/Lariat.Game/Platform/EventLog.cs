@@ -1,0 +1,107 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Lariat.Game.Platform;
+
+/// <summary>
+/// What our platform layers send to their services is appended to events.jsonl in the data
+/// folder: one JSON object a line, flushed line by line, so a killed process keeps every line it
+/// wrote. Each line names the service and the event; the fields come from the caller. Service
+/// keys never reach this file: the layers keep them to themselves.
+/// </summary>
+public static class EventLog
+{
+    public const string FileName = "events.jsonl";
+
+    private static readonly object s_lock = new();
+    private static readonly ArrayBufferWriter<byte> s_buffer = new(512);
+    private static readonly Utf8JsonWriter s_writer = new(s_buffer);
+    private static FileStream? s_stream;
+    private static string? s_openPath;
+    private static string? s_failedPath;
+
+    /// <summary>The file in the current data folder.</summary>
+    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+
+    /// <summary>Appends one line: {"time", "frame", "service", "event", then the caller's fields}.</summary>
+    public static void Write(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null)
+    {
+        lock (s_lock)
+        {
+            string path = FilePath;
+            if (path == s_failedPath) return;
+            s_buffer.Clear();
+            s_writer.Reset(s_buffer);
+            s_writer.WriteStartObject();
+            s_writer.WriteString("time", DateTime.UtcNow);
+            s_writer.WriteNumber("frame", Time.frameCount);
+            s_writer.WriteString("service", service);
+            s_writer.WriteString("event", eventName);
+            writeFields?.Invoke(s_writer);
+            s_writer.WriteEndObject();
+            s_writer.Flush();
+            try
+            {
+                var stream = Open(path);
+                stream.Write(s_buffer.WrittenSpan);
+                stream.WriteByte((byte)'\n');
+                stream.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Said once per file; the game goes on without the record.
+                s_failedPath = path;
+                Close();
+                Log.Error($"Event log: cannot write {path}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Writes a property map's entries as the fields of one JSON object named <paramref name="name"/>.</summary>
+    public static void WriteMap<TValue>(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, TValue>? map)
+    {
+        writer.WriteStartObject(name);
+        if (map is not null)
+        {
+            foreach (var kv in map) WriteValue(writer, kv.Key, kv.Value);
+        }
+        writer.WriteEndObject();
+    }
+
+    /// <summary>Writes a field with the value's own JSON kind: numbers as numbers, flags as booleans, anything else as its text.</summary>
+    public static void WriteValue(Utf8JsonWriter writer, string name, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNull(name); break;
+            case bool b: writer.WriteBoolean(name, b); break;
+            case int i: writer.WriteNumber(name, i); break;
+            case long l: writer.WriteNumber(name, l); break;
+            case float f when float.IsFinite(f): writer.WriteNumber(name, f); break;
+            case double d when double.IsFinite(d): writer.WriteNumber(name, d); break;
+            case string s: writer.WriteString(name, s); break;
+            default: writer.WriteString(name, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    /// <summary>Closes the file; the next line opens it again (tests read it, a new data folder starts a new one).</summary>
+    public static void Close()
+    {
+        lock (s_lock)
+        {
+            s_stream?.Dispose();
+            s_stream = null;
+            s_openPath = null;
+        }
+    }
+
+    private static FileStream Open(string path)
+    {
+        if (s_stream is not null && s_openPath == path) return s_stream;
+        s_stream?.Dispose();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        s_stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        s_openPath = path;
+        return s_stream;
+    }
+}

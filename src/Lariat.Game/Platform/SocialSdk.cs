@@ -1,0 +1,53 @@
+namespace Lariat.Game.Platform;
+
+/// <summary>The social SDK's own settings asset ("SocialSdkSettings"): the application id it starts with.</summary>
+public sealed class SocialSdkSettings
+{
+    public string AppId = "";
+}
+
+/// <summary>
+/// Our social SDK: initialised once (its completion arrives on a later frame), it records app
+/// activations and app events with an optional value to sum and parameters, to events.jsonl.
+/// </summary>
+public static class SocialSdk
+{
+    private static bool s_initializing;
+
+    public static bool IsInitialized { get; private set; }
+
+    /// <summary>The application id from the settings asset "SocialSdkSettings".</summary>
+    public static string AppId => Resources.Load<SocialSdkSettings>("SocialSdkSettings").AppId ?? "";
+
+    /// <summary>Starts the SDK; <paramref name="onInitComplete"/> is called on a later frame once it is ready.</summary>
+    public static void Init(Action onInitComplete)
+    {
+        if (IsInitialized || s_initializing) return;
+        s_initializing = true;
+        string appId = AppId;
+        PlatformRunner.Post(() =>
+        {
+            s_initializing = false;
+            IsInitialized = true;
+            EventLog.Write("social", "init", w => w.WriteString("appId", appId));
+            onInitComplete();
+        });
+    }
+
+    public static void ActivateApp() => EventLog.Write("social", "activateApp");
+
+    public static void LogAppEvent(string logEvent, float? valueToSum = null, Dictionary<string, object>? parameters = null)
+    {
+        EventLog.Write("social", logEvent, w =>
+        {
+            if (valueToSum.HasValue) w.WriteNumber("valueToSum", valueToSum.Value);
+            EventLog.WriteMap(w, "parameters", parameters);
+        });
+    }
+
+    internal static void Reset()
+    {
+        s_initializing = false;
+        IsInitialized = false;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Lariat.Game.Prefabs;
+
+/// <summary>
+/// Low-poly parts for models built in code, shared by every builder of roads, props, the rider
+/// and mounts, and a helper that places parts relative to a model's own frame before merging
+/// them into one mesh. The parts are only read by <see cref="MeshBuilder"/>; nothing changes them.
+/// </summary>
+internal static class ShapeKit
+{
+    public static readonly Mesh Box = Primitives.Get(PrimitiveType.Cube);
+    public static readonly Mesh Flat = Primitives.Get(PrimitiveType.Plane);
+    /// <summary>A faceted ball: round enough for leaves and snow, few enough faces to read as low-poly.</summary>
+    public static readonly Mesh Ball = Primitives.Sphere(8, 5);
+    /// <summary>A coarser ball for stones.</summary>
+    public static readonly Mesh Lump = Primitives.Sphere(5, 3);
+    public static readonly Mesh Column = Primitives.Cylinder(8);
+    public static readonly Mesh Spike = Primitives.Cone(8);
+    public static readonly Mesh Disc = Primitives.Cylinder(12);
+
+    /// <summary>A rotation from Euler angles in degrees.</summary>
+    public static Matrix4x4 Rotation(Vector3 eulerDegrees) => Matrix4x4.CreateFromQuaternion(Mathf.Euler(eulerDegrees));
+
+    /// <summary>Scale, then rotate, then move: the placement of a part or a model.</summary>
+    public static Matrix4x4 Place(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
+        Matrix4x4.CreateScale(scale) * Rotation(eulerDegrees) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>An empty joint of a model under <paramref name="parent"/>, placed and turned (Euler degrees).</summary>
+    public static Transform Node(string name, Transform parent, Vector3 position, Vector3 euler = default)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localRotation = Mathf.Euler(euler);
+        return go.transform;
+    }
+
+    /// <summary>A drawn part of a model under <paramref name="parent"/>: one merged mesh in a plain lit material.</summary>
+    public static MeshRenderer Part(Transform parent, string name, Func<MeshBuilder, MeshBuilder> build)
+    {
+        var renderer = new GameObject(name).AddComponent<MeshRenderer>();
+        renderer.transform.SetParent(parent, false);
+        renderer.mesh = build(new MeshBuilder()).Build(name);
+        return renderer;
+    }
+
+    /// <summary>A model's frame: parts added through it are placed relative to the model.</summary>
+    public readonly struct Frame
+    {
+        private readonly MeshBuilder m_builder;
+        private readonly Matrix4x4 m_toBuilder;
+        private readonly int m_subMesh;
+
+        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0)
+        {
+            m_builder = builder;
+            m_toBuilder = toBuilder;
+            m_subMesh = subMesh;
+        }
+
+        public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0)
+            : this(builder, Place(position, new Vector3(scale), new Vector3(0f, yawDegrees, 0f)), subMesh) { }
+
+        public Frame Part(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 eulerDegrees = default)
+        {
+            m_builder.Add(mesh, Place(position, scale, eulerDegrees) * m_toBuilder, color, m_subMesh);
+            return this;
+        }
+
+        /// <summary>A frame nested inside this one.</summary>
+        public Frame Inner(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
+            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh);
+    }
+}

@@ -1,0 +1,253 @@
+using System.Globalization;
+using Lariat.Game.Config;
+using Lariat.Game.Services;
+
+namespace Lariat.Game.Save;
+
+/// <summary>
+/// The game's one façade over the settings store: every key's name, scope, encoding and default,
+/// the current world and its key prefix, and in-memory copies of a few per-world values that are
+/// read often. All state and operations are class-wide; the component only initialises them when
+/// the game scene is created, before anything reads a per-world key. Every write goes to the
+/// store at once.
+/// </summary>
+/// <remarks>
+/// Encodings: big integers and time stamps are decimal text; text flags are "True"/"False",
+/// read case-insensitively; integer flags are 1 for true. A stored text that does not parse (a
+/// hand-edited store) reads as the key's default and is logged once; the stored text is left as it
+/// is until the game next writes that key.
+/// </remarks>
+public sealed partial class SaveStore : Behaviour
+{
+    private const string WORLD_UNLOCKED_SUFFIX = "_unlocked";
+    private const string OFFLINE_UPGRADE_MAX_LEVEL = "OfflineUpgradeMaxLevel";
+    private const string ZERO = "0";
+
+    private static readonly CultureInfo s_invariant = CultureInfo.InvariantCulture;
+
+    private static WorldSettings.World[] s_worlds = [];
+    private static RoadSettings m_defaultRoadSettings = new();
+    private static string m_curWorldName = "";
+    private static string m_curWorldNameContact = "";
+
+    // Composed keys are kept so that steady-state reads build no strings.
+    private static readonly Dictionary<(string, string), string> s_composedKeys = new();
+    private static readonly HashSet<string> s_reportedKeys = new();
+
+    // ----- creation -----
+
+    protected override void Awake()
+    {
+        var worldSettings = ContentLoader.LoadWorldSettings();
+        Init(worldSettings, ContentLoader.LoadRoadSettings(worldSettings.worlds[0].worldName));
+    }
+
+    /// <summary>
+    /// (Re)loads the class-wide state for the game scene: opens the default world (entry 0 of
+    /// <paramref name="worldSettings"/>), reads the current world, loads the copies, migrates an
+    /// old per-world offline level, and rewrites the offline-earnings cap from the highest open world.
+    /// </summary>
+    public static void Init(WorldSettings worldSettings, RoadSettings defaultRoadSettings)
+    {
+        if (worldSettings.worlds.Length == 0) throw new ArgumentException("The world settings hold no world.", nameof(worldSettings));
+        s_worlds = worldSettings.worlds;
+        m_defaultRoadSettings = defaultRoadSettings;
+        SetWorldUnlocked(DefaultWorld.worldName);
+
+        string stored = GetWorldNameByLocalData();
+        if (IndexOfWorld(stored) < 0)
+        {
+            ReportUnreadable(UserData.CURRENT_WORLD_NAME, stored, DefaultWorld.worldName);
+            stored = DefaultWorld.worldName;
+        }
+        SetCurrentWorld(stored);
+        LoadCopies();
+        MigrateIdleLevel();
+        OfflineUpgradeMaxLevel = HighestOpenWorld().offlineEarnedMaxLevel;
+    }
+
+    private static void LoadCopies()
+    {
+        m_castCount = GetCastCount();
+        m_totalCaughtCount = GetAniamlCaughtCount();
+        m_totalRainbowCaughtCount = GetRainbowCaughtCount();
+        m_totalRareCaughtCount = GetRareCaughtCount();
+        m_doublePopupCount = GetDoublePopupCount();
+        m_newRecordCash = GetNewRecord();
+        m_sliderTipCount = GetSliderTipCount();
+        m_newMapTip = GetNewMapTip();
+        m_mapMaxLevel = GetMapMaxLevel();
+    }
+
+    // The offline level was once kept per world under the second world's prefix; it becomes the
+    // global level on top of the default world's levels, once.
+    private static void MigrateIdleLevel()
+    {
+        if (s_worlds.Length < 2) return;
+        string oldKey = GetContactByWorld(s_worlds[1].worldName, UserData.IDLE_LEVEL);
+        if (!PlayerPrefs.HasKey(oldKey)) return;
+        IdleLevel = PlayerPrefs.GetInt(oldKey, 0) + DefaultWorld.offlineEarnedMaxLevel;
+        PlayerPrefs.DeleteKey(oldKey);
+    }
+
+    // The last open world in world order; the default world when no later one is open.
+    private static WorldSettings.World HighestOpenWorld()
+    {
+        for (int i = s_worlds.Length - 1; i >= 1; i--)
+            if (IsWorldUnlocked(s_worlds[i].worldName)) return s_worlds[i];
+        return DefaultWorld;
+    }
+
+    /// <summary>Back to the state before the first creation; tests start each case from here.</summary>
+    internal static void Reset()
+    {
+        s_worlds = [];
+        m_defaultRoadSettings = new RoadSettings();
+        m_curWorldName = "";
+        m_curWorldNameContact = "";
+        m_castCount = m_totalCaughtCount = m_totalRainbowCaughtCount = m_totalRareCaughtCount = 0;
+        m_doublePopupCount = m_sliderTipCount = m_mapMaxLevel = 0;
+        m_newRecordCash = BigInteger.Zero;
+        m_newMapTip = "";
+        s_composedKeys.Clear();
+        s_reportedKeys.Clear();
+        s_luckyLlamaDay = default;
+        s_luckyLlamaKey = "";
+    }
+
+    // ----- worlds -----
+
+    private static WorldSettings.World DefaultWorld =>
+        s_worlds.Length > 0 ? s_worlds[0] : throw new InvalidOperationException("SaveStore is used before it was initialised with the world list.");
+
+    private static int IndexOfWorld(string worldName)
+    {
+        for (int i = 0; i < s_worlds.Length; i++)
+            if (s_worlds[i].worldName == worldName) return i;
+        return -1;
+    }
+
+    private static void SetCurrentWorld(string worldName)
+    {
+        m_curWorldName = worldName;
+        m_curWorldNameContact = GetWorldNameContact(worldName);
+    }
+
+    public static string GetCurWorldName() => m_curWorldName;
+
+    /// <summary>The stored current world, or the default world when none is stored.</summary>
+    public static string GetWorldNameByLocalData() => PlayerPrefs.GetString(UserData.CURRENT_WORLD_NAME, DefaultWorld.worldName);
+
+    public static bool IsWorldUnlocked(string worldName) => PlayerPrefs.GetInt(Compose(worldName, WORLD_UNLOCKED_SUFFIX), 0) == 1;
+
+    public static void SetWorldUnlocked(string worldName)
+    {
+        if (!IsWorldUnlocked(worldName)) PlayerPrefs.SetInt(Compose(worldName, WORLD_UNLOCKED_SUFFIX), 1);
+    }
+
+    /// <summary>
+    /// Makes an open world current (a name without a record falls back to the default world) and
+    /// raises the offline-earnings cap to that world's when it is lower. The caller reloads the
+    /// scene, which reloads the copies for the new world.
+    /// </summary>
+    public static void SwitchWorld(string worldName)
+    {
+        if (!IsWorldUnlocked(worldName)) return;
+        int index = IndexOfWorld(worldName);
+        var world = index >= 0 ? s_worlds[index] : DefaultWorld;
+        SetCurrentWorld(world.worldName);
+        PlayerPrefs.SetString(UserData.CURRENT_WORLD_NAME, world.worldName);
+        if (OfflineUpgradeMaxLevel < world.offlineEarnedMaxLevel) OfflineUpgradeMaxLevel = world.offlineEarnedMaxLevel;
+    }
+
+    /// <summary>Offline-earnings levels available, one value for all worlds.</summary>
+    public static int OfflineUpgradeMaxLevel
+    {
+        get => PlayerPrefs.GetInt(OFFLINE_UPGRADE_MAX_LEVEL, DefaultWorld.offlineEarnedMaxLevel);
+        set => PlayerPrefs.SetInt(OFFLINE_UPGRADE_MAX_LEVEL, value);
+    }
+
+    /// <summary>Reports the default world's first map and the default world itself as reached (the first game's analytics).</summary>
+    public static void TrackFirstNewMapAndWorld()
+    {
+        if (m_defaultRoadSettings.maps.Length > 0) AnalyticsHelper.TrackReachNewMap(m_defaultRoadSettings.maps[0].mapName);
+        AnalyticsHelper.TrackUnlockNewWorld(DefaultWorld.worldName);
+    }
+
+    public static string GetSwitchingWorld() => UserData.Switching_World;
+
+    /// <summary>Set when a world switch reloads the scene; the loading screen reads and clears it.</summary>
+    public static bool IsSwitchingWorld
+    {
+        get => GetTextFlag(UserData.Switching_World, "false");
+        set => SetTextFlag(UserData.Switching_World, value);
+    }
+
+    // ----- key builders -----
+
+    /// <summary>The key prefix of a world: "" for the default world, otherwise the name and "_".</summary>
+    public static string GetWorldNameContact(string wolrdName) =>
+        s_worlds.Length > 0 && wolrdName == s_worlds[0].worldName ? "" : Compose(wolrdName, "_");
+
+    /// <summary>A per-world key of the current world.</summary>
+    public static string GetContactByWorld(string usedata) => Compose(m_curWorldNameContact, usedata);
+
+    /// <summary>A per-world key of a named world.</summary>
+    public static string GetContactByWorld(string worldName, string usedata) => Compose(GetWorldNameContact(worldName), usedata);
+
+    /// <summary>Two key parts joined; each pair is built once.</summary>
+    private static string Compose(string first, string second)
+    {
+        if (first.Length == 0) return second;
+        if (!s_composedKeys.TryGetValue((first, second), out var key))
+        {
+            key = first + second;
+            s_composedKeys[(first, second)] = key;
+        }
+        return key;
+    }
+
+    // ----- encodings -----
+
+    private static bool GetIntFlag(string key, int defaultValue = 0) => PlayerPrefs.GetInt(key, defaultValue) == 1;
+
+    private static void SetIntFlag(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
+
+    private static bool GetTextFlag(string key, string defaultText)
+    {
+        string text = PlayerPrefs.GetString(key, defaultText);
+        if (bool.TryParse(text, out bool value)) return value;
+        ReportUnreadable(key, text, defaultText);
+        return bool.Parse(defaultText);
+    }
+
+    private static void SetTextFlag(string key, bool value) => PlayerPrefs.SetString(key, value ? "True" : "False");
+
+    private static BigInteger GetBigInteger(string key, string defaultText)
+    {
+        string text = PlayerPrefs.GetString(key, defaultText);
+        if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, s_invariant, out var value)) return value;
+        ReportUnreadable(key, text, defaultText);
+        return BigInteger.Parse(defaultText, s_invariant);
+    }
+
+    private static void SetBigInteger(string key, BigInteger value) => PlayerPrefs.SetString(key, value.ToString(s_invariant));
+
+    /// <summary>A time stamp or time length in milliseconds under <paramref name="key"/>; "0" when missing.</summary>
+    public static long GetTimeStamp(string key)
+    {
+        string text = PlayerPrefs.GetString(key, ZERO);
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, s_invariant, out long value)) return value;
+        ReportUnreadable(key, text, ZERO);
+        return 0;
+    }
+
+    /// <summary>Saves a time stamp or time length in milliseconds as decimal text.</summary>
+    public static void SetTimeStamp(string key, long value) => PlayerPrefs.SetString(key, value.ToString(s_invariant));
+
+    private static void ReportUnreadable(string key, string text, string defaultText)
+    {
+        if (s_reportedKeys.Add(key))
+            Log.Error($"Saved value of '{key}' is not usable (\"{text}\"); using {defaultText}, and the stored text stays until the value is next saved.");
+    }
+}

@@ -1,0 +1,95 @@
+using Lariat.Engine;
+using Lariat.Game.Core;
+using Lariat.Game.Platform;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// The one audio player of the process: thirteen sound slots, the saved volume (sound on or off)
+/// and the saved haptics switch. The first player created wins and survives scene loads.
+/// </summary>
+public sealed class AudioManager : MonoSingleton<AudioManager>
+{
+    private const string VolumeKey = "volume";
+    private const string TapticKey = "Taptic";
+
+    private static bool m_isInitialized;
+
+    private float m_volume = 1f;
+    private bool m_isMute;
+    private bool m_isTaptic = true;
+    private AudioClipGroup? m_audioClips;
+    private AudioSource? m_audioSource;
+
+    public AudioClipGroup AudioClipGroup => m_audioClips ??= Resources.Load<AudioClipGroup>(AudioClipGroup.ResourcePath);
+
+    protected override void Awake()
+    {
+        if (m_isInitialized)
+        {
+            Object.Destroy(gameObject);
+            return;
+        }
+        Object.DontDestroyOnLoad(gameObject);
+        m_volume = PlayerPrefs.GetFloat(VolumeKey, 1f);
+        m_isMute = m_volume <= 0f;
+        m_audioSource = gameObject.AddComponent<AudioSource>();
+        m_audioSource.playOnAwake = false;
+        m_audioSource.volume = m_volume;
+        m_audioClips = Resources.Load<AudioClipGroup>(AudioClipGroup.ResourcePath);
+        m_isTaptic = PlayerPrefs.GetInt(TapticKey, 1) == 1;
+    }
+
+    protected override void Start() => m_isInitialized = true;
+
+    /// <summary>Lets a fresh engine (a test) create its own player.</summary>
+    internal static void ResetForNewEngine() => m_isInitialized = false;
+
+    public AudioClipReference GetClipAtIndex(int i) => AudioClipGroup.GetClipAtIndex(i);
+
+    public void PlayOneShot(AudioClipReference clip)
+    {
+        if (m_audioClips is null || clip.audioClip is null || m_audioSource is null) return;
+        m_audioSource.PlayOneShot(clip.audioClip, m_volume * clip.volume);
+    }
+
+    public void Play(AudioClipReference clip, float delay = 0f, bool force = false, bool looping = false)
+    {
+        if (clip.audioClip is null || m_audioSource is null) return;
+        if (m_audioSource.isPlaying && !force) return;
+        m_audioSource.clip = clip.audioClip;
+        m_audioSource.volume = m_volume * clip.volume;
+        m_audioSource.loop = looping;
+        m_audioSource.PlayDelayed(delay);
+    }
+
+    public void Stop() => m_audioSource?.Stop();
+    public void Pause() => m_audioSource?.Pause();
+    public void Unpause() => m_audioSource?.UnPause();
+
+    /// <summary>The current sound's source (tests and the ad layer look at it).</summary>
+    public AudioSource? Source => m_audioSource;
+
+    public void SetVolume(float _vol)
+    {
+        m_volume = _vol;
+        m_isMute = _vol <= 0f;
+        PlayerPrefs.SetFloat(VolumeKey, _vol);
+        if (m_audioSource is not null) m_audioSource.volume = _vol;
+    }
+
+    public bool IsMute() => m_isMute;
+
+    public void Taptic()
+    {
+        if (m_isTaptic) Haptics.MediumImpact();
+    }
+
+    public bool IsTaptic() => m_isTaptic;
+
+    public void SetTaptic()
+    {
+        m_isTaptic = PlayerPrefs.GetInt(TapticKey, 1) <= 0;
+        PlayerPrefs.SetInt(TapticKey, m_isTaptic ? 1 : 0);
+    }
+}

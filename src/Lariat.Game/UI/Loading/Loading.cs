@@ -1,0 +1,123 @@
+using Lariat.Engine;
+using Lariat.Engine.UI;
+using Lariat.Game.Config;
+using Lariat.Game.Core;
+using Lariat.Game.Save;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// The loading screen: covers the scene until the remote configuration is complete and at least
+/// three seconds have passed, then hands the scene to the game. After a world switch it shows the
+/// switch picture with a caption whose dots cycle.
+/// </summary>
+public sealed class Loading : Behaviour
+{
+    private const float DotStepSeconds = 0.3f;
+    private const int MaxDots = 6;
+
+    public float m_waitTime;
+    public GameObject? m_loadingObj;
+    public GameObject? m_switchWorldLoading;
+    public Text? switchWorldTxt;
+    public bool m_isSwitchingWorld;
+    public int index;
+    public float m_textWaitTime;
+    public string m_switchWorldStr = "";
+
+    /// <summary>The bar under the title; it eases toward full while the game gets ready.</summary>
+    public Image? progressFill;
+
+    private readonly string[] m_captions = new string[MaxDots];
+
+    protected override void Awake()
+    {
+        m_waitTime = 0f;
+        m_isSwitchingWorld = SaveStore.IsSwitchingWorld;
+        SaveStore.IsSwitchingWorld = false;
+        m_loadingObj?.SetActive(!m_isSwitchingWorld);
+        m_switchWorldLoading?.SetActive(m_isSwitchingWorld);
+        if (!m_isSwitchingWorld) return;
+        m_switchWorldStr = Localization.Format("SwitchingWorld", Localization.Get(SaveStore.GetCurWorldName()));
+        // The six captions are made once, so the cycling allocates nothing.
+        for (int i = 0; i < MaxDots; i++) m_captions[i] = m_switchWorldStr + new string('.', i + 1);
+        if (switchWorldTxt is not null) switchWorldTxt.text = m_switchWorldStr;
+    }
+
+    protected override void Update()
+    {
+        m_waitTime += Time.deltaTime;
+        if (m_isSwitchingWorld)
+        {
+            m_textWaitTime += Time.deltaTime;
+            if (m_textWaitTime > DotStepSeconds)
+            {
+                m_textWaitTime = 0f;
+                if (switchWorldTxt is not null) switchWorldTxt.text = m_captions[index];
+                index = index + 1 >= MaxDots ? 0 : index + 1;
+            }
+        }
+        bool ready = RemoteConfigs.Instance.GetUpdateComplete();
+        if (progressFill is not null)
+        {
+            float target = ready ? Mathf.Clamp01(m_waitTime / GameConfig.MIN_LOADING_WAIT_TIM) : Mathf.Clamp01(m_waitTime / GameConfig.MIN_LOADING_WAIT_TIM) * 0.9f;
+            progressFill.fillAmount = Mathf.MoveTowards(progressFill.fillAmount, target, Time.deltaTime * 1.5f);
+        }
+        if (!ready || m_waitTime < GameConfig.MIN_LOADING_WAIT_TIM) return;
+        Close();
+    }
+
+    private void Close()
+    {
+        if (m_loadingObj is not null && m_loadingObj.activeSelf)
+            AudioManager.Instance.Play(AudioClips.BACKGROUND, 0f, false, true);
+        m_loadingObj?.SetActive(false);
+        m_switchWorldLoading?.SetActive(false);
+        gameObject.SetActive(false);
+        GameController.Instance.sceneState = SceneState.Game;
+        UIManager.Instance.OnGuideUpgradeOrEarn();
+    }
+
+    /// <summary>Builds the loading screen over the whole canvas: the title picture and the world-switch picture.</summary>
+    public static Loading Build(Transform canvas)
+    {
+        var root = UiFactory.Fill(canvas, "Loading");
+        var loading = root.gameObject.AddComponent<Loading>();
+        // Swallows taps while loading.
+        UiFactory.Image(root, Color.clear);
+
+        var title = UiFactory.Fill(root, "LoadingPicture");
+        UiFactory.Image(title, Color.white, 0f, UiSprites.VerticalGradient(Color.FromBytes(255, 196, 120), Color.FromBytes(255, 240, 214)));
+        UiFactory.Image(UiFactory.Rect(title, "Sun", new Vector2(0.5f, 0.72f), new Vector2(520, 520)), Color.FromBytes(255, 236, 170, 200), 0f, UiSprites.Glow);
+        AddLasso(title, new Vector2(0.5f, 0.62f));
+        UiFactory.Label(title, "Title", "LARIAT", new Vector2(0.5f, 0.5f), new Vector2(680, 160), Vector2.Zero, 120, Color.FromBytes(255, 250, 240), TextAnchor.MiddleCenter, true, 7f);
+        UiFactory.Label(title, "Subtitle", Localization.Get("LoadingSubtitle"), new Vector2(0.5f, 0.43f), new Vector2(640, 60), Vector2.Zero, UiTheme.BodySize, UiTheme.Title, TextAnchor.MiddleCenter, true);
+        var track = UiFactory.Panel(title, "ProgressTrack", new Vector2(0.5f, 0.2f), new Vector2(480, 36), Vector2.Zero, Color.FromBytes(120, 72, 40, 160), 18f);
+        var fill = UiFactory.Image(UiFactory.Fill(track.transform, "Fill", 5, 5, 5, 5), Color.FromBytes(120, 210, 80), 13f);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        UiFactory.Label(title, "Tip", Localization.Get("LoadingTip"), new Vector2(0.5f, 0.14f), new Vector2(640, 60), Vector2.Zero, UiTheme.SmallSize, UiTheme.Body);
+
+        var switching = UiFactory.Fill(root, "SwitchWorldPicture");
+        UiFactory.Image(switching, Color.white, 0f, UiSprites.VerticalGradient(Color.FromBytes(40, 52, 110), Color.FromBytes(240, 150, 90)));
+        AddLasso(switching, new Vector2(0.5f, 0.58f));
+        var caption = UiFactory.Label(switching, "Caption", "", new Vector2(0.5f, 0.42f), new Vector2(680, 100), Vector2.Zero, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 4f);
+
+        loading.m_loadingObj = title.gameObject;
+        loading.m_switchWorldLoading = switching.gameObject;
+        loading.switchWorldTxt = caption;
+        loading.progressFill = fill;
+        return loading;
+    }
+
+    // A rope loop with its tail: the game's emblem.
+    private static void AddLasso(Transform parent, Vector2 anchor)
+    {
+        var loop = UiFactory.Image(UiFactory.Rect(parent, "Lasso", anchor, new Vector2(220, 150)), Color.clear, 75f);
+        loop.outlineColor = Color.FromBytes(170, 100, 40);
+        loop.outlineWidth = 12f;
+        var tail = UiFactory.Image(UiFactory.Rect(loop.transform, "Tail", new Vector2(0.85f, 0.1f), new Vector2(16, 120), new Vector2(20, -40)), Color.FromBytes(170, 100, 40), 8f);
+        tail.transform.localRotation = Mathf.Euler(0, 0, 30);
+    }
+}

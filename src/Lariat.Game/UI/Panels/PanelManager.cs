@@ -1,0 +1,92 @@
+using Lariat.Engine;
+using Lariat.Game.Core;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// Opens panels by name from "Prefabs/Panels/" + name into one of four layers and keeps them
+/// registered by name until closed, so any code can ask whether one is open or close it.
+/// </summary>
+public sealed class PanelManager : MonoSingleton<PanelManager>
+{
+    public const string PanelPrefix = "Prefabs/Panels/";
+    public const string PrefabPrefix = "Prefabs/";
+    private const string ConsentPanelName = "VelmorGDPR";
+
+    public Transform? topObj;
+    public Transform? offlineObj;
+    public Transform? guideObj;
+    public Transform? canvasObj;
+
+    public readonly Dictionary<string, GameObject> allPanels = new();
+
+    public T CreatePanel<T>(string panelName) where T : class => CreatePanelToCanvas<T>(panelName, canvasObj);
+
+    public T CreateTopPanel<T>(string panelName) where T : class => CreatePanelToCanvas<T>(panelName, topObj);
+
+    public T CreateGuidePanel<T>(string panelName) where T : class => CreatePanelToCanvas<T>(panelName, guideObj);
+
+    public void OpenOfflineEarnedPanel() => CreatePanelToCanvas<Behaviour>("OfflineEarnedPanel", offlineObj);
+
+    public T CreatChildPanel<T>(string panelName, Transform parent) where T : class => CreatePanelToCanvas<T>(panelName, parent);
+
+    /// <summary>Opens a panel, or brings the open one to the front; the consent panel stays drawn last.</summary>
+    public T CreatePanelToCanvas<T>(string panelName, Transform? parent) where T : class
+    {
+        T? component;
+        if (allPanels.TryGetValue(panelName, out var open) && Object.IsAlive(open))
+        {
+            component = open.GetComponent<T>();
+            open.SetActive(true);
+            open.transform.SetAsLastSibling();
+        }
+        else
+        {
+            var panel = Resources.Load<Prefab>(PanelPrefix + panelName).Instantiate(parent);
+            panel.name = panelName;
+            allPanels[panelName] = panel;
+            component = panel.GetComponent<T>();
+        }
+        if (allPanels.TryGetValue(ConsentPanelName, out var consent) && Object.IsAlive(consent))
+            consent.transform.SetAsLastSibling();
+        return component ?? throw new InvalidOperationException($"Panel '{panelName}' has no {typeof(T).Name}.");
+    }
+
+    /// <summary>Makes an unregistered item from "Prefabs/" + path under a parent, named after its component type.</summary>
+    public T LoadResource<T>(string resourcePath, Transform? parent) where T : class
+    {
+        var item = Resources.Load<Prefab>(PrefabPrefix + resourcePath).Instantiate(parent);
+        item.name = typeof(T).Name;
+        return item.GetComponent<T>() ?? throw new InvalidOperationException($"Item '{resourcePath}' has no {typeof(T).Name}.");
+    }
+
+    public void DestroyPanel(GameObject? panel)
+    {
+        if (panel is null) return;
+        if (allPanels.TryGetValue(panel.name, out var registered) && registered == panel) allPanels.Remove(panel.name);
+        Object.Destroy(panel);
+    }
+
+    public void DestroyPanel(string panelName)
+    {
+        if (allPanels.TryGetValue(panelName, out var panel)) DestroyPanel(panel);
+    }
+
+    /// <summary>Forgets a panel without destroying it (a child panel going down with its parent).</summary>
+    public void DestroyChildPanel(GameObject panel)
+    {
+        if (allPanels.TryGetValue(panel.name, out var registered) && registered == panel) allPanels.Remove(panel.name);
+    }
+
+    public bool IsOpenPanel(string panelName) => allPanels.ContainsKey(panelName);
+
+    public bool IsTopHavePanel() => topObj is not null && topObj.childCount > 0;
+
+    /// <summary>Hides or shows the normal and offline layers without closing their panels.</summary>
+    public void ShowOtherPanel(bool isShow)
+    {
+        var scale = isShow ? Vector3.One : new Vector3(0, 1, 1);
+        if (canvasObj is not null) canvasObj.localScale = scale;
+        if (offlineObj is not null) offlineObj.localScale = scale;
+    }
+}

@@ -1,0 +1,98 @@
+using Lariat.Engine;
+using Lariat.Engine.UI;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// Builds interface objects in code: rect objects placed by anchors, images, texts and buttons in
+/// the game's look. Every panel and item template is written with these, so they share one style.
+/// </summary>
+public static class UiFactory
+{
+    /// <summary>A rect object under <paramref name="parent"/>, anchored at <paramref name="anchor"/> (x, y in 0..1) with a size and offset.</summary>
+    public static RectTransform Rect(Transform? parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var go = new GameObject(name, rect: true);
+        var rt = go.rectTransform!;
+        if (parent is not null) rt.SetParent(parent, false);
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = offset;
+        return rt;
+    }
+
+    /// <summary>A rect object that fills its parent, less the insets.</summary>
+    public static RectTransform Fill(Transform? parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var go = new GameObject(name, rect: true);
+        var rt = go.rectTransform!;
+        if (parent is not null) rt.SetParent(parent, false);
+        rt.Stretch(left, bottom, right, top);
+        return rt;
+    }
+
+    public static Image Image(RectTransform rt, Color color, float corner = 0f, Sprite? sprite = null)
+    {
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = corner;
+        image.sprite = sprite;
+        return image;
+    }
+
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, float corner = UiTheme.Corner)
+        => Image(Rect(parent, name, anchor, size, offset), color, corner);
+
+    public static Text Text(RectTransform rt, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, float outline = 0f)
+    {
+        var label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.bold = bold;
+        label.raycastTarget = false;
+        if (outline > 0f)
+        {
+            label.outlineWidth = outline;
+            label.outlineColor = UiTheme.TextOutline;
+        }
+        return label;
+    }
+
+    /// <summary>A label in its own rect object.</summary>
+    public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, float outline = 0f)
+        => Text(Rect(parent, name, anchor, size, offset), text, fontSize, color, alignment, bold, outline);
+
+    /// <summary>A label that fills its parent.</summary>
+    public static Text FillLabel(Transform parent, string name, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, float outline = 0f)
+        => Text(Fill(parent, name), text, fontSize, color, alignment, bold, outline);
+
+    /// <summary>A rounded button with a darker lip below it and a centred caption; clicks play the button sound unless the handler plays its own.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action onClick, int fontSize = UiTheme.BodySize, bool playClick = true)
+    {
+        var rt = Rect(parent, name, anchor, size, offset);
+        var lip = Fill(rt, "Lip", 0, -6, 0, 6);
+        Image(lip, color * new Color(0.7f, 0.7f, 0.7f), size.Y * 0.3f).raycastTarget = false;
+        var face = Image(rt, color, size.Y * 0.3f);
+        face.outlineColor = UiTheme.ButtonEdge;
+        face.outlineWidth = 2f;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        if (caption.Length > 0) FillLabel(rt, "Text", caption, fontSize, UiTheme.White, TextAnchor.MiddleCenter, true, 2.5f);
+        button.onClick.AddListener(onClick);
+        if (playClick) button.onClick.AddListener(PlayClick);
+        return button;
+    }
+
+    /// <summary>A round close button marked with an X.</summary>
+    public static Button CloseButton(Transform parent, Vector2 anchor, Vector2 offset, Action onClick)
+        => Button(parent, "CloseBtn", "X", anchor, new Vector2(72, 72), offset, UiTheme.ButtonRed, onClick, UiTheme.BodySize);
+
+    /// <summary>A full-screen dimmer that swallows taps behind a panel.</summary>
+    public static Image Dimmer(Transform parent) => Image(Fill(parent, "Dim"), UiTheme.Dim);
+
+    private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+}

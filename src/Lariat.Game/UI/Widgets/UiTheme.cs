@@ -1,0 +1,29 @@
+using Lariat.Engine;
+
+namespace Lariat.Game.UI;
+
+/// <summary>The game's interface palette and type sizes, in one place so every panel matches.</summary>
+public static class UiTheme
+{
+    public static readonly Color PanelBack = Color.FromBytes(255, 248, 232);
+    public static readonly Color PanelEdge = Color.FromBytes(120, 72, 40);
+    public static readonly Color Title = Color.FromBytes(92, 52, 26);
+    public static readonly Color Body = Color.FromBytes(80, 60, 48);
+    public static readonly Color Dim = Color.FromBytes(0, 0, 0, 150);
+    public static readonly Color ButtonGreen = Color.FromBytes(92, 196, 72);
+    public static readonly Color ButtonOrange = Color.FromBytes(255, 160, 40);
+    public static readonly Color ButtonBlue = Color.FromBytes(64, 156, 232);
+    public static readonly Color ButtonRed = Color.FromBytes(232, 84, 72);
+    public static readonly Color ButtonGray = Color.FromBytes(150, 150, 150);
+    public static readonly Color ButtonEdge = Color.FromBytes(40, 40, 40, 90);
+    public static readonly Color Cash = Color.FromBytes(255, 214, 64);
+    public static readonly Color Star = Color.FromBytes(255, 200, 40);
+    public static readonly Color White = Color.white;
+    public static readonly Color TextOutline = Color.FromBytes(60, 34, 16, 220);
+
+    public const int TitleSize = 52;
+    public const int LargeSize = 44;
+    public const int BodySize = 32;
+    public const int SmallSize = 26;
+    public const float Corner = 28f;
+}

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Lariat.Platform;
+
+public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true);
+
+/// <summary>
+/// Runs the engine in a desktop window: a real clock, the mouse and keys as input, the 3-D pass,
+/// the interface pass and the immediate-mode pass each frame, and sound when there is a device.
+/// Minimised or unfocused for more than a second, the game hears it has gone to the background,
+/// and hears again when it is back; it also hears it before the window closes. A frame that
+/// throws is logged and the window shows what happened instead of vanishing.
+/// </summary>
+public sealed class WindowHost : IDisposable, IFrameRenderer
+{
+    private const double BackgroundAfterSeconds = 1.0;
+
+    private readonly WindowOptions m_options;
+    private readonly SceneRenderer m_scene;
+    private readonly UiRenderer m_ui = new();
+    private readonly ImmediateGuiRenderer m_gui = new();
+    private readonly RaylibAudioOutput? m_audio;
+    private readonly WindowInput m_input = new();
+    private EngineRuntime? m_runtime;
+    private int m_frame;
+    private bool m_drawing;
+    private bool m_captured;
+    private bool m_captureThisFrame;
+    private bool m_inBackground;
+    private double m_awaySince = -1;
+    private bool m_closed;
+
+    /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
+    public static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window (resizable, portrait, vsync, 4x multisampling), the fonts and, quietly, the sound device.</summary>
+    public WindowHost(WindowOptions options)
+    {
+        m_options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some drivers have no multisampled surface: a plain one still draws the game.
+            Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window on this display.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(Application.targetFrameRate);
+        FontLibrary.Load();
+        m_scene = new SceneRenderer();
+        m_audio = RaylibAudioOutput.TryOpen();
+        AudioOutput.Current = m_audio;
+    }
+
+    /// <summary>The engine of the running scene; there is one once <see cref="Run"/> has started.</summary>
+    public EngineRuntime Runtime => m_runtime ?? throw new InvalidOperationException("The window host has not started a scene yet.");
+
+    /// <summary>Called each frame after the window's input has been handed to the engine and before the frame runs (a player bot injects here).</summary>
+    public event Action<EngineRuntime>? FrameStarting;
+
+    /// <summary>
+    /// Loads the scene and runs frames until the window closes, the game quits or the frame limit
+    /// is reached; saves the last frame when asked; then closes the window. Returns 0, or 1 after an error.
+    /// </summary>
+    public int Run(string sceneName)
+    {
+        Input.Reset();
+        Application.isHeadless = false;
+        Application.isFocused = true;
+        Application.ResetQuit();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var runtime = m_runtime = new EngineRuntime { Renderer = this };
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            try
+            {
+                runtime.LoadSceneNow(sceneName);
+            }
+            catch (Exception e)
+            {
+                return ShowError(e);
+            }
+
+            double last = clock.Elapsed.TotalSeconds;
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !FrameLimitReached)
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                FollowFocus(runtime, now);
+                m_input.Feed();
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                FrameStarting?.Invoke(runtime);
+                m_frame++;
+                m_captureThisFrame = FrameLimitReached;
+                try
+                {
+                    runtime.Tick((float)(now - last), now);
+                }
+                catch (Exception e)
+                {
+                    FinishDrawing();
+                    return ShowError(e);
+                }
+                last = now;
+                m_audio?.Update();
+            }
+
+            // Closed or quit: the last frame was already shown, so the scene is drawn once more to save it.
+            if (m_options.ScreenshotPath is not null && !m_captured)
+            {
+                m_captureThisFrame = true;
+                ((IFrameRenderer)this).Render(runtime);
+            }
+            GoToBackground(runtime);
+            return 0;
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    private bool FrameLimitReached => m_options.MaxFrames is int max && m_frame >= max;
+
+    /// <summary>The frame's drawing: 3-D pass, interface, immediate-mode pass, and the screenshot on the last frame.</summary>
+    void IFrameRenderer.Render(EngineRuntime runtime)
+    {
+        Raylib.BeginDrawing();
+        m_drawing = true;
+        m_scene.Draw();
+        m_ui.Draw(runtime);
+        m_gui.Draw(runtime);
+        CaptureIfLast();
+        FinishDrawing();
+    }
+
+    private void CaptureIfLast()
+    {
+        if (!m_captureThisFrame || m_options.ScreenshotPath is not { } path || m_captured) return;
+        m_captured = Screenshot.Save(path);
+    }
+
+    private void FinishDrawing()
+    {
+        if (!m_drawing) return;
+        m_drawing = false;
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Minimised or unfocused for over a second is the background; coming back ends it.</summary>
+    private void FollowFocus(EngineRuntime runtime, double now)
+    {
+        bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (!away)
+        {
+            m_awaySince = -1;
+            if (!m_inBackground) return;
+            m_inBackground = false;
+            Application.isFocused = true;
+            runtime.SendApplicationPause(false);
+            return;
+        }
+        if (m_awaySince < 0) m_awaySince = now;
+        if (!m_inBackground && now - m_awaySince > BackgroundAfterSeconds) GoToBackground(runtime);
+    }
+
+    private void GoToBackground(EngineRuntime runtime)
+    {
+        if (m_inBackground) return;
+        m_inBackground = true;
+        Application.isFocused = false;
+        runtime.SendApplicationPause(true);
+    }
+
+    /// <summary>Logs the error and shows it until the player closes the window (or the frame limit), saving the screenshot on the way out.</summary>
+    private int ShowError(Exception error)
+    {
+        Log.Error("A frame failed; the game cannot go on.");
+        Log.Exception(error);
+        var screen = new ErrorScreen(error);
+        while (true)
+        {
+            bool last = ErrorScreen.CloseRequested || FrameLimitReached;
+            m_frame++;
+            Raylib.BeginDrawing();
+            screen.Draw();
+            if (last && m_options.ScreenshotPath is { } path && !m_captured) m_captured = Screenshot.Save(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        if (m_runtime is { } runtime) GoToBackground(runtime);
+        return 1;
+    }
+
+    /// <summary>Closes the sound device, the renderer and the window (done by <see cref="Run"/> as it returns).</summary>
+    public void Dispose()
+    {
+        if (m_closed) return;
+        m_closed = true;
+        if (ReferenceEquals(AudioOutput.Current, m_audio)) AudioOutput.Current = null;
+        m_audio?.Dispose();
+        m_ui.Dispose();
+        m_scene.Dispose();
+        FontLibrary.Unload();
+        Raylib.CloseWindow();
+    }
+}

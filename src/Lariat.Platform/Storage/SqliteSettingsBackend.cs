@@ -1,0 +1,215 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Lariat.Platform.Storage;
+
+/// <summary>
+/// The settings store on disk: one SQLite table, one row per key. The journal is WAL with
+/// synchronous=NORMAL and every write is its own transaction through a prepared statement, so a
+/// killed process loses nothing it had written and a power cut can drop only the last moments.
+/// A file that is not a sound store of ours is set aside, reported, and replaced by a fresh one.
+/// </summary>
+public sealed class SqliteSettingsBackend : ISettingsBackend
+{
+    // "LARI": marks the file as ours, so a stranger's database is never taken for a store.
+    private const int ApplicationId = 0x4C415249;
+    private const int SchemaVersion = 1;
+
+    private readonly string m_path;
+    private SqliteConnection m_connection = null!;
+    private SqliteCommand m_upsert = null!;
+    private SqliteParameter m_upsertKey = null!, m_upsertKind = null!, m_upsertValue = null!;
+    private SqliteCommand m_delete = null!;
+    private SqliteParameter m_deleteKey = null!;
+    private SqliteCommand m_deleteAll = null!;
+
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; a damaged file is moved aside first.</summary>
+    public SqliteSettingsBackend(string path)
+    {
+        m_path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+        try
+        {
+            Open();
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            Close();
+            string aside = SetAside();
+            Log.Error($"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and started a fresh store.");
+            Open();
+        }
+    }
+
+    /// <summary>Where the store lives.</summary>
+    public string FilePath => m_path;
+
+    public IEnumerable<KeyValuePair<string, SettingValue>> LoadAll()
+    {
+        var values = new List<KeyValuePair<string, SettingValue>>();
+        using var select = m_connection.CreateCommand();
+        select.CommandText = "SELECT key, kind, value FROM settings";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            if (TryRead(reader, out var value)) values.Add(new(key, value));
+            else Log.Warning($"Settings store: the value of '{key}' is unreadable and was skipped.");
+        }
+        return values;
+    }
+
+    public void Write(string key, SettingValue value)
+    {
+        m_upsertKey.Value = key;
+        m_upsertKind.Value = (int)value.Kind;
+        m_upsertValue.Value = value.Kind switch
+        {
+            SettingKind.Int => value.Int,
+            SettingKind.Float => (double)value.Float,
+            _ => value.String ?? "",
+        };
+        m_upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        m_deleteKey.Value = key;
+        m_delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => m_deleteAll.ExecuteNonQuery();
+
+    public void Dispose() => Close();
+
+    // ----- opening -----
+
+    private void Open()
+    {
+        // The check reads only: a damaged file and its journal stay exactly as they were until moved aside.
+        if (File.Exists(m_path) && new FileInfo(m_path).Length > 0)
+        {
+            using var reader = Connect(SqliteOpenMode.ReadOnly);
+            CheckSoundAndOurs(reader);
+        }
+        m_connection = Connect(SqliteOpenMode.ReadWriteCreate);
+        Execute("PRAGMA journal_mode=WAL");
+        Execute("PRAGMA synchronous=NORMAL");
+        Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+        Execute($"PRAGMA application_id={ApplicationId}");
+        Execute($"PRAGMA user_version={SchemaVersion}");
+        PrepareStatements();
+    }
+
+    private SqliteConnection Connect(SqliteOpenMode mode)
+    {
+        // No pooling: closing must release the file, so it can be moved aside or reopened.
+        var cs = new SqliteConnectionStringBuilder { DataSource = m_path, Mode = mode, Pooling = false };
+        var connection = new SqliteConnection(cs.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private static void CheckSoundAndOurs(SqliteConnection c)
+    {
+        // The first read of a file that is not a database throws here.
+        string check = Scalar(c, "PRAGMA quick_check")?.ToString() ?? "";
+        if (check != "ok") throw new DamagedStoreException($"quick check: {check}");
+
+        long tables = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
+        if (tables == 0) return;
+        long appId = Convert.ToInt64(Scalar(c, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+        if (appId != ApplicationId) throw new DamagedStoreException("not a Lariat settings store");
+        if (Scalar(c, "SELECT group_concat(name, ',') FROM pragma_table_info('settings')") as string != "key,kind,value")
+            throw new DamagedStoreException("unexpected table layout");
+    }
+
+    private void PrepareStatements()
+    {
+        m_upsert = m_connection.CreateCommand();
+        m_upsert.CommandText = "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
+                               "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        m_upsertKey = m_upsert.Parameters.Add("$key", SqliteType.Text);
+        m_upsertKind = m_upsert.Parameters.Add("$kind", SqliteType.Integer);
+        // The value's own type decides how it is stored: integer, real or text.
+        m_upsertValue = m_upsert.Parameters.AddWithValue("$value", DBNull.Value);
+        m_upsert.Prepare();
+
+        m_delete = m_connection.CreateCommand();
+        m_delete.CommandText = "DELETE FROM settings WHERE key = $key";
+        m_deleteKey = m_delete.Parameters.Add("$key", SqliteType.Text);
+        m_delete.Prepare();
+
+        m_deleteAll = m_connection.CreateCommand();
+        m_deleteAll.CommandText = "DELETE FROM settings";
+        m_deleteAll.Prepare();
+    }
+
+    private static bool TryRead(SqliteDataReader reader, out SettingValue value)
+    {
+        value = default;
+        if (reader.IsDBNull(2)) return false;
+        object raw = reader.GetValue(2);
+        switch ((SettingKind)reader.GetInt32(1))
+        {
+            case SettingKind.Int when raw is long l && l is >= int.MinValue and <= int.MaxValue:
+                value = SettingValue.Of((int)l);
+                return true;
+            case SettingKind.Float when raw is double or long:
+                value = SettingValue.Of((float)Convert.ToDouble(raw, CultureInfo.InvariantCulture));
+                return true;
+            case SettingKind.String when raw is string s:
+                value = SettingValue.Of(s);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // ----- setting a damaged file aside -----
+
+    private string SetAside()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{m_path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{m_path}.damaged-{stamp}-{n}";
+        File.Move(m_path, aside);
+        // The journal files belong to the damaged file; they go with it under the matching names.
+        foreach (string suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
+        {
+            if (File.Exists(m_path + suffix)) File.Move(m_path + suffix, aside + suffix);
+        }
+        return aside;
+    }
+
+    // Only a file that is not a sound store counts: a busy, locked or unreadable one is left alone.
+    private static bool IsDamage(Exception e) =>
+        e is DamagedStoreException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private void Close()
+    {
+        m_upsert?.Dispose();
+        m_delete?.Dispose();
+        m_deleteAll?.Dispose();
+        m_connection?.Dispose();
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = m_connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private sealed class DamagedStoreException(string message) : Exception(message);
+}

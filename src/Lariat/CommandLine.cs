@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Lariat;
+
+/// <summary>A bad option or value; its message is the one line the program prints.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>A window size in pixels.</summary>
+public readonly record struct WindowSize(int Width, int Height);
+
+/// <summary>The parsed command line. Every option is optional; a bad one throws <see cref="CommandLineException"/>.</summary>
+public sealed record CommandLine
+{
+    public const int MaxWindowSide = 16384;
+
+    private const string OptionList = "--data-dir DIR, --headless, --frames N, --seed N, --screenshot FILE, --autoplay, " +
+                                      "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH";
+
+    public string? DataDir { get; private init; }
+    public bool Headless { get; private init; }
+    public int? Frames { get; private init; }
+    public int? Seed { get; private init; }
+    public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Where the summary goes at exit; "-" is standard output.</summary>
+    public string? SummaryPath { get; private init; }
+
+    public WindowSize? Size { get; private init; }
+    public LaunchOptions Launch { get; private init; } = new();
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string option = args[i];
+            // Reads the option's value, the next argument; another option there means the value is missing.
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+                    throw Bad($"{option} needs a value");
+                return args[++i];
+            }
+
+            result = option switch
+            {
+                "--data-dir" => result with { DataDir = Value() },
+                "--headless" => result with { Headless = true },
+                "--frames" => result with { Frames = ParseFrames(Value()) },
+                "--seed" => result with { Seed = ParseSeed(Value()) },
+                "--screenshot" => result with { ScreenshotPath = Value() },
+                "--autoplay" => result with { Launch = result.Launch with { Autoplay = true } },
+                "--summary" => result with { SummaryPath = Value() },
+                "--ads" => result with { Launch = result.Launch with { Ads = ParseAds(Value()) } },
+                "--debug" => result with { Launch = result.Launch with { Debug = true } },
+                "--size" => result with { Size = ParseSize(Value()) },
+                _ when option.StartsWith('-') => throw Bad($"unknown option '{option}' (options: {OptionList})"),
+                _ => throw Bad($"unexpected argument '{option}' (options: {OptionList})"),
+            };
+        }
+        return result;
+    }
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+            ? n
+            : throw Bad($"--frames needs a whole number of frames of at least 1, not '{text}'");
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw Bad($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+
+    private static AdsMode ParseAds(string text) => text switch
+    {
+        "ready" => AdsMode.Ready,
+        "none" => AdsMode.None,
+        "fail" => AdsMode.Fail,
+        _ => throw Bad($"--ads takes ready, none or fail, not '{text}'"),
+    };
+
+    private static WindowSize ParseSize(string text)
+    {
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 1 and <= MaxWindowSide && h is >= 1 and <= MaxWindowSide)
+            return new WindowSize(w, h);
+        throw Bad($"--size needs WIDTHxHEIGHT in pixels from 1 to {MaxWindowSide}, such as 540x960, not '{text}'");
+    }
+
+    private static CommandLineException Bad(string message) => new($"Lariat: {message}.");
+}

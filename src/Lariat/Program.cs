@@ -1,0 +1,154 @@
+using Lariat.Platform;
+using Lariat.Platform.Storage;
+
+namespace Lariat;
+
+/// <summary>
+/// The program: reads the command line, prepares the data folder, the log, the settings store,
+/// the generator, content and texts, then runs the first scene in a window or headless.
+/// Exit codes: 0 done, 1 the run failed (no display, start-up or unhandled error), 2 bad command line.
+/// </summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadCommandLine = 2;
+
+    public const string LogFileName = "lariat.log";
+    public const string StoreFileName = "settings.db";
+
+    /// <summary>The scene the program opens.</summary>
+    public const string StartScene = EngineDemoScene.Name;
+
+    public static int Main(string[] args)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitBadCommandLine;
+        }
+
+        if (!options.Headless && !WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("Lariat: no display to open a window on; run with --headless, or under a virtual display with xvfb-run.");
+            return ExitFailed;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = PrepareDataFolder(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Lariat: cannot use the data folder: {e.Message}");
+            return ExitFailed;
+        }
+
+        return Run(options, dataDir);
+    }
+
+    private static int Run(CommandLine options, string dataDir)
+    {
+        Application.persistentDataPath = dataDir;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash) Log.Exception(crash);
+        };
+        int exit;
+        try
+        {
+            Log.OpenFile(Path.Combine(dataDir, LogFileName));
+            Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
+            PlayerPrefs.Open(OpenStore(Path.Combine(dataDir, StoreFileName)));
+            if (options.Seed is int seed) Random.InitState(seed);
+            Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+            if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
+                Localization.Load(Localization.Language);
+            LaunchOptions.Current = options.Launch;
+            SceneManager.RegisterScene(EngineDemoScene.Name, EngineDemoScene.Build);
+
+            exit = options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"Content error, cannot start: {e.Message}");
+            exit = ExitFailed;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            exit = ExitFailed;
+        }
+
+        if (options.SummaryPath is { } summaryPath) exit = WriteSummary(summaryPath, exit);
+        PlayerPrefs.Backend.Dispose();
+        Log.Info($"Lariat stopped with exit code {exit}.");
+        Log.CloseFile();
+        return exit;
+    }
+
+    /// <summary>The chosen folder, or the user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux) + "Lariat"; created if missing.</summary>
+    private static string PrepareDataFolder(string? chosen)
+    {
+        string folder = chosen ?? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(folder)) throw new IOException("the user has no data folder; choose one with --data-dir");
+        if (chosen is null) folder = Path.Combine(folder, "Lariat");
+        folder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    // A store that cannot be opened at all (locked, unwritable) is reported and the run goes on in memory.
+    private static ISettingsBackend OpenStore(string path)
+    {
+        try
+        {
+            return new SqliteSettingsBackend(path);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Settings store '{path}' could not be opened ({e.Message}); this run keeps settings in memory only.");
+            return new MemorySettingsBackend();
+        }
+    }
+
+    private static int RunHeadless(CommandLine options)
+    {
+        if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run.");
+        using var host = options.Size is { } size ? new HeadlessHost(size.Width, size.Height) : new HeadlessHost();
+        host.LoadScene(StartScene);
+        // Without --frames a headless run goes on until the game quits.
+        if (options.Frames is int frames) host.RunFrames(frames);
+        else while (!Application.QuitRequested) host.Step();
+        return ExitOk;
+    }
+
+    private static int RunWindow(CommandLine options)
+    {
+        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath);
+        if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
+        UrlOpener.Install();
+        using var host = new WindowHost(windowOptions);
+        return host.Run(StartScene);
+    }
+
+    private static int WriteSummary(string target, int exit)
+    {
+        try
+        {
+            RunSummary.Capture().WriteTo(target);
+            return exit;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the summary to '{target}': {e.Message}");
+            return exit == ExitOk ? ExitFailed : exit;
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Lariat.Platform.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Lariat.Engine.Tests.Store;
+
+public sealed class SqliteSettingsBackendTests : IDisposable
+{
+    private readonly string m_folder = Directory.CreateTempSubdirectory("lariat-store-").FullName;
+    private readonly List<(LogLevel level, string message)> m_log = new();
+
+    public SqliteSettingsBackendTests()
+    {
+        Log.EchoToConsole = false;
+        Log.MessageLogged += Record;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Record;
+        Log.EchoToConsole = true;
+        PlayerPrefs.Open(new MemorySettingsBackend());
+        Directory.Delete(m_folder, true);
+    }
+
+    private void Record(LogLevel level, string message) => m_log.Add((level, message));
+
+    private string StorePath => Path.Combine(m_folder, "settings.db");
+
+    private static Dictionary<string, SettingValue> Reopen(string path)
+    {
+        using var store = new SqliteSettingsBackend(path);
+        return store.LoadAll().ToDictionary(kv => kv.Key, kv => kv.Value);
+    }
+
+    [Fact]
+    public void Values_of_every_kind_survive_reopening_through_the_settings_facade()
+    {
+        PlayerPrefs.Open(new SqliteSettingsBackend(StorePath));
+        PlayerPrefs.SetInt("int.max", int.MaxValue);
+        PlayerPrefs.SetInt("int.min", int.MinValue);
+        PlayerPrefs.SetFloat("float.small", float.Epsilon);
+        PlayerPrefs.SetFloat("float.negative", -1234.5678f);
+        PlayerPrefs.SetFloat("float.infinite", float.PositiveInfinity);
+        PlayerPrefs.SetString("text.chinese", "获得金币");
+        PlayerPrefs.SetString("text.empty", "");
+        PlayerPrefs.SetString("'; DROP TABLE settings; --", "a key that looks like SQL");
+        PlayerPrefs.SetInt("kind.changes", 5);
+        PlayerPrefs.SetString("kind.changes", "now text");
+        PlayerPrefs.SetInt("deleted", 1);
+        PlayerPrefs.DeleteKey("deleted");
+        PlayerPrefs.Open(new MemorySettingsBackend());
+
+        PlayerPrefs.Open(new SqliteSettingsBackend(StorePath));
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("int.max"));
+        Assert.Equal(int.MinValue, PlayerPrefs.GetInt("int.min"));
+        Assert.Equal(float.Epsilon, PlayerPrefs.GetFloat("float.small"));
+        Assert.Equal(-1234.5678f, PlayerPrefs.GetFloat("float.negative"));
+        Assert.Equal(float.PositiveInfinity, PlayerPrefs.GetFloat("float.infinite"));
+        Assert.Equal("获得金币", PlayerPrefs.GetString("text.chinese"));
+        Assert.True(PlayerPrefs.HasKey("text.empty"));
+        Assert.Equal("", PlayerPrefs.GetString("text.empty", "default"));
+        Assert.Equal("a key that looks like SQL", PlayerPrefs.GetString("'; DROP TABLE settings; --"));
+        Assert.Equal("now text", PlayerPrefs.GetString("kind.changes"));
+        Assert.Equal(-1, PlayerPrefs.GetInt("kind.changes", -1));
+        Assert.False(PlayerPrefs.HasKey("deleted"));
+
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Open(new MemorySettingsBackend());
+        Assert.Empty(Reopen(StorePath));
+        Assert.DoesNotContain(m_log, l => l.level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_process_killed_in_the_middle_of_writes_loses_none_it_had_reported_written()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(StoreProbe.DllPath);
+        start.ArgumentList.Add(StorePath);
+        var reported = new List<string[]>();
+        using (var child = Process.Start(start)!)
+        {
+            while (reported.Count < 500)
+            {
+                string? line = child.StandardOutput.ReadLine();
+                Assert.True(line is not null, $"the probe stopped after {reported.Count} writes (exit code {(child.HasExited ? child.ExitCode : -1)})");
+                reported.Add(line.Split('\t'));
+            }
+            child.Kill();
+            child.WaitForExit();
+        }
+
+        var stored = Reopen(StorePath);
+        foreach (var fields in reported)
+        {
+            Assert.True(stored.TryGetValue(fields[0], out var value), $"'{fields[0]}' was reported written but is missing after the kill");
+            Assert.Equal(fields[1], value.Kind.ToString());
+            Assert.Equal(fields[2], value.ToString());
+        }
+        Assert.DoesNotContain(m_log, l => l.level == LogLevel.Error);
+        Assert.Empty(Directory.GetFiles(m_folder, "*.damaged-*"));
+    }
+
+    public static TheoryData<string> DamagedFiles => new() { "garbage bytes", "a stranger's database", "a broken page" };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_with_one_clear_error_and_a_fresh_store_works(string damage)
+    {
+        byte[] original = MakeDamagedFile(damage);
+        File.WriteAllBytes(StorePath + "-wal", [1, 2, 3]);
+
+        using (var store = new SqliteSettingsBackend(StorePath))
+        {
+            Assert.Empty(store.LoadAll());
+            store.Write("after", SettingValue.Of(7));
+        }
+
+        var asideName = new Regex(@"settings\.db\.damaged-\d{8}-\d{6}$");
+        var aside = Assert.Single(Directory.GetFiles(m_folder, "settings.db.damaged-*"), f => asideName.IsMatch(f));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.True(File.Exists(aside + "-wal"), "the journal goes aside with its file");
+        var error = Assert.Single(m_log, l => l.level == LogLevel.Error).message;
+        Assert.Contains(StorePath, error);
+        Assert.Contains(aside, error);
+        Assert.Equal(7, Reopen(StorePath)["after"].Int);
+    }
+
+    private byte[] MakeDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage bytes":
+                var bytes = new byte[10_000];
+                new System.Random(1).NextBytes(bytes);
+                File.WriteAllBytes(StorePath, bytes);
+                break;
+            case "a stranger's database":
+                using (var other = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+                {
+                    other.Open();
+                    using var create = other.CreateCommand();
+                    create.CommandText = "CREATE TABLE photos (id INTEGER PRIMARY KEY, data BLOB)";
+                    create.ExecuteNonQuery();
+                }
+                break;
+            case "a broken page":
+                using (var store = new SqliteSettingsBackend(StorePath))
+                {
+                    for (int i = 0; i < 2000; i++) store.Write("key." + i, SettingValue.Of(new string('x', 40)));
+                }
+                using (var file = new FileStream(StorePath, FileMode.Open))
+                {
+                    // Page 2 onwards (pages of 4096 bytes) turned to noise: the tree no longer reads.
+                    file.Position = 4096;
+                    file.Write(Enumerable.Repeat((byte)0xA5, 4096 * 2).ToArray());
+                }
+                break;
+        }
+        return File.ReadAllBytes(StorePath);
+    }
+}
+
+/// <summary>The child program of the kill test, built on demand when the solution build did not build it.</summary>
+internal static class StoreProbe
+{
+    private static readonly Lazy<string> s_dll = new(Locate);
+
+    public static string DllPath => s_dll.Value;
+
+    private static string Locate()
+    {
+        // This assembly sits in tests/Lariat.Engine.Tests/bin/<configuration>/<framework>/.
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = output.Name, configuration = output.Parent!.Name;
+        string tests = output.Parent.Parent!.Parent!.Parent!.FullName;
+        string project = Path.Combine(tests, "Lariat.StoreProbe");
+        string dll = Path.Combine(project, "bin", configuration, framework, "Lariat.StoreProbe.dll");
+        if (!File.Exists(dll))
+        {
+            var build = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+            foreach (var a in new[] { "build", project, "-c", configuration, "--nologo", "-v", "q" }) build.ArgumentList.Add(a);
+            using var p = Process.Start(build)!;
+            string log = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            if (p.ExitCode != 0) throw new InvalidOperationException($"Building the store probe failed:\n{log}");
+        }
+        return dll;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Lariat.Game.Tests.Config;
+
+/// <summary>
+/// Points the resource loader at a content folder for one test and back afterwards, with the
+/// cache of loaded assets emptied both ways so no test sees another's files.
+/// </summary>
+public sealed class ContentFolder : IDisposable
+{
+    private readonly string m_previousRoot;
+
+    public ContentFolder(string root)
+    {
+        m_previousRoot = Resources.ContentRoot;
+        Root = root;
+        Resources.ContentRoot = root;
+        Resources.ClearCache();
+    }
+
+    public string Root { get; }
+
+    /// <summary>The repository's own content folder, beside Lariat.slnx.</summary>
+    public static string RepositoryContent
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Lariat.slnx"))) return Path.Combine(dir.FullName, "content");
+            throw new DirectoryNotFoundException("No Lariat.slnx above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>Uses the repository's content as it is.</summary>
+    public static ContentFolder Repository() => new(RepositoryContent);
+
+    /// <summary>Uses a scratch copy of the repository's settings files (no looks or sounds), for tests that break them.</summary>
+    public static ContentFolder ScratchCopy()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "lariat-content-" + Guid.NewGuid().ToString("N"), "content");
+        string source = RepositoryContent;
+        foreach (var file in Directory.EnumerateFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(source, file);
+            if (relative.StartsWith("Looks", StringComparison.Ordinal) || relative.StartsWith("Sounds", StringComparison.Ordinal)) continue;
+            string target = Path.Combine(root, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return new ContentFolder(root);
+    }
+
+    public string PathOf(string relativeFile) => Path.Combine(Root, relativeFile);
+
+    public void Dispose()
+    {
+        Resources.ContentRoot = m_previousRoot;
+        Resources.ClearCache();
+        if (Root != RepositoryContent)
+        {
+            try { Directory.Delete(Path.GetDirectoryName(Root)!, true); }
+            catch (IOException) { }
+        }
+    }
+}

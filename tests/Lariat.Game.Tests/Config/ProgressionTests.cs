@@ -1,0 +1,39 @@
+using Lariat.Game.Config;
+
+namespace Lariat.Game.Tests.Config;
+
+public class ProgressionTests
+{
+    private static readonly int[] s_medalThresholds = [10, 30, 60];
+
+    [Fact]
+    public void The_first_upgrades_are_bought_after_one_to_three_throws()
+    {
+        using var folder = ContentFolder.Repository();
+        var content = ContentLoader.LoadAll();
+        var first = content.upgrades["CowboyWorld"];
+        double net = ProgressionSimulation.Amount(first.net[0].cost);
+        double boost = ProgressionSimulation.Amount(first.boost[0].cost);
+        double idle = ProgressionSimulation.Amount(content.offlineUpgrades.idle[0].cost);
+
+        int cheapest = new ProgressionSimulation(content, s_medalThresholds).ThrowsUntilAffordable("CowboyWorld", Math.Min(net, Math.Min(boost, idle)));
+        int all = new ProgressionSimulation(content, s_medalThresholds).ThrowsUntilAffordable("CowboyWorld", net, boost, idle);
+
+        Assert.InRange(cheapest, 1, 3);
+        Assert.InRange(all, 1, 3);
+    }
+
+    [Fact]
+    public void Each_world_takes_hundreds_of_throws_before_its_top_boost_level_opens_the_next()
+    {
+        using var folder = ContentFolder.Repository();
+        var content = ContentLoader.LoadAll();
+        var player = new ProgressionSimulation(content, s_medalThresholds);
+
+        foreach (var world in content.worlds.worlds)
+        {
+            int throws = player.ThrowsToTopBoost(world.worldName);
+            Assert.True(throws > 300, $"{world.worldName}: the top boost level took only {throws} throws.");
+        }
+    }
+}

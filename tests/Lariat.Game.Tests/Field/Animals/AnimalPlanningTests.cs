@@ -1,0 +1,117 @@
+using Lariat.Game.Config;
+using Lariat.Game.Field;
+
+namespace Lariat.Game.Tests.Field;
+
+public class AnimalPlanningTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_reach_of_400_plans_61_places_four_ordinary_four_rare_and_mythical_ones_only_late_and_far(int seed)
+    {
+        using var field = new FieldScene(seed);
+        var animals = field.Animals;
+
+        animals.PlanAnimalPositions(400);
+        var places = animals.m_animalPositions;
+
+        Assert.Equal(61, places.Count);
+        for (int i = 0; i < places.Count; i++)
+            for (int j = i + 1; j < places.Count; j++)
+                Assert.True(MathF.Abs(places[i].pos.Z - places[j].pos.Z) >= 4f, $"places {i} and {j} are closer than 4");
+        for (int i = 0; i < places.Count; i++)
+        {
+            var p = places[i];
+            Assert.InRange(p.pos.X, -7.5f, 7.5f);
+            Assert.Equal(i is >= 4 and < 8, p.isRare);
+            bool mythical = p.isPiggyBank || p.isCheetingCheetah || p.isLuckyLlama;
+            if (mythical) Assert.True(i >= 8 && p.pos.Z >= 250f, $"mythical place {i} at z {p.pos.Z}");
+        }
+    }
+
+    [Fact]
+    public void Planning_many_throws_finds_each_mythical_animal_at_most_once_a_throw()
+    {
+        using var field = new FieldScene();
+        var animals = field.Animals;
+        bool seenAll = false;
+        for (int throwIndex = 0; throwIndex < 20; throwIndex++)
+        {
+            animals.ClearAnimalList();
+            animals.PlanAnimalPositions(400);
+            var places = animals.m_animalPositions;
+            Assert.True(places.FindAll(p => p.isPiggyBank).Count <= 1);
+            Assert.True(places.FindAll(p => p.isCheetingCheetah).Count <= 1);
+            Assert.True(places.FindAll(p => p.isLuckyLlama).Count <= 1);
+            Assert.DoesNotContain(places, p => (p.isPiggyBank ? 1 : 0) + (p.isCheetingCheetah ? 1 : 0) + (p.isLuckyLlama ? 1 : 0) > 1);
+            seenAll |= animals.m_isHavePiggyBank && animals.m_isHaveCheetingCheetah && animals.m_isHaveLuckyLlama;
+        }
+        Assert.True(seenAll, "twenty throws never held all three mythical animals");
+    }
+
+    [Theory]
+    [InlineData("Chicken", "Sheep")]
+    [InlineData("Bison", "Longhorn")]
+    [InlineData("Longhorn", "Longhorn")]
+    public void A_rare_animal_is_the_species_two_places_on_or_the_last_one(string drawn, string rare)
+    {
+        using var field = new FieldScene();
+        var species = ConfigManager.Instance.animalDicts[drawn];
+
+        Assert.Equal(rare, field.Animals.GetRareAnimal(species).animalName);
+    }
+
+    [Fact]
+    public void A_rare_place_spawns_the_substitute_and_never_a_rainbow()
+    {
+        using var field = new FieldScene();
+        // Only chickens live this close to the rider.
+        var place = new AnimalManager.AnimalInfo { isRare = true, pos = new Vector3(1f, 0f, 50f) };
+
+        for (int i = 0; i < 30; i++)
+        {
+            var animal = field.Animals.GetAnimalAtDepth(place.pos, place);
+            Assert.NotNull(animal);
+            Assert.Equal("Sheep", animal!.GetAnimalData().animalName);
+            Assert.True(animal.GetIsRare());
+            Assert.False(animal.GetIsRainbow());
+            Assert.False(field.Animals.GetIsRainbow("Sheep", place));
+        }
+    }
+
+    [Fact]
+    public void A_never_caught_species_stays_beyond_its_last_band_until_its_first_catch()
+    {
+        using var field = new FieldScene();
+        var chicken = ConfigManager.Instance.animalDicts["Chicken"];
+        float beyond = chicken.probabilities[^1].depth * 4f + 100f;
+
+        var band = field.Animals.GetAnimalProbAtDepth(beyond, chicken);
+        Assert.NotNull(band);
+        Assert.Same(chicken.probabilities[0], band);
+        Assert.Contains(field.Animals.GetAnimalInDepthRange(beyond), c => c.animal == chicken);
+
+        field.Animals.AddCaughtAnimalCount("Chicken", 1);
+
+        Assert.Null(field.Animals.GetAnimalProbAtDepth(beyond, chicken));
+        Assert.DoesNotContain(field.Animals.GetAnimalInDepthRange(beyond), c => c.animal == chicken);
+        // Within its bands it is still there.
+        Assert.NotNull(field.Animals.GetAnimalProbAtDepth(50f, chicken));
+    }
+
+    [Fact]
+    public void Animals_come_to_life_only_within_30_of_the_lasso()
+    {
+        using var field = new FieldScene();
+        field.Animals.BuildAnimalPool(400);
+        int planned = field.Animals.m_animalPositions.Count;
+
+        field.Host.Step();
+
+        Assert.All(field.Animals.m_animal, a => Assert.True(MathF.Abs(a.transform.position.Z - field.HookZ) < 30f));
+        Assert.All(field.Animals.m_animalPositions, p => Assert.True(MathF.Abs(p.pos.Z - field.HookZ) >= 30f));
+        Assert.True(field.Animals.m_animalPositions.Count < planned);
+    }
+}

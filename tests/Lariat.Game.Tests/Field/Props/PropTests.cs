@@ -1,0 +1,127 @@
+using Lariat.Game.Config;
+using Lariat.Game.Core;
+using Lariat.Game.Field;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Save;
+using UpgradeManager = Lariat.Game.Pending.FieldA.UpgradeManager;
+
+namespace Lariat.Game.Tests.Field;
+
+public class PropTests
+{
+    // Boost levels of the first world with a reach of 260 and of 980 units.
+    private const int BOOST_LEVEL_260 = 3;
+    private const int BOOST_LEVEL_980 = 12;
+
+    // Seeds the shared generator so that its first 0..99 draw falls in [low, high).
+    private static void SeedForRoll(int low, int high)
+    {
+        for (int seed = 0; ; seed++)
+        {
+            Random.InitState(seed);
+            int roll = Random.Range(0, 100);
+            if (roll < low || roll >= high) continue;
+            Random.InitState(seed);
+            return;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 40, BOOST_LEVEL_980, new float[0], 0)]
+    [InlineData(40, 80, BOOST_LEVEL_980, new[] { 880f }, 1)]
+    [InlineData(80, 100, BOOST_LEVEL_980, new[] { 880f, 680f }, 2)]
+    [InlineData(80, 100, BOOST_LEVEL_260, new[] { 160f }, 2)]
+    public void Crates_lie_100_and_300_short_of_the_reach_and_one_past_the_start_is_dropped(int rollLow, int rollHigh, int boostLevel, float[] expectedZ, int chosen)
+    {
+        using var stage = new FieldStage();
+        SaveStore.BoostLevel = boostLevel;
+        var crates = new GameObject("Props").AddComponent<PropManager>();
+        SeedForRoll(rollLow, rollHigh);
+
+        crates.BuildPropPool();
+
+        var planned = new List<float>();
+        foreach (var place in crates.m_propPositions)
+        {
+            planned.Add(place.pos.Z);
+            Assert.InRange(place.pos.X, -GameConfig.ROAD_WIDTH, GameConfig.ROAD_WIDTH);
+        }
+        Assert.Equal(expectedZ, planned);
+        Assert.Equal(expectedZ.Length, crates.m_propList.Count);
+        Assert.Equal(1, stage.Game.CountLogs(LogLevel.Info, $"生成宝箱数量：{chosen}; 会出现的宝箱数量：{expectedZ.Length}"));
+
+        crates.ClearPropList();
+        stage.Host.Step();
+        Assert.Empty(crates.m_propList);
+        Assert.Empty(Object.FindObjectsOfType<Prop>());
+    }
+
+    private static BigInteger Cost(IReadOnlyList<LadderStep> ladder, int level) => BigInteger.Parse(ladder[level].cost);
+
+    [Theory]
+    [InlineData(0)]   // every upgrade at its top level: twice the cost of the level before it
+    [InlineData(1)]   // one below the top: the top's zero price is never used, the level counts twice
+    [InlineData(2)]   // two below: the two next prices
+    public void The_crate_value_base_is_the_next_two_prices_of_every_upgrade_in_the_last_unlocked_world(int belowTop)
+    {
+        using var stage = new FieldStage();
+        var config = ConfigManager.Instance;
+        var boost = config.GetBoostUpgradeByWorld(FieldStage.WORLD);
+        var net = config.GetNetUpgradeByWorld(FieldStage.WORLD);
+        var idle = Resources.Load<OfflineUpgradeSettings>(OfflineUpgradeSettings.PATH).idle;
+        int idleTop = SaveStore.OfflineUpgradeMaxLevel - 1;
+        SaveStore.BoostLevel = boost.Count - 1 - belowTop;
+        SaveStore.NetLevel = net.Count - 1 - belowTop;
+        SaveStore.IdleLevel = idleTop - belowTop;
+
+        var value = new GameObject("Props").AddComponent<PropManager>().GetInstantCash();
+
+        BigInteger TwoSteps(IReadOnlyList<LadderStep> ladder, int top) => belowTop == 2
+            ? Cost(ladder, top - 2) + Cost(ladder, top - 1)
+            : 2 * Cost(ladder, top - 1);
+        Assert.Equal(TwoSteps(boost, boost.Count - 1) + TwoSteps(net, net.Count - 1) + TwoSteps(idle, idleTop), value);
+        Assert.True(value > 0);
+    }
+
+    [Fact]
+    public void A_crate_fixes_its_value_when_it_starts_and_later_upgrades_do_not_change_it()
+    {
+        using var stage = new FieldStage();
+        var crates = new GameObject("Props").AddComponent<PropManager>();
+        var basis = crates.GetInstantCash() * 2;
+        var prop = Resources.Load<Prefab>(PropManager.PROP_RES_PATH).Instantiate().GetComponent<Prop>()!;
+        stage.Host.Step();
+        var fixedValue = prop.GetRewardCash();
+
+        Assert.InRange(fixedValue, basis * 5 / 100, basis * 29 / 100);
+        Assert.Equal(1, stage.Game.CountLogs(LogLevel.Info, $"基础金币：{basis}; 获得比例："));
+        SaveStore.BoostLevel = 10;
+        SaveStore.NetLevel = 10;
+        stage.Host.RunFrames(3);
+        Assert.Equal(fixedValue, prop.GetRewardCash());
+    }
+
+    [Fact]
+    public void An_opened_crate_shows_its_burst_pays_once_and_its_label_drifts_back_and_goes()
+    {
+        using var stage = new FieldStage();
+        var prop = Resources.Load<Prefab>(PropManager.PROP_RES_PATH).Instantiate(null, new Vector3(2f, 0f, 300f)).GetComponent<Prop>()!;
+        stage.Host.Step();
+        var cashBefore = CashManager.Instance.GetCash();
+
+        prop.SetCaught(Lariat.Game.Services.BonusContext.loot_crate, Lariat.Game.Services.TransactionContext.loot_crate);
+        var label = Resources.Load<Prefab>(PropPrefabs.REWARD_INFO_PATH).Instantiate(new GameObject("CaughtInfo").transform).GetComponent<PropRewardInfo>()!;
+        label.InitInfo(prop);
+
+        Assert.Equal(cashBefore + prop.GetRewardCash(), CashManager.Instance.GetCash());
+        Assert.False(prop.model!.activeSelf);
+        Assert.True(prop.caughtPS!.activeSelf);
+        Assert.False(prop.GetComponent<BoxCollider>()!.enabled);
+        Assert.Equal("$" + BigValueConverter.GetStringCashBigInteger(prop.GetRewardCash()), label.m_cashTxt!.text);
+        Assert.Equal(new Vector3(2f, label.m_initPos.Y, 300f + label.m_initPos.Z), label.transform.position);
+
+        stage.Host.RunFrames(30);
+        Assert.True(label.transform.position.Z < 300f - 4f, "the label drifts toward the rider");
+        stage.Host.RunUntil(() => label.IsDestroyed, 120, "the label to go once its animation has played");
+    }
+}

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Lariat.Window.Tests;
+
+/// <summary>The outcome of one run of the program.</summary>
+public sealed record ProgramRun(int ExitCode, string StandardOutput, string StandardError)
+{
+    public override string ToString() => $"exit code {ExitCode}\n--- stdout\n{StandardOutput}\n--- stderr\n{StandardError}";
+}
+
+/// <summary>
+/// What window tests need: a display (the one in DISPLAY, or an Xvfb this test run starts on a
+/// free display number and stops at exit), and a way to run the built program under it.
+/// </summary>
+public static class WindowTestSupport
+{
+    private static readonly object s_lock = new();
+    private static string? s_display;
+    private static Process? s_xvfb;
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? SkipReason { get; } =
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || FindOnPath("Xvfb") is not null
+            ? null
+            : "No display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).";
+
+    /// <summary>The built program, copied next to the tests with its content folder.</summary>
+    public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Lariat.dll");
+
+    /// <summary>The display to open windows on, starting Xvfb the first time when there is none.</summary>
+    public static string Display
+    {
+        get
+        {
+            lock (s_lock)
+            {
+                return s_display ??= Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : StartXvfb();
+            }
+        }
+    }
+
+    /// <summary>Runs the program with <paramref name="args"/>, on the display or with none at all.</summary>
+    public static ProgramRun RunProgram(IEnumerable<string> args, bool withDisplay = false, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        start.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (withDisplay) start.Environment["DISPLAY"] = Display;
+        else start.Environment.Remove("DISPLAY");
+
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(true);
+            process.WaitForExit();
+            throw new TimeoutException($"The program did not finish within {timeoutSeconds} s: {string.Join(' ', args)}\n{stderr.Result}");
+        }
+        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A fresh empty folder under the temporary folder.</summary>
+    public static string TempFolder(string purpose) => Directory.CreateTempSubdirectory($"lariat-{purpose}-").FullName;
+
+    /// <summary>Reads a PNG into RGBA pixels, rows from the top.</summary>
+    public static unsafe Picture LoadPicture(string path)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0) throw new InvalidDataException($"'{path}' is not a readable picture.");
+        try
+        {
+            var colors = Raylib.LoadImageColors(image);
+            var pixels = new uint[image.Width * image.Height];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var c = colors[i];
+                pixels[i] = (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+            }
+            Raylib.UnloadImageColors(colors);
+            return new Picture(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string StartXvfb()
+    {
+        // Another test run may take a number at the same moment: a server that quits at once means try the next.
+        for (int n = 91; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new ProcessStartInfo(FindOnPath("Xvfb")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1024x1280x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            var xvfb = Process.Start(start)!;
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.OutputDataReceived += (_, _) => { };
+            xvfb.BeginErrorReadLine();
+            xvfb.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!xvfb.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            if (xvfb.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                if (!xvfb.HasExited) xvfb.Kill();
+                xvfb.Dispose();
+                continue;
+            }
+            s_xvfb = xvfb;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => StopXvfb();
+            return $":{n}";
+        }
+        throw new InvalidOperationException("Could not start Xvfb on any display from :91 to :139.");
+    }
+
+    private static void StopXvfb()
+    {
+        // SIGTERM, so the server removes its lock and socket files as it goes.
+        if (s_xvfb is { HasExited: false } x && kill(x.Id, SigTerm) == 0) x.WaitForExit(5000);
+        if (s_xvfb is { HasExited: false } stuck) stuck.Kill();
+        s_xvfb?.Dispose();
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
+
+/// <summary>A picture as RGBA words (0xRRGGBBAA), rows from the top.</summary>
+public sealed record Picture(int Width, int Height, uint[] Pixels)
+{
+    public uint At(int x, int y) => Pixels[y * Width + x];
+
+    public int DistinctColours => Pixels.Distinct().Count();
+}
+
+/// <summary>A test that needs a display; it is reported as skipped, saying why, where none can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (WindowTestSupport.SkipReason is { } reason) Skip = reason;
+    }
+}
