@@ -70,6 +70,7 @@ public static class EngineDemoScene
         var titleText = title.AddComponent<Text>();
         titleText.text = "Lariat";
         titleText.fontSize = 84;
+        titleText.bold = true;
         titleText.color = Color.white;
         titleText.alignment = TextAnchor.MiddleCenter;
 

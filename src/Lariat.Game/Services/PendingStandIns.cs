@@ -5,8 +5,7 @@ namespace Lariat.Game.Services.Pending
 {
     public sealed class UIManager : MonoSingleton<UIManager>
     {
-        public bool BannerBgShown;
-        public void SetBannerBgShow(bool isShow) => BannerBgShown = isShow;
+        public void SetBannerBgShow(bool isShow) { }
     }
 
     public sealed class TimeBankManager : MonoSingleton<TimeBankManager>
@@ -23,19 +22,19 @@ namespace Lariat.Game.Services.Pending
 
     public sealed class MapInfo
     {
-        public string mapName = "Map_1";
+        public string mapName = "";
     }
 
     public sealed class WorldManager : MonoSingleton<WorldManager>
     {
-        public MapInfo? GetCurWorldMapInfo() => new();
+        public MapInfo? GetCurWorldMapInfo() => null;
     }
 
     public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
     {
-        public BigInteger GetIdleEarnings() => 1;
-        public int GetNetSize() => 1;
-        public int GetBoostDistance() => 400;
+        public BigInteger GetIdleEarnings() => 0;
+        public int GetNetSize() => 0;
+        public int GetBoostDistance() => 0;
     }
 
     public enum DailyTaskType
@@ -49,16 +48,7 @@ namespace Lariat.Game.Services.Pending
 
     public static class DataManager
     {
-        public static string GetDailyTaskTypeName(DailyTaskType taskType) => taskType switch
-        {
-            DailyTaskType.CatchAnimal => "caught_animal",
-            DailyTaskType.CatchSpecialAnimal => "caught_special_animal",
-            DailyTaskType.UpgradeTimes => "upgrade_times",
-            DailyTaskType.GameTimes => "game_times",
-            DailyTaskType.CompleteAllTask => "complete_all_task",
-            _ => "",
-        };
-
+        public static string GetDailyTaskTypeName(DailyTaskType taskType) => "";
         public static bool IsDailyTaskRefresh(DailyTaskType taskType) => false;
     }
 

@@ -20,6 +20,13 @@ public sealed class CameraFollow : Behaviour
         m_camInitPos = m_lastCamPos = transform.position;
     }
 
+    // The scene sets the lasso and the rider; a camera put up without them follows the scene's own.
+    protected override void Start()
+    {
+        m_hook ??= Hook.Instance;
+        m_role ??= Role.Instance;
+    }
+
     protected override void LateUpdate()
     {
         if (m_hook is null || m_role is null) return;

@@ -68,7 +68,7 @@ public static class EffectPrefabs
         ps.startSize = new MinMaxCurve(0.25f, 0.45f);
         ps.gravityModifier = 0.5f;
         ps.startColor = from;
-        ps.colorOverLifetime = new MinMaxGradient(FadeOut(Color.white, Color.Lerp(Color.white, to, 0.5f)));
+        ps.colorOverLifetime = new MinMaxGradient(FadeOut(Color.white, Color.Lerp(Color.white, to, 0.5f), 0.95f));
         ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
         return ps;
     }
@@ -94,7 +94,7 @@ public static class EffectPrefabs
         ps.shapeAngle = 15f;
         ps.gravityModifier = -0.05f;
         ps.startColor = Color.white;
-        ps.colorOverLifetime = new MinMaxGradient(FadeOut(Dust, Dust));
+        ps.colorOverLifetime = new MinMaxGradient(FadeOut(Dust, Dust, 0.5f));
         ps.sizeOverLifetime = AnimationCurve.Linear(0f, 0.8f, 1f, 2.2f);
         return ps;
     }
@@ -136,6 +136,7 @@ public static class EffectPrefabs
             });
     }
 
-    private static Gradient FadeOut(Color start, Color end) =>
-        new([new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)], [new GradientAlphaKey(0.85f, 0f), new GradientAlphaKey(0.6f, 0.5f), new GradientAlphaKey(0f, 1f)]);
+    // From one colour to another while the alpha falls from its start to nothing.
+    private static Gradient FadeOut(Color start, Color end, float alpha) =>
+        new([new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)], [new GradientAlphaKey(alpha, 0f), new GradientAlphaKey(alpha * 0.7f, 0.5f), new GradientAlphaKey(0f, 1f)]);
 }

@@ -17,6 +17,13 @@ public static class RolePrefabs
     /// <summary>Path from the rider to the throwing hand, where the rope starts.</summary>
     public const string HAND_PATH = BODY + "/Hips/Torso/Lean/ArmR/ForearmR/HandR";
     public const string LARIAT = "Lariat";
+    public const string CAMERA_PATH = "Prefabs/Role/MainCamera";
+
+    /// <summary>Where the camera starts: behind and above the rider, looking down the road.</summary>
+    public static readonly Vector3 CAMERA_POSITION = new(0f, 12.5f, -18f);
+    public static readonly Vector3 CAMERA_LOOK_AT = new(0f, 0f, 20f);
+    /// <summary>Vertical field of view at the design aspect; taller screens widen it.</summary>
+    public const float CAMERA_FIELD_OF_VIEW = 56f;
 
     // The torso twists; above it the upper body leans, carrying the head and arms.
     private const string TORSO = "Hips/Torso";
@@ -41,6 +48,9 @@ public static class RolePrefabs
     private static readonly Color Rope = Color.FromBytes(222, 184, 120);
     private static readonly Color Buckle = Color.FromBytes(250, 210, 80);
     private static readonly Color Eye = Color.FromBytes(40, 30, 30);
+
+    // The rider is built a little large and worn at this scale, so it sits right on a horse.
+    private const float RIDER_SCALE = 0.9f;
 
     // Rest poses of the joints that the clips turn.
     private static readonly Vector3 ArmLRest = new(-55f, 0f, 12f);
@@ -68,6 +78,18 @@ public static class RolePrefabs
             Resources.Register(Role.ANIMATOR_RES_PATH + style.name, () => BuildController(style));
         }
         Resources.RegisterPrefab(ROLE_PATH, BuildRole);
+        Resources.RegisterPrefab(CAMERA_PATH, BuildCamera);
+    }
+
+    /// <summary>"Main Camera", tagged as the main camera, following the lasso.</summary>
+    private static GameObject BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        go.transform.position = CAMERA_POSITION;
+        go.transform.LookAt(CAMERA_LOOK_AT);
+        go.AddComponent<Camera>().fieldOfView = CAMERA_FIELD_OF_VIEW;
+        go.AddComponent<CameraFollow>();
+        return go;
     }
 
     private static GameObject BuildRole()
@@ -80,6 +102,7 @@ public static class RolePrefabs
         trigger.size = new Vector3(1.4f, 2f, 2.4f);
 
         var body = ShapeKit.Node(BODY, root.transform, Vector3.Zero);
+        body.localScale = new Vector3(RIDER_SCALE);
         var hips = ShapeKit.Node("Hips", body, Vector3.Zero);
         ShapeKit.Part(hips, "Pelvis", b => b
             .Add(ShapeKit.Box, new Vector3(0f, 0.1f, 0f), new Vector3(0.44f, 0.22f, 0.32f), Jeans)
@@ -89,8 +112,8 @@ public static class RolePrefabs
         var torso = ShapeKit.Node("Lean", ShapeKit.Node("Torso", hips, new Vector3(0f, 0.24f, 0f)), Vector3.Zero);
         ShapeKit.Part(torso, "Chest", b => b
             .Add(ShapeKit.Box, new Vector3(0f, 0.27f, 0f), new Vector3(0.46f, 0.52f, 0.28f), Shirt)
-            .Add(ShapeKit.Box, new Vector3(-0.13f, 0.27f, -0.01f), new Vector3(0.2f, 0.5f, 0.3f), Vest)
-            .Add(ShapeKit.Box, new Vector3(0.13f, 0.27f, -0.01f), new Vector3(0.2f, 0.5f, 0.3f), Vest)
+            .Add(ShapeKit.Box, new Vector3(-0.13f, 0.27f, -0.01f), new Vector3(0.22f, 0.5f, 0.31f), Vest)
+            .Add(ShapeKit.Box, new Vector3(0.13f, 0.27f, -0.01f), new Vector3(0.22f, 0.5f, 0.31f), Vest)
             .Add(ShapeKit.Spike, new Vector3(0f, 0.5f, -0.1f), new Vector3(0.26f, 0.16f, 0.12f), Scarf, new Vector3(180f, 0f, 0f)));
 
         var head = ShapeKit.Node("Head", torso, new Vector3(0f, 0.56f, 0f));

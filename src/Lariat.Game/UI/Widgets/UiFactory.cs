@@ -74,9 +74,9 @@ public static class UiFactory
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action onClick, int fontSize = UiTheme.BodySize, bool playClick = true)
     {
         var rt = Rect(parent, name, anchor, size, offset);
-        var lip = Fill(rt, "Lip", 0, -6, 0, 6);
-        Image(lip, color * new Color(0.7f, 0.7f, 0.7f), size.Y * 0.3f).raycastTarget = false;
-        var face = Image(rt, color, size.Y * 0.3f);
+        // The lip is drawn first so the face sits on it; taps on either reach the button on the root.
+        Image(Fill(rt, "Lip", 0, -6, 0, 6), color * new Color(0.7f, 0.7f, 0.7f), size.Y * 0.3f);
+        var face = Image(Fill(rt, "Face"), color, size.Y * 0.3f);
         face.outlineColor = UiTheme.ButtonEdge;
         face.outlineWidth = 2f;
         var button = rt.gameObject.AddComponent<Button>();
