@@ -44,7 +44,7 @@ public static class Program
         {
             dataDir = PrepareDataFolder(options.DataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileError(e))
         {
             Console.Error.WriteLine($"Lariat: cannot use the data folder: {e.Message}");
             return ExitFailed;
@@ -138,6 +138,9 @@ public static class Program
         return host.Run(StartScene);
     }
 
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
     private static int WriteSummary(string target, int exit)
     {
         try
@@ -145,7 +148,7 @@ public static class Program
             RunSummary.Capture().WriteTo(target);
             return exit;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileError(e))
         {
             Log.Error($"Could not write the summary to '{target}': {e.Message}");
             return exit == ExitOk ? ExitFailed : exit;

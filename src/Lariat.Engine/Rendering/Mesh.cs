@@ -174,9 +174,7 @@ public sealed class Mesh
     internal ReadOnlySpan<Vector2> Uvs => m_uv;
     internal ReadOnlySpan<int> SubMesh(int index) => m_subMeshes[index];
 
-    /// <summary>Shared meshes (the cached primitives) refuse changes.</summary>
-    internal bool IsFrozen => m_frozen;
-
+    /// <summary>Makes the mesh refuse changes (the shared primitives).</summary>
     internal Mesh Freeze()
     {
         m_frozen = true;

@@ -59,7 +59,7 @@ public static class MainScene
         var light = go.AddComponent<Light>();
         light.color = new Color(1f, 0.97f, 0.9f);
         light.intensity = 1.05f;
-        Light.ambientLight = new Color(0.55f, 0.58f, 0.64f);
+        RenderSettings.ambientLight = new Color(0.55f, 0.58f, 0.64f);
     }
 
     private static void BuildCanvas(Camera camera)

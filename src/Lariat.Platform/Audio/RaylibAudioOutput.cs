@@ -8,7 +8,7 @@ namespace Lariat.Platform;
 /// the clip's samples round and round, so music loops without a gap. <see cref="Update"/> runs
 /// once a frame to feed streams and free finished voices.
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int MaxVoices = 32;
     private const int StreamChunkFrames = 4096;

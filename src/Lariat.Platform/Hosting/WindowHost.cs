@@ -41,7 +41,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     public WindowHost(WindowOptions options)
     {
         m_options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -59,6 +59,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         FontLibrary.Load();
         m_scene = new SceneRenderer();
         m_audio = RaylibAudioOutput.TryOpen();
+        m_audio?.SetMasterVolume(AudioListener.volume);
         AudioOutput.Current = m_audio;
     }
 
@@ -187,6 +188,10 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     {
         Log.Error("A frame failed; the game cannot go on.");
         Log.Exception(error);
+        // The failed frame may have stopped inside a picture or a clipped region.
+        Raylib.EndTextureMode();
+        Rlgl.DisableScissorTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         var screen = new ErrorScreen(error);
         while (true)
         {

@@ -59,12 +59,32 @@ public sealed partial class WindowHostTests : IDisposable
             glow = Shape(PrimitiveType.Cube, Color.black, new Vector3(0f, 2.5f, 6f), 1f);
             var material = glow.GetComponent<MeshRenderer>()!.material;
             material.emission = new Color(1f, 0.9f, 0f);
+            // Lines, particles and labels too, so that the frames measured below draw every kind.
+            var rope = new GameObject("Rope").AddComponent<LineRenderer>();
+            rope.SetPosition(0, new Vector3(-4f, 0f, 0f));
+            rope.SetPosition(1, new Vector3(-4f, 3f, 6f));
+            var dust = new GameObject("Dust").AddComponent<ParticleSystem>();
+            dust.transform.position = new Vector3(0f, 0f, 12f);
+            dust.colorOverLifetime = Gradient.FromTo(Color.white, Color.clear);
+            var label = new GameObject("Label").AddComponent<TextMesh>();
+            label.transform.position = new Vector3(0f, 4f, 8f);
+            label.text = "$1,250";
+            label.outline = true;
         });
         string shot = Path.Combine(m_folder, "scene.png");
+        long allocated = -1;
+        var host = new WindowHost(new WindowOptions(MaxFrames: 120, ScreenshotPath: shot));
+        long before = 0;
+        host.FrameStarting += _ =>
+        {
+            if (Time.frameCount == 60) before = GC.GetAllocatedBytesForCurrentThread();
+            if (Time.frameCount == 110) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        };
 
-        int exit = new WindowHost(new WindowOptions(MaxFrames: 120, ScreenshotPath: shot)).Run("RenderCheck");
+        int exit = host.Run("RenderCheck");
 
         Assert.Equal(0, exit);
+        Assert.True(allocated == 0, $"fifty steady frames allocated {allocated} bytes");
         var picture = WindowTestSupport.LoadPicture(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         uint At(GameObject go)
@@ -128,6 +148,12 @@ public sealed partial class WindowHostTests : IDisposable
     public void A_frame_that_fails_shows_the_error_and_the_run_ends_with_1_and_its_screenshot()
     {
         SceneManager.RegisterScene("BrokenCheck", () => throw new InvalidDataException("The road settings are broken."));
+        // The failure comes a few frames in, from a scene load at the end of a frame.
+        SceneManager.RegisterScene("StartCheck", () =>
+        {
+            new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            new GameObject("Loader").AddComponent<Photographer>().Take = () => SceneManager.LoadScene("BrokenCheck");
+        });
         string shot = Path.Combine(m_folder, "error.png");
         var errors = new List<string>();
         void Collect(LogLevel level, string message)
@@ -138,7 +164,7 @@ public sealed partial class WindowHostTests : IDisposable
         int exit;
         try
         {
-            exit = new WindowHost(new WindowOptions(MaxFrames: 10, ScreenshotPath: shot)).Run("BrokenCheck");
+            exit = new WindowHost(new WindowOptions(MaxFrames: 10, ScreenshotPath: shot)).Run("StartCheck");
         }
         finally
         {
@@ -184,7 +210,7 @@ public sealed class WakeCounter : Behaviour
     protected override void Awake() => Awakened++;
 }
 
-/// <summary>Runs its action once, from the immediate-mode pass, as an interface would.</summary>
+/// <summary>Runs its action once, from the immediate-mode pass (as an interface would).</summary>
 public sealed class Photographer : Behaviour
 {
     public Action? Take;

@@ -62,13 +62,14 @@ internal static class AnimalModelBuilder
         var bodyFrame = new ShapeKit.Frame(body, Matrix4x4.Identity);
         bodyFrame.Part(b.Shape == BodyShape.Box ? s_box : s_ball, Vector3.Zero, new Vector3(width, height, length), bodyColor);
         if (b.belly.Length > 0)
-            bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.2f, 0f), new Vector3(width * 0.88f, height * 0.62f, length * 0.82f), LookColor.Of(b.belly));
+            bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.18f, 0f), new Vector3(width * 0.9f, height * 0.66f, length * 0.84f), LookColor.Of(b.belly));
         AddBodyMarkings(look, bodyFrame, length, height, width);
         AddParts(look, PartAttach.Body, bodyFrame);
 
         float hipY = legLength + height * 0.05f;
-        float hipX = width * 0.5f - t * 0.6f;
-        float hipZ = length * 0.5f - MathF.Max(t, length * 0.13f);
+        // Legs under the body's round underside, not at its rim, so they never hang loose.
+        float hipX = MathF.Min(width * 0.5f - t * 0.6f, width * 0.32f);
+        float hipZ = MathF.Min(length * 0.5f - t, length * 0.32f);
         var hips = new[]
         {
             new Vector3(-hipX, hipY, hipZ), new Vector3(hipX, hipY, hipZ),
@@ -108,7 +109,7 @@ internal static class AnimalModelBuilder
         return Finish(look, body, BuildHead(look, bodyColor), BuildTail(look, bodyColor), BuildLeg(look, hipY, bodyColor, feet: true), bodyPos, headJoint, tailJoint, hips);
     }
 
-    private const int SERPENT_SEGMENTS = 9;
+    private const int SERPENT_SEGMENTS = 14;
 
     private static AnimalModel BuildSerpent(AnimalLook look)
     {
@@ -126,7 +127,7 @@ internal static class AnimalModelBuilder
             var at = SerpentPoint(f, length, width, radius);
             if (i == 0) first = at;
             last = at;
-            bodyFrame.Part(s_ball, at, new Vector3(radius, radius * 0.8f, length / SERPENT_SEGMENTS * 1.5f), bodyColor);
+            bodyFrame.Part(s_ball, at, new Vector3(radius, radius * 0.8f, length / SERPENT_SEGMENTS * 2.6f), bodyColor);
             foreach (var mark in marks)
             {
                 var color = LookColor.Of(mark.color);
@@ -141,7 +142,7 @@ internal static class AnimalModelBuilder
             {
                 float f = i / (float)(SERPENT_SEGMENTS - 1);
                 float radius = width * (1f - f * 0.5f);
-                bodyFrame.Part(s_ball, SerpentPoint(f, length, width, radius) - new Vector3(0f, radius * 0.2f, 0f), new Vector3(radius * 0.85f, radius * 0.5f, length / SERPENT_SEGMENTS * 1.4f), LookColor.Of(b.belly));
+                bodyFrame.Part(s_ball, SerpentPoint(f, length, width, radius) - new Vector3(0f, radius * 0.2f, 0f), new Vector3(radius * 0.85f, radius * 0.5f, length / SERPENT_SEGMENTS * 2.4f), LookColor.Of(b.belly));
             }
         AddParts(look, PartAttach.Body, bodyFrame);
         var headJoint = first + new Vector3(0f, width * 0.1f, width * 0.3f);

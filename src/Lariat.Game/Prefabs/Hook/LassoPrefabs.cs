@@ -56,7 +56,6 @@ public static class LassoPrefabs
         var loopRenderer = loop.gameObject.AddComponent<MeshRenderer>();
         loopRenderer.mesh = s_loopMesh ??= BuildLoopMesh();
         loopRenderer.material = s_ropeMaterial;
-        loopRenderer.castShadows = true;
         loop.gameObject.AddComponent<LassoSpin>();
 
         var lineEnd = ShapeKit.Node(LINE_END, root.transform, new Vector3(0f, LOOP_HEIGHT, -LOOP_RADIUS));
@@ -121,7 +120,7 @@ public static class LassoPrefabs
     {
         var root = new GameObject("MedalIndicatorItem", rect: true);
         var rect = root.rectTransform!;
-        rect.sizeDelta = new Vector2(236f, 78f);
+        rect.sizeDelta = new Vector2(300f, 78f);
         var background = root.AddComponent<EngineUI.Image>();
         background.color = new Color(0.1f, 0.08f, 0.06f, 0.55f);
         background.cornerRadius = 20f;
@@ -132,8 +131,11 @@ public static class LassoPrefabs
         medal.raycastTarget = false;
         var animal = UiChild(root.transform, "Animal", new Vector2(104f, 0f), new Vector2(64f, 64f)).AddComponent<EngineUI.Image>();
         animal.raycastTarget = false;
-        var count = UiChild(root.transform, "Count", new Vector2(186f, 0f), new Vector2(92f, 60f)).AddComponent<EngineUI.Text>();
-        count.fontSize = 24;
+        var count = UiChild(root.transform, "Count", new Vector2(218f, 0f), new Vector2(150f, 64f)).AddComponent<EngineUI.Text>();
+        count.fontSize = 20;
+        count.resizeTextForBestFit = true;
+        count.resizeTextMinSize = 14;
+        count.resizeTextMaxSize = 22;
         count.bold = true;
         count.color = Color.white;
         count.outlineColor = new Color(0f, 0f, 0f, 0.8f);

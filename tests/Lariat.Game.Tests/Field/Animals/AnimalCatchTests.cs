@@ -1,6 +1,7 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
+using MedalAchievementPanel = Lariat.Game.Pending.FieldB.MedalAchievementPanel;
 
 namespace Lariat.Game.Tests.Field;
 
@@ -114,5 +115,23 @@ public class AnimalCatchTests
         Assert.Equal("Complete!", item.m_needCaughtCount.text);
         field.Hook.SetHookActive(false);
         Assert.Empty(indicators.medalIndicatorItemDic);
+    }
+
+    [Fact]
+    public void A_risen_medal_is_announced_once_and_a_jump_announces_only_the_new_level()
+    {
+        using var field = new FieldScene();
+        Resources.RegisterPrefab("Prefabs/Panels/" + MedalIndicatorManager.MEDAL_ACHIEVEMENT_PANEL,
+            () => new GameObject("Panel").AddComponent<MedalAchievementPanel>().gameObject);
+        var indicators = MedalIndicatorManager.Instance;
+        SaveStore.SetAnimalCaught("Goat", 35);
+        field.Animals.RefreshMedalLevel();
+
+        indicators.ShowMedalAchievementPanel();
+        indicators.ShowMedalAchievementPanel();
+
+        Assert.Equal(1, field.Game.CountLogs(LogLevel.Info, "ShowMedalIndicatorPanel : Goat  : Silver : None"));
+        Assert.Equal(MedalLevelType.Silver, indicators.animalInfoDic["Goat"]);
+        Assert.Equal(0, field.Game.CountLogs(LogLevel.Info, "ShowMedalIndicatorPanel : Sheep"));
     }
 }

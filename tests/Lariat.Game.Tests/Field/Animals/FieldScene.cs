@@ -5,6 +5,7 @@ using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Field;
 
@@ -28,6 +29,8 @@ public sealed class FieldScene : IDisposable
         foreach (var world in FreshGame.Worlds().worlds) worlds.Add(world.worldName);
         AnimalPrefabs.Register(worlds);
         EffectPrefabs.Register();
+        // The sounds are rendered once and kept for every later test.
+        if (!Resources.Exists(AudioClipGroup.ResourcePath)) AudioClipGroup.Register();
         LassoPrefabs.Register();
 
         var runtime = Host.Runtime;

@@ -30,7 +30,9 @@ internal sealed class FieldStage : IDisposable
         EffectPrefabs.Register();
         new GameObject("ConfigManager").AddComponent<ConfigManager>();
         Remote = new GameObject("RemoteConfigs").AddComponent<RemoteConfigs>();
-        Hook = new GameObject("Hook").AddComponent<Hook>();
+        var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
+        lasso.AddComponent<BoxCollider>().isTrigger = true;
+        Hook = lasso.AddComponent<Hook>();
         Hook.enabled = false;
     }
 
