@@ -1,4 +1,6 @@
 using System.Globalization;
+using Lariat.Game.Platform;
+using Lariat.Game.Scene;
 
 namespace Lariat;
 
@@ -71,13 +73,8 @@ public sealed record CommandLine
             ? n
             : throw Bad($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
 
-    private static AdsMode ParseAds(string text) => text switch
-    {
-        "ready" => AdsMode.Ready,
-        "none" => AdsMode.None,
-        "fail" => AdsMode.Fail,
-        _ => throw Bad($"--ads takes ready, none or fail, not '{text}'"),
-    };
+    private static AdNetworkMode ParseAds(string text) =>
+        AdMediationService.TryParseNetworkMode(text, out var mode) ? mode : throw Bad($"--ads takes ready, none or fail, not '{text}'");
 
     private static WindowSize ParseSize(string text)
     {

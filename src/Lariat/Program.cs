@@ -1,3 +1,6 @@
+using Lariat.Game.Config;
+using Lariat.Game.Platform;
+using Lariat.Game.Scene;
 using Lariat.Platform;
 using Lariat.Platform.Storage;
 
@@ -18,7 +21,7 @@ public static class Program
     public const string StoreFileName = "settings.db";
 
     /// <summary>The scene the program opens.</summary>
-    public const string StartScene = EngineDemoScene.Name;
+    public const string StartScene = MainScene.NAME;
 
     public static int Main(string[] args)
     {
@@ -71,7 +74,9 @@ public static class Program
             if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
                 Localization.Load(Localization.Language);
             LaunchOptions.Current = options.Launch;
-            SceneManager.RegisterScene(EngineDemoScene.Name, EngineDemoScene.Build);
+            AdMediationService.NetworkMode = options.Launch.Ads;
+            // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
+            MainScene.Register(ContentLoader.LoadAll());
 
             exit = options.Headless ? RunHeadless(options) : RunWindow(options);
         }

@@ -7,8 +7,8 @@ namespace Lariat.Game.Save;
 /// <summary>
 /// The game's one façade over the settings store: every key's name, scope, encoding and default,
 /// the current world and its key prefix, and in-memory copies of a few per-world values that are
-/// read often. All state and operations are class-wide; the component only initialises them when
-/// the game scene is created, before anything reads a per-world key. Every write goes to the
+/// read often. All state and operations are class-wide; the scene's first creation step
+/// initialises them (<see cref="Init"/>), before anything reads a per-world key. Every write goes to the
 /// store at once.
 /// </summary>
 /// <remarks>
@@ -35,12 +35,6 @@ public sealed partial class SaveStore : Behaviour
     private static readonly HashSet<string> s_reportedKeys = new();
 
     // ----- creation -----
-
-    protected override void Awake()
-    {
-        var worldSettings = ContentLoader.LoadWorldSettings();
-        Init(worldSettings, ContentLoader.LoadRoadSettings(worldSettings.worlds[0].worldName));
-    }
 
     /// <summary>
     /// (Re)loads the class-wide state for the game scene: opens the default world (entry 0 of

@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
@@ -20,14 +21,21 @@ public static class MainScene
     /// <summary>Registers every template and the scene itself. The content must already be valid.</summary>
     public static void Register(ContentSet content)
     {
+        s_content = content;
         GamePrefabs.Register(content);
         SceneManager.RegisterScene(NAME, Build);
     }
 
+    private static ContentSet? s_content;
+
     private static void Build()
     {
+        var content = s_content ?? throw new InvalidOperationException("The scene Main is built before its content was registered.");
+        SaveStore.Init(content.worlds, content.roads[content.worlds.worlds[0].worldName]);
         new GameObject("VelmorSdk").AddComponent<VelmorSdkBehaviour>();
         Manager<SaveStore>("SaveStore");
+        // Content start-up fills the medal indicators, so their manager comes first.
+        Manager<MedalIndicatorManager>("MedalIndicatorManager");
         Manager<ConfigManager>("ConfigManager");
         Manager<RemoteConfigs>("RemoteConfigs");
         Manager<AudioManager>("AudioManager");
@@ -40,7 +48,7 @@ public static class MainScene
 
         var world = new GameObject("World");
         BuildLight(world.transform);
-        var field = FieldRig.Build(world.transform);
+        var field = FieldRig.Build(world.transform, SaveStore.GetCurWorldName());
         var controller = Manager<GameController>("GameController");
         controller.m_baseRoadMgr = field.baseRoadSystem;
         controller.m_changeRoadMgr = field.regionRoadSystem;
@@ -74,6 +82,7 @@ public static class MainScene
         screenScaler.mainCamera = camera;
 
         MainScreen.Build(canvasRt);
+        FieldRig.BuildMedalIndicators(canvasRt);
         var panels = Manager<PanelManager>("PanelManager");
         panels.canvasObj = UiFactory.Fill(canvasRt, "NormalLayer");
         panels.offlineObj = UiFactory.Fill(canvasRt, "OfflineLayer");

@@ -1,6 +1,6 @@
 using Lariat.Game.Core;
 using Lariat.Game.Services;
-using UIManager = Lariat.Game.Pending.FieldA.UIManager;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Field;
 

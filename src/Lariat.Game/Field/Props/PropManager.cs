@@ -1,6 +1,6 @@
+using Lariat.Game.Collection;
 using Lariat.Game.Core;
-using UpgradeManager = Lariat.Game.Pending.FieldA.UpgradeManager;
-using WorldManager = Lariat.Game.Pending.FieldA.WorldManager;
+using Lariat.Game.Economy;
 
 namespace Lariat.Game.Field;
 

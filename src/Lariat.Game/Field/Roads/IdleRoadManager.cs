@@ -49,6 +49,15 @@ public sealed class IdleRoadManager : MonoSingleton<IdleRoadManager>
         }
     }
 
+    /// <summary>
+    /// Hides the idle road while a run road lies over it, so the two roads' ground and dressing
+    /// never show through each other; it keeps sliding back meanwhile.
+    /// </summary>
+    public void HideIdleRoad()
+    {
+        m_idleRoadObj?.gameObject.SetActive(false);
+    }
+
     /// <summary>Brings the idle road back at the end of a throw.</summary>
     public void RefreshIdleRoad()
     {

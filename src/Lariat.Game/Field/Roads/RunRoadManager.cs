@@ -1,6 +1,6 @@
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Save;
-using UpgradeManager = Lariat.Game.Pending.FieldA.UpgradeManager;
 
 namespace Lariat.Game.Field;
 
@@ -37,6 +37,7 @@ public sealed class RunRoadManager : MonoSingleton<RunRoadManager>
         if (m_runRoadObj is null) return;
         isCompleteCreateRoad = false;
         m_runRoadObj.gameObject.SetActive(true);
+        IdleRoadManager.Instance.HideIdleRoad();
         int lastMap = GetLastMap();
         m_lastRoadPos = Vector3.Zero;
         m_newMapDis = 0f;

@@ -1,5 +1,5 @@
 using Lariat.Game.Core;
-using UIManager = Lariat.Game.Pending.FieldA.UIManager;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Field;
 

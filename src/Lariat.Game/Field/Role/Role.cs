@@ -1,11 +1,10 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Daily;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using DailyTaskType = Lariat.Game.Pending.FieldA.DailyTaskType;
-using DataManager = Lariat.Game.Pending.FieldA.DataManager;
-using UIManager = Lariat.Game.Pending.FieldA.UIManager;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Field;
 

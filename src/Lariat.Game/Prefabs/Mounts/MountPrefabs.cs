@@ -13,7 +13,6 @@ namespace Lariat.Game.Prefabs;
 public static class MountPrefabs
 {
     public const string LOOK_PATH = "Looks/Mounts/" + UserData.DEFAULT_MOUNT_NAME;
-    public const string SADDLE = "Body/Saddle";
     public const string GALLOP = "Gallop";
 
     /// <summary>Registers the default mount in the first world's animal folder.</summary>

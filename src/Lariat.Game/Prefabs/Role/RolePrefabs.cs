@@ -7,12 +7,12 @@ namespace Lariat.Game.Prefabs;
 /// The rider: a low-poly cowboy (hat, head, torso, arms with the throwing arm on the right, legs)
 /// built in code, with the coiled lariat in the throwing hand, a trigger volume tagged "Player",
 /// and the three animation sets "Animator/Role_NewRide_Small", "_Middle" and "_Big" (states "Run"
-/// and "Throw", bool "Throw"). The rider faces +z; its body's origin is the seat.
+/// and "Throw", bool "Throw"), and the camera that follows the lasso. The rider faces +z; its
+/// body's origin is the seat.
 /// </summary>
 public static class RolePrefabs
 {
     public const string ROLE_PATH = "Prefabs/Role/Role";
-    public const string PLAYER_TAG = "Player";
     public const string BODY = "RoleBody";
     /// <summary>Path from the rider to the throwing hand, where the rope starts.</summary>
     public const string HAND_PATH = BODY + "/Hips/Torso/Lean/ArmR/ForearmR/HandR";
@@ -67,9 +67,6 @@ public static class RolePrefabs
         new("Role_NewRide_Big", 46f, 10f, 0.62f, 0.08f),
     ];
 
-    /// <summary>The animation set of a mount size class, by its resource name.</summary>
-    public static string AnimatorName(RoleAnimatorType type) => Styles[(int)type].name;
-
     public static void Register()
     {
         for (int i = 0; i < Styles.Length; i++)
@@ -94,7 +91,7 @@ public static class RolePrefabs
 
     private static GameObject BuildRole()
     {
-        var root = new GameObject("Role") { tag = PLAYER_TAG };
+        var root = new GameObject("Role") { tag = RoadCollider.PLAYER_TAG };
         var role = root.AddComponent<Role>();
         var trigger = root.AddComponent<BoxCollider>();
         trigger.isTrigger = true;

@@ -1,9 +1,9 @@
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
-using UpgradeManager = Lariat.Game.Pending.FieldA.UpgradeManager;
 
 namespace Lariat.Game.Tests.Field;
 

@@ -1,8 +1,8 @@
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
-using UpgradeManager = Lariat.Game.Pending.FieldA.UpgradeManager;
 
 namespace Lariat.Game.Tests.Field;
 
@@ -94,12 +94,14 @@ public class RoadSystemTests
         var roads = stage.StartRegionRoads();
         var run = RunRoadManager.Instance;
         var runRoot = run.m_runRoadObj!;
+        var idleRoot = roads.transform.Find("IdleRoad")!.gameObject;
         int createdAfterFirstThrow = 0;
 
         for (int throwIndex = 0; throwIndex < 4; throwIndex++)
         {
             stage.SetHook(Mode.IDLE, 0f);
             GameEvents.SendGameStateEvent(GameState.Caught);
+            Assert.False(idleRoot.activeSelf, "the idle road is hidden under the run road");
             // Out to the reach and back, 20 units a frame.
             for (int frame = 0; frame <= 200; frame++)
             {
@@ -117,10 +119,10 @@ public class RoadSystemTests
             Assert.False(runRoot.gameObject.activeSelf);
             Assert.Empty(run.m_runRoads);
             Assert.Equal(RoadRig.RUN_ROAD_START, runRoot.position);
+            Assert.True(idleRoot.activeSelf);
             if (throwIndex == 0) createdAfterFirstThrow = runRoot.childCount;
             else Assert.Equal(createdAfterFirstThrow, runRoot.childCount);
         }
-        Assert.True(roads.transform.Find("IdleRoad")!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -1,12 +1,12 @@
 using Lariat.Engine.UI;
 using TextAnchor = Lariat.Engine.UI.TextAnchor;
 
-namespace Lariat;
+namespace Lariat.Window.Tests.Program;
 
 /// <summary>
 /// A small scene of the engine's own: a lit green ground with a few flat-shaded shapes (one
 /// turning), a 3-D label, and an interface with a title and a button that counts its presses.
-/// The program opens it until the game's scene is there; window tests photograph it.
+/// Window tests use it to check the engine and renderer apart from the game.
 /// </summary>
 public static class EngineDemoScene
 {

@@ -1,0 +1,20 @@
+using Lariat.Game.Core;
+
+namespace Lariat.Game.UI;
+
+/// <summary>Texts the main screen writes often: cash with its suffix, and small counts kept once made.</summary>
+public static class HudText
+{
+    private const int CachedCounts = 1000;
+    private static readonly string?[] s_counts = new string?[CachedCounts];
+
+    /// <summary>"$" and the short text of the amount ("$1,234", "$12M").</summary>
+    public static string Cash(BigInteger cash) => "$" + BigValueConverter.GetStringCashBigInteger(cash);
+
+    /// <summary>A count as text; counts below 1000 are made once, so a catch builds no string.</summary>
+    public static string Count(int count)
+    {
+        if ((uint)count >= CachedCounts) return count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return s_counts[count] ??= count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,295 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Core;
+using Lariat.Game.Config;
+using Lariat.Game.Field;
+using Lariat.Game.Save;
+using Lariat.Game.Services;
+using DailyTask = Lariat.Game.Pending.Hud.DailyTask;
+using DataManager = Lariat.Game.Pending.Hud.DataManager;
+using DebugManager = Lariat.Game.Pending.Hud.DebugManager;
+using LuckyDraw = Lariat.Game.Pending.Hud.LuckyDraw;
+using MountRoom = Lariat.Game.Pending.Hud.MountRoom;
+using TrophyRoom = Lariat.Game.Pending.Hud.TrophyRoom;
+using WorldMapPanel = Lariat.Game.Pending.Hud.WorldMapPanel;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// The main screen between runs: both balances, the three upgrade buttons with their free-upgrade
+/// offer, the start button, the buttons of the other panels with their marks, and the settings
+/// menu. The same component drives the run overlay (the caught counter, the count-up of the catch,
+/// the tips) and the main-screen steps of the tutorial; those parts live in their own files.
+/// Every reference below is set by <see cref="MainScreen.Build"/>.
+/// </summary>
+public sealed partial class UIManager : MonoSingleton<UIManager>
+{
+    public const string TROPHY_ROOM = "TrophyRoom";
+    public const string MOUNT_ROOM = "MountRoom";
+    public const string DAILY_TASK = "DailyTask";
+    public const string LUCKY_DRAW = "LuckyDraw";
+    public const string WORLD_MAP_PANEL = "WorldMapPanel";
+    public const string COLLECT_EARNED_PANEL = "CollectEarnedPanel";
+    public const string CONSENT_PANEL = "VelmorGDPR";
+
+    /// <summary>The settings menu's animations: with the privacy button (consent applies) and without.</summary>
+    public const string SETTING_ANIM = "BtnSetting";
+    public const string SETTING_PRIVACY_ANIM = "BtnSettingPrivacy";
+
+    private const string VOLUME_KEY = "volume";
+    private const string OPTION_MUSIC = "Music";
+    private const string OPTION_TAPTIC = "Taptic";
+
+    public Transform? canvasObj;
+    public Camera? canvasCamera;
+
+    public GameObject? m_startPanel;
+    /// <summary>The start button; Space presses it whenever a tap could.</summary>
+    public Button? m_startButton;
+
+    public Text? m_totalCashTxt;
+    public Text? m_totalStarTokenTxt;
+    public GameObject? m_totalStarTokenObj;
+
+    public GameObject? m_settingObj;
+    public Animation? m_settingAnim;
+    public GameObject? m_btnSound;
+    public GameObject? m_btnNoSound;
+    public GameObject? m_btnTaptic;
+    public GameObject? m_btnNoTaptic;
+    /// <summary>The privacy button of the settings menu; shown by the menu's animation when consent applies.</summary>
+    public GameObject? m_btnPrivacy;
+
+    public GameObject? m_btnSteed;
+    public GameObject? m_btnDailyTask;
+    public GameObject? m_btnLyckDraw;
+    public GameObject? m_btnSwitchWorld;
+    /// <summary>The trophy-room button.</summary>
+    public Transform? m_btnCollect;
+
+    public GameObject? m_newTrophyRoom;
+    public GameObject? m_newMountMark;
+    public GameObject? m_canRivingDailyReward;
+
+    protected override void Awake()
+    {
+        if (m_caughtCountTxt is not null) m_caughtCountAnim = m_caughtCountTxt.GetComponent<Animation>();
+        if (m_debugCaughtCountTxt is not null) m_debugCaughtCountAnim = m_debugCaughtCountTxt.GetComponent<Animation>();
+        m_onUpgradeNetSize = OnUpgradeNetSize;
+        m_onUpgradeBoost = OnUpgradeBoost;
+        m_onUpgradeIdle = OnUpgradeIdle;
+        GameEvents.CashValueChanged += CashEarned;
+        GameEvents.StarTokenValueChanged += OnStarTokenChanged;
+        GameEvents.FinishedCountingAnimal += FinishedCountingAnimal;
+    }
+
+    protected override void Start()
+    {
+        UpgradeConfigure();
+        ShowSoundFace();
+        ShowTapticFace();
+        HideCaughtUI();
+        UpdateNewMountMark();
+        m_btnCollect?.gameObject.SetActive(IsPanelAvailable(TROPHY_ROOM));
+        SetNewTrophyActive();
+        PlaceBannerBg();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEvents.CashValueChanged -= CashEarned;
+        GameEvents.StarTokenValueChanged -= OnStarTokenChanged;
+        GameEvents.FinishedCountingAnimal -= FinishedCountingAnimal;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space) && CanPressStart()) m_startButton!.Press();
+    }
+
+    // ----- events -----
+
+    /// <summary>The cash balance changed: the upgrade rows, the free offer and both cash texts follow it.</summary>
+    public void CashEarned(BigInteger cash)
+    {
+        UpgradeConfigure();
+        ConfigureVideoReward();
+        string text = BigValueConverter.GetStringCashBigInteger(cash);
+        if (m_totalCashTxt is not null) m_totalCashTxt.text = text;
+        if (m_inGameCashTxt is not null) m_inGameCashTxt.text = text;
+    }
+
+    public void OnStarTokenChanged(int starToken)
+    {
+        if (m_totalStarTokenTxt is not null) m_totalStarTokenTxt.text = HudText.Count(starToken);
+    }
+
+    /// <summary>The catch has been counted: back to Idle, medals saved, the settlement for a positive total, the start panel again.</summary>
+    public void FinishedCountingAnimal(BigInteger cash, bool isHaveLuckyLlama)
+    {
+        GameEvents.SendGameStateEvent(GameState.Idle);
+        AnimalManager.Instance.RefreshMedalLevel();
+        if (cash > 0)
+            PanelManager.Instance.CreatePanel<CollectEarnedPanel>(COLLECT_EARNED_PANEL).CollectEarnedConfigure(cash, isHaveLuckyLlama);
+        ShowStartPanel(true);
+        HideCaughtUI();
+    }
+
+    // ----- start panel -----
+
+    /// <summary>Shows the start panel (between runs) or hides it (a run starts: a pending free offer is withdrawn).</summary>
+    public void ShowStartPanel(bool isShow)
+    {
+        m_startPanel?.SetActive(isShow);
+        if (isShow)
+        {
+            SetNewTrophyActive();
+            return;
+        }
+        if (m_freeRewardButton is not null)
+        {
+            m_freeRewardButton = null;
+            SaveStore.SetCastCount(0);
+        }
+        PlayDebugFingerAnim();
+    }
+
+    /// <summary>The start button's handler: the rider throws.</summary>
+    public void OnBtnStart() => Role.Instance.OnStartPressed();
+
+    /// <summary>Whether a tap on the start button would reach it now: shown, enabled and not covered by a panel.</summary>
+    public bool CanPressStart()
+    {
+        if (m_startButton is null || !m_startButton.isActiveAndEnabled || !m_startButton.IsInteractable()) return false;
+        var events = EventSystem.current;
+        if (events is null) return false;
+        var hit = events.Raycast(m_startButton.gameObject.rectTransform!.screenPlacement.center);
+        return hit is not null && hit.transform.IsChildOf(m_startButton.transform);
+    }
+
+    // ----- marks and remote switches -----
+
+    /// <summary>The trophy mark shows while a newly caught species waits to be seen.</summary>
+    public void SetNewTrophyActive() => m_newTrophyRoom?.SetActive(SaveStore.GetNewCaughtAnimal() == 1);
+
+    public void UpdateNewMountMark() => m_newMountMark?.SetActive(SaveStore.IsNewMountNotice());
+
+    public void UpdateDailyTaskMark() => m_canRivingDailyReward?.SetActive(DataManager.IsDailyTaskReceiveRemind());
+
+    /// <summary>Shows the buttons the remote switches allow; a button whose panel the game does not carry stays hidden.</summary>
+    public void SetPanelByABTest()
+    {
+        var remote = RemoteConfigs.Instance;
+        bool luckyDraw = remote.GetUseLuckyDraw();
+        m_totalStarTokenObj?.SetActive(luckyDraw);
+        ShowPanelButton(m_btnSteed, MOUNT_ROOM, luckyDraw);
+        ShowPanelButton(m_btnLyckDraw, LUCKY_DRAW, luckyDraw);
+        ShowPanelButton(m_btnDailyTask, DAILY_TASK, remote.GetUseDailyTask());
+        ShowPanelButton(m_btnSwitchWorld, WORLD_MAP_PANEL, remote.GetUseRegionBasedScene());
+    }
+
+    private static void ShowPanelButton(GameObject? button, string panelName, bool isOn) => button?.SetActive(isOn && IsPanelAvailable(panelName));
+
+    /// <summary>Whether the panel's template is registered, so its button can open it.</summary>
+    public static bool IsPanelAvailable(string panelName) => Resources.Exists(PanelManager.PanelPrefix + panelName);
+
+    // ----- panel buttons -----
+
+    public void OnBtnShowTrophyRoom()
+    {
+        PanelManager.Instance.CreatePanel<TrophyRoom>(TROPHY_ROOM).InitRoom();
+        PlayClick();
+        if (PanelManager.Instance.IsOpenPanel(TUTORIAL) && !SaveStore.GuideEarnMedal)
+        {
+            SaveStore.GuideEarnMedal = true;
+            GameController.Instance.CheckGuideComplete();
+        }
+        CloseTutorial();
+    }
+
+    public void OnBtnShowMountRoom()
+    {
+        var room = PanelManager.Instance.CreatePanel<MountRoom>(MOUNT_ROOM);
+        room.InitRoom();
+        room.Show();
+        PlayClick();
+    }
+
+    public void OnBtnShowDailyTask()
+    {
+        var tasks = PanelManager.Instance.CreatePanel<DailyTask>(DAILY_TASK);
+        tasks.Init();
+        tasks.Show();
+        PlayClick();
+    }
+
+    public void OnBtnShowLuckyDraw()
+    {
+        CloseTutorial();
+        var draw = PanelManager.Instance.CreatePanel<LuckyDraw>(LUCKY_DRAW);
+        draw.InitRoom();
+        draw.Show();
+        PlayClick();
+    }
+
+    public void OnBtnWorldMap()
+    {
+        PanelManager.Instance.CreatePanel<WorldMapPanel>(WORLD_MAP_PANEL).InitPanel();
+        PlayClick();
+    }
+
+    // ----- settings -----
+
+    /// <summary>Opens or closes the settings menu (with the privacy button when consent applies); in debug mode also the debug panel.</summary>
+    public void OnBtnSetting()
+    {
+        var debug = DebugManager.instance;
+        if (debug is not null && debug.IsDebug()) debug.OnBtnShow();
+        m_settingAnim?.Play(SaveStore.IsAppliesState ? SETTING_PRIVACY_ANIM : SETTING_ANIM);
+        m_settingObj?.SetActive(!m_settingObj.activeSelf);
+        PlayClick();
+    }
+
+    /// <summary>Sound on or off (the volume is saved).</summary>
+    public void OnBtnSound()
+    {
+        float volume = PlayerPrefs.GetFloat(VOLUME_KEY, 1f);
+        AudioManager.Instance.SetVolume(volume > 0f ? 0f : 1f);
+        PlayClick();
+        ShowSoundFace();
+        AnalyticsHelper.TrackDetailedOptions(OPTION_MUSIC, AudioManager.Instance.IsMute());
+    }
+
+    /// <summary>Haptics on or off; the pulse is felt only when they are now on.</summary>
+    public void OnBtnTaptic()
+    {
+        var audio = AudioManager.Instance;
+        audio.SetTaptic();
+        PlayClick();
+        audio.Taptic();
+        ShowTapticFace();
+        AnalyticsHelper.TrackDetailedOptions(OPTION_TAPTIC, !audio.IsTaptic());
+    }
+
+    /// <summary>The consent panel at its choices page.</summary>
+    public void OnBtnPrivacy()
+    {
+        PanelManager.Instance.CreateTopPanel<VelmorGDPR>(CONSENT_PANEL).InitStep3();
+        PlayClick();
+    }
+
+    private void ShowSoundFace()
+    {
+        bool mute = AudioManager.Instance.IsMute();
+        m_btnSound?.SetActive(!mute);
+        m_btnNoSound?.SetActive(mute);
+    }
+
+    private void ShowTapticFace()
+    {
+        bool on = AudioManager.Instance.IsTaptic();
+        m_btnTaptic?.SetActive(on);
+        m_btnNoTaptic?.SetActive(!on);
+    }
+
+    private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+}

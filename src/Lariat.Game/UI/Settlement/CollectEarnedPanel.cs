@@ -1,0 +1,214 @@
+using System.Collections;
+using Lariat.Engine.UI;
+using Lariat.Game.Collection;
+using Lariat.Game.Core;
+using Lariat.Game.Save;
+using Lariat.Game.Services;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// The settlement of a throw: the total, collected once (then perhaps an interstitial), or twice
+/// or three times after a rewarded video. Most settlements offer x2, every fifth x3 until a video
+/// multiplier is taken, which starts the count again. A Lucky Llama in the catch also pays star
+/// tokens equal to the multiplier. A failed video still pays x1. The best total is the record.
+/// </summary>
+public sealed class CollectEarnedPanel : Behaviour
+{
+    public const string PANEL_NAME = "CollectEarnedPanel";
+    public const string MULTIPLE_ONE = "one";
+    public const string MULTIPLE_DOUBLE = "double";
+    public const string MULTIPLE_TRIPLE = "triple";
+
+    /// <summary>The x1 button waits this long, then fades in (pressable from alpha 0.3).</summary>
+    public const float COLLECT_SHOW_DELAY = 2f;
+    public const float COLLECT_ENABLE_ALPHA = 0.3f;
+
+    public Text? m_earnedCashTxt;
+    public BigInteger m_earnedCash;
+    public ulong m_earnedMultiple = 1;
+    public Button? m_btnCollect;
+    public Image? m_collectImage;
+    public Text? m_collectText;
+    public Button? m_btnDoubleCollect;
+    public Button? m_btnTripleCollect;
+    public GameObject? m_newRecord;
+    public GameObject? m_starTokenImg;
+    public bool m_isHaveLuckyLlama;
+    public string m_multiple_id = MULTIPLE_ONE;
+
+    // Paid once: a late second answer from the ad layer pays nothing more.
+    private bool m_isCollected;
+
+    /// <summary>Fills the panel with the throw's total and arms its buttons.</summary>
+    public void CollectEarnedConfigure(BigInteger cash, bool isHaveLuckyLlama)
+    {
+        m_earnedCash = cash;
+        if (m_earnedCashTxt is not null) m_earnedCashTxt.text = HudText.Cash(cash);
+
+        bool isRecord = cash > SaveStore.NewRecord;
+        m_newRecord?.SetActive(isRecord);
+        if (isRecord)
+        {
+            SaveStore.NewRecord = cash;
+            AudioManager.Instance.PlayOneShot(AudioClips.BEST_RECORD);
+        }
+
+        int shown = SaveStore.DoublePopupCount;
+        SaveStore.DoublePopupCount = shown + 1;
+        if (shown >= GameConfig.SHOW_TRIPLE_LOOP) SetBy3Multiplier();
+        else SetBy2Multiplier();
+
+        StartCoroutine(CollectBtnInteractable());
+        VelmorSdk.ShowMRec();
+        StartCoroutine(CollectShowContinue());
+
+        m_isHaveLuckyLlama = isHaveLuckyLlama;
+        m_starTokenImg?.SetActive(isHaveLuckyLlama);
+        MedalIndicatorManager.Instance.ShowMedalAchievementPanel();
+    }
+
+    /// <summary>x3 on offer; the settlement count starts again.</summary>
+    public void SetBy3Multiplier()
+    {
+        SaveStore.DoublePopupCount = 0;
+        m_btnDoubleCollect?.gameObject.SetActive(false);
+        m_btnTripleCollect?.gameObject.SetActive(true);
+    }
+
+    public void SetBy2Multiplier()
+    {
+        m_btnDoubleCollect?.gameObject.SetActive(true);
+        m_btnTripleCollect?.gameObject.SetActive(false);
+    }
+
+    /// <summary>A video multiplier was taken: x3 comes again only after four more settlements.</summary>
+    public void TripleRevenueReset()
+    {
+        if (!SaveStore.IsDoublePressed()) SaveStore.SetDoublePressed();
+        SaveStore.DoublePopupCount = 0;
+    }
+
+    // ----- routines -----
+
+    /// <summary>Reports the video button as shown once a video is ready for it.</summary>
+    public IEnumerator CollectBtnInteractable()
+    {
+        int multiple = IsShown(m_btnDoubleCollect) ? 2 : IsShown(m_btnTripleCollect) ? 3 : 0;
+        if (multiple == 0) yield break;
+        while (!VelmorSdk.IsRewardedVideoAvailable()) yield return null;
+        AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ButtonShow, false, multiple);
+    }
+
+    /// <summary>The x1 button is hidden for two seconds, then fades in, pressable once it is 0.3 visible.</summary>
+    public IEnumerator CollectShowContinue()
+    {
+        if (m_btnCollect is not null) m_btnCollect.interactable = false;
+        var textColor = m_collectText?.color ?? Color.white;
+        var imageColor = m_collectImage?.color ?? Color.white;
+        SetCollectAlpha(textColor, imageColor, 0f);
+        yield return new WaitForSeconds(COLLECT_SHOW_DELAY);
+        float alpha = 0f;
+        while (m_collectText is not null && m_collectText.color.a < 1f)
+        {
+            alpha += Time.deltaTime;
+            if (alpha > COLLECT_ENABLE_ALPHA && m_btnCollect is not null) m_btnCollect.interactable = true;
+            SetCollectAlpha(textColor, imageColor, Math.Min(alpha, 1f));
+            yield return null;
+        }
+        if (m_btnCollect is not null) m_btnCollect.interactable = true;
+        SetCollectAlpha(textColor, imageColor, 1f);
+    }
+
+    // While open, the cross-promotion view shows unless another panel is on top.
+    protected override void Update()
+    {
+        if (PanelManager.Instance.IsTopHavePanel()) VelmorSdk.HideMRec();
+        else VelmorSdk.ShowMRec();
+    }
+
+    protected override void OnDestroy() => VelmorSdk.HideMRec();
+
+    // ----- buttons -----
+
+    public void OnBtnOneCollect()
+    {
+        m_multiple_id = MULTIPLE_ONE;
+        OnBtnCollectPressed(1);
+    }
+
+    public void OnBtnDoubleCollect() => OnBtnVideoCollect(MULTIPLE_DOUBLE, 2);
+
+    public void OnBtnTripleCollect() => OnBtnVideoCollect(MULTIPLE_TRIPLE, 3);
+
+    private void OnBtnVideoCollect(string multipleId, int multiple)
+    {
+        if (!VelmorSdk.IsRewardedVideoAvailable())
+        {
+            PopupMessage.ShowRewardAdsNotReady();
+            return;
+        }
+        m_multiple_id = multipleId;
+        OnBtnCollectPressed(multiple);
+    }
+
+    /// <summary>x1 pays at once and may be followed by an interstitial; x2 and x3 play a video first.</summary>
+    public void OnBtnCollectPressed(int multiple)
+    {
+        m_earnedMultiple = (ulong)multiple;
+        if (multiple == 1)
+        {
+            CollectCallBack(true);
+            VelmorSdk.ShowInterstitial(InterstitialAdPlacement.CollectEarned, null);
+        }
+        else
+        {
+            AdsManager.ShowVideo(RewardVideoPlacement.CollectEarned, RewardCallBack);
+            TripleRevenueReset();
+            AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ButtonClick, false, multiple);
+        }
+        VelmorSdk.RateUsApp();
+    }
+
+    /// <summary>The video's result: a failed one falls back to x1; either way the settlement is paid.</summary>
+    public void RewardCallBack(bool isSuccess)
+    {
+        if (!isSuccess) m_earnedMultiple = 1;
+        AdsManager.RewardVideoTrackEvent(isSuccess ? RewardVideoTrackState.ShowSuccess : RewardVideoTrackState.ShowFailed, false, (int)m_earnedMultiple);
+        CollectCallBack(isSuccess);
+    }
+
+    /// <summary>Pays the total times the multiplier (and the Lucky Llama's tokens), then closes.</summary>
+    public void CollectCallBack(bool isSuccess)
+    {
+        if (m_isCollected) return;
+        m_isCollected = true;
+        if (!isSuccess) m_earnedMultiple = 1;
+        AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
+        var paid = m_earnedCash * m_earnedMultiple;
+        CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
+        AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, m_multiple_id, paid);
+        if (m_isHaveLuckyLlama)
+        {
+            int tokens = (int)m_earnedMultiple;
+            StarTokenManager.Instance.AddStarToken(tokens, true, BonusContext.collect_earned);
+            AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.tokens, m_multiple_id, tokens);
+        }
+        m_earnedCash = BigInteger.Zero;
+        m_isHaveLuckyLlama = false;
+        m_earnedMultiple = 1;
+        UIManager.Instance.OnGuideUpgradeOrEarn();
+        StopAllCoroutines();
+        PanelManager.Instance.DestroyPanel(gameObject);
+    }
+
+    private void SetCollectAlpha(Color textColor, Color imageColor, float alpha)
+    {
+        textColor.a = alpha;
+        imageColor.a = alpha;
+        if (m_collectText is not null) m_collectText.color = textColor;
+        if (m_collectImage is not null) m_collectImage.color = imageColor;
+    }
+
+    private static bool IsShown(Button? button) => button is not null && button.gameObject.activeInHierarchy;
+}

@@ -1,0 +1,79 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Core;
+using Lariat.Game.Field;
+using Lariat.Game.Prefabs;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// The count-up card of one caught animal: its picture, a "Special" or "Rare" marker and its cash
+/// (or a mythical animal's name), with a burst of stars (confetti for a rainbow animal). The card
+/// lives while its animation plays; the last card then ends the count with the throw's total.
+/// </summary>
+public sealed class CollectEarnedUI : Behaviour
+{
+    public const string STAR_EFFECT = "Ui/StarBurst";
+    public const string RIBBON_EFFECT = "Ui/RibbonBurst";
+
+    /// <summary>Picture sizes are the sprite's size in units times this.</summary>
+    private const float PICTURE_SCALE = 100f;
+
+    public Animation? m_animaton;
+    public Image? m_animalImg;
+    public Text? m_specialDes;
+    public Text? m_earnTxt;
+    public SparkleBurst? m_normalParticle;
+    public SparkleBurst? m_rainbowParticle;
+    public Vector3 m_effectPos = new(0f, 110f, 0f);
+    public bool m_isLastAnimal;
+    public BigInteger m_totalCash;
+    public bool m_isHaveLuckyLlama;
+
+    private bool m_isShown;
+
+    public void InitUI(Animal animal, BigInteger totalCash, bool isLastAnimal, bool isHaveLuckyLlama)
+    {
+        m_totalCash = totalCash;
+        m_isLastAnimal = isLastAnimal;
+        m_isHaveLuckyLlama = isHaveLuckyLlama;
+        string species = animal.GetAnimalData().animalName;
+        bool rainbow = animal.GetIsRainbow();
+        ShowPicture(AnimalPrefabs.TEXTURE_PATH + species + (rainbow ? AnimalPrefabs.SPECIAL_SUFFIX : ""));
+        if (m_specialDes is not null)
+        {
+            bool marked = rainbow || animal.GetIsRare();
+            m_specialDes.gameObject.SetActive(marked);
+            if (marked) m_specialDes.text = Localization.Get(rainbow ? "Special" : "Rare");
+        }
+        if (m_earnTxt is not null)
+            m_earnTxt.text = animal.GetIsMythicalAnimal() ? Localization.Get(species) : HudText.Cash(animal.GetEarnings());
+        m_animaton?.Play();
+        if (rainbow) (m_rainbowParticle ??= GetParticle(RIBBON_EFFECT)).Play();
+        else (m_normalParticle ??= GetParticle(STAR_EFFECT)).Play();
+        m_isShown = true;
+    }
+
+    /// <summary>An effect from "Prefabs/" + <paramref name="path"/>, under the card at <see cref="m_effectPos"/>.</summary>
+    public SparkleBurst GetParticle(string path)
+    {
+        var effect = PanelManager.Instance.LoadResource<SparkleBurst>(path, transform);
+        effect.transform.localPosition = m_effectPos;
+        return effect;
+    }
+
+    protected override void Update()
+    {
+        if (!m_isShown || (m_animaton is not null && m_animaton.isPlaying)) return;
+        m_isShown = false;
+        if (m_isLastAnimal) GameEvents.SendFinishedCountingAnimalEvent(m_totalCash, m_isHaveLuckyLlama);
+        Object.Destroy(gameObject);
+    }
+
+    private void ShowPicture(string path)
+    {
+        if (m_animalImg is null || !Resources.Exists(path)) return;
+        var sprite = Resources.Load<Sprite>(path);
+        m_animalImg.sprite = sprite;
+        m_animalImg.rectTransform.sizeDelta = new Vector2(sprite.width, sprite.height) * (PICTURE_SCALE / sprite.pixelsPerUnit);
+    }
+}
