@@ -56,6 +56,7 @@ public sealed class ConfigManager : MonoSingleton<ConfigManager>
             m_upgradeSettingsDic.Add(world.worldName, content.upgrades[world.worldName]);
         }
         InitData();
+        WorldManager.Instance.Init();
         MedalIndicatorManager.Instance.InitAnimalMedals();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Platform;
 using Lariat.Game.Services;
 
@@ -63,9 +64,11 @@ public sealed class RemoteConfigs : MonoSingleton<RemoteConfigs>
         Object.DontDestroyOnLoad(gameObject);
     }
 
+    // The first start of the process looks at the time spent away.
     protected override void Start()
     {
         if (m_isInitialized) return;
+        TimeBankManager.Instance.OnCheck();
         m_isInitialized = true;
     }
 

@@ -1,5 +1,6 @@
 using Lariat.Game.Core;
 using Lariat.Game.Save;
+using Lariat.Game.Scene;
 
 namespace Lariat.Game.Debug;
 
@@ -13,10 +14,7 @@ public sealed class DebugManager : Behaviour
     /// <summary>The scene's one debug manager, for the readers of the debug mode.</summary>
     public static DebugManager? instance;
 
-    /// <summary>The program's <c>--debug</c>: every debug manager created after it is set starts in debug mode.</summary>
-    public static bool isOpenDebugOnLaunch;
-
-    /// <summary>Debug mode; set in the scene.</summary>
+    /// <summary>Debug mode; set in the scene, and on from the start with the program's <c>--debug</c>.</summary>
     public bool isOpenDebug;
     /// <summary>The panel's root.</summary>
     public GameObject? debugObj;
@@ -27,7 +25,7 @@ public sealed class DebugManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        isOpenDebug |= isOpenDebugOnLaunch;
+        isOpenDebug |= LaunchOptions.Current.Debug;
     }
 
     // The density and catch speed fall back to their built-in values at every start; the other

@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;

@@ -4,6 +4,7 @@ using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
+using Lariat.Game.Daily;
 using Lariat.Game.Services.Pending;
 
 namespace Lariat.Game.Services;

@@ -1,4 +1,6 @@
+using Lariat.Game.Collection;
 using Lariat.Game.Core;
+using Lariat.Game.Daily;
 using Lariat.Game.Platform;
 using Lariat.Game.Services.Pending;
 

@@ -1,6 +1,8 @@
 using System.Collections;
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Daily;
 using Lariat.Game.Platform;
 using Lariat.Game.Services.Pending;
 using Lariat.Game.UI;

@@ -2,15 +2,20 @@ namespace Lariat.Game.Tests.Config;
 
 /// <summary>
 /// Points the resource loader at a content folder for one test and back afterwards, with the
-/// cache of loaded assets emptied both ways so no test sees another's files.
+/// cache of loaded assets emptied both ways so no test sees another's files. Only a scratch copy
+/// made here is deleted again; a folder passed in is left as it is.
 /// </summary>
 public sealed class ContentFolder : IDisposable
 {
     private readonly string m_previousRoot;
+    private readonly string? m_scratchFolder;
 
-    public ContentFolder(string root)
+    public ContentFolder(string root) : this(root, null) { }
+
+    private ContentFolder(string root, string? scratchFolder)
     {
         m_previousRoot = Resources.ContentRoot;
+        m_scratchFolder = scratchFolder;
         Root = root;
         Resources.ContentRoot = root;
         Resources.ClearCache();
@@ -32,10 +37,11 @@ public sealed class ContentFolder : IDisposable
     /// <summary>Uses the repository's content as it is.</summary>
     public static ContentFolder Repository() => new(RepositoryContent);
 
-    /// <summary>Uses a scratch copy of the repository's settings files (no looks or sounds), for tests that break them.</summary>
+    /// <summary>Uses a scratch copy of the repository's settings files (no looks or sounds), for tests that break them; deleted on dispose.</summary>
     public static ContentFolder ScratchCopy()
     {
-        string root = Path.Combine(Path.GetTempPath(), "lariat-content-" + Guid.NewGuid().ToString("N"), "content");
+        string scratch = Path.Combine(Path.GetTempPath(), "lariat-content-" + Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(scratch, "content");
         string source = RepositoryContent;
         foreach (var file in Directory.EnumerateFiles(source, "*.json", SearchOption.AllDirectories))
         {
@@ -45,7 +51,7 @@ public sealed class ContentFolder : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        return new ContentFolder(root);
+        return new ContentFolder(root, scratch);
     }
 
     public string PathOf(string relativeFile) => Path.Combine(Root, relativeFile);
@@ -54,10 +60,6 @@ public sealed class ContentFolder : IDisposable
     {
         Resources.ContentRoot = m_previousRoot;
         Resources.ClearCache();
-        if (Root != RepositoryContent)
-        {
-            try { Directory.Delete(Path.GetDirectoryName(Root)!, true); }
-            catch (IOException) { }
-        }
+        if (m_scratchFolder is not null && Directory.Exists(m_scratchFolder)) Directory.Delete(m_scratchFolder, true);
     }
 }

@@ -1,5 +1,6 @@
 using Lariat.Game.Config;
 using Lariat.Game.Platform;
+using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
 
 namespace Lariat.Game.Tests.Config;
@@ -127,17 +128,20 @@ public sealed class RemoteConfigsTests : IDisposable
     }
 
     [Fact]
-    public void A_later_scene_load_keeps_the_first_instance_and_its_fetched_values()
+    public void A_later_scene_load_keeps_the_first_instance_and_its_values_and_looks_at_the_time_away_only_once()
     {
         using var game = new FreshGame();
         WriteRemoteFile("""{ "gold_count": "90" }""");
         var first = StartScene(game);
         first.UpdateRemoteConfigs();
         WaitForFetch(game, first);
+        Assert.True(PlayerPrefs.HasKey(UserData.ONLINE_TIME_STAMP), "the first start looks at the time away");
+        PlayerPrefs.DeleteKey(UserData.ONLINE_TIME_STAMP);
 
         SceneManager.LoadScene(SCENE);
         game.Host.RunFrames(2);
 
+        Assert.False(PlayerPrefs.HasKey(UserData.ONLINE_TIME_STAMP));
         Assert.False(first.IsDestroyed);
         Assert.Same(first, RemoteConfigs.Instance);
         Assert.Single(Object.FindObjectsOfType<RemoteConfigs>());

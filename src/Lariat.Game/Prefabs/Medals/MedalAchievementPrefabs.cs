@@ -15,14 +15,14 @@ public static class MedalAchievementPrefabs
     public const string RIDE_SUCCESS_CLIP = "RideSuccess";
 
     private const float CARD_WIDTH = 600f;
-    private const float CARD_HEIGHT = 860f;
+    private const float CARD_HEIGHT = 760f;
     // Heights of the parts' centres above the card's bottom edge.
-    private const float OK_Y = 64f;
-    private const float RIDE_Y = 168f;
-    private const float REWARD_Y = 278f;
-    private const float DESC_Y = 384f;
-    private const float MEDAL_Y = 604f;
-    private const float RIDE_SUCCESS_Y = 486f;
+    private const float BUTTONS_Y = 66f;
+    private const float REWARD_Y = 180f;
+    private const float DESC_Y = 286f;
+    private const float MEDAL_Y = 506f;
+    private const float RIDE_SUCCESS_Y = 388f;
+    private const float BUTTON_HEIGHT = 88f;
 
     private static readonly Color s_ribbon = Color.FromBytes(214, 66, 54);
     private static readonly Color s_stage = Color.FromBytes(252, 236, 206);
@@ -77,9 +77,14 @@ public static class MedalAchievementPrefabs
         panel.m_rewardDescTxt = UiFactory.Text(UiFactory.Fill(reward.rectTransform, "RewardDesc", 62f, 6f, 62f, 6f), "", UiTheme.SmallSize, UiTheme.Body);
         FitText(panel.m_rewardDescTxt, 18, UiTheme.SmallSize);
 
-        // The handlers play the click themselves.
-        panel.m_btnRide = UiFactory.Button(cardRt, "RideBtn", Localization.Get("BtnRideNow"), Bottom, new Vector2(340f, 88f), new Vector2(0f, RIDE_Y), UiTheme.ButtonOrange, panel.OnBtnRide, playClick: false);
-        UiFactory.Button(cardRt, "OkBtn", Localization.Get("BtnOk"), Bottom, new Vector2(260f, 84f), new Vector2(0f, OK_Y), UiTheme.ButtonGreen, panel.OnBtnOk, playClick: false);
+        // One row of buttons, centred: OK alone, or the ride button beside it at Gold. The handlers
+        // play the click themselves.
+        var row = Part(cardRt, "Buttons", BUTTONS_Y, new Vector2(CARD_WIDTH - 60f, BUTTON_HEIGHT + 8f));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.spacing = 28f;
+        panel.m_btnRide = UiFactory.Button(row, "RideBtn", Localization.Get("BtnRideNow"), Bottom, new Vector2(250f, BUTTON_HEIGHT), Vector2.Zero, UiTheme.ButtonOrange, panel.OnBtnRide, playClick: false);
+        UiFactory.Button(row, "OkBtn", Localization.Get("BtnOk"), Bottom, new Vector2(230f, BUTTON_HEIGHT), Vector2.Zero, UiTheme.ButtonGreen, panel.OnBtnOk, playClick: false);
         return root.gameObject;
     }
 

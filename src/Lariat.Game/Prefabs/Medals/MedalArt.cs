@@ -76,10 +76,12 @@ internal static class MedalArt
         }
         if (edge < tailWidth && y >= tailTop)
         {
-            // A tail with a V cut into its outer end; its inner part is the fold in shadow.
+            // A tail with a V cut into its outer end; where it turns under the band, a fold in shadow.
             float across = MathF.Abs((y - tailTop) / (1f - tailTop) * 2f - 1f);
             if (edge < notch * (1f - across)) return Color.clear;
-            return Grey(edge >= bandLeft ? 0.48f : 0.7f);
+            bool fold = edge >= bandLeft && (y - bandBottom) / (1f - bandBottom) <= (tailWidth - edge) / (tailWidth - bandLeft);
+            if (edge >= bandLeft && !fold) return Color.clear;
+            return Grey(fold ? 0.42f : 0.7f);
         }
         return Color.clear;
     });

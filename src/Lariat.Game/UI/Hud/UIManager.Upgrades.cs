@@ -226,11 +226,12 @@ public sealed partial class UIManager
 
     private static void SetChildActive(Button button, string childName, bool active) => button.transform.Find(childName)?.gameObject.SetActive(active);
 
-    /// <summary>The face keeps its colour and takes the alpha; its lip follows.</summary>
+    /// <summary>The face keeps its colour and takes the alpha; its lip and the price face's back follow.</summary>
     private static void SetButtonAlpha(Button button, float alpha)
     {
         SetAlpha(button.image, alpha);
         SetAlpha(button.transform.Find(LIP_CHILD)?.GetComponent<Image>(), alpha);
+        SetAlpha(button.transform.Find(PRICE_CHILD)?.GetComponent<Image>(), alpha);
     }
 
     private static void SetAlpha(Graphic? graphic, float alpha)

@@ -1,0 +1,97 @@
+using Lariat.Engine.UI;
+using Lariat.Game.UI;
+using static Lariat.Game.Prefabs.HudWidgets;
+
+namespace Lariat.Game.Prefabs;
+
+/// <summary>
+/// The settlement panel's template: a dimmer, turning rays behind a "Great catch!" card with the
+/// total, the record ribbon and the Lucky Llama's star, the video button (x2 or x3) and the plain
+/// collect button that fades in. It keeps to the upper part of the screen, above the
+/// cross-promotion view.
+/// </summary>
+internal static class SettlementPanel
+{
+    private static readonly Color Ray = Color.FromBytes(255, 236, 160, 70);
+    private static readonly Color RecordRed = Color.FromBytes(232, 64, 60);
+
+    public static GameObject Build()
+    {
+        var root = UiFactory.Fill(null, CollectEarnedPanel.PANEL_NAME);
+        var panel = root.gameObject.AddComponent<CollectEarnedPanel>();
+        UiFactory.Dimmer(root).color = Color.FromBytes(10, 6, 2, 170);
+
+        var content = UiFactory.Rect(root, "Content", new Vector2(0.5f, 1f), new Vector2(720f, 620f), new Vector2(0f, -470f));
+        content.gameObject.AddComponent<CanvasGroup>();
+        content.gameObject.AddComponent<Animation>().clip = PopIn("Open", 0.35f).Fade(new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 1f)));
+
+        var rays = UiFactory.Rect(content, "Rays", Center, new Vector2(10f, 10f), new Vector2(0f, 95f));
+        for (int i = 0; i < 6; i++) Shape(rays, "Ray", Center, new Vector2(90f, 900f), Vector2.Zero, Ray, 45f, i * 30f);
+        rays.gameObject.AddComponent<Animation>().clip = new AnimationClip("Spin", 12f, WrapMode.Loop)
+            .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 12f, 360f));
+        Shape(content, "Glow", Center, new Vector2(640f, 640f), new Vector2(0f, 95f), Color.FromBytes(255, 240, 190, 200), 0f, 0f, UiSprites.Glow);
+
+        Shape(content, "CardShadow", Center, new Vector2(600f, 430f), new Vector2(0f, -14f), Shadow, 44f);
+        var card = Shape(content, "Card", Center, new Vector2(600f, 430f), Vector2.Zero, UiTheme.PanelBack, 44f);
+        card.outlineColor = UiTheme.PanelEdge;
+        card.outlineWidth = 5f;
+
+        var banner = Shape(card.transform, "Title", new Vector2(0.5f, 1f), new Vector2(440f, 92f), new Vector2(0f, 6f), UiTheme.ButtonOrange, 46f);
+        banner.outlineColor = Color.white;
+        banner.outlineWidth = 5f;
+        UiFactory.FillLabel(banner.transform, "Text", Localization.Get("CollectEarnedTitle"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+
+        var total = UiFactory.Rect(card.transform, "Total", new Vector2(0.5f, 1f), new Vector2(560f, 110f), new Vector2(0f, -120f));
+        Shape(total, "Coin", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(62f, 0f), Color.white, 0f, 0f, UiSprites.Coin);
+        var cash = UiFactory.Text(UiFactory.Fill(total, "EarnedCash", 110f, 0f, 10f, 0f), "", 84, Gold, TextAnchor.MiddleCenter, true, 6f);
+        cash.resizeTextForBestFit = true;
+        cash.resizeTextMinSize = 40;
+        cash.resizeTextMaxSize = 84;
+        cash.gameObject.AddComponent<Animation>().clip = Breathe("Shine", 0.04f, 1.4f);
+
+        var record = Shape(card.transform, "NewRecord", new Vector2(1f, 1f), new Vector2(230f, 60f), new Vector2(-40f, -40f), RecordRed, 30f, -14f);
+        record.outlineColor = Color.white;
+        record.outlineWidth = 4f;
+        UiFactory.FillLabel(record.transform, "Text", Localization.Get("NewRecord"), 30, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
+        record.gameObject.AddComponent<Animation>().clip = Breathe("Beat", 0.08f, 0.7f);
+
+        var star = UiFactory.Rect(card.transform, "StarToken", new Vector2(0.5f, 1f), new Vector2(320f, 50f), new Vector2(0f, -200f));
+        Shape(star, "Star", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(30f, 0f), Color.white, 0f, 0f, UiSprites.Star);
+        UiFactory.Text(UiFactory.Fill(star, "Text", 66f, 0f, 0f, 0f), "+ " + Localization.Get("LuckyLlama"), 30, UiTheme.Title, TextAnchor.MiddleLeft, true);
+        star.gameObject.AddComponent<Animation>().clip = Breathe("Twinkle", 0.1f, 0.9f);
+
+        var x2 = VideoButton(card.transform, "BtnDoubleCollect", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, panel.OnBtnDoubleCollect);
+        var x3 = VideoButton(card.transform, "BtnTripleCollect", Localization.Get("BtnCollectTriple"), UiTheme.ButtonOrange, panel.OnBtnTripleCollect);
+
+        var one = UiFactory.Rect(card.transform, "BtnCollect", new Vector2(0.5f, 0f), new Vector2(260f, 60f), new Vector2(0f, 45f));
+        var oneImage = UiFactory.Image(one, Color.FromBytes(120, 72, 40, 255), 32f);
+        var oneText = UiFactory.Text(UiFactory.Fill(one, "Text"), Localization.Get("BtnCollect"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
+        var oneButton = one.gameObject.AddComponent<Button>();
+        oneButton.targetGraphic = oneImage;
+        oneButton.onClick.AddListener(panel.OnBtnOneCollect);
+        oneButton.onClick.AddListener(ClickSound);
+
+        panel.m_earnedCashTxt = cash;
+        panel.m_newRecord = record.gameObject;
+        panel.m_starTokenImg = star.gameObject;
+        panel.m_btnDoubleCollect = x2;
+        panel.m_btnTripleCollect = x3;
+        panel.m_btnCollect = oneButton;
+        panel.m_collectImage = oneImage;
+        panel.m_collectText = oneText;
+        return root.gameObject;
+    }
+
+    // A big video button: the play mark, its caption, and a gentle beat that invites the tap.
+    private static Button VideoButton(Transform card, string name, string caption, Color color, Action onClick)
+    {
+        var button = Chunky(card, name, new Vector2(0.5f, 0f), new Vector2(440f, 100f), new Vector2(0f, 140f), color, onClick);
+        button.onClick.AddListener(ClickSound);
+        HudIcons.Video(UiFactory.Rect(button.transform, "Video", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(66f, 0f)), 70f);
+        UiFactory.Text(UiFactory.Fill(button.transform, "Text", 112f, 0f, 16f, 0f), caption, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        button.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.05f, 1f);
+        return button;
+    }
+
+    private static void ClickSound() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+}

@@ -1,0 +1,246 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Services;
+using static Lariat.Game.Prefabs.HudWidgets;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// Builds the main screen in the 720 x 1280 design layout: the strip behind the ad banner, the
+/// run overlay, and the start panel (balances and settings along the top, the panel buttons down
+/// both sides, the start button in the middle and the three upgrade buttons along the bottom,
+/// clear of the banner), with the cross-promotion placeholder. Returns its <see cref="UIManager"/>.
+/// </summary>
+public static class MainScreen
+{
+    public const string NAME = "MainScreen";
+
+    private static readonly Color Leather = Color.FromBytes(168, 108, 64);
+    private static readonly Color Slate = Color.FromBytes(110, 118, 134);
+    private static readonly Color MenuBack = Color.FromBytes(60, 38, 22, 200);
+    private static readonly Color PriceBack = Color.FromBytes(255, 248, 232);
+
+    private const float SETTING_BUTTON = 80f;
+    private const float SETTING_GAP = 14f;
+
+    /// <summary>Builds the whole main screen and the run overlay under <paramref name="normalLayer"/> (the canvas or a layer filling it).</summary>
+    public static UIManager Build(Transform normalLayer)
+    {
+        var runtime = EngineRuntime.Current;
+        runtime.BeginConstruction();
+        try
+        {
+            var root = UiFactory.Fill(normalLayer, NAME);
+            var ui = root.gameObject.AddComponent<UIManager>();
+            ui.canvasObj = normalLayer;
+            BuildBannerBg(root, ui);
+            RunOverlay.Build(root, ui);
+            BuildStartPanel(root, ui);
+            BuildCrossPromoPlace(root);
+            return ui;
+        }
+        finally
+        {
+            runtime.EndConstruction();
+        }
+    }
+
+    private static void BuildBannerBg(RectTransform root, UIManager ui)
+    {
+        var strip = UiFactory.Image(UiFactory.Rect(root, "BannerBg", Vector2.Zero, new Vector2(0f, 90f)), Color.FromBytes(92, 56, 30));
+        var rt = strip.rectTransform;
+        rt.anchorMax = new Vector2(1f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = Vector2.Zero;
+        strip.gameObject.SetActive(false);
+        ui.m_bannerBg = strip.gameObject;
+    }
+
+    private static void BuildStartPanel(RectTransform root, UIManager ui)
+    {
+        var panel = UiFactory.Fill(root, "StartPanel");
+        ui.m_startPanel = panel.gameObject;
+        ui.m_costTxtColor = UiTheme.Title;
+        BuildStartButton(panel, ui);
+        BuildSideButtons(panel, ui);
+        BuildUpgradeButtons(panel, ui);
+        BuildTopBar(panel, ui);
+    }
+
+    // ----- start -----
+
+    // A wide tap area over the road, and the pulsing button inside it; Space presses the button.
+    private static void BuildStartButton(RectTransform panel, UIManager ui)
+    {
+        var area = UiFactory.Image(UiFactory.Fill(panel, "StartArea", 0f, 400f, 0f, 200f), Color.clear);
+        var start = Chunky(panel, "BtnStart", new Vector2(0.5f, 0f), new Vector2(460f, 116f), new Vector2(0f, 480f), UiTheme.ButtonOrange, ui.OnBtnStart);
+        UiFactory.Text(UiFactory.Fill(start.transform, "Text", 20f, 0f, 90f, 0f), Localization.Get("TapToStart"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        var hand = UiFactory.Rect(start.transform, "Hand", new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-58f, -18f));
+        HudIcons.Hand(hand, 84f);
+        hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Tap", 0.9f, WrapMode.Loop)
+            .SetCurve("", AnimatedProperty.LocalScale, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.25f, 0.82f), new Keyframe(0.45f, 1f), new Keyframe(0.9f, 1f)));
+        start.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.045f, 1.1f);
+
+        var areaButton = area.gameObject.AddComponent<Button>();
+        areaButton.targetGraphic = start.image;
+        areaButton.pressedScale = 1f;
+        areaButton.colors = ChunkyColors;
+        areaButton.onClick.AddListener(ui.OnBtnStart);
+        ui.m_startButton = start;
+    }
+
+    // ----- top bar and settings -----
+
+    private static void BuildTopBar(RectTransform panel, UIManager ui)
+    {
+        ui.m_totalCashTxt = Counter(panel, "Cash", new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -62f), UiSprites.Coin, out _);
+        ui.m_totalStarTokenTxt = Counter(panel, "StarToken", new Vector2(1f, 1f), new Vector2(170f, 64f), new Vector2(-106f, -62f), UiSprites.Star, out var starRoot);
+        starRoot.gameObject.SetActive(false);
+        ui.m_totalStarTokenObj = starRoot.gameObject;
+
+        Round(panel, "BtnSetting", new Vector2(0f, 1f), new Vector2(62f, -62f), 84f, Slate, "", HudIcons.Gear, ui.OnBtnSetting);
+        BuildSettingMenu(panel, ui);
+    }
+
+    // The menu drops from the cog: sound and haptics, and privacy when consent applies.
+    private static void BuildSettingMenu(RectTransform panel, UIManager ui)
+    {
+        var menu = UiFactory.Rect(panel, "SettingMenu", new Vector2(0f, 1f), new Vector2(SETTING_BUTTON + 2f * SETTING_GAP, MenuHeight(3)), new Vector2(62f, -116f));
+        menu.pivot = new Vector2(0.5f, 1f);
+        menu.anchoredPosition = new Vector2(62f, -116f);
+        UiFactory.Image(UiFactory.Fill(menu, "Back"), MenuBack, (SETTING_BUTTON + 2f * SETTING_GAP) * 0.5f).raycastTarget = true;
+
+        var sound = SettingButton(menu, "BtnSound", 0, ui.OnBtnSound);
+        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Speaker(t, s, false));
+        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Speaker(t, s, true));
+        var taptic = SettingButton(menu, "BtnTaptic", 1, ui.OnBtnTaptic);
+        ui.m_btnTaptic = Face(taptic, "Taptic", (t, s) => HudIcons.Vibration(t, s, false));
+        ui.m_btnNoTaptic = Face(taptic, "NoTaptic", (t, s) => HudIcons.Vibration(t, s, true));
+        var privacy = SettingButton(menu, "BtnPrivacy", 2, ui.OnBtnPrivacy);
+        Face(privacy, "Lock", HudIcons.Lock);
+        ui.m_btnPrivacy = privacy.gameObject;
+
+        ui.m_settingAnim = Animate(menu.gameObject, MenuClip(UIManager.SETTING_ANIM, false), MenuClip(UIManager.SETTING_PRIVACY_ANIM, true));
+        menu.gameObject.SetActive(false);
+        ui.m_settingObj = menu.gameObject;
+    }
+
+    private static float MenuHeight(int buttons) => buttons * (SETTING_BUTTON + SETTING_GAP) + SETTING_GAP;
+
+    private static Button SettingButton(RectTransform menu, string name, int row, Action onClick)
+    {
+        var button = Round(menu, name, new Vector2(0.5f, 1f), new Vector2(0f, -(SETTING_GAP + SETTING_BUTTON * 0.5f + row * (SETTING_BUTTON + SETTING_GAP))), SETTING_BUTTON, Slate, "", static (_, _) => { }, onClick);
+        return button;
+    }
+
+    // One face of a two-state button: its icon in a holder that is shown or hidden.
+    private static GameObject Face(Button button, string name, Action<Transform, float> icon)
+    {
+        var face = UiFactory.Fill(button.transform, name);
+        icon(face, SETTING_BUTTON * 0.6f);
+        return face.gameObject;
+    }
+
+    // Drops the menu open, sized for its buttons; the privacy button only with consent.
+    private static AnimationClip MenuClip(string name, bool withPrivacy)
+    {
+        float height = MenuHeight(withPrivacy ? 3 : 2);
+        return new AnimationClip(name, 0.22f)
+            .AddEvent(0f, go =>
+            {
+                if (go.rectTransform is { } rt) rt.sizeDelta = new Vector2(rt.sizeDelta.X, height);
+                go.transform.Find("BtnPrivacy")?.gameObject.SetActive(withPrivacy);
+            })
+            .SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(0.14f, 1.06f), new Keyframe(0.22f, 1f)));
+    }
+
+    // ----- panel buttons -----
+
+    private static void BuildSideButtons(RectTransform panel, UIManager ui)
+    {
+        var left = new Vector2(0f, 1f);
+        var right = new Vector2(1f, 1f);
+        var trophy = Round(panel, "BtnTrophyRoom", left, new Vector2(74f, -214f), 104f, UiTheme.ButtonOrange, Localization.Get("TrophyRoomTitle"), HudIcons.Trophy, ui.OnBtnShowTrophyRoom);
+        ui.m_btnCollect = trophy.transform;
+        ui.m_newTrophyRoom = Mark(trophy.transform, new Vector2(0.88f, 0.88f));
+
+        var steed = Round(panel, "BtnMountRoom", left, new Vector2(74f, -364f), 104f, Leather, Localization.Get("MountRoomTitle"), HudIcons.Horseshoe, ui.OnBtnShowMountRoom);
+        ui.m_btnSteed = steed.gameObject;
+        ui.m_newMountMark = Mark(steed.transform, new Vector2(0.88f, 0.88f));
+
+        var world = Round(panel, "BtnWorldMap", left, new Vector2(74f, -514f), 104f, UiTheme.ButtonBlue, Localization.Get("WorldMapTitle"), HudIcons.Globe, ui.OnBtnWorldMap);
+        ui.m_btnSwitchWorld = world.gameObject;
+
+        var daily = Round(panel, "BtnDailyTask", right, new Vector2(-74f, -214f), 104f, UiTheme.ButtonGreen, Localization.Get("DailyTaskTitle"), HudIcons.Clipboard, ui.OnBtnShowDailyTask);
+        ui.m_btnDailyTask = daily.gameObject;
+        ui.m_canRivingDailyReward = Mark(daily.transform, new Vector2(0.88f, 0.88f));
+
+        var lucky = Round(panel, "BtnLuckyDraw", right, new Vector2(-74f, -364f), 104f, VideoPurple, Localization.Get("LuckyDrawTitle"), HudIcons.Cards, ui.OnBtnShowLuckyDraw);
+        ui.m_btnLyckDraw = lucky.gameObject;
+
+        // Shown once the remote switches arrive and only for panels the game carries.
+        steed.gameObject.SetActive(false);
+        world.gameObject.SetActive(false);
+        daily.gameObject.SetActive(false);
+        lucky.gameObject.SetActive(false);
+    }
+
+    // ----- upgrades -----
+
+    private static void BuildUpgradeButtons(RectTransform panel, UIManager ui)
+    {
+        ui.m_netButton = UpgradeButton(panel, "BtnUpgradeNet", -230f, UiTheme.ButtonOrange, HudIcons.Lasso, ui.OnBtnUpgradeNetSize, out ui.m_netTxt, out ui.m_netCostTxt, out ui.m_netAnimObj);
+        ui.m_boostButton = UpgradeButton(panel, "BtnUpgradeBoost", 0f, UiTheme.ButtonBlue, HudIcons.Reach, ui.OnBtnUpgradeBoost, out ui.m_boostTxt, out ui.m_boostCostTxt, out ui.m_boostAnimObj);
+        ui.m_idleButton = UpgradeButton(panel, "BtnUpgradeIdle", 230f, UiTheme.ButtonGreen, HudIcons.Clock, ui.OnBtnUpgradeIdle, out ui.m_idleTxt, out ui.m_idleCostTxt, out ui.m_idleAnimObj);
+        ui.m_upgradeBtns.Add(ui.m_netButton.transform);
+        ui.m_upgradeBtns.Add(ui.m_boostButton.transform);
+        ui.m_upgradeBtns.Add(ui.m_idleButton.transform);
+    }
+
+    /// <summary>
+    /// One upgrade button: its icon, the effect ("TextNum"), the price face ("TextPrice") and the
+    /// free face ("Free", a video mark), and the anchor its gain labels rise from.
+    /// </summary>
+    private static Button UpgradeButton(RectTransform panel, string name, float x, Color color, Action<Transform, float> icon, Action onClick,
+        out Text? desc, out Text? cost, out Transform? gainAnchor)
+    {
+        var button = Chunky(panel, name, new Vector2(0.5f, 0f), new Vector2(214f, 250f), new Vector2(x, 252f), color, onClick);
+        var art = UiFactory.Rect(button.transform, "Icon", new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -58f));
+        icon(art, 86f);
+
+        desc = UiFactory.Label(button.transform, UIManager.NUM_CHILD, "", new Vector2(0.5f, 0.5f), new Vector2(204f, 80f), new Vector2(0f, -12f), 27, Color.white, TextAnchor.MiddleCenter, true, 3f);
+        desc.resizeTextForBestFit = true;
+        desc.resizeTextMinSize = 16;
+        desc.resizeTextMaxSize = 27;
+        desc.lineSpacing = 0.95f;
+
+        var price = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.PRICE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 56f), new Vector2(0f, 40f)), PriceBack, 28f);
+        price.raycastTarget = false;
+        cost = UiFactory.Text(UiFactory.Fill(price.transform, "Cost", 10f, 0f, 10f, 0f), "", 34, UiTheme.Title, TextAnchor.MiddleCenter, true);
+        cost.resizeTextForBestFit = true;
+        cost.resizeTextMinSize = 18;
+        cost.resizeTextMaxSize = 34;
+
+        var free = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.FREE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 56f), new Vector2(0f, 40f)), VideoPurple, 28f);
+        free.raycastTarget = false;
+        free.outlineColor = Color.white;
+        free.outlineWidth = 3f;
+        HudIcons.Video(UiFactory.Rect(free.transform, "Video", new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(34f, 0f)), 42f);
+        UiFactory.Text(UiFactory.Fill(free.transform, "Text", 60f, 0f, 10f, 0f), Localization.Get("Free"), 32, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
+        free.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.07f, 0.8f);
+        free.gameObject.SetActive(false);
+
+        gainAnchor = UiFactory.Rect(button.transform, "GainAnchor", new Vector2(0.5f, 1f), new Vector2(10f, 10f), new Vector2(0f, 24f));
+        return button;
+    }
+
+    // ----- cross promotion -----
+
+    // The cross-promotion view's place in the design layout: its top edge at 60 percent of the height.
+    private static void BuildCrossPromoPlace(RectTransform root)
+    {
+        var place = UiFactory.Rect(root, "CrossPromoPlace", new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(0f, -128f));
+        var promo = place.gameObject.AddComponent<CustomCrossPromo>();
+        promo.crossPromoTransform = place;
+    }
+}
