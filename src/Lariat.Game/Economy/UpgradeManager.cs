@@ -1,12 +1,11 @@
 using System.Globalization;
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Daily;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
-using DailyTaskType = Lariat.Game.Pending.Hud.DailyTaskType;
-using DataManager = Lariat.Game.Pending.Hud.DataManager;
-using WorldManager = Lariat.Game.Pending.Hud.WorldManager;
 
 namespace Lariat.Game.Economy;
 

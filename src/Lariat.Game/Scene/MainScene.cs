@@ -2,6 +2,7 @@ using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
@@ -45,6 +46,10 @@ public static class MainScene
         Manager<SinglePool>("SinglePool");
         Manager<CashManager>("CashManager");
         Manager<StarTokenManager>("StarTokenManager");
+        Manager<WorldManager>("WorldManager");
+        Manager<MountManager>("MountManager");
+        Manager<UpgradeManager>("UpgradeManager");
+        Manager<TimeBankManager>("TimeBankManager");
 
         var world = new GameObject("World");
         BuildLight(world.transform);

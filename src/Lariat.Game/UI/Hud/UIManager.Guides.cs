@@ -1,7 +1,6 @@
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Save;
-using Tutorial = Lariat.Game.Pending.Hud.Tutorial;
 
 namespace Lariat.Game.UI;
 
@@ -10,7 +9,7 @@ namespace Lariat.Game.UI;
 // A step whose panel or target button the game does not carry is not started.
 public sealed partial class UIManager
 {
-    public const string TUTORIAL = "Tutorial";
+    public const string TUTORIAL = Tutorial.PANEL_NAME;
     public const string GUIDE = "Guide";
 
     /// <summary>The upgrade buttons, for the tutorial's holes.</summary>

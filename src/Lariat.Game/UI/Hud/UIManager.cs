@@ -1,12 +1,12 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Core;
 using Lariat.Game.Config;
+using Lariat.Game.Core;
+using Lariat.Game.Daily;
+using Lariat.Game.Debug;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using DailyTask = Lariat.Game.Pending.Hud.DailyTask;
-using DataManager = Lariat.Game.Pending.Hud.DataManager;
-using DebugManager = Lariat.Game.Pending.Hud.DebugManager;
 using LuckyDraw = Lariat.Game.Pending.Hud.LuckyDraw;
 using MountRoom = Lariat.Game.Pending.Hud.MountRoom;
 using TrophyRoom = Lariat.Game.Pending.Hud.TrophyRoom;

@@ -7,7 +7,7 @@ namespace Lariat.Game.UI;
 
 /// <summary>
 /// Builds the run overlay of the main screen: the caught counter (and its debug variant) at the
-/// top, the medal indicators down the left, the run cash at the top right, the drag hint, the
+/// top, the run cash at the top right, the drag hint, the
 /// new-map banner, the count-up area with its growing total, and the debug finger.
 /// </summary>
 public static class RunOverlay
@@ -21,7 +21,6 @@ public static class RunOverlay
     {
         var overlay = UiFactory.Fill(screen, "RunOverlay");
         BuildCaughtCounters(overlay, ui);
-        BuildMedalIndicators(overlay, ui);
         var cash = Counter(overlay, "InGameCash", new Vector2(1f, 1f), new Vector2(230f, 66f), new Vector2(-134f, -70f), UiSprites.Coin, out var cashRoot);
         ui.m_inGameCash = cashRoot.gameObject;
         ui.m_inGameCashTxt = cash;
@@ -49,17 +48,6 @@ public static class RunOverlay
         Animate(debugCount.gameObject, Pulse("Pulse", 1.35f, 0.25f));
         ui.m_debugCaughtCountUI = debug.gameObject;
         ui.m_debugCaughtCountTxt = debugCount;
-    }
-
-    private static void BuildMedalIndicators(RectTransform overlay, UIManager ui)
-    {
-        var column = UiFactory.Rect(overlay, "MedalIndicators", new Vector2(0f, 1f), new Vector2(300f, 260f), Vector2.Zero);
-        column.pivot = new Vector2(0.5f, 1f);
-        column.anchoredPosition = new Vector2(170f, -140f);
-        var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10f;
-        layout.childAlignment = TextAnchor.UpperLeft;
-        ui.m_medalIndicatorRoot = column;
     }
 
     // A hand sweeping between two arrows over a hint.

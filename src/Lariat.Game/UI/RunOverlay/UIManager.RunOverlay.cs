@@ -2,12 +2,12 @@ using System.Collections;
 using Lariat.Engine.UI;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Debug;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using DebugManager = Lariat.Game.Pending.Hud.DebugManager;
 
 namespace Lariat.Game.UI;
 
@@ -45,9 +45,6 @@ public sealed partial class UIManager
     public Text? m_totalCollectEarn;
     public Animation? m_totalCollectEarnAnim;
     public int m_perFontSize;
-
-    /// <summary>Where the medal indicators of a run line up.</summary>
-    public Transform? m_medalIndicatorRoot;
 
     public GameObject? m_bannerBg;
     public bool m_isBannerBgInited;
