@@ -1,14 +1,21 @@
 using System.Text.Json;
+using Lariat.Game.Core;
+using Lariat.Game.Save;
 
 namespace Lariat;
 
 /// <summary>
 /// The run's figures, written at exit as one JSON object to a file or standard output. This is
-/// the one place a figure is added: a property here becomes a member of the object.
+/// the one place a figure is added: a property here becomes a member of the object. Game figures
+/// are left out (null) when the run never reached the game scene.
 /// </summary>
 public sealed record RunSummary
 {
-    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    private static readonly JsonSerializerOptions s_json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
 
     /// <summary>Frames run.</summary>
     public int Frames { get; init; }
@@ -19,13 +26,48 @@ public sealed record RunSummary
     /// <summary>Error lines logged during the run.</summary>
     public int Errors { get; init; }
 
+    public string? SceneState { get; init; }
+    public string? GameState { get; init; }
+    public string? World { get; init; }
+
+    /// <summary>Cash as decimal text: it can outgrow any number type a reader has.</summary>
+    public string? Cash { get; init; }
+
+    public int? StarTokens { get; init; }
+    public int? Throws { get; init; }
+    public int? Caught { get; init; }
+    public int? Settlements { get; init; }
+    public int? Upgrades { get; init; }
+    public int? NetLevel { get; init; }
+    public int? BoostLevel { get; init; }
+    public int? IdleLevel { get; init; }
+
     /// <summary>The figures as they stand now.</summary>
-    public static RunSummary Capture() => new()
+    public static RunSummary Capture()
     {
-        Frames = Time.frameCount,
-        Seconds = Math.Round(Time.time, 3),
-        Errors = Log.ErrorCount,
-    };
+        var summary = new RunSummary
+        {
+            Frames = Time.frameCount,
+            Seconds = Math.Round(Time.time, 3),
+            Errors = Log.ErrorCount,
+        };
+        if (!EngineRuntime.HasCurrent || Object.FindObjectOfType<GameController>() is not { } game) return summary;
+        return summary with
+        {
+            SceneState = game.sceneState.ToString(),
+            GameState = game.GetGameState().ToString(),
+            World = SaveStore.GetCurWorldName(),
+            Cash = SaveStore.GetCashAmount().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            StarTokens = SaveStore.StarTokenAmount,
+            Throws = RunStatistics.throws,
+            Caught = RunStatistics.caught,
+            Settlements = RunStatistics.settlements,
+            Upgrades = RunStatistics.upgrades,
+            NetLevel = SaveStore.NetLevel,
+            BoostLevel = SaveStore.BoostLevel,
+            IdleLevel = SaveStore.IdleLevel,
+        };
+    }
 
     public string ToJson() => JsonSerializer.Serialize(this, s_json);
 

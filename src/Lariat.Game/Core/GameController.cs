@@ -81,6 +81,7 @@ public sealed class GameController : MonoSingleton<GameController>
     public void GameStateChange(GameState gameState)
     {
         m_gameState = gameState;
+        if (gameState == GameState.Caught) RunStatistics.CountThrow();
         if (!m_useRegionBasedScene) return;
         if (gameState == GameState.Idle) RunRoadManager.Instance.RefreshRoad();
         else if (gameState == GameState.Caught) RunRoadManager.Instance.BuildRunRoads();

@@ -60,6 +60,7 @@ public static class MainScene
 
         BuildCanvas(field.camera);
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        if (LaunchOptions.Current.Autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
     }
 
     private static T Manager<T>(string name) where T : Behaviour, new() => new GameObject(name).AddComponent<T>();

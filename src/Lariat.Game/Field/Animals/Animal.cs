@@ -182,6 +182,7 @@ public sealed class Animal : Behaviour
             VelmorSdk.TrackCustomEvent(NEW_CAUGHT_ANIMAL_EVENT, new Dictionary<string, object> { [ANIMAL_NAME_PROPERTY] = name });
         }
         manager.AddCaughtAnimalCount(name, 1);
+        RunStatistics.CountCaught();
         SaveStore.SetAnimalCaughtCount();
         if (m_isRainbow)
         {

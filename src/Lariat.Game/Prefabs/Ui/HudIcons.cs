@@ -21,12 +21,17 @@ public static class HudIcons
     private static Vector2 At(float s, float x, float y) => new(s * x, s * y);
     private static Vector2 Size(float s, float w, float h) => new(s * w, s * h);
 
-    /// <summary>A lasso loop with its tail: the lasso-size upgrade.</summary>
+    /// <summary>A coiled lariat with its end hanging down: the lasso-size upgrade.</summary>
     public static void Lasso(Transform parent, float s)
     {
-        Shape(parent, "Tail", Center, Size(s, 0.12f, 0.55f), At(s, 0.3f, -0.3f), Rope, s * 0.06f, 35f);
-        Ring(parent, "Loop", At(s, -0.05f, 0.08f), s * 0.78f, s * 0.13f, Rope);
-        Ring(parent, "Twist", At(s, -0.05f, 0.08f), s * 0.78f, s * 0.03f, RopeDark);
+        Shape(parent, "Tail", Center, Size(s, 0.11f, 0.44f), At(s, 0.24f, -0.3f), Rope, s * 0.05f, 22f);
+        Shape(parent, "Tuft", Center, Size(s, 0.17f, 0.1f), At(s, 0.31f, -0.5f), RopeDark, s * 0.04f, 22f);
+        for (int i = 0; i < 3; i++)
+        {
+            var coil = Shape(parent, "Coil", Center, Size(s, 0.82f, 0.58f), At(s, -0.08f + i * 0.07f, 0.16f - i * 0.05f), Color.clear, s * 0.29f, -8f);
+            coil.outlineColor = i == 1 ? RopeDark : Rope;
+            coil.outlineWidth = s * 0.085f;
+        }
     }
 
     /// <summary>A long arrow over a ruler: the lasso-length upgrade.</summary>

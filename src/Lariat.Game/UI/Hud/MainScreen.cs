@@ -72,8 +72,8 @@ public static class MainScreen
     // A wide tap area over the road, and the pulsing button inside it; Space presses the button.
     private static void BuildStartButton(RectTransform panel, UIManager ui)
     {
-        var area = UiFactory.Image(UiFactory.Fill(panel, "StartArea", 0f, 400f, 0f, 200f), Color.clear);
-        var start = Chunky(panel, "BtnStart", new Vector2(0.5f, 0f), new Vector2(460f, 116f), new Vector2(0f, 480f), UiTheme.ButtonOrange, ui.OnBtnStart);
+        var area = UiFactory.Image(UiFactory.Fill(panel, "StartArea", 0f, 350f, 0f, 200f), Color.clear);
+        var start = Chunky(panel, "BtnStart", new Vector2(0.5f, 0f), new Vector2(460f, 116f), new Vector2(0f, 610f), UiTheme.ButtonOrange, ui.OnBtnStart);
         UiFactory.Text(UiFactory.Fill(start.transform, "Text", 20f, 0f, 90f, 0f), Localization.Get("TapToStart"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
         var hand = UiFactory.Rect(start.transform, "Hand", new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-58f, -18f));
         HudIcons.Hand(hand, 84f);
@@ -204,24 +204,24 @@ public static class MainScreen
     private static Button UpgradeButton(RectTransform panel, string name, float x, Color color, Action<Transform, float> icon, Action onClick,
         out Text? desc, out Text? cost, out Transform? gainAnchor)
     {
-        var button = Chunky(panel, name, new Vector2(0.5f, 0f), new Vector2(214f, 250f), new Vector2(x, 252f), color, onClick);
-        var art = UiFactory.Rect(button.transform, "Icon", new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -58f));
-        icon(art, 86f);
+        var button = Chunky(panel, name, new Vector2(0.5f, 0f), new Vector2(214f, 232f), new Vector2(x, 226f), color, onClick);
+        var art = UiFactory.Rect(button.transform, "Icon", new Vector2(0.5f, 1f), new Vector2(90f, 90f), new Vector2(0f, -52f));
+        icon(art, 80f);
 
-        desc = UiFactory.Label(button.transform, UIManager.NUM_CHILD, "", new Vector2(0.5f, 0.5f), new Vector2(204f, 80f), new Vector2(0f, -12f), 27, Color.white, TextAnchor.MiddleCenter, true, 3f);
+        desc = UiFactory.Label(button.transform, UIManager.NUM_CHILD, "", new Vector2(0.5f, 0.5f), new Vector2(204f, 74f), new Vector2(0f, -8f), 27, Color.white, TextAnchor.MiddleCenter, true, 3f);
         desc.resizeTextForBestFit = true;
         desc.resizeTextMinSize = 16;
         desc.resizeTextMaxSize = 27;
         desc.lineSpacing = 0.95f;
 
-        var price = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.PRICE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 56f), new Vector2(0f, 40f)), PriceBack, 28f);
+        var price = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.PRICE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 54f), new Vector2(0f, 38f)), PriceBack, 28f);
         price.raycastTarget = false;
         cost = UiFactory.Text(UiFactory.Fill(price.transform, "Cost", 10f, 0f, 10f, 0f), "", 34, UiTheme.Title, TextAnchor.MiddleCenter, true);
         cost.resizeTextForBestFit = true;
         cost.resizeTextMinSize = 18;
         cost.resizeTextMaxSize = 34;
 
-        var free = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.FREE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 56f), new Vector2(0f, 40f)), VideoPurple, 28f);
+        var free = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.FREE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 54f), new Vector2(0f, 38f)), VideoPurple, 28f);
         free.raycastTarget = false;
         free.outlineColor = Color.white;
         free.outlineWidth = 3f;
