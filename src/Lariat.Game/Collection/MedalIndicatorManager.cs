@@ -2,7 +2,6 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
-using MedalAchievementPanel = Lariat.Game.Pending.FieldB.MedalAchievementPanel;
 
 namespace Lariat.Game.Collection;
 

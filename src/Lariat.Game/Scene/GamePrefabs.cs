@@ -20,6 +20,7 @@ public static class GamePrefabs
         LassoPrefabs.Register();
         EffectPrefabs.Register();
         ServicesPrefabs.Register();
+        MedalAchievementPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
     }
 }

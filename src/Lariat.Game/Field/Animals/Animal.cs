@@ -1,10 +1,9 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Daily;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using DailyTaskType = Lariat.Game.Pending.FieldB.DailyTaskType;
-using DataManager = Lariat.Game.Pending.FieldB.DataManager;
 
 namespace Lariat.Game.Field;
 

@@ -1,9 +1,9 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using UpgradeManager = Lariat.Game.Pending.FieldB.UpgradeManager;
 
 namespace Lariat.Game.Field;
 

@@ -1,5 +1,5 @@
+using Lariat.Game.Debug;
 using Lariat.Game.Save;
-using DebugManager = Lariat.Game.Pending.FieldB.DebugManager;
 
 namespace Lariat.Game.Field;
 

@@ -2,12 +2,10 @@ using System.Collections;
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
-using Tutorial = Lariat.Game.Pending.FieldB.Tutorial;
-using UIManager = Lariat.Game.Pending.FieldB.UIManager;
-using UpgradeManager = Lariat.Game.Pending.FieldB.UpgradeManager;
 
 namespace Lariat.Game.Field;
 

@@ -18,10 +18,10 @@ public sealed class RoadLooks
     public float fogStart = 70f;
     public float fogEnd = 190f;
     public RoadDimensions dimensions = new();
-    public Dictionary<string, MapLook> palettes = new();
+    public Dictionary<string, PaletteLook> palettes = new();
     public Dictionary<string, DressingLook[]> dressings = new();
 
-    private MapLook[] m_maps = [];
+    private PaletteLook[] m_maps = [];
     private DressingLook[][] m_mapDressing = [];
     private RoadTrailType[] m_mapTrails = [];
 
@@ -38,7 +38,7 @@ public sealed class RoadLooks
     public int mapCount => m_maps.Length;
 
     /// <summary>The colours of map <paramref name="map"/> (from 1); numbers past the last map wear the last map's look.</summary>
-    public MapLook GetMap(int map) => m_maps[MapIndex(map)];
+    public PaletteLook GetMap(int map) => m_maps[MapIndex(map)];
 
     /// <summary>The roadside dressing of a map: its kind's set and its theme's extras.</summary>
     public DressingLook[] GetDressing(int map) => m_mapDressing[MapIndex(map)];
@@ -57,7 +57,7 @@ public sealed class RoadLooks
         foreach (var (name, set) in dressings)
             for (int i = 0; i < set.Length; i++) set[i].Validate(file, $"dressings.{name}[{i}]");
 
-        var looks = new MapLook[maps.Length];
+        var looks = new PaletteLook[maps.Length];
         var dressing = new DressingLook[maps.Length][];
         var trails = new RoadTrailType[maps.Length];
         for (int i = 0; i < maps.Length; i++)
@@ -100,7 +100,7 @@ public sealed class RoadDimensions
 }
 
 /// <summary>A colour theme of the maps: the ground's colours and the small things that go with them.</summary>
-public sealed class MapLook
+public sealed class PaletteLook
 {
     public string road = "#C89A62";
     public string roadStripe = "#BF9058";

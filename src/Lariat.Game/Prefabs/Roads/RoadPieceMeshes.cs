@@ -61,7 +61,7 @@ internal static class RoadPieceMeshes
         return (int)(hash & 0x7FFFFFFF);
     }
 
-    private static void Ground(MeshBuilder b, RoadDimensions d, float length, MapLook from, MapLook to)
+    private static void Ground(MeshBuilder b, RoadDimensions d, float length, PaletteLook from, PaletteLook to)
     {
         int bands = Math.Max(1, (int)MathF.Round(length / d.bandLength));
         float step = length / bands;
@@ -99,7 +99,7 @@ internal static class RoadPieceMeshes
         b.Add(ShapeKit.Flat, new Vector3((x0 + x1) * 0.5f, y, z0 + length * 0.5f), new Vector3(width, 1f, length), color);
     }
 
-    private static void Pebbles(MeshBuilder b, RoadDimensions d, float z0, float z1, MapLook look, System.Random rng)
+    private static void Pebbles(MeshBuilder b, RoadDimensions d, float z0, float z1, PaletteLook look, System.Random rng)
     {
         int count = (int)MathF.Round(look.pebbles * (z1 - z0) / GameConfig.LENGTH_RUN_ROAD);
         var color = LookColor.Of(look.pebble);
@@ -143,7 +143,7 @@ internal static class RoadPieceMeshes
     }
 
     // Two tall posts with pennants where a new map begins, and a line across the road.
-    private static void Gate(MeshBuilder b, RoadDimensions d, float z, MapLook into)
+    private static void Gate(MeshBuilder b, RoadDimensions d, float z, PaletteLook into)
     {
         var accent = LookColor.Of(into.accent);
         var post = LookColor.Of(into.edge);

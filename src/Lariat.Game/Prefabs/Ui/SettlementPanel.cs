@@ -12,7 +12,7 @@ namespace Lariat.Game.Prefabs;
 /// </summary>
 internal static class SettlementPanel
 {
-    private static readonly Color Ray = Color.FromBytes(255, 236, 160, 70);
+    private static readonly Color Ray = Color.FromBytes(255, 236, 160, 46);
     private static readonly Color RecordRed = Color.FromBytes(232, 64, 60);
 
     public static GameObject Build()
@@ -26,7 +26,7 @@ internal static class SettlementPanel
         content.gameObject.AddComponent<Animation>().clip = PopIn("Open", 0.35f).Fade(new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 1f)));
 
         var rays = UiFactory.Rect(content, "Rays", Center, new Vector2(10f, 10f), new Vector2(0f, 95f));
-        for (int i = 0; i < 6; i++) Shape(rays, "Ray", Center, new Vector2(90f, 900f), Vector2.Zero, Ray, 45f, i * 30f);
+        for (int i = 0; i < 8; i++) Shape(rays, "Ray", Center, new Vector2(56f, 820f), Vector2.Zero, Ray, 28f, i * 22.5f);
         rays.gameObject.AddComponent<Animation>().clip = new AnimationClip("Spin", 12f, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 12f, 360f));
         Shape(content, "Glow", Center, new Vector2(640f, 640f), new Vector2(0f, 95f), Color.FromBytes(255, 240, 190, 200), 0f, 0f, UiSprites.Glow);
@@ -49,7 +49,7 @@ internal static class SettlementPanel
         cash.resizeTextMaxSize = 84;
         cash.gameObject.AddComponent<Animation>().clip = Breathe("Shine", 0.04f, 1.4f);
 
-        var record = Shape(card.transform, "NewRecord", new Vector2(1f, 1f), new Vector2(230f, 60f), new Vector2(-40f, -40f), RecordRed, 30f, -14f);
+        var record = Shape(card.transform, "NewRecord", new Vector2(1f, 1f), new Vector2(230f, 60f), new Vector2(-64f, -34f), RecordRed, 30f, -14f);
         record.outlineColor = Color.white;
         record.outlineWidth = 4f;
         UiFactory.FillLabel(record.transform, "Text", Localization.Get("NewRecord"), 30, Color.white, TextAnchor.MiddleCenter, true, 2.5f);

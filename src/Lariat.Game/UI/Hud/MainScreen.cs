@@ -17,7 +17,8 @@ public static class MainScreen
 
     private static readonly Color Leather = Color.FromBytes(168, 108, 64);
     private static readonly Color Slate = Color.FromBytes(110, 118, 134);
-    private static readonly Color MenuBack = Color.FromBytes(60, 38, 22, 200);
+    private static readonly Color Teal = Color.FromBytes(38, 166, 170);
+    private static readonly Color MenuBack = Color.FromBytes(60, 38, 22, 235);
     private static readonly Color PriceBack = Color.FromBytes(255, 248, 232);
 
     private const float SETTING_BUTTON = 80f;
@@ -160,7 +161,7 @@ public static class MainScreen
     {
         var left = new Vector2(0f, 1f);
         var right = new Vector2(1f, 1f);
-        var trophy = Round(panel, "BtnTrophyRoom", left, new Vector2(74f, -214f), 104f, UiTheme.ButtonOrange, Localization.Get("TrophyRoomTitle"), HudIcons.Trophy, ui.OnBtnShowTrophyRoom);
+        var trophy = Round(panel, "BtnTrophyRoom", left, new Vector2(74f, -214f), 104f, Teal, Localization.Get("TrophyRoomTitle"), HudIcons.Trophy, ui.OnBtnShowTrophyRoom);
         ui.m_btnCollect = trophy.transform;
         ui.m_newTrophyRoom = Mark(trophy.transform, new Vector2(0.88f, 0.88f));
 

@@ -21,7 +21,7 @@ public static class RunOverlay
     {
         var overlay = UiFactory.Fill(screen, "RunOverlay");
         BuildCaughtCounters(overlay, ui);
-        var cash = Counter(overlay, "InGameCash", new Vector2(1f, 1f), new Vector2(230f, 66f), new Vector2(-134f, -70f), UiSprites.Coin, out var cashRoot);
+        var cash = Counter(overlay, "InGameCash", new Vector2(1f, 1f), new Vector2(200f, 64f), new Vector2(-116f, -72f), UiSprites.Coin, out var cashRoot);
         ui.m_inGameCash = cashRoot.gameObject;
         ui.m_inGameCashTxt = cash;
         ui.m_inGameCashAnim = Animate(cashRoot.gameObject, PopIn("Show", 0.3f));
@@ -33,17 +33,17 @@ public static class RunOverlay
 
     private static void BuildCaughtCounters(RectTransform overlay, UIManager ui)
     {
-        var counter = Shape(overlay, "CaughtCount", new Vector2(0.5f, 1f), new Vector2(270f, 92f), new Vector2(0f, -72f), CounterBack, 46f);
+        var counter = Shape(overlay, "CaughtCount", new Vector2(0.5f, 1f), new Vector2(250f, 92f), new Vector2(-20f, -72f), CounterBack, 46f);
         HudIcons.Lasso(UiFactory.Rect(counter.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(50f, 0f)), 66f);
-        var count = UiFactory.Label(counter.transform, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(96f, 84f), new Vector2(4f, 0f), 58, Color.white, TextAnchor.MiddleRight, true, 3.5f);
+        var count = UiFactory.Label(counter.transform, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(96f, 84f), new Vector2(-6f, 0f), 58, Color.white, TextAnchor.MiddleRight, true, 3.5f);
         Animate(count.gameObject, Pulse("Pulse", 1.35f, 0.25f));
-        UiFactory.Label(counter.transform, "Slash", "/", new Vector2(0.5f, 0.5f), new Vector2(30f, 70f), new Vector2(66f, -4f), 38, Color.white.WithAlpha(0.75f), TextAnchor.MiddleCenter, true);
-        var total = UiFactory.Label(counter.transform, "Total", "0", new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(110f, -4f), 38, Color.white.WithAlpha(0.75f), TextAnchor.MiddleLeft, true);
+        UiFactory.Label(counter.transform, "Slash", "/", new Vector2(0.5f, 0.5f), new Vector2(30f, 70f), new Vector2(56f, -4f), 38, Color.white.WithAlpha(0.75f), TextAnchor.MiddleCenter, true);
+        var total = UiFactory.Label(counter.transform, "Total", "0", new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(100f, -4f), 38, Color.white.WithAlpha(0.75f), TextAnchor.MiddleLeft, true);
         ui.m_caughtCountUI = counter.gameObject;
         ui.m_caughtCountTxt = count;
         ui.m_totalCaughtCountTxt = total;
 
-        var debug = Shape(overlay, "DebugCaughtCount", new Vector2(0.5f, 1f), new Vector2(140f, 80f), new Vector2(0f, -72f), Color.FromBytes(200, 30, 30, 170), 20f);
+        var debug = Shape(overlay, "DebugCaughtCount", new Vector2(0.5f, 1f), new Vector2(140f, 80f), new Vector2(-20f, -72f), Color.FromBytes(200, 30, 30, 170), 20f);
         var debugCount = UiFactory.FillLabel(debug.transform, "Count", "0", 52, Color.white, TextAnchor.MiddleCenter, true, 3f);
         Animate(debugCount.gameObject, Pulse("Pulse", 1.35f, 0.25f));
         ui.m_debugCaughtCountUI = debug.gameObject;
@@ -53,7 +53,7 @@ public static class RunOverlay
     // A hand sweeping between two arrows over a hint.
     private static void BuildSliderTip(RectTransform overlay, UIManager ui)
     {
-        var tip = UiFactory.Rect(overlay, "SliderTip", new Vector2(0.5f, 0f), new Vector2(660f, 230f), new Vector2(0f, 330f));
+        var tip = UiFactory.Rect(overlay, "SliderTip", new Vector2(0.5f, 0f), new Vector2(660f, 230f), new Vector2(0f, 560f));
         Shape(tip, "Track", Center, new Vector2(360f, 14f), new Vector2(0f, 40f), Color.white.WithAlpha(0.6f), 7f);
         Triangle(tip, "Left", new Vector2(-210f, 40f), new Vector2(44f, 56f), Color.white, 180f);
         Triangle(tip, "Right", new Vector2(210f, 40f), new Vector2(44f, 56f), Color.white);

@@ -1,7 +1,6 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
-using MedalAchievementPanel = Lariat.Game.Pending.FieldB.MedalAchievementPanel;
 
 namespace Lariat.Game.Tests.Field;
 

@@ -1,7 +1,7 @@
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
-using UpgradeManager = Lariat.Game.Pending.FieldB.UpgradeManager;
 
 namespace Lariat.Game.Tests.Field;
 
