@@ -56,6 +56,10 @@ internal sealed class ProgressStage : IDisposable
         ProgressPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
 
+        // As the scene does before it builds anything.
+        var worlds = ContentLoader.LoadWorldSettings();
+        SaveStore.Init(worlds, ContentLoader.LoadRoadSettings(worlds.worlds[0].worldName));
+
         var runtime = Host.Runtime;
         runtime.BeginConstruction();
         new GameObject("SaveStore").AddComponent<SaveStore>();

@@ -34,18 +34,25 @@ public class RoadLooksTests
     [Fact]
     public void A_map_wearing_an_undescribed_theme_stops_the_start_naming_the_looks_file_and_the_map()
     {
-        // The folder's own directory is removed with it: give it one of its own.
-        using var folder = new ContentFolder(Path.Combine(Path.GetTempPath(), "lariat-looks-" + Guid.NewGuid().ToString("N"), "content"));
-        Directory.CreateDirectory(Path.Combine(folder.Root, "Looks", "Roads"));
-        Directory.CreateDirectory(Path.Combine(folder.Root, "Dusty"));
-        File.WriteAllText(Path.Combine(folder.Root, "Dusty", "RoadSettings.json"),
-            """{ "maps": [ { "mapName": "Red Mesa", "boostLevel": 0, "palette": "mesa", "dressing": "Rocks", "trailType": "Normal" } ] }""");
-        File.WriteAllText(Path.Combine(folder.Root, "Looks", "Roads", "Dusty.json"),
-            """{ "palettes": { "meadow": {} }, "dressings": { "Rocks": [] } }""");
+        string scratch = Path.Combine(Path.GetTempPath(), "lariat-looks-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var folder = new ContentFolder(Path.Combine(scratch, "content"));
+            Directory.CreateDirectory(Path.Combine(folder.Root, "Looks", "Roads"));
+            Directory.CreateDirectory(Path.Combine(folder.Root, "Dusty"));
+            File.WriteAllText(Path.Combine(folder.Root, "Dusty", "RoadSettings.json"),
+                """{ "maps": [ { "mapName": "Red Mesa", "boostLevel": 0, "palette": "mesa", "dressing": "Rocks", "trailType": "Normal" } ] }""");
+            File.WriteAllText(Path.Combine(folder.Root, "Looks", "Roads", "Dusty.json"),
+                """{ "palettes": { "meadow": {} }, "dressings": { "Rocks": [] } }""");
 
-        var error = Assert.Throws<ContentException>(() => RoadLooks.Load("Dusty"));
-        Assert.Contains("Looks/Roads/Dusty.json", error.Message);
-        Assert.Contains("Red Mesa", error.Message);
-        Assert.Contains("mesa", error.Message);
+            var error = Assert.Throws<ContentException>(() => RoadLooks.Load("Dusty"));
+            Assert.Contains("Looks/Roads/Dusty.json", error.Message);
+            Assert.Contains("Red Mesa", error.Message);
+            Assert.Contains("mesa", error.Message);
+        }
+        finally
+        {
+            if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
+        }
     }
 }
