@@ -18,7 +18,7 @@ public sealed class GameController : MonoSingleton<GameController>
     private bool m_useRegionBasedScene;
 
     /// <summary>Dust trail of caught animals on ordinary roads; the scene may set its own.</summary>
-    public Gradient m_grayGradient = Gradient.FromTo(new Color(0.62f, 0.57f, 0.5f, 0.8f), new Color(0.62f, 0.57f, 0.5f, 0f));
+    public Gradient m_grayGradient = Gradient.FromTo(new Color(0.86f, 0.8f, 0.7f, 0.55f), new Color(0.9f, 0.86f, 0.78f, 0f));
     /// <summary>Trail on snow roads; the scene may set its own.</summary>
     public Gradient m_whiteGradient = Gradient.FromTo(new Color(1f, 1f, 1f, 0.9f), new Color(0.92f, 0.95f, 1f, 0f));
     private MinMaxGradient? m_grayMinMaxGradient;

@@ -1,5 +1,3 @@
-using Lariat.Engine.UI;
-using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.Hud;
 using Lariat.Game.UI;
@@ -91,7 +89,7 @@ public sealed class UpgradeTests
         Assert.Equal(100, scene.Upgrades.GetBoostDistance());
         Assert.Equal("$700", scene.Ui.m_boostCostTxt!.text);
         Assert.Equal("$600", scene.Ui.m_netCostTxt!.text);
-        Assert.Equal("$500", ((Text)scene.Host.Find(START_PANEL + "Cash/Text")!.GetComponent<Text>()!).text.Insert(0, "$"));
+        Assert.Equal("500", scene.Ui.m_totalCashTxt!.text);
     }
 
     [Fact]
@@ -109,7 +107,9 @@ public sealed class UpgradeTests
         Assert.True(SaveStore.IsWorldUnlocked("OutlawWorld"));
         Assert.False(scene.Ui.m_boostButton!.interactable);
         Assert.Equal("MAX", scene.Ui.m_boostCostTxt!.text);
-        scene.Ui.OnBtnUpgradeBoost();
+        PanelManager.Instance.DestroyPanel("UnlockedWorldTip");
+        scene.Host.Step();
+        scene.Host.TapElement(BOOST_BUTTON);
         Assert.Equal(2, SaveStore.BoostLevel);
         Assert.Equal(new BigInteger(800), scene.Cash);
     }
@@ -129,6 +129,8 @@ public sealed class UpgradeTests
         Assert.False(scene.Ui.m_idleButton!.interactable);
 
         scene.Host.TapElement(BOOST_BUTTON);
+        PanelManager.Instance.DestroyPanel("UnlockedWorldTip");
+        scene.Host.Step();
         Assert.True(scene.Upgrades.GetOfflineUpgradeMaxLevel() > cap);
         Assert.True(scene.Ui.m_idleButton.interactable);
         scene.Host.TapElement(IDLE_BUTTON);

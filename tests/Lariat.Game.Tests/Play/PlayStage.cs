@@ -1,76 +1,165 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
-using Lariat.Game.Platform;
 using Lariat.Game.Save;
-using Lariat.Game.Scene;
-using Lariat.Game.Services;
-using Lariat.Game.Tests.Config;
+using Lariat.Game.Tests.Boot;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Play;
 
 /// <summary>
-/// The whole game on the headless host, as the program starts it: the repository's content and
-/// texts, a scratch data folder, every service layer as before its first start, and the scene
-/// "Main" built over a settings store (a fresh one, or the store of an earlier start handed in).
-/// Play goes through taps and drags on the real interface; every wait names what it waits for.
+/// The real scene "Main" started as the program starts it (<see cref="BootScene"/>), at a fixed
+/// moment, over a settings store: a fresh one, or the store of an earlier start handed in. Play
+/// goes through taps and drags on the real interface, in named steps whose waits fail saying
+/// what they waited for.
 /// </summary>
 internal sealed class PlayStage : IDisposable
 {
-    public const float FPS = 60f;
+    public const string START_BUTTON = "Canvas/MainScreen/StartPanel/BtnStart";
+    public const string CONSENT_ACCEPT_ALL = "BtnSupport";
+    public const string HINT_CLOSE = "BgBtnAction";
+    public const string COLLECT_ONCE = "BtnCollect";
+    public const string MEDAL_PANEL = "MedalAchievementPanel";
+    public const string MEDAL_OK = "OkBtn";
 
-    private readonly ContentFolder m_content = ContentFolder.Repository();
-    private readonly string m_previousDataPath = Application.persistentDataPath;
+    /// <summary>Noon UTC on a Thursday in March: both starts of a test see the same moment, so no time passes away.</summary>
+    public static readonly DateTimeOffset Now = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly BootScene m_boot = new();
     private readonly List<Button> m_buttons = new();
 
     /// <param name="store">The settings of an earlier start, reopened as the next start would; null for a first start.</param>
-    /// <param name="beforeBoot">Runs once the save store knows the worlds and before the scene exists, to set saved values.</param>
+    /// <param name="beforeBoot">Runs before the scene exists (the save store already knows the worlds), to set saved values.</param>
     public PlayStage(MemorySettingsBackend? store = null, Action? beforeBoot = null)
     {
-        Game = new FreshGame();
         Store = store ?? Game.Store;
         PlayerPrefs.Open(Store);
-        DataPath = Path.Combine(Path.GetTempPath(), "lariat-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataPath);
-        Application.persistentDataPath = DataPath;
-        ResetServices();
-        Localization.Load();
-        LaunchOptions.Current = new LaunchOptions();
-        AdMediationService.NetworkMode = AdNetworkMode.Ready;
-
-        var content = ContentLoader.LoadAll();
-        MainScene.Register(content);
-        if (beforeBoot is not null)
-        {
-            SaveStore.Init(content.worlds, content.roads[content.worlds.worlds[0].worldName]);
-            beforeBoot();
-        }
-        Host.LoadScene(MainScene.NAME);
+        Game.SetClock(Now);
+        beforeBoot?.Invoke();
+        Lariat.Game.Prefabs.HudPrefabs.Register(); Lariat.Game.Prefabs.ProgressPrefabs.Register(); // TEMP-EXPLORE
+        m_boot.Boot();
     }
 
-    public FreshGame Game { get; }
-    public HeadlessHost Host => Game.Host;
+    public FreshGame Game => m_boot.Game;
+    public HeadlessHost Host => m_boot.Host;
 
     /// <summary>What reached the backend: every saved value is written through at once.</summary>
     public MemorySettingsBackend Store { get; }
-    public string DataPath { get; }
 
     public GameController Controller => GameController.Instance;
     public Hook Lasso => Hook.Instance;
     public PanelManager Panels => PanelManager.Instance;
     public BigInteger Cash => CashManager.Instance.GetCash();
 
+    /// <summary>The error lines logged since this start, one a line, or "" when there were none.</summary>
+    public string Errors => string.Join("\n", Game.Logs.Where(l => l.level == LogLevel.Error).Select(l => l.message));
+
+    // ----- steps -----
+
+    public void WaitUntilSceneIsGame() => WaitUntil("the scene state is Game", () => Controller.sceneState == SceneState.Game);
+
+    /// <summary>The consent panel asks first; accepting everything closes it.</summary>
+    public void AcceptConsent()
+    {
+        TapWhenReady(UIManager.CONSENT_PANEL, CONSENT_ACCEPT_ALL);
+        WaitUntil("the consent panel has closed", () => OpenPanel(UIManager.CONSENT_PANEL) is null, 2f);
+    }
+
+    public void TapStart()
+    {
+        var start = Host.Find(START_BUTTON)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No start button at '{START_BUTTON}'.");
+        WaitUntil("the start button is tappable", () => IsTappable(start), 5f);
+        Tap(start);
+        WaitUntil("the lasso is thrown", () => Lasso.GetMode() != Mode.IDLE, 5f);
+    }
+
+    /// <summary>Waits for the catch phase, tapping away the hint that stops the first throw on the way.</summary>
+    public void WaitUntilLassoIsReturning()
+    {
+        WaitUntil("the lasso is returning, or a hint stops the game",
+            () => Lasso.GetMode() == Mode.ANIMAL_CATCH || OpenPanel(UIManager.TUTORIAL) is not null, 8f);
+        if (OpenPanel(UIManager.TUTORIAL) is not null)
+        {
+            TapWhenReady(UIManager.TUTORIAL, HINT_CLOSE);
+            WaitUntil("the hint has closed", () => OpenPanel(UIManager.TUTORIAL) is null, 1f);
+        }
+        WaitUntil("the lasso is returning", () => Lasso.GetMode() == Mode.ANIMAL_CATCH, 3f);
+    }
+
+    /// <summary>
+    /// Holds the finger down and, every frame, slides it so that the lasso heads for the nearest
+    /// free animal between the lasso and the rider, until <paramref name="until"/> holds; then lifts it.
+    /// </summary>
+    public void HoldDragTowardAnimals(string waitingFor, Func<bool> until, float seconds = 15f)
+    {
+        var finger = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
+        Host.PointerDown(finger);
+        int frames = (int)MathF.Ceiling(seconds * BootScene.FPS);
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (until()) return;
+                if (NearestAnimalAhead() is { } animal)
+                {
+                    float gap = ScreenOf(animal.transform.position).X - ScreenOf(Lasso.transform.position).X;
+                    finger.X = Math.Clamp(finger.X + Math.Clamp(gap, -12f, 12f), 0f, Screen.width);
+                }
+                Host.PointerMove(finger);
+                Host.Step();
+            }
+            if (!until()) throw new TimeoutException($"Held a drag toward the animals for {seconds} s waiting for {waitingFor}.");
+        }
+        finally
+        {
+            Host.PointerUp();
+            Host.Step();
+        }
+    }
+
+    public void WaitUntilSettlementOpens() =>
+        WaitUntil("the count-up ends and the settlement panel opens", () => OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null, 20f);
+
+    /// <summary>Taps x1 once it has faded in, after any medal announcement on top, and waits for the panel to close.</summary>
+    public void CollectOnce()
+    {
+        if (OpenPanel(MEDAL_PANEL) is not null)
+        {
+            TapWhenReady(MEDAL_PANEL, MEDAL_OK, 3f);
+            WaitUntil("the medal announcement has closed", () => OpenPanel(MEDAL_PANEL) is null, 2f);
+        }
+        TapWhenReady(UIManager.COLLECT_EARNED_PANEL, COLLECT_ONCE, 5f);
+        WaitUntil("the settlement panel has closed", () => OpenPanel(UIManager.COLLECT_EARNED_PANEL) is null, 2f);
+    }
+
+    /// <summary>One throw with a drag toward the animals, counted up and collected once.</summary>
+    public void ThrowCatchAndCollect()
+    {
+        TapStart();
+        WaitUntilLassoIsReturning();
+        HoldDragTowardAnimals("the lasso back at the rider", () => Lasso.GetMode() == Mode.IDLE, 30f);
+        WaitUntilSettlementOpens();
+        CollectOnce();
+    }
+
+    /// <summary>The upgrade buttons with their cost now and the saved key of their level.</summary>
+    public IEnumerable<(Button button, BigInteger cost, string levelKey)> UpgradeButtons()
+    {
+        var ui = UIManager.Instance;
+        var upgrades = UpgradeManager.Instance;
+        yield return (ui.m_netButton!, upgrades.GetNetCost(), SaveStore.GetNetLevelPrefs());
+        yield return (ui.m_boostButton!, upgrades.GetBoostCost(), SaveStore.GetBoostLevelPrefs());
+        yield return (ui.m_idleButton!, upgrades.GetIdleCost(), SaveStore.GetIdleLevelPrefs());
+    }
+
     // ----- waiting -----
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) =>
-        Host.RunUntil(condition, (int)MathF.Ceiling(seconds * FPS), waitingFor);
+    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) => m_boot.WaitUntil(waitingFor, condition, seconds);
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FPS));
+    public void RunSeconds(float seconds) => m_boot.RunSeconds(seconds);
 
     // ----- finding and tapping -----
 
@@ -85,6 +174,17 @@ internal sealed class PlayStage : IDisposable
         return null;
     }
 
+    /// <summary>The names of the open panels, top layer first.</summary>
+    public IEnumerable<string> OpenPanelNames()
+    {
+        foreach (var layer in new[] { Panels.topObj, Panels.guideObj, Panels.offlineObj, Panels.canvasObj })
+        {
+            if (layer is null) continue;
+            for (int i = layer.childCount - 1; i >= 0; i--)
+                if (layer.GetChild(i).gameObject.activeInHierarchy) yield return layer.GetChild(i).gameObject.name;
+        }
+    }
+
     /// <summary>The active, interactable button of that name under <paramref name="root"/>, or null.</summary>
     public Button? FindButton(GameObject root, string name)
     {
@@ -95,60 +195,79 @@ internal sealed class PlayStage : IDisposable
         return null;
     }
 
-    /// <summary>Whether a tap at the button's centre would reach it, not a panel above it.</summary>
+    /// <summary>Whether a tap at the button's centre would press it, not a panel above it.</summary>
     public static bool IsTappable(Button button)
     {
         if (!button.isActiveAndEnabled || !button.IsInteractable() || EventSystem.current is not { } events) return false;
-        var hit = events.Raycast(button.gameObject.rectTransform!.GetScreenRect().center);
-        return hit is not null && hit.transform.IsChildOf(button.transform);
+        var hit = events.Raycast(CentreOf(button));
+        if (hit is null) return false;
+        if (hit.transform.IsChildOf(button.transform)) return true;
+        // A tutorial hole lays a copy over its target that acts as the target's own button.
+        return hit.GetComponentInParent<Button>() is { } stand && ReferenceEquals(stand.onClick, button.onClick);
     }
 
     /// <summary>Taps the centre of the button on screen, as a finger would; fails when something covers it.</summary>
     public void Tap(Button button)
     {
-        Assert.True(IsTappable(button), $"'{button.gameObject.name}' should be reachable by a tap, but something covers it or it is disabled.");
-        Host.Tap(button.gameObject.rectTransform!.GetScreenRect().center);
+        Assert.True(IsTappable(button), $"'{button.gameObject.name}' should be reachable by a tap, but {Cover(button)} covers it or it is disabled.");
+        Host.Tap(CentreOf(button));
     }
 
     /// <summary>Waits until the named button of the named panel can be tapped, then taps it.</summary>
     public void TapWhenReady(string panelName, string buttonName, float seconds = 10f)
     {
         Button? button = null;
-        WaitUntil($"the button {buttonName} of {panelName} to be tappable",
-            () => OpenPanel(panelName) is { } panel && (button = FindButton(panel, buttonName)) is not null && IsTappable(button), seconds);
+        try
+        {
+            WaitUntil($"the button {buttonName} of {panelName} is tappable",
+                () => OpenPanel(panelName) is { } panel && (button = FindButton(panel, buttonName)) is not null && IsTappable(button), seconds);
+        }
+        catch (TimeoutException e)
+        {
+            string seen = OpenPanel(panelName) is null ? "the panel is not open" : button is null ? "the button is not there or not interactable" : Cover(button) + " is on top of it";
+            throw new TimeoutException($"{e.Message} ({seen}; open panels: {string.Join(", ", OpenPanelNames())})", e);
+        }
         Tap(button!);
     }
 
-    /// <summary>Screen point of a world position.</summary>
+    /// <summary>The free animal on show that the returning lasso meets first, or null.</summary>
+    public Animal? NearestAnimalAhead()
+    {
+        var lasso = Lasso.transform.position;
+        Animal? best = null;
+        foreach (var animal in AnimalManager.Instance.m_animal)
+        {
+            if (animal.m_caught || !animal.gameObject.activeInHierarchy) continue;
+            var p = animal.transform.position;
+            if (p.Z > lasso.Z) continue;
+            if (best is null || p.Z > best.transform.position.Z) best = animal;
+        }
+        return best;
+    }
+
     public static Vector2 ScreenOf(Vector3 world)
     {
         var p = Camera.main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 
-    public void Dispose()
+    private static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
+
+    private static string Cover(Button button)
     {
-        EventLog.Close();
-        ResetServices();
-        Time.timeScale = 1f;
-        LaunchOptions.Current = new LaunchOptions();
-        Application.persistentDataPath = m_previousDataPath;
-        m_content.Dispose();
-        Game.Dispose();
-        try { Directory.Delete(DataPath, true); }
-        catch (IOException) { }
+        var hit = EventSystem.current?.Raycast(CentreOf(button));
+        if (hit is null) return "nothing";
+        var names = new List<string>();
+        for (var t = hit.transform; t is not null; t = t.parent) names.Insert(0, t.gameObject.name);
+        return "'" + string.Join("/", names) + "'";
     }
 
-    private static void ResetServices()
+    /// <summary>The game goes to the background, as the window does before it closes.</summary>
+    public void Quit()
     {
-        AdMediationService.Reset();
-        VelmorAds.Reset();
-        VelmorAnalytics.Reset();
-        AdsManager.Reset();
-        EventAnalyticsService.Reset();
-        AttributionService.Reset();
-        SocialSdk.Reset();
-        VelmorSdkBehaviour.Reset();
-        AudioManager.ResetForNewEngine();
+        Host.SetPaused(true);
+        Host.Step();
     }
+
+    public void Dispose() => m_boot.Dispose();
 }

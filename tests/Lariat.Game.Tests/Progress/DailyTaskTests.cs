@@ -168,8 +168,7 @@ public sealed class DailyTaskTests
 
         stage.SetClock(Local(nowLocal));
 
-        bool r = DataManager.CheckDailyTaskRefresh();
-        if (r != refreshes) throw new Xunit.Sdk.XunitException(string.Join("\n", stage.Game.Logs.Select(l => l.message).Where(m => m.Contains("每日任务"))));
+        Assert.Equal(refreshes, DataManager.CheckDailyTaskRefresh());
     }
 
     [Fact]

@@ -104,7 +104,8 @@ internal sealed class ProgressStage : IDisposable
     public void SetClock(DateTimeOffset now)
     {
         Now = now;
-        Game.SetClock(now, Zone);
+        // The clock wants the moment in UTC; the zone says how the device sees it.
+        Game.SetClock(now.ToUniversalTime(), Zone);
     }
 
     public void Advance(TimeSpan span) => SetClock(Now + span);

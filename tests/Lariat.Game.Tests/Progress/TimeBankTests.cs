@@ -159,8 +159,7 @@ public sealed class TimeBankTests
 
         using var next = new ProgressStage(previousStore: store, now: ProgressStage.Start + TimeSpan.FromMinutes(45));
         next.PayPerMinute(PER_MINUTE);
-        // As the remote configuration does on its first start; the look waits for the game scene.
-        next.TimeBank.OnCheck();
+        // The remote configuration's first start has asked for the look; it waits for the game scene.
         next.Host.RunFrames(3);
         Assert.Null(next.OfflinePanel);
 

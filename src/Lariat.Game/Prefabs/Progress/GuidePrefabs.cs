@@ -43,7 +43,7 @@ public static partial class ProgressPrefabs
         return root.gameObject;
     }
 
-    /// <summary>The world-unlock pointer: the overlay with one hole, the button laid in it and the arrow; hidden until pointed.</summary>
+    /// <summary>The world-unlock pointer: the overlay with one hole, the button laid in it and the arrow with its hint; hidden until pointed.</summary>
     private static GameObject BuildGuide()
     {
         var root = UiFactory.Fill(null, Guide.PANEL_NAME);
@@ -58,7 +58,7 @@ public static partial class ProgressPrefabs
         tapButton.targetGraphic = ring;
         guide.tapBtnRect = tap;
 
-        guide.tapObj = Tip(panel, "TapObj", null);
+        guide.tapObj = Tip(panel, "TapObj", "GuideWorldMapTip");
         panel.gameObject.SetActive(false);
         return root.gameObject;
     }
@@ -97,8 +97,8 @@ public static partial class ProgressPrefabs
         return holes;
     }
 
-    /// <summary>A pointer tip over the whole panel: a bobbing gold arrow and, with a hint key, its bubble. Built hidden.</summary>
-    private static GuideTip Tip(RectTransform parent, string name, string? hintKey)
+    /// <summary>A pointer tip over the whole panel: a bobbing gold arrow and the bubble with its hint. Built hidden.</summary>
+    private static GuideTip Tip(RectTransform parent, string name, string hintKey)
     {
         var rt = UiFactory.Fill(parent, name);
         var tip = rt.gameObject.AddComponent<GuideTip>();
@@ -111,8 +111,7 @@ public static partial class ProgressPrefabs
         arrow.anchoredPosition = bob.restPosition;
         tip.arrowAnchor = anchor;
         tip.arrow = arrow;
-        if (hintKey is not null)
-            tip.bubble = (RectTransform)Bubble(rt, "Bubble", Localization.Get(hintKey), s_centre, new Vector2(500f, 130f), Vector2.Zero).transform.parent!;
+        tip.bubble = (RectTransform)Bubble(rt, "Bubble", Localization.Get(hintKey), s_centre, new Vector2(500f, 130f), Vector2.Zero).transform.parent!;
         rt.gameObject.SetActive(false);
         return tip;
     }

@@ -20,7 +20,7 @@ public static partial class ProgressPrefabs
         Sparkle(card, starSpot + new Vector2(-130f, 40f), 40f);
         Sparkle(card, starSpot + new Vector2(126f, -30f), 32f);
 
-        tip.unlockedTip = UiFactory.Label(card, "UnlockedTip", "", new Vector2(0.5f, 0.5f), new Vector2(520f, 140f), new Vector2(0f, -100f), UiTheme.LargeSize, UiTheme.Title, TextAnchor.MiddleCenter, bold: true);
+        tip.unlockedTip = UiFactory.Label(card, "UnlockedTip", "", new Vector2(0.5f, 0.5f), new Vector2(520f, 140f), new Vector2(0f, -70f), UiTheme.LargeSize, UiTheme.Title, TextAnchor.MiddleCenter, bold: true);
         tip.unlockedTip.lineSpacing = 1.1f;
         // The handler plays the click itself, after the guide has been set up.
         UiFactory.Button(card, "BtnOk", Localization.Get("BtnOk"), new Vector2(0.5f, 0f), new Vector2(300f, 96f), new Vector2(0f, 80f), UiTheme.ButtonGreen, tip.OnClosePanel, UiTheme.LargeSize, playClick: false);

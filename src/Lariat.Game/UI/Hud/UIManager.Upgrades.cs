@@ -144,10 +144,14 @@ public sealed partial class UIManager
         SaveStore.SetCastCount(0);
     }
 
-    /// <summary>The free upgrade's video ended; a failed or skipped one gives nothing.</summary>
+    /// <summary>The free upgrade's video ended; a failed or skipped one gives nothing, and the withdrawn offer's face goes.</summary>
     public void VideoFinished(bool isSuccess)
     {
-        if (!isSuccess) return;
+        if (!isSuccess)
+        {
+            UpgradeConfigure();
+            return;
+        }
         m_freeUpgradeCallback?.Invoke();
         AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ShowSuccess, m_curClickFreeButton?.gameObject.name ?? "");
         m_curClickFreeButton = null;

@@ -91,7 +91,6 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         UpdateNewMountMark();
         m_btnCollect?.gameObject.SetActive(IsPanelAvailable(TROPHY_ROOM));
         SetNewTrophyActive();
-        PlaceBannerBg();
     }
 
     protected override void OnDestroy()

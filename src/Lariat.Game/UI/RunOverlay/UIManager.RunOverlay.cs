@@ -190,7 +190,12 @@ public sealed partial class UIManager
 
     // ----- banner strip -----
 
-    public void SetBannerBgShow(bool isShow) => m_bannerBg?.SetActive(isShow);
+    /// <summary>Shows the strip, as tall as the banner, or hides it.</summary>
+    public void SetBannerBgShow(bool isShow)
+    {
+        if (isShow) PlaceBannerBg();
+        m_bannerBg?.SetActive(isShow);
+    }
 
     /// <summary>The ad banner's height in screen pixels for this screen.</summary>
     public float AdHeight() => BannerAdView.HeightInPixels();
@@ -205,7 +210,7 @@ public sealed partial class UIManager
         m_isBannerBgInited = true;
     }
 
-    // The strip lies along the bottom edge, as tall as the banner in interface units.
+    // The strip lies along the bottom edge, as tall as the banner in interface units (the canvas scale is known by now).
     private void PlaceBannerBg()
     {
         if (m_bannerBg?.rectTransform is not { } strip) return;
