@@ -2,15 +2,19 @@ using Lariat.Engine.UI;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
+using Lariat.Game.Platform;
+using Lariat.Game.Services;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Scene;
 
 /// <summary>
-/// The player bot of --autoplay. It plays only through the pointer, as a player would: it answers
-/// whatever panel is open by tapping its button, buys the cheapest upgrade it can afford, taps
-/// start, and while the lasso comes back drags toward the nearest animal. Every tap is a press on
-/// one frame and a release on the next, at the centre of the button on screen.
+/// The player bot of --autoplay. It plays only through the pointer, as a player would: it closes
+/// a finished ad, answers whatever panel is open by tapping its button (consent, hints, notices,
+/// the settlement: x1, or now and then a video when one is ready), buys the cheapest upgrade it
+/// can afford, taps start, and while the lasso comes back drags toward the nearest animal. Every
+/// tap is a press on one frame and a release on the next, at the centre of a button that a tap
+/// there would reach.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -18,19 +22,29 @@ public sealed class AutoPlayer : Behaviour
     private const float ThinkSeconds = 0.35f;
     // How far the finger moves a frame while steering, in pixels.
     private const float SteerSpeed = 14f;
+    // Every this many settlements the bot watches a video for the multiplier, when one is ready.
+    private const int VideoEverySettlements = 4;
 
-    // Buttons the bot presses in an open panel, best first.
+    // The button that answers a panel, best first: accept the consent, close a hint (or take the
+    // tutorial's hole, which acts as the button below it), acknowledge a notice, collect offline
+    // earnings once, close a room.
     private static readonly string[] s_panelButtons =
-    [
-        "BtnSupport", "BtnAccept", "BtnFix", "OkBtn", "BtnOk", "BtnCollect", "BtnCollectNormal", "BtnGet", "BtnContinue", "BtnClose", "CloseBtn",
-    ];
+        ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "BtnOne", "CloseBtn", "BtnClose"];
+    private static readonly string[] s_settlementVideoButtons = ["BtnDoubleCollect", "BtnTripleCollect"];
+    private static readonly string[] s_settlementCollectButtons = ["BtnCollect"];
+    private static readonly string[] s_adCloseButtons = ["Close"];
 
     private float m_wait = 1f;
     private bool m_releaseNext;
     private bool m_steering;
     private Vector2 m_finger;
-    private int m_settlementVideos;
     private readonly List<Button> m_buttons = new();
+    private readonly Transform?[] m_layers = new Transform?[4];
+
+    // The settlement panel decided on, how many the bot has seen, and whether this one gets a video.
+    private GameObject? m_settlement;
+    private int m_settlementsSeen;
+    private bool m_wantsVideo;
 
     protected override void Update()
     {
@@ -48,14 +62,14 @@ public sealed class AutoPlayer : Behaviour
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (AnswerOpenPanel()) return;
+        if (AnswerAd() || AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {
             case GameState.Idle:
                 if (TryBuyUpgrade()) return;
-                var start = UIManager.Instance.m_startButton;
-                if (start is not null && start.gameObject.activeInHierarchy && start.IsInteractable()) Tap(start);
+                var ui = UIManager.Instance;
+                if (ui.CanPressStart()) Tap(ui.m_startButton!);
                 break;
             case GameState.Caught:
                 if (Hook.Instance.GetMode() is Mode.ANIMAL_CATCH or Mode.CATCH_KEY_WAIT) BeginSteer();
@@ -63,35 +77,57 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
+    // A full-screen ad covers everything: close it once it lets itself be closed (a video only when it has paid).
+    private bool AnswerAd()
+    {
+        var ad = Object.FindObjectOfType<FullscreenAdView>();
+        if (ad is null || !ad.gameObject.activeInHierarchy) return false;
+        if (ad.CanClose && (ad.Kind == FullscreenAdKind.Interstitial || ad.IsFinished) && FindButton(ad.gameObject, s_adCloseButtons) is { } close)
+            Tap(close);
+        return true;
+    }
+
     private bool AnswerOpenPanel()
     {
         var panels = PanelManager.Instance;
         // The top layer first: the consent panel and popups sit over everything else.
-        foreach (var layer in new[] { panels.topObj, panels.guideObj, panels.offlineObj, panels.canvasObj })
+        m_layers[0] = panels.topObj;
+        m_layers[1] = panels.guideObj;
+        m_layers[2] = panels.offlineObj;
+        m_layers[3] = panels.canvasObj;
+        foreach (var layer in m_layers)
         {
             if (layer is null) continue;
             for (int i = layer.childCount - 1; i >= 0; i--)
             {
                 var panel = layer.GetChild(i).gameObject;
                 if (!panel.activeInHierarchy) continue;
-                if (panel.name == "CollectEarnedPanel" && TryCollectSettlement(panel)) return true;
-                var button = FindButton(panel, s_panelButtons);
-                if (button is not null) { Tap(button); return true; }
+                if (panel.name == UIManager.COLLECT_EARNED_PANEL && AnswerSettlement(panel)) return true;
+                if (FindButton(panel, s_panelButtons) is { } button)
+                {
+                    Tap(button);
+                    return true;
+                }
             }
         }
         return false;
     }
 
-    // Mostly the plain collect; now and then a video for the double, when one is ready.
-    private bool TryCollectSettlement(GameObject panel)
+    // Decided once per settlement: mostly the plain collect, every few a video for the multiplier when one is ready.
+    private bool AnswerSettlement(GameObject panel)
     {
-        if (Services.AdsManager.IsRewardedVideoAvailable() && m_settlementVideos++ % 4 == 3)
+        if (!ReferenceEquals(panel, m_settlement))
         {
-            var video = FindButton(panel, ["BtnDouble", "BtnTriple", "BtnVideo"]);
-            if (video is not null) { Tap(video); return true; }
+            m_settlement = panel;
+            m_wantsVideo = ++m_settlementsSeen % VideoEverySettlements == 0;
         }
-        var collect = FindButton(panel, ["BtnCollect", "BtnCollectNormal", "BtnX1"]);
-        if (collect is null) return false;
+        if (m_wantsVideo && AdsManager.IsRewardedVideoAvailable() && FindButton(panel, s_settlementVideoButtons) is { } video)
+        {
+            m_wantsVideo = false;
+            Tap(video);
+            return true;
+        }
+        if (FindButton(panel, s_settlementCollectButtons) is not { } collect) return false;
         Tap(collect);
         return true;
     }
@@ -99,37 +135,52 @@ public sealed class AutoPlayer : Behaviour
     private bool TryBuyUpgrade()
     {
         var ui = UIManager.Instance;
-        Button? cheapest = null;
         var upgrades = UpgradeManager.Instance;
+        Button? cheapest = null;
         BigInteger best = default;
-        foreach (var (button, affordable, cost) in new[]
-                 {
-                     (ui.m_netButton, upgrades.CanUpgradeNet(), upgrades.GetNetCost()),
-                     (ui.m_boostButton, upgrades.CanUpgradeBoost(), upgrades.GetBoostCost()),
-                     (ui.m_idleButton, upgrades.CanUpgradeIdle(), upgrades.GetIdleCost()),
-                 })
-        {
-            if (!affordable || button is null || !button.gameObject.activeInHierarchy || !button.IsInteractable()) continue;
-            if (cheapest is null || cost < best) { cheapest = button; best = cost; }
-        }
+        Consider(ui.m_netButton, upgrades.CanUpgradeNet() && !upgrades.IsNetLevelMax(), upgrades.GetNetCost(), ref cheapest, ref best);
+        Consider(ui.m_boostButton, upgrades.CanUpgradeBoost() && !upgrades.IsBoostLevelMax(), upgrades.GetBoostCost(), ref cheapest, ref best);
+        Consider(ui.m_idleButton, upgrades.CanUpgradeIdle() && !upgrades.IsIdleLevelMax(), upgrades.GetIdleCost(), ref cheapest, ref best);
         if (cheapest is null) return false;
         Tap(cheapest);
         return true;
     }
 
+    private static void Consider(Button? button, bool affordable, BigInteger cost, ref Button? cheapest, ref BigInteger best)
+    {
+        if (!affordable || button is null || !IsReachable(button)) return;
+        if (cheapest is null || cost < best)
+        {
+            cheapest = button;
+            best = cost;
+        }
+    }
+
+    // The first of the names, in order, that is an interactable button under the root that a tap would reach.
     private Button? FindButton(GameObject root, string[] names)
     {
         m_buttons.Clear();
         root.GetComponentsInChildren(false, m_buttons);
         foreach (var name in names)
             foreach (var b in m_buttons)
-                if (b.gameObject.name == name && b.IsInteractable()) return b;
+                if (b.gameObject.name == name && IsReachable(b)) return b;
         return null;
+    }
+
+    /// <summary>Whether a tap at the button's centre would press it: nothing above it takes the tap, or only a tutorial hole's copy that acts as it.</summary>
+    private static bool IsReachable(Button button)
+    {
+        if (!button.isActiveAndEnabled || !button.IsInteractable() || EventSystem.current is not { } events) return false;
+        if (button.gameObject.rectTransform is not { } rt) return false;
+        var hit = events.Raycast(rt.GetScreenRect().center);
+        if (hit is null) return false;
+        if (hit.transform.IsChildOf(button.transform)) return true;
+        return hit.GetComponentInParent<Button>() is { } stand && ReferenceEquals(stand.onClick, button.onClick);
     }
 
     private void Tap(Button button)
     {
-        m_finger = button.transform is RectTransform rt ? rt.GetScreenRect().center : Vector2.Zero;
+        m_finger = button.gameObject.rectTransform!.GetScreenRect().center;
         Input.FeedPointer(m_finger, true);
         m_releaseNext = true;
     }
@@ -176,7 +227,11 @@ public sealed class AutoPlayer : Behaviour
             // The lasso comes back toward the rider, so only animals nearer the rider can be met.
             if (p.Z > hook.Z || hook.Z - p.Z > 40f) continue;
             float d = hook.Z - p.Z + MathF.Abs(p.X - hook.X) * 2f;
-            if (d < bestDistance) { bestDistance = d; best = animal; }
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = animal;
+            }
         }
         return best;
     }

@@ -21,6 +21,8 @@ public static class GamePrefabs
         EffectPrefabs.Register();
         ServicesPrefabs.Register();
         MedalAchievementPrefabs.Register();
+        HudPrefabs.Register();
+        ProgressPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
     }
 }

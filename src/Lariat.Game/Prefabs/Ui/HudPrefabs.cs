@@ -90,7 +90,7 @@ public static class HudPrefabs
         earn.resizeTextForBestFit = true;
         earn.resizeTextMinSize = 24;
         earn.resizeTextMaxSize = 46;
-        var special = UiFactory.Label(root, "Special", "", new Vector2(0f, 1f), new Vector2(190f, 56f), new Vector2(70f, -18f), 34, HudWidgets.VideoPurple, TextAnchor.MiddleCenter, true, 5f);
+        var special = UiFactory.Label(root, "Special", "", new Vector2(0f, 1f), new Vector2(190f, 56f), new Vector2(64f, -2f), 34, HudWidgets.VideoPurple, TextAnchor.MiddleCenter, true, 5f);
         special.outlineColor = Color.white;
         special.transform.localRotation = Mathf.Euler(0f, 0f, 12f);
 
