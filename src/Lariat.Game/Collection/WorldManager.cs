@@ -20,11 +20,7 @@ public sealed class WorldManager : MonoSingleton<WorldManager>
     private readonly Dictionary<string, WorldSettings.World> m_worlds = new();
     private WorldSettings.World? m_newUnlockedWorld;
 
-    // The content loader fills the lists right after loading; filling them here as well keeps
-    // the manager usable wherever it is created (Init only rebuilds the same lists).
-    protected override void Awake() => Init();
-
-    /// <summary>Fills the world list and the look-up by name from the world settings, in world order.</summary>
+    /// <summary>Fills the world list and the look-up by name from the world settings, in world order; the content loader calls it.</summary>
     public void Init()
     {
         m_worldNameList.Clear();

@@ -38,7 +38,6 @@ internal sealed class PlayStage : IDisposable
         PlayerPrefs.Open(Store);
         Game.SetClock(Now);
         beforeBoot?.Invoke();
-        Lariat.Game.Prefabs.HudPrefabs.Register(); Lariat.Game.Prefabs.ProgressPrefabs.Register(); // TEMP-EXPLORE
         m_boot.Boot();
     }
 

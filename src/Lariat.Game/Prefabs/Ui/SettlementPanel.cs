@@ -68,6 +68,8 @@ internal static class SettlementPanel
         var oneText = UiFactory.Text(UiFactory.Fill(one, "Text"), Localization.Get("BtnCollect"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
         var oneButton = one.gameObject.AddComponent<Button>();
         oneButton.targetGraphic = oneImage;
+        // Opaque while locked, so the fade-in alone decides how it looks.
+        oneButton.colors = ChunkyColors;
         oneButton.onClick.AddListener(panel.OnBtnOneCollect);
         oneButton.onClick.AddListener(ClickSound);
 

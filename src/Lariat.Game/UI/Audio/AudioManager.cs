@@ -20,6 +20,11 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     private bool m_isTaptic = true;
     private AudioClipGroup? m_audioClips;
     private AudioSource? m_audioSource;
+    // The engine scales a one-shot by its source's volume; the current sound's source carries the
+    // music's own factor, so one-shots get a source of their own at full volume.
+    private AudioSource? m_oneShotSource;
+    // The current sound's own volume factor, kept so that turning the sound back on restores its level.
+    private float m_currentClipVolume = 1f;
 
     public AudioClipGroup AudioClipGroup => m_audioClips ??= Resources.Load<AudioClipGroup>(AudioClipGroup.ResourcePath);
 
@@ -36,6 +41,8 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         m_audioSource = gameObject.AddComponent<AudioSource>();
         m_audioSource.playOnAwake = false;
         m_audioSource.volume = m_volume;
+        m_oneShotSource = gameObject.AddComponent<AudioSource>();
+        m_oneShotSource.playOnAwake = false;
         m_audioClips = Resources.Load<AudioClipGroup>(AudioClipGroup.ResourcePath);
         m_isTaptic = PlayerPrefs.GetInt(TapticKey, 1) == 1;
     }
@@ -49,8 +56,8 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
 
     public void PlayOneShot(AudioClipReference clip)
     {
-        if (m_audioClips is null || clip.audioClip is null || m_audioSource is null) return;
-        m_audioSource.PlayOneShot(clip.audioClip, m_volume * clip.volume);
+        if (m_audioClips is null || clip.audioClip is null || m_oneShotSource is null) return;
+        m_oneShotSource.PlayOneShot(clip.audioClip, m_volume * clip.volume);
     }
 
     public void Play(AudioClipReference clip, float delay = 0f, bool force = false, bool looping = false)
@@ -58,6 +65,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         if (clip.audioClip is null || m_audioSource is null) return;
         if (m_audioSource.isPlaying && !force) return;
         m_audioSource.clip = clip.audioClip;
+        m_currentClipVolume = clip.volume;
         m_audioSource.volume = m_volume * clip.volume;
         m_audioSource.loop = looping;
         m_audioSource.PlayDelayed(delay);
@@ -75,7 +83,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         m_volume = _vol;
         m_isMute = _vol <= 0f;
         PlayerPrefs.SetFloat(VolumeKey, _vol);
-        if (m_audioSource is not null) m_audioSource.volume = _vol;
+        if (m_audioSource is not null) m_audioSource.volume = _vol * m_currentClipVolume;
     }
 
     public bool IsMute() => m_isMute;

@@ -21,6 +21,7 @@ public static class MainScreen
     private static readonly Color MenuBack = Color.FromBytes(60, 38, 22, 235);
     private static readonly Color PriceBack = Color.FromBytes(255, 248, 232);
 
+    private const string PRIVACY_BUTTON = "BtnPrivacy";
     private const float SETTING_BUTTON = 80f;
     private const float SETTING_GAP = 14f;
 
@@ -117,9 +118,7 @@ public static class MainScreen
         var taptic = SettingButton(menu, "BtnTaptic", 1, ui.OnBtnTaptic);
         ui.m_btnTaptic = Face(taptic, "Taptic", (t, s) => HudIcons.Vibration(t, s, false));
         ui.m_btnNoTaptic = Face(taptic, "NoTaptic", (t, s) => HudIcons.Vibration(t, s, true));
-        var privacy = SettingButton(menu, "BtnPrivacy", 2, ui.OnBtnPrivacy);
-        Face(privacy, "Lock", HudIcons.Lock);
-        ui.m_btnPrivacy = privacy.gameObject;
+        Face(SettingButton(menu, PRIVACY_BUTTON, 2, ui.OnBtnPrivacy), "Lock", HudIcons.Lock);
 
         ui.m_settingAnim = Animate(menu.gameObject, MenuClip(UIManager.SETTING_ANIM, false), MenuClip(UIManager.SETTING_PRIVACY_ANIM, true));
         menu.gameObject.SetActive(false);
@@ -150,7 +149,7 @@ public static class MainScreen
             .AddEvent(0f, go =>
             {
                 if (go.rectTransform is { } rt) rt.sizeDelta = new Vector2(rt.sizeDelta.X, height);
-                go.transform.Find("BtnPrivacy")?.gameObject.SetActive(withPrivacy);
+                go.transform.Find(PRIVACY_BUTTON)?.gameObject.SetActive(withPrivacy);
             })
             .SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(0.14f, 1.06f), new Keyframe(0.22f, 1f)));
     }

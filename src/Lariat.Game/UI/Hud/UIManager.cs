@@ -56,8 +56,6 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public GameObject? m_btnNoSound;
     public GameObject? m_btnTaptic;
     public GameObject? m_btnNoTaptic;
-    /// <summary>The privacy button of the settings menu; shown by the menu's animation when consent applies.</summary>
-    public GameObject? m_btnPrivacy;
 
     public GameObject? m_btnSteed;
     public GameObject? m_btnDailyTask;

@@ -21,12 +21,15 @@ public sealed class SparkleBurst : Behaviour
     private float[] m_turn = [];
     private Color[] m_colors = [];
     private float m_time = -1f;
-    private uint m_seed = 0x2545F491u;
+    private static uint s_nextSeed = 0x2545F491u;
+    private uint m_seed;
 
     public bool isPlaying => m_time >= 0f;
 
     protected override void Awake()
     {
+        s_nextSeed += 0x9E3779B9u;
+        m_seed = s_nextSeed | 1u;
         m_velocity = new Vector2[m_pieces.Length];
         m_turn = new float[m_pieces.Length];
         m_colors = new Color[m_pieces.Length];

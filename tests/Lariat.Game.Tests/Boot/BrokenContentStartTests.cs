@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Lariat.Game.Tests.Config;
+
+namespace Lariat.Game.Tests.Boot;
+
+/// <summary>
+/// The real program, started as a child process from a copy of its build output whose content
+/// holds one bad entry: it stops before the scene, says which file and entry, and exits with 1.
+/// </summary>
+public sealed class BrokenContentStartTests : IDisposable
+{
+    private const int ExitFailed = 1;
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
+
+    private readonly string m_scratch = Path.Combine(Path.GetTempPath(), "lariat-boot-program-" + Guid.NewGuid().ToString("N"));
+
+    public enum Damage
+    {
+        LadderCostNotANumber,
+        TruncatedTexts,
+        DuplicateWorld,
+    }
+
+    [Theory]
+    [InlineData(Damage.LadderCostNotANumber, "content/CowboyWorld/UpgradeSettings.json: net[3].cost")]
+    [InlineData(Damage.TruncatedTexts, "content/Localization/en.json")]
+    [InlineData(Damage.DuplicateWorld, "content/WorldSettings.json: worlds[1]")]
+    public void A_malformed_content_file_stops_the_program_naming_the_file_and_the_entry(Damage damage, string named)
+    {
+        string program = CopyProgram();
+        Break(Path.Combine(program, "content"), damage);
+        string dataDir = Path.Combine(m_scratch, "data");
+
+        var (exit, output) = Run(Path.Combine(program, "Lariat.dll"), "--headless", "--frames", "10", "--data-dir", dataDir);
+
+        Assert.Equal(ExitFailed, exit);
+        string line = "Content error, cannot start: " + named;
+        Assert.Contains(line, output);
+        Assert.Contains(line, File.ReadAllText(Path.Combine(dataDir, "lariat.log")));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_scratch, true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>The program's build output (the one beside this test's, same configuration) copied into the scratch folder.</summary>
+    private string CopyProgram()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = testOutput.Name, configuration = testOutput.Parent!.Name;
+        string repository = Path.GetDirectoryName(ContentFolder.RepositoryContent)!;
+        string source = Path.Combine(repository, "src", "Lariat", "bin", configuration, framework);
+        Assert.True(File.Exists(Path.Combine(source, "Lariat.dll")), $"the program should be built at {source}");
+        string target = Path.Combine(m_scratch, "program");
+        CopyTree(source, target);
+        return target;
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.EnumerateDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
+    private static void Break(string content, Damage damage)
+    {
+        switch (damage)
+        {
+            case Damage.LadderCostNotANumber:
+                Edit(Path.Combine(content, "CowboyWorld", "UpgradeSettings.json"), json => json["net"]![3]!["cost"] = "lots");
+                break;
+            case Damage.TruncatedTexts:
+                string texts = Path.Combine(content, "Localization", "en.json");
+                string all = File.ReadAllText(texts);
+                File.WriteAllText(texts, all[..(all.Length / 2)]);
+                break;
+            case Damage.DuplicateWorld:
+                Edit(Path.Combine(content, "WorldSettings.json"), json => json["worlds"]![1]!["worldName"] = json["worlds"]![0]!["worldName"]!.GetValue<string>());
+                break;
+        }
+    }
+
+    private static void Edit(string file, Action<JsonNode> change)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(file))!;
+        change(json);
+        File.WriteAllText(file, json.ToJsonString());
+    }
+
+    private static (int exit, string output) Run(string dll, params string[] args)
+    {
+        // The same dotnet that runs the tests, when the test runner says which one it is.
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(RunLimit))
+        {
+            process.Kill(true);
+            Assert.Fail($"the program did not stop within {RunLimit.TotalSeconds} s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
