@@ -25,6 +25,8 @@ public static class Application
     /// <summary>Folder for the store, the log and the event file.</summary>
     public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Lariat");
 
+    public static string productName { get; set; } = "Lariat";
+
     public static string version { get; set; } = "1.0.0";
 
     public static bool isFocused { get; set; } = true;

@@ -1,8 +1,10 @@
 using System.Collections;
 using Lariat.Game.Config;
+using Lariat.Game.Daily;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Core;
 
@@ -49,7 +51,12 @@ public sealed class GameController : MonoSingleton<GameController>
         if (SaveStore.BoostLevel != 0 || SaveStore.NetLevel != 0 || SaveStore.IdleLevel != 0) MarkAllGuidesDone();
     }
 
-    protected override void Start() => StartCoroutine(SetGamePlayMode());
+    protected override void Start()
+    {
+        StartCoroutine(SetGamePlayMode());
+        if (DataManager.CheckDailyTaskRefresh()) DataManager.ResetAllDailyTask();
+        UIManager.Instance.UpdateDailyTaskMark();
+    }
 
     protected override void OnDestroy() => GameEvents.GameStateChanged -= GameStateChange;
 
@@ -66,6 +73,7 @@ public sealed class GameController : MonoSingleton<GameController>
     {
         while (!RemoteConfigs.Instance.GetUpdateComplete()) yield return null;
         ActivateRoadSystem(RemoteConfigs.Instance.GetUseRegionBasedScene());
+        UIManager.Instance.SetPanelByABTest();
     }
 
     /// <summary>Starts the chosen road system: the region-based one, or the base one with its first roads.</summary>

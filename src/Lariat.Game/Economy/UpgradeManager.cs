@@ -202,6 +202,7 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
 
     private static void Pay(BigInteger cost, bool free, TransactionContext context)
     {
+        RunStatistics.CountUpgrade();
         if (free) return;
         CashManager.Instance.SpendCash(cost);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.consumed, context, TransactionItemType.cash, cost);

@@ -2,7 +2,7 @@ using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Platform;
-using Lariat.Game.Services.Pending;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Services;
 

@@ -2,9 +2,9 @@ using System.Collections;
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Daily;
 using Lariat.Game.Platform;
-using Lariat.Game.Services.Pending;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Services;
@@ -123,7 +123,7 @@ public sealed class VelmorSdkBehaviour : Behaviour
         string appId = SocialSdk.AppId;
         if (appId.Length == 0)
             throw new InvalidOperationException("The social SDK application id is empty: set AppId in content/SocialSdkSettings.json.");
-        if (appId == SocialSdkPlaceholderId && ApplicationInfo.productName != "VelmorSdk")
+        if (appId == SocialSdkPlaceholderId && Application.productName != "VelmorSdk")
             throw new InvalidOperationException("The social SDK application id has not been changed from the placeholder \"0\": set AppId in content/SocialSdkSettings.json.");
         if (SocialSdk.IsInitialized) SocialSdk.ActivateApp();
         else SocialSdk.Init(OnSocialSdkInitialized);

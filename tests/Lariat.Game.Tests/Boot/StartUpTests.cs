@@ -125,6 +125,18 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void Start_up_finds_every_manager_it_asks_for_in_the_scene_and_runs_the_retained_days_check()
+    {
+        using var boot = new BootScene();
+        boot.BootIntoGame();
+        boot.RunSeconds(1f);
+
+        var created = boot.Game.Logs.Where(l => l.message.StartsWith("Create MonoSingleton : ", StringComparison.Ordinal)).Select(l => l.message);
+        Assert.Empty(created);
+        Assert.True(PlayerPrefs.HasKey(UserData.FIRST_LAUNCH_DATE), "the social SDK's start runs the retained-days check, which notes the first launch");
+    }
+
+    [Fact]
     public void Events_jsonl_holds_the_start_up_events_one_json_object_a_line()
     {
         using var boot = new BootScene();

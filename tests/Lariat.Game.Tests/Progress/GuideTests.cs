@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Core;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Progress;
@@ -49,6 +50,43 @@ public sealed class GuideTests
         stage.Host.Step();
         Assert.Equal(1, clicks);
         Assert.True(tutorial.luckyDrawPlayTip!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_guide_moves_its_hole_onto_each_named_target_and_stays_out_of_the_way_of_a_hidden_one()
+    {
+        using var stage = new ProgressStage();
+        int mapClicks = 0, itemClicks = 0;
+        var layer = stage.Panels.canvasObj!;
+        var map = UiFactory.Button(layer, "Map", "Map", new Vector2(0.85f, 0.8f), new Vector2(110f, 110f), Vector2.Zero, UiTheme.ButtonBlue, () => mapClicks++);
+        var item = UiFactory.Button(layer, "Item", "Go", new Vector2(0.5f, 0.4f), new Vector2(300f, 120f), Vector2.Zero, UiTheme.ButtonGreen, () => itemClicks++);
+        stage.Host.Step();
+        stage.Panels.CreateGuidePanel<Guide>(Guide.PANEL_NAME);
+        void Tap(Button button)
+        {
+            stage.Host.Tap(button.gameObject.rectTransform!.GetScreenRect().center);
+            stage.Host.Step();
+        }
+
+        GameEvents.SendGuideMaskChangedEvent(map.gameObject.rectTransform!);
+        stage.Host.Step();
+        Tap(item);
+        Tap(map);
+        Assert.Equal((1, 0), (mapClicks, itemClicks));
+
+        GameEvents.SendGuideMaskChangedEvent(item.gameObject.rectTransform!);
+        stage.Host.Step();
+        Tap(map);
+        Tap(item);
+        Assert.Equal((1, 1), (mapClicks, itemClicks));
+
+        map.gameObject.SetActive(false);
+        GameEvents.SendGuideMaskChangedEvent(map.gameObject.rectTransform!);
+        stage.Host.Step();
+        var hit = EventSystem.current!.Raycast(item.gameObject.rectTransform!.GetScreenRect().center);
+        if (hit is not null) throw new Xunit.Sdk.XunitException("hit " + (hit?.name ?? "none") + " parent " + hit?.transform.parent?.name + " panel " + stage.Host.Find("Canvas/GuideLayer/Guide/Panel")?.activeSelf + " map " + map.gameObject.activeInHierarchy + " target " + stage.Host.Find("Canvas/GuideLayer/Guide")?.GetComponent<Guide>()?._transform?.name);
+        Tap(item);
+        Assert.Equal((1, 2), (mapClicks, itemClicks));
     }
 
     [Theory]

@@ -187,6 +187,7 @@ public sealed class CollectEarnedPanel : Behaviour
         AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
         var paid = m_earnedCash * m_earnedMultiple;
         CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
+        RunStatistics.CountSettlement();
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, m_multiple_id, paid);
         if (m_isHaveLuckyLlama)
         {

@@ -36,7 +36,9 @@ public sealed class Guide : Behaviour
     public void InitPanel()
     {
         if (_transform is null || gameObject.rectTransform is not { } root) return;
-        panel?.SetActive(true);
+        // A hidden target could never be tapped, and the overlay would hold the whole screen.
+        panel?.SetActive(_transform.gameObject.activeInHierarchy);
+        if (!_transform.gameObject.activeInHierarchy) return;
         var target = GuideLayout.LocalRect(root, _transform);
         tapObj?.PointAt(root, target);
         if (tapBtnRect is null || mutiRect is null) return;
