@@ -172,11 +172,13 @@ public sealed class DailyTaskTests
     }
 
     [Fact]
-    public void A_fresh_install_draws_its_tasks_on_any_day_even_the_first_of_january()
+    public void A_fresh_install_gets_its_tasks_at_the_first_start_even_on_the_first_of_january()
     {
+        // Never drawn reads as the 1st of January 1970: the same day of the year.
         using var stage = new ProgressStage(now: new DateTimeOffset(2025, 1, 1, 12, 0, 0, TimeSpan.Zero));
 
-        Assert.True(DataManager.CheckDailyTaskRefresh());
+        Assert.Equal(3, ShownTasks().Count);
+        Assert.False(DataManager.CheckDailyTaskRefresh());
     }
 
     private static DateTimeOffset Local(string text) =>

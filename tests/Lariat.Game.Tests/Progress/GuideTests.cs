@@ -83,8 +83,6 @@ public sealed class GuideTests
         map.gameObject.SetActive(false);
         GameEvents.SendGuideMaskChangedEvent(map.gameObject.rectTransform!);
         stage.Host.Step();
-        var hit = EventSystem.current!.Raycast(item.gameObject.rectTransform!.GetScreenRect().center);
-        if (hit is not null) throw new Xunit.Sdk.XunitException("hit " + (hit?.name ?? "none") + " parent " + hit?.transform.parent?.name + " panel " + stage.Host.Find("Canvas/GuideLayer/Guide/Panel")?.activeSelf + " map " + map.gameObject.activeInHierarchy + " target " + stage.Host.Find("Canvas/GuideLayer/Guide")?.GetComponent<Guide>()?._transform?.name);
         Tap(item);
         Assert.Equal((1, 2), (mapClicks, itemClicks));
     }

@@ -15,16 +15,15 @@ public sealed class ProgramTests : IDisposable
     {
         string shot = Path.Combine(m_data, "shot.png");
 
-        var run = WindowTestSupport.RunProgram(["--frames", "120", "--screenshot", shot, "--data-dir", m_data], withDisplay: true);
+        // Past the loading screen's three seconds, into the game scene.
+        var run = WindowTestSupport.RunProgram(["--frames", "420", "--screenshot", shot, "--data-dir", m_data], withDisplay: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), $"no screenshot was saved\n{run}");
         var picture = WindowTestSupport.LoadPicture(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
-        Assert.True(picture.DistinctColours > 20, $"the screenshot has only {picture.DistinctColours} colours");
-        // The demo scene's ground: a good part of the picture is a clearly green surface.
-        double green = picture.Pixels.Count(p => (p >> 16 & 0xFF) > (p >> 24) + 40 && (p >> 16 & 0xFF) > (p >> 8 & 0xFF) + 40) / (double)picture.Pixels.Length;
-        Assert.True(green > 0.3, $"only {green:P0} of the screenshot is green ground");
+        // A lit scene with an interface over it, not a flat fill: many shades.
+        Assert.True(picture.DistinctColours > 200, $"the screenshot has only {picture.DistinctColours} colours");
         uint centre = picture.At(picture.Width / 2, picture.Height / 2);
         uint[] corners = [picture.At(0, 0), picture.At(picture.Width - 1, 0), picture.At(0, picture.Height - 1), picture.At(picture.Width - 1, picture.Height - 1)];
         Assert.DoesNotContain(centre, corners);
