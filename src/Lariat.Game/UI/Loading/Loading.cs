@@ -89,15 +89,16 @@ public sealed class Loading : Behaviour
         var title = UiFactory.Fill(root, "LoadingPicture");
         UiFactory.Image(title, Color.white, 0f, UiSprites.VerticalGradient(Color.FromBytes(255, 196, 120), Color.FromBytes(255, 240, 214)));
         UiFactory.Image(UiFactory.Rect(title, "Sun", new Vector2(0.5f, 0.72f), new Vector2(520, 520)), Color.FromBytes(255, 236, 170, 200), 0f, UiSprites.Glow);
-        AddLasso(title, new Vector2(0.5f, 0.62f));
+        AddHills(title);
+        AddLasso(title, new Vector2(0.5f, 0.66f));
         UiFactory.Label(title, "Title", "LARIAT", new Vector2(0.5f, 0.5f), new Vector2(680, 160), Vector2.Zero, 120, Color.FromBytes(255, 250, 240), TextAnchor.MiddleCenter, true, 7f);
         UiFactory.Label(title, "Subtitle", Localization.Get("LoadingSubtitle"), new Vector2(0.5f, 0.43f), new Vector2(640, 60), Vector2.Zero, UiTheme.BodySize, UiTheme.Title, TextAnchor.MiddleCenter, true);
-        var track = UiFactory.Panel(title, "ProgressTrack", new Vector2(0.5f, 0.2f), new Vector2(480, 36), Vector2.Zero, Color.FromBytes(120, 72, 40, 160), 18f);
+        var track = UiFactory.Panel(title, "ProgressTrack", new Vector2(0.5f, 0.3f), new Vector2(480, 36), Vector2.Zero, Color.FromBytes(120, 72, 40, 160), 18f);
         var fill = UiFactory.Image(UiFactory.Fill(track.transform, "Fill", 5, 5, 5, 5), Color.FromBytes(120, 210, 80), 13f);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        UiFactory.Label(title, "Tip", Localization.Get("LoadingTip"), new Vector2(0.5f, 0.14f), new Vector2(640, 60), Vector2.Zero, UiTheme.SmallSize, UiTheme.Body);
+        UiFactory.Label(title, "Tip", Localization.Get("LoadingTip"), new Vector2(0.5f, 0.24f), new Vector2(640, 60), Vector2.Zero, UiTheme.SmallSize, UiTheme.Body);
 
         var switching = UiFactory.Fill(root, "SwitchWorldPicture");
         UiFactory.Image(switching, Color.white, 0f, UiSprites.VerticalGradient(Color.FromBytes(40, 52, 110), Color.FromBytes(240, 150, 90)));
@@ -111,13 +112,30 @@ public sealed class Loading : Behaviour
         return loading;
     }
 
-    // A rope loop with its tail: the game's emblem.
+    // A thrown loop with its rope trailing back to a knot: the game's emblem.
     private static void AddLasso(Transform parent, Vector2 anchor)
     {
-        var loop = UiFactory.Image(UiFactory.Rect(parent, "Lasso", anchor, new Vector2(220, 150)), Color.clear, 75f);
-        loop.outlineColor = Color.FromBytes(170, 100, 40);
-        loop.outlineWidth = 12f;
-        var tail = UiFactory.Image(UiFactory.Rect(loop.transform, "Tail", new Vector2(0.85f, 0.1f), new Vector2(16, 120), new Vector2(20, -40)), Color.FromBytes(170, 100, 40), 8f);
-        tail.transform.localRotation = Mathf.Euler(0, 0, 30);
+        var rope = Color.FromBytes(170, 100, 40);
+        var emblem = UiFactory.Rect(parent, "Lasso", anchor, new Vector2(320, 200));
+        var loop = UiFactory.Image(UiFactory.Rect(emblem, "Loop", new Vector2(0.55f, 0.62f), new Vector2(250, 110)), Color.clear, 55f);
+        loop.outlineColor = rope;
+        loop.outlineWidth = 11f;
+        loop.transform.localRotation = Mathf.Euler(0, 0, -8);
+        Segment(emblem, new Vector2(0.3f, 0.36f), new Vector2(70, 12), 35f, rope);
+        Segment(emblem, new Vector2(0.152f, 0.13f), new Vector2(68, 12), 54.6f, rope);
+        UiFactory.Image(UiFactory.Rect(emblem, "Knot", new Vector2(0.36f, 0.44f), new Vector2(26, 26)), Color.FromBytes(140, 80, 30), 13f);
+    }
+
+    private static void Segment(Transform parent, Vector2 anchor, Vector2 size, float degrees, Color color)
+    {
+        var image = UiFactory.Image(UiFactory.Rect(parent, "Rope", anchor, size), color, size.Y * 0.5f);
+        image.transform.localRotation = Mathf.Euler(0, 0, degrees);
+    }
+
+    // Low hills along the bottom of the title picture.
+    private static void AddHills(Transform parent)
+    {
+        UiFactory.Image(UiFactory.Rect(parent, "HillFar", new Vector2(0.3f, 0f), new Vector2(900, 300), new Vector2(0, -30)), Color.FromBytes(236, 170, 110), 150f);
+        UiFactory.Image(UiFactory.Rect(parent, "HillNear", new Vector2(0.8f, 0f), new Vector2(900, 260), new Vector2(0, -70)), Color.FromBytes(214, 140, 86), 130f);
     }
 }
