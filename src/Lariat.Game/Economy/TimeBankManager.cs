@@ -72,8 +72,7 @@ public sealed class TimeBankManager : MonoSingleton<TimeBankManager>
         if (bank <= GameConfig.MIN_OFFLINE_TIME) return;
         bank = Math.Min(bank, GameConfig.MAX_OFFLINE_TIME);
         Log.Info("show offline earned panel");
-        var panels = PanelManager.Instance;
-        panels.CreatePanelToCanvas<OfflineEarnedPanel>(OfflineEarnedPanel.PANEL_NAME, panels.offlineObj).OfflineEarnedConfigure(bank / MINUTE);
+        PanelManager.Instance.OpenOfflineEarnedPanel().OfflineEarnedConfigure(bank / MINUTE);
     }
 
     public long GetLastOfflineTimeStamp() => SaveStore.GetTimeStamp(SaveStore.GetOfflineTimeStampPrefs());

@@ -2,6 +2,7 @@ using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Debug;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
@@ -50,6 +51,7 @@ public static class MainScene
         Manager<MountManager>("MountManager");
         Manager<UpgradeManager>("UpgradeManager");
         Manager<TimeBankManager>("TimeBankManager");
+        Manager<DebugManager>("DebugManager");
 
         var world = new GameObject("World");
         BuildLight(world.transform);

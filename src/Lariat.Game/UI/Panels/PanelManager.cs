@@ -1,5 +1,6 @@
 using Lariat.Engine;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 
 namespace Lariat.Game.UI;
 
@@ -26,7 +27,7 @@ public sealed class PanelManager : MonoSingleton<PanelManager>
 
     public T CreateGuidePanel<T>(string panelName) where T : class => CreatePanelToCanvas<T>(panelName, guideObj);
 
-    public void OpenOfflineEarnedPanel() => CreatePanelToCanvas<Behaviour>("OfflineEarnedPanel", offlineObj);
+    public OfflineEarnedPanel OpenOfflineEarnedPanel() => CreatePanelToCanvas<OfflineEarnedPanel>(OfflineEarnedPanel.PANEL_NAME, offlineObj);
 
     public T CreatChildPanel<T>(string panelName, Transform parent) where T : class => CreatePanelToCanvas<T>(panelName, parent);
 
