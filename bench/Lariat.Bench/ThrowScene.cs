@@ -20,10 +20,16 @@ internal static class ThrowScene
     /// <summary>Noon UTC on a Thursday: animals re-seed the generator from the clock, so a fixed one repeats the herd.</summary>
     private static readonly DateTimeOffset s_now = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
 
-    /// <summary>Prepares content, texts and saved levels, and registers the scene; build it with the host of choice.</summary>
-    public static void Prepare()
+    /// <summary>
+    /// Prepares content, texts and saved levels, and registers the scene; build it with the host of
+    /// choice. The log and the services' event file go to a fresh data folder, which is returned.
+    /// </summary>
+    public static string Prepare()
     {
         Log.EchoToConsole = false;
+        string data = Directory.CreateTempSubdirectory("lariat-bench-throw-").FullName;
+        Application.persistentDataPath = data;
+        Log.OpenFile(Path.Combine(data, "lariat.log"));
         Resources.ContentRoot = ContentRoot();
         Resources.ClearCache();
         Localization.Load();
@@ -40,10 +46,13 @@ internal static class ThrowScene
         var upgrades = content.upgrades[world];
         SaveStore.BoostLevel = upgrades.boost.Length - 1;
         SaveStore.NetLevel = upgrades.net.Length - 1;
+        return data;
     }
 
+    private static GameController? s_game;
+
     /// <summary>The scene has handed over to the game: the loading screen is gone.</summary>
-    public static bool IsInGame => EngineRuntime.HasCurrent && Object.FindObjectOfType<GameController>() is { sceneState: SceneState.Game };
+    public static bool IsInGame => EngineRuntime.HasCurrent && (s_game ??= Object.FindObjectOfType<GameController>()) is { sceneState: SceneState.Game };
 
     public static bool IsThrowing => Hook.Instance.GetMode() != Mode.IDLE;
 

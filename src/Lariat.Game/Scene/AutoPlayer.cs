@@ -13,8 +13,8 @@ namespace Lariat.Game.Scene;
 /// a finished ad, answers whatever panel is open by tapping its button (consent, hints, notices,
 /// the settlement: x1, or now and then a video when one is ready), buys the cheapest upgrade it
 /// can afford, taps start, and while the lasso comes back drags toward the nearest animal. Every
-/// tap is a press on one frame and a release on the next, at the centre of a button that a tap
-/// there would reach.
+/// tap is a press on one frame and a release on the next, on a part of the button that a tap
+/// there would reach: its centre, or what shows of it past whatever lies on top.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -27,12 +27,16 @@ public sealed class AutoPlayer : Behaviour
 
     // The button that answers a panel, best first: accept the consent, close a hint (or take the
     // tutorial's hole, which acts as the button below it), acknowledge a notice, collect offline
-    // earnings once, close a room.
+    // earnings once, close a room; last, offline earnings doubled by a video, when nothing else
+    // of the panel can be reached.
     private static readonly string[] s_panelButtons =
-        ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "BtnOne", "CloseBtn", "BtnClose"];
+        ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "BtnOne", "CloseBtn", "BtnClose", "BtnDouble"];
     private static readonly string[] s_settlementVideoButtons = ["BtnDoubleCollect", "BtnTripleCollect"];
     private static readonly string[] s_settlementCollectButtons = ["BtnCollect"];
     private static readonly string[] s_adCloseButtons = ["Close"];
+    // Points of a button tried for a tap, as fractions of its width and height: the centre first.
+    private static readonly (float x, float y)[] s_tapSpread =
+        [(0.5f, 0.5f), (0.25f, 0.5f), (0.75f, 0.5f), (0.06f, 0.5f), (0.94f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f)];
 
     private float m_wait = 1f;
     private bool m_releaseNext;
@@ -68,8 +72,7 @@ public sealed class AutoPlayer : Behaviour
         {
             case GameState.Idle:
                 if (TryBuyUpgrade()) return;
-                var ui = UIManager.Instance;
-                if (ui.CanPressStart()) Tap(ui.m_startButton!);
+                if (UIManager.Instance.m_startButton is { } start && IsReachable(start)) Tap(start);
                 break;
             case GameState.Caught:
                 if (Hook.Instance.GetMode() is Mode.ANIMAL_CATCH or Mode.CATCH_KEY_WAIT) BeginSteer();
@@ -167,20 +170,31 @@ public sealed class AutoPlayer : Behaviour
         return null;
     }
 
-    /// <summary>Whether a tap at the button's centre would press it: nothing above it takes the tap, or only a tutorial hole's copy that acts as it.</summary>
-    private static bool IsReachable(Button button)
+    private static bool IsReachable(Button button) => ReachablePoint(button) is not null;
+
+    // Where a tap presses the button: its centre, or else the first point of a spread over it that
+    // nothing above takes (a player taps the part left showing), or that only a tutorial hole's
+    // copy acting as the button takes.
+    private static Vector2? ReachablePoint(Button button)
     {
-        if (!button.isActiveAndEnabled || !button.IsInteractable() || EventSystem.current is not { } events) return false;
-        if (button.gameObject.rectTransform is not { } rt) return false;
-        var hit = events.Raycast(rt.GetScreenRect().center);
-        if (hit is null) return false;
-        if (hit.transform.IsChildOf(button.transform)) return true;
-        return hit.GetComponentInParent<Button>() is { } stand && ReferenceEquals(stand.onClick, button.onClick);
+        if (!button.isActiveAndEnabled || !button.IsInteractable() || EventSystem.current is not { } events) return null;
+        if (button.gameObject.rectTransform is not { } rt) return null;
+        var rect = rt.GetScreenRect();
+        foreach (var (fx, fy) in s_tapSpread)
+        {
+            var point = new Vector2(rect.xMin + rect.width * fx, rect.yMin + rect.height * fy);
+            var hit = events.Raycast(point);
+            if (hit is null) continue;
+            if (hit.transform.IsChildOf(button.transform)) return point;
+            if (hit.GetComponentInParent<Button>() is { } stand && ReferenceEquals(stand.onClick, button.onClick)) return point;
+        }
+        return null;
     }
 
     private void Tap(Button button)
     {
-        m_finger = button.gameObject.rectTransform!.GetScreenRect().center;
+        if (ReachablePoint(button) is not { } point) return;
+        m_finger = point;
         Input.FeedPointer(m_finger, true);
         m_releaseNext = true;
     }

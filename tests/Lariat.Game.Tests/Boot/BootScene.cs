@@ -1,52 +1,35 @@
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Platform;
-using Lariat.Game.Save;
 using Lariat.Game.Scene;
-using Lariat.Game.Services;
-using Lariat.Game.Tests.Config;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Boot;
 
 /// <summary>
-/// The real scene "Main" started as the program starts it, on the headless host: the repository's
-/// content and texts, a scratch data folder (events.jsonl lands there), every service layer as
-/// before its first start, a sound device that records what it is asked to play, and a fresh
-/// settings store. <see cref="Boot"/> builds the scene; before that a test may set saved values,
-/// listen to events or hold the remote store back.
+/// The real scene "Main" started as the program starts it, on the headless host: a fresh stage
+/// (<see cref="GameStage"/>) with the repository's texts, a sound device that records what it is
+/// asked to play, and every template and the scene registered as the program registers them.
+/// <see cref="Boot"/> builds the scene; before that a test may set saved values, listen to events
+/// or hold the remote store back.
 /// </summary>
-internal sealed class BootScene : IDisposable
+internal sealed class BootScene : GameStage
 {
-    public const float FPS = 60f;
     public const string LOADING = "Canvas/Loading";
 
-    private readonly ContentFolder m_content = ContentFolder.Repository();
-    private readonly string m_previousDataPath = Application.persistentDataPath;
     private readonly float m_previousFetchDelay = RemoteVariableStore.FetchDelaySeconds;
 
     public BootScene()
     {
-        Game = new FreshGame();
-        DataPath = Path.Combine(Path.GetTempPath(), "lariat-boot-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataPath);
-        Application.persistentDataPath = DataPath;
-        ResetServices();
         Localization.Load();
         LaunchOptions.Current = new LaunchOptions();
         AudioOutput.Current = Sound;
-
-        Content = ContentLoader.LoadAll();
         MainScene.Register(Content);
         // As the scene does first, so a test can set saved values before it is built.
-        SaveStore.Init(Content.worlds, Content.roads[Content.worlds.worlds[0].worldName]);
+        InitSaveOverContent();
     }
 
-    public FreshGame Game { get; }
-    public HeadlessHost Host => Game.Host;
-    public ContentSet Content { get; }
-    public string DataPath { get; }
     public RecordingAudioOutput Sound { get; } = new();
 
     public GameController Controller => GameController.Instance;
@@ -72,47 +55,14 @@ internal sealed class BootScene : IDisposable
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 20f) =>
-        Host.RunUntil(condition, (int)MathF.Ceiling(seconds * FPS), waitingFor);
+    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 20f) => WaitUntil(condition, seconds, waitingFor);
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FPS));
-
-    /// <summary>Every line of events.jsonl so far.</summary>
-    public string[] EventLines()
+    public override void Dispose()
     {
-        EventLog.Close();
-        return File.Exists(EventLog.FilePath) ? File.ReadAllLines(EventLog.FilePath) : [];
-    }
-
-    public void Dispose()
-    {
-        EventLog.Close();
-        ResetServices();
         AudioOutput.Current = null;
         RemoteVariableStore.FetchDelaySeconds = m_previousFetchDelay;
         LaunchOptions.Current = new LaunchOptions();
-        Application.persistentDataPath = m_previousDataPath;
-        m_content.Dispose();
-        Game.Dispose();
-        try { Directory.Delete(DataPath, true); }
-        catch (IOException) { }
-    }
-
-    private static void ResetServices()
-    {
-        AdMediationService.Reset();
-        VelmorAds.Reset();
-        VelmorAnalytics.Reset();
-        VelmorSdkBehaviour.Reset();
-        AdsManager.Reset();
-        EventAnalyticsService.Reset();
-        AttributionService.Reset();
-        SocialSdk.Reset();
-        AppPlatform.Reset();
-        StoreRatingDialog.Reset();
-        ScreenResolution.Reset();
-        AudioManager.ResetForNewEngine();
-        AudioClips.Reset();
+        base.Dispose();
     }
 }
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Lariat.Game.Tests.Config;
+using Lariat.Game.Tests.TestSupport;
 
 namespace Lariat.Game.Tests.Boot;
 

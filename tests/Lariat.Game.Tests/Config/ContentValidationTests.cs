@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Lariat.Game.Config;
+using Lariat.Game.Tests.TestSupport;
 
 namespace Lariat.Game.Tests.Config;
 

@@ -1,4 +1,5 @@
 using Lariat.Game.Config;
+using Lariat.Game.Tests.TestSupport;
 
 namespace Lariat.Game.Tests.Config;
 

@@ -10,23 +10,12 @@ public sealed class RemoteConfigsTests : IDisposable
     private const string SCENE = "RemoteConfigsProbe";
     private const int FETCH_FRAMES = 120;
 
-    private readonly string m_previousDataPath = Application.persistentDataPath;
-    private readonly string m_dataPath = Path.Combine(Path.GetTempPath(), "lariat-remote-" + Guid.NewGuid().ToString("N"));
+    private readonly DataFolder m_data = new();
 
     static RemoteConfigsTests() =>
         SceneManager.RegisterScene(SCENE, () => new GameObject("RemoteConfigs").AddComponent<RemoteConfigs>());
 
-    public RemoteConfigsTests()
-    {
-        Directory.CreateDirectory(m_dataPath);
-        Application.persistentDataPath = m_dataPath;
-    }
-
-    public void Dispose()
-    {
-        Application.persistentDataPath = m_previousDataPath;
-        Directory.Delete(m_dataPath, true);
-    }
+    public void Dispose() => m_data.Dispose();
 
     [Fact]
     public void Without_a_remote_file_the_built_in_values_stand_and_the_fetch_completes_on_a_later_frame()
@@ -158,5 +147,5 @@ public sealed class RemoteConfigsTests : IDisposable
     private static void WaitForFetch(FreshGame game, RemoteConfigs remote) =>
         game.Host.RunUntil(remote.GetUpdateComplete, FETCH_FRAMES, "the remote configuration fetch to complete");
 
-    private void WriteRemoteFile(string json) => File.WriteAllText(Path.Combine(m_dataPath, RemoteVariableStore.FILE_NAME), json);
+    private void WriteRemoteFile(string json) => File.WriteAllText(Path.Combine(m_data.Root, RemoteVariableStore.FILE_NAME), json);
 }

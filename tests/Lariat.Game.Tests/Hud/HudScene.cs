@@ -1,61 +1,40 @@
-using Lariat.Engine.UI;
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
-using Lariat.Game.Prefabs;
-using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.Tests.Services;
+using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Hud;
 
 /// <summary>
-/// The main screen on the headless host: the services (with the simulated ad network in the chosen
-/// mode and one-second videos), the repository's content and texts, the economy managers, the main
-/// screen and the normal and top panel layers on one canvas. The player is past the first-time
-/// guides, so no tutorial step opens unless a test asks for one.
+/// The main screen on the headless host: the services (<see cref="ServicesGame"/>, with the
+/// simulated ad network in the chosen mode and one-second videos), the repository's texts, the
+/// economy managers, the main screen and the normal and top panel layers on one canvas. The
+/// player is past the first-time guides, so no tutorial step opens unless a test asks for one.
 /// </summary>
-public sealed class HudScene : IDisposable
+public sealed class HudScene : ServicesGame
 {
     public const string NORMAL_LAYER = "Canvas/Normal";
     public const string SETTLEMENT = NORMAL_LAYER + "/" + CollectEarnedPanel.PANEL_NAME;
 
-    private const float FPS = 60f;
-
     public HudScene(AdNetworkMode ads = AdNetworkMode.Ready, bool startAds = true)
     {
-        Services = new ServicesGame();
         AdMediationService.NetworkMode = ads;
         AdMediationService.RewardedVideoSeconds = 1f;
         Localization.Load("en");
-        var worlds = ContentLoader.LoadWorldSettings();
-        SaveStore.Init(worlds, ContentLoader.LoadRoadSettings(worlds.worlds[0].worldName));
-        SaveStore.GuideFirstCatch = false;
-        SaveStore.GuideUpgradeClick = true;
-        SaveStore.GuideEarnMedal = true;
-        SaveStore.GuideLuckyDraw = true;
-        AudioManager.ResetForNewEngine();
-        AudioClipGroup.Register();
-        HudPrefabs.Register();
-        ProgressPrefabs.Register();
-        Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
+        InitSaveOverContent();
+        FinishGuides();
 
         var runtime = Host.Runtime;
         runtime.BeginConstruction();
-        new GameObject("MedalIndicatorManager").AddComponent<MedalIndicatorManager>();
-        new GameObject("ConfigManager").AddComponent<ConfigManager>();
-        new GameObject("SinglePool").AddComponent<SinglePool>();
-        new GameObject("AudioManager").AddComponent<AudioManager>();
-        new GameObject("CashManager").AddComponent<CashManager>();
-        new GameObject("StarTokenManager").AddComponent<StarTokenManager>();
-        new GameObject("WorldManager").AddComponent<WorldManager>();
-        new GameObject("AnimalManager").AddComponent<AnimalManager>();
-        Upgrades = new GameObject("UpgradeManager").AddComponent<UpgradeManager>();
-        var canvas = Services.TopLayer.parent!;
+        AddManagers(StageManagers.MedalIndicators | StageManagers.Config | StageManagers.Audio | StageManagers.SinglePool | StageManagers.Cash
+            | StageManagers.StarTokens | StageManagers.Worlds | StageManagers.Upgrades | StageManagers.Animals);
+        Upgrades = Manager<UpgradeManager>();
+        var canvas = TopLayer.parent!;
         Ui = MainScreen.Build(canvas);
         Ui.transform.SetAsFirstSibling();
         var normal = UiFactory.Fill(canvas, "Normal");
@@ -63,13 +42,9 @@ public sealed class HudScene : IDisposable
         PanelManager.Instance.canvasObj = normal;
         PanelManager.Instance.guideObj = normal;
         runtime.EndConstruction();
-        if (startAds) Services.StartAds(interstitials: false);
+        if (startAds) StartAds(interstitials: false);
         Host.Step();
     }
-
-    public ServicesGame Services { get; }
-
-    public HeadlessHost Host => Services.Host;
 
     public UIManager Ui { get; }
 
@@ -112,11 +87,6 @@ public sealed class HudScene : IDisposable
         return animal;
     }
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FPS));
-
-    public void WaitUntil(Func<bool> condition, float seconds, string waitingFor) =>
-        Host.RunUntil(condition, (int)MathF.Ceiling(seconds * FPS), waitingFor);
-
     /// <summary>Lets the rewarded video now showing play to its end (or closes it at once) and closes it.</summary>
     public void EndVideo(bool watchToTheEnd)
     {
@@ -127,6 +97,4 @@ public sealed class HudScene : IDisposable
         WaitUntil(() => AdMediationService.ShowingAd is null, 1f, "the rewarded video to close");
         Host.Step();
     }
-
-    public void Dispose() => Services.Dispose();
 }

@@ -37,8 +37,9 @@ public sealed class FirstSessionPlayTests
         stage.CollectOnce();
         Assert.Equal(cashBeforeCollect + countedTotal!.Value, stage.Cash);
 
-        var (button, cost, levelKey) = stage.UpgradeButtons().Where(u => stage.Cash > u.cost).MinBy(u => u.cost);
-        Assert.True(button is not null, $"the first throw should pay for an upgrade; the cash is {stage.Cash}");
+        var upgrade = stage.CheapestAffordableUpgrade();
+        Assert.True(upgrade is not null, $"the first throw should pay for an upgrade; the cash is {stage.Cash}");
+        var (button, cost, levelKey) = upgrade.Value;
         var cashBeforeUpgrade = stage.Cash;
         stage.WaitUntil($"the upgrade button {button.gameObject.name} is tappable", () => PlayStage.IsTappable(button), 3f);
         stage.Tap(button);
@@ -64,12 +65,11 @@ public sealed class FirstSessionPlayTests
             for (int i = 0; i < 3; i++)
             {
                 first.ThrowCatchAndCollect();
-                var affordable = first.UpgradeButtons().Where(u => first.Cash > u.cost).ToList();
-                if (affordable.Count > 0) first.Tap(affordable.MinBy(u => u.cost).button);
+                if (first.CheapestAffordableUpgrade() is { } upgrade) first.Tap(upgrade.button);
             }
             first.Quit();
             left = Progress.Read();
-            Assert.True(left.Caught > 0 && left.Levels.Sum() > 0, $"three throws should have caught animals and paid for upgrades: {left}");
+            Assert.True(left.Caught > 0 && left.NetLevel + left.BoostLevel + left.IdleLevel > 0, $"three throws should have caught animals and paid for upgrades: {left}");
             Assert.Equal("", first.Errors);
         }
 
@@ -82,24 +82,16 @@ public sealed class FirstSessionPlayTests
     }
 
     /// <summary>What a player keeps: the balances, the three levels, the throws since the last free upgrade and every species' tally.</summary>
-    private sealed record Progress(BigInteger Cash, int StarTokens, int[] Levels, int CastCount, int Caught, string Tallies)
+    private sealed record Progress(BigInteger Cash, int StarTokens, int NetLevel, int BoostLevel, int IdleLevel, int CastCount, int Caught, string Tallies)
     {
         public static Progress Read()
         {
             var upgrades = UpgradeManager.Instance;
-            var tallies = ConfigManager.Instance.GetAnimals().Concat(ConfigManager.Instance.GetMythicalAnimals())
-                .Select(a => $"{a.animalName}={SaveStore.GetAnimalCaught(a.animalName)}").ToArray();
-            int caught = ConfigManager.Instance.GetAnimals().Concat(ConfigManager.Instance.GetMythicalAnimals()).Sum(a => SaveStore.GetAnimalCaught(a.animalName));
+            var species = ConfigManager.Instance.GetAnimals().Concat(ConfigManager.Instance.GetMythicalAnimals()).Select(a => a.animalName).ToList();
             return new Progress(CashManager.Instance.GetCash(), StarTokenManager.Instance.GetStarToken(),
-                [upgrades.GetNetLevel(), upgrades.GetBoostLevel(), upgrades.GetIdleLevel()], SaveStore.GetCastCount(), caught, string.Join(",", tallies));
+                upgrades.GetNetLevel(), upgrades.GetBoostLevel(), upgrades.GetIdleLevel(), SaveStore.GetCastCount(),
+                species.Sum(SaveStore.GetAnimalCaught), string.Join(", ", species.Select(name => $"{name} {SaveStore.GetAnimalCaught(name)}")));
         }
-
-        public bool Equals(Progress? other) => other is not null && ToString() == other.ToString();
-
-        public override int GetHashCode() => ToString().GetHashCode(StringComparison.Ordinal);
-
-        public override string ToString() =>
-            $"cash {Cash}, tokens {StarTokens}, levels {string.Join("/", Levels)}, cast count {CastCount}, caught {Caught} ({Tallies})";
     }
 
     private static string Saved(PlayStage stage, string key) =>

@@ -143,14 +143,19 @@ internal sealed class PlayStage : IDisposable
         CollectOnce();
     }
 
-    /// <summary>The upgrade buttons with their cost now and the saved key of their level.</summary>
-    public IEnumerable<(Button button, BigInteger cost, string levelKey)> UpgradeButtons()
+    /// <summary>The upgrade button whose cost the cash is above, the cheapest of them, with its cost and the saved key of its level; or null.</summary>
+    public (Button button, BigInteger cost, string levelKey)? CheapestAffordableUpgrade()
     {
         var ui = UIManager.Instance;
         var upgrades = UpgradeManager.Instance;
-        yield return (ui.m_netButton!, upgrades.GetNetCost(), SaveStore.GetNetLevelPrefs());
-        yield return (ui.m_boostButton!, upgrades.GetBoostCost(), SaveStore.GetBoostLevelPrefs());
-        yield return (ui.m_idleButton!, upgrades.GetIdleCost(), SaveStore.GetIdleLevelPrefs());
+        (Button, BigInteger, string)[] all =
+        [
+            (ui.m_netButton!, upgrades.GetNetCost(), SaveStore.GetNetLevelPrefs()),
+            (ui.m_boostButton!, upgrades.GetBoostCost(), SaveStore.GetBoostLevelPrefs()),
+            (ui.m_idleButton!, upgrades.GetIdleCost(), SaveStore.GetIdleLevelPrefs()),
+        ];
+        var affordable = all.Where(u => u.Item2 > 0 && Cash > u.Item2).ToList();
+        return affordable.Count == 0 ? null : affordable.MinBy(u => u.Item2);
     }
 
     // ----- waiting -----

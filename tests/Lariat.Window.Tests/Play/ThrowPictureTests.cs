@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Lariat.Window.Tests.Play;
 
 /// <summary>
@@ -9,9 +12,10 @@ namespace Lariat.Window.Tests.Play;
 /// </summary>
 public sealed class ThrowPictureTests : IDisposable
 {
-    // Loading (3 s), the consent answered, start tapped, then about 1.5 s of the 3-second drop;
-    // a slower machine lands later in the same throw, while the lasso comes back.
-    private const int MidThrowFrames = 300;
+    // Loading (3 s), the consent answered, start tapped, then about 1.5 s of the 3-second drop.
+    private const double MidThrowSeconds = 5.5;
+    private const int FirstGuessFrames = 330;
+    private const int Attempts = 3;
 
     private readonly string m_data = WindowTestSupport.TempFolder("play-throw");
 
@@ -20,16 +24,37 @@ public sealed class ThrowPictureTests : IDisposable
     [WindowFact]
     public void Mid_throw_the_picture_shows_the_road_the_animals_and_the_lasso()
     {
-        string shot = Path.Combine(m_data, "throw.png");
-        var run = WindowTestSupport.RunProgram(
-            ["--autoplay", "--frames", MidThrowFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", m_data],
-            withDisplay: true);
-        Assert.True(run.ExitCode == 0, run.ToString());
+        string shot = ShootMidThrow();
         var picture = new ThrowPicture(WindowTestSupport.LoadPicture(shot));
 
         Assert.True(picture.RoadDownTheMiddle(out string road), road);
         Assert.True(picture.Animals(out string animals) >= 2, animals);
         Assert.True(picture.LassoLoop(out string lasso), lasso);
+    }
+
+    // The window's clock is real, so a busy machine gets through fewer frames a second: the run's
+    // summary tells whether the last frame caught the lasso out, and how many frames to ask for next.
+    private string ShootMidThrow()
+    {
+        int frames = FirstGuessFrames;
+        string tried = "";
+        for (int attempt = 1; attempt <= Attempts; attempt++)
+        {
+            string data = Path.Combine(m_data, "attempt" + attempt);
+            string shot = Path.Combine(data, "throw.png");
+            var run = WindowTestSupport.RunProgram(
+                ["--autoplay", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--summary", "-", "--data-dir", data],
+                withDisplay: true);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            using var summary = JsonDocument.Parse(run.StandardOutput.Trim().Split('\n')[^1]);
+            string state = summary.RootElement.GetProperty("gameState").GetString()!;
+            double seconds = summary.RootElement.GetProperty("seconds").GetDouble();
+            if (state == "Caught") return shot;
+            tried += $" {frames} frames ended at {seconds:0.0} s in {state};";
+            frames = Math.Max(60, (int)(frames * MidThrowSeconds / Math.Max(seconds, 0.1)));
+        }
+        Assert.Fail($"No run stopped with the lasso out:{tried}");
+        return "";
     }
 }
 

@@ -10,28 +10,21 @@ using Lariat.Game.UI;
 namespace Lariat.Game.Tests.Field;
 
 /// <summary>
-/// The catch field on the headless host: a fresh game with the save store, the content, the
-/// camera behind the rider, the animal manager and the lasso built from its template at z = 1.
-/// Animals can be stood anywhere on the road to be caught.
+/// The catch field on the headless host: a fresh stage (<see cref="GameStage"/>) with the save
+/// store, every template, the camera behind the rider, the animal manager and the lasso built from
+/// its template at z = 1. Animals can be stood anywhere on the road to be caught.
 /// </summary>
-public sealed class FieldScene : IDisposable
+public sealed class FieldScene : GameStage
 {
     public const int FRAME_LIMIT = 60 * 20;
 
-    public FieldScene(int seed = 1)
+    public FieldScene(int seed = 1) : base(seed)
     {
-        Game = new FreshGame(seed);
         Game.InitSave();
         // A player past the first-time guides: their panels are not part of the field.
         SaveStore.GuideFirstCatch = false;
         SaveStore.AvoidGuideFirstThrowing = false;
-        var worlds = new List<string>();
-        foreach (var world in FreshGame.Worlds().worlds) worlds.Add(world.worldName);
-        AnimalPrefabs.Register(worlds);
-        EffectPrefabs.Register();
-        // The sounds are rendered once and kept for every later test.
-        if (!Resources.Exists(AudioClipGroup.ResourcePath)) AudioClipGroup.Register();
-        LassoPrefabs.Register();
+        RegisterTemplates();
 
         var runtime = Host.Runtime;
         runtime.BeginConstruction();
@@ -39,16 +32,13 @@ public sealed class FieldScene : IDisposable
         cameraObj.transform.position = new Vector3(0f, 9f, -14f);
         cameraObj.transform.rotation = Mathf.Euler(25f, 0f, 0f);
         Camera = cameraObj.AddComponent<Camera>();
-        new GameObject("ConfigManager").AddComponent<ConfigManager>();
-        new GameObject("MedalIndicatorManager").AddComponent<MedalIndicatorManager>();
-        Animals = new GameObject("AnimalManager").AddComponent<AnimalManager>();
+        AddManagers(StageManagers.MedalIndicators | StageManagers.Config | StageManagers.Animals);
+        Animals = Manager<AnimalManager>();
         Hook = Resources.Load<Prefab>(LassoPrefabs.LASSO_PATH).Instantiate(null, new Vector3(0f, 0f, 1f)).GetComponent<Hook>()!;
         runtime.EndConstruction();
         Host.Step();
     }
 
-    public FreshGame Game { get; }
-    public HeadlessHost Host => Game.Host;
     public Camera Camera { get; }
     public AnimalManager Animals { get; }
     public Hook Hook { get; }
@@ -94,6 +84,4 @@ public sealed class FieldScene : IDisposable
         }
         return frames;
     }
-
-    public void Dispose() => Game.Dispose();
 }

@@ -2,42 +2,31 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
-using Lariat.Game.Tests.Config;
 using Lariat.Game.Tests.TestSupport;
 
 namespace Lariat.Game.Tests.Field;
 
 /// <summary>
-/// A headless stage for the roads, the rider and the crates: a fresh game over the repository's
-/// content, the content settings loaded, the field's templates registered, and a lasso that the
-/// test moves by hand (its own step is switched off) so a test can play out any throw.
+/// A headless stage for the roads, the rider and the crates: a fresh stage (<see cref="GameStage"/>)
+/// with the save store, every template, the content and remote configuration managers, and a lasso
+/// that the test moves by hand (its own step is switched off) so a test can play out any throw.
 /// </summary>
-internal sealed class FieldStage : IDisposable
+internal sealed class FieldStage : GameStage
 {
     public const string WORLD = "CowboyWorld";
 
-    private readonly ContentFolder m_content;
-
     public FieldStage()
     {
-        m_content = new ContentFolder(ContentFolder.RepositoryContent);
-        Game = new FreshGame();
         Game.InitSave();
-        RoadPrefabs.Register([WORLD]);
-        RolePrefabs.Register();
-        MountPrefabs.Register(WORLD);
-        PropPrefabs.Register();
-        EffectPrefabs.Register();
-        new GameObject("ConfigManager").AddComponent<ConfigManager>();
-        Remote = new GameObject("RemoteConfigs").AddComponent<RemoteConfigs>();
+        RegisterTemplates();
+        AddManagers(StageManagers.Config | StageManagers.Remote);
+        Remote = Manager<RemoteConfigs>();
         var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
         lasso.AddComponent<BoxCollider>().isTrigger = true;
         Hook = lasso.AddComponent<Hook>();
         Hook.enabled = false;
     }
 
-    public FreshGame Game { get; }
-    public HeadlessHost Host => Game.Host;
     public RemoteConfigs Remote { get; }
     public Hook Hook { get; }
 
@@ -63,11 +52,5 @@ internal sealed class FieldStage : IDisposable
         Remote.CompleteLog();
         Host.RunUntil(() => roads.activeSelf, 5, "the region-based roads to start");
         return roads;
-    }
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        m_content.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 using Lariat.Game.Config;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
-using Lariat.Game.Tests.Config;
+using Lariat.Game.Tests.TestSupport;
 
 namespace Lariat.Game.Tests.Field;
 

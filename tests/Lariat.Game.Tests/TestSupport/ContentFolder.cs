@@ -1,4 +1,4 @@
-namespace Lariat.Game.Tests.Config;
+namespace Lariat.Game.Tests.TestSupport;
 
 /// <summary>
 /// Points the resource loader at a content folder for one test and back afterwards, with the
