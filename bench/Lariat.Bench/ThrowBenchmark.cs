@@ -21,11 +21,12 @@ public class ThrowBenchmark
     public const int PullBackFrames = 2000;
 
     private HeadlessHost m_host = null!;
+    private string m_data = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        ThrowScene.Prepare();
+        m_data = ThrowScene.Prepare();
         m_host = new HeadlessHost();
         m_host.LoadScene(MainScene.NAME);
         m_host.RunUntil(() => ThrowScene.IsInGame, 60 * 60, "the scene to hand over to the game");
@@ -44,7 +45,11 @@ public class ThrowBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => m_host.Dispose();
+    public void Cleanup()
+    {
+        m_host.Dispose();
+        ThrowScene.Forget(m_data);
+    }
 
     [Benchmark]
     [InvocationCount(ThrowFrames, 1)]

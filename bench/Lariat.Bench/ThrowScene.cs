@@ -49,6 +49,14 @@ internal static class ThrowScene
         return data;
     }
 
+    /// <summary>Closes the log and deletes the data folder of <see cref="Prepare"/>.</summary>
+    public static void Forget(string data)
+    {
+        Log.CloseFile();
+        EventLog.Close();
+        Directory.Delete(data, true);
+    }
+
     private static GameController? s_game;
 
     /// <summary>The scene has handed over to the game: the loading screen is gone.</summary>

@@ -57,7 +57,11 @@ internal static class ThrowWindowRun
             }
         }
         timing.Print(Console.Out);
-        if (timing.Completed == throws) return 0;
+        if (timing.Completed == throws)
+        {
+            ThrowScene.Forget(data);
+            return 0;
+        }
         Console.Error.WriteLine($"Only {timing.Completed} of {throws} throws were played; see {Path.Combine(data, "lariat.log")}.");
         return 1;
     }

@@ -9,7 +9,7 @@ namespace Lariat.Game.Tests.Medals;
 
 /// <summary>
 /// The medal announcement on the headless host: a fresh stage (<see cref="GameStage"/>) with every
-/// template, a canvas with the top panel layer and an event system, the rider with its lasso, and
+/// template, a canvas with the panel layers and an event system, the rider with its lasso, and
 /// the animal and medal managers. Texts come from a small table so what a test reads shows which
 /// keys were used.
 /// </summary>
@@ -49,7 +49,7 @@ internal sealed class MedalStage : GameStage
         var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
         lasso.AddComponent<BoxCollider>().isTrigger = true;
         lasso.AddComponent<Hook>().enabled = false;
-        Panels = BuildCanvas(PanelLayers.Top).Panels;
+        Panels = BuildCanvas().Panels;
         runtime.EndConstruction();
         Rider = Resources.Load<Prefab>(RolePrefabs.ROLE_PATH).Instantiate().GetComponent<Role>()!;
         Host.Step();

@@ -44,7 +44,7 @@ internal sealed class ProgressStage : GameStage
         Worlds = Manager<WorldManager>();
         Controller = Manager<GameController>();
         TimeBank = Manager<TimeBankManager>();
-        var canvas = BuildCanvas(PanelLayers.All);
+        var canvas = BuildCanvas();
         Panels = canvas.Panels;
         AdMediationService.ViewParent = UiFactory.Fill(canvas.Root, "AdLayer");
         runtime.EndConstruction();

@@ -16,7 +16,7 @@ public class ServicesGame : GameStage
     public ServicesGame()
     {
         RegisterTemplates();
-        var canvas = BuildCanvas(PanelLayers.None);
+        var canvas = BuildCanvas(panelLayers: false);
         TopLayer = UiFactory.Fill(canvas.Root, "Top");
         canvas.Panels.topObj = TopLayer;
         AdMediationService.ViewParent = TopLayer;

@@ -16,7 +16,6 @@ namespace Lariat.Game.Tests.TestSupport;
 [Flags]
 public enum StageManagers
 {
-    None = 0,
     SaveStore = 1 << 0,
     MedalIndicators = 1 << 1,
     Config = 1 << 2,
@@ -32,18 +31,6 @@ public enum StageManagers
     Controller = 1 << 12,
 }
 
-/// <summary>The scene's panel layers, named as the scene names them.</summary>
-[Flags]
-public enum PanelLayers
-{
-    None = 0,
-    Normal = 1 << 0,
-    Offline = 1 << 1,
-    Guide = 1 << 2,
-    Top = 1 << 3,
-    All = Normal | Offline | Guide | Top,
-}
-
 /// <summary>A stage's canvas and the panel manager that opens panels into its layers.</summary>
 public sealed record StageCanvas(RectTransform Root, PanelManager Panels);
 
@@ -51,15 +38,15 @@ public sealed record StageCanvas(RectTransform Root, PanelManager Panels);
 /// A part of the scene "Main" on the headless host, built in the scene's own steps. Every stage is
 /// a fresh game (<see cref="FreshGame"/>) over the repository's content, with a scratch data folder
 /// (events.jsonl lands there), every service layer as before its first start, and time at its
-/// normal rate again afterwards. A fixture then takes the steps it needs, in this order: the save
-/// store, the templates, the managers, the canvas.
+/// normal rate again afterwards. A fixture then takes the steps it needs: the save store (before
+/// any manager wakes), the templates, the managers in the scene's order, the canvas.
 /// </summary>
 public abstract class GameStage : IDisposable
 {
     public const float FPS = 60f;
 
     // The scene creates its managers in this order (the field's animal manager just before the
-    // controller); content start-up fills the medal indicators, so their manager precedes it.
+    // controller); content start-up fills the medal indicators, so their manager comes first.
     private static readonly (StageManagers part, Func<Behaviour> create)[] SceneOrder =
     [
         (StageManagers.SaveStore, Create<SaveStore>),
@@ -77,7 +64,7 @@ public abstract class GameStage : IDisposable
         (StageManagers.Controller, Create<GameController>),
     ];
 
-    // Rendering the sounds takes a while and gives the same clips every time: stages share one.
+    // Rendering the repository's sounds takes a while and gives the same clips every time: stages share one.
     private static AudioClipGroup? s_sounds;
 
     private readonly ContentFolder m_content = ContentFolder.Repository();
@@ -157,16 +144,22 @@ public abstract class GameStage : IDisposable
     protected T Manager<T>() where T : Behaviour =>
         m_managers.OfType<T>().SingleOrDefault() ?? throw new InvalidOperationException($"The stage has no {typeof(T).Name}.");
 
-    /// <summary>A canvas named "Canvas" with an event system, so taps reach its panels, and the panel manager with the chosen layers, bottom to top.</summary>
-    protected static StageCanvas BuildCanvas(PanelLayers layers)
+    /// <summary>
+    /// A canvas named "Canvas" with an event system, so taps reach its panels, and the panel
+    /// manager; with the scene's four panel layers, bottom to top, unless the fixture lays its own.
+    /// </summary>
+    protected static StageCanvas BuildCanvas(bool panelLayers = true)
     {
         var canvas = UiParts.OwnCanvas("Canvas", 0);
         canvas.gameObject.AddComponent<EventSystem>();
         var panels = new GameObject("PanelManager").AddComponent<PanelManager>();
-        if (layers.HasFlag(PanelLayers.Normal)) panels.canvasObj = UiFactory.Fill(canvas, "NormalLayer");
-        if (layers.HasFlag(PanelLayers.Offline)) panels.offlineObj = UiFactory.Fill(canvas, "OfflineLayer");
-        if (layers.HasFlag(PanelLayers.Guide)) panels.guideObj = UiFactory.Fill(canvas, "GuideLayer");
-        if (layers.HasFlag(PanelLayers.Top)) panels.topObj = UiFactory.Fill(canvas, "TopLayer");
+        if (panelLayers)
+        {
+            panels.canvasObj = UiFactory.Fill(canvas, "NormalLayer");
+            panels.offlineObj = UiFactory.Fill(canvas, "OfflineLayer");
+            panels.guideObj = UiFactory.Fill(canvas, "GuideLayer");
+            panels.topObj = UiFactory.Fill(canvas, "TopLayer");
+        }
         return new StageCanvas(canvas, panels);
     }
 

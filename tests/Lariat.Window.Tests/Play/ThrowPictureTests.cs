@@ -12,10 +12,13 @@ namespace Lariat.Window.Tests.Play;
 /// </summary>
 public sealed class ThrowPictureTests : IDisposable
 {
-    // Loading (3 s), the consent answered, start tapped, then about 1.5 s of the 3-second drop.
-    private const double MidThrowSeconds = 5.5;
-    private const int FirstGuessFrames = 330;
-    private const int Attempts = 3;
+    // After the 3 s of loading the bot answers the consent and taps start; the 3-second drop runs
+    // from about 4.3 s to 7.3 s of game time, when the first-catch hint darkens the screen.
+    private const double DropFrom = 4.6;
+    private const double DropTo = 7.0;
+    private const double MidDrop = 5.8;
+    private const int FirstGuessFrames = 300;
+    private const int Attempts = 4;
 
     private readonly string m_data = WindowTestSupport.TempFolder("play-throw");
 
@@ -33,7 +36,7 @@ public sealed class ThrowPictureTests : IDisposable
     }
 
     // The window's clock is real, so a busy machine gets through fewer frames a second: the run's
-    // summary tells whether the last frame caught the lasso out, and how many frames to ask for next.
+    // summary tells whether the last frame caught the lasso in its drop, and how many frames to ask for next.
     private string ShootMidThrow()
     {
         int frames = FirstGuessFrames;
@@ -49,11 +52,11 @@ public sealed class ThrowPictureTests : IDisposable
             using var summary = JsonDocument.Parse(run.StandardOutput.Trim().Split('\n')[^1]);
             string state = summary.RootElement.GetProperty("gameState").GetString()!;
             double seconds = summary.RootElement.GetProperty("seconds").GetDouble();
-            if (state == "Caught") return shot;
+            if (state == "Caught" && seconds is >= DropFrom and <= DropTo) return shot;
             tried += $" {frames} frames ended at {seconds:0.0} s in {state};";
-            frames = Math.Max(60, (int)(frames * MidThrowSeconds / Math.Max(seconds, 0.1)));
+            frames = Math.Max(60, (int)(frames * MidDrop / Math.Max(seconds, 0.1)));
         }
-        Assert.Fail($"No run stopped with the lasso out:{tried}");
+        Assert.Fail($"No run stopped with the lasso in its drop, from {DropFrom} s to {DropTo} s:{tried}");
         return "";
     }
 }

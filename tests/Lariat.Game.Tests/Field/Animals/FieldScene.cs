@@ -1,11 +1,9 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
-using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Field;
 
