@@ -4,9 +4,14 @@ namespace Lariat.Bench;
 
 /// <summary>
 /// Benchmarks of hot paths. Run all: dotnet run -c Release --project bench/Lariat.Bench -- --filter '*'
-/// (add --job short for a quick pass).
+/// (add --job short for a quick pass). Under a display, --window-throw times a top-reach throw in the window.
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (ThrowWindowRun.RunWhenAsked(args) is int exit) return exit;
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Lariat.Game.Scene;
 using Lariat.Platform;
 
@@ -20,20 +19,18 @@ internal static class ThrowWindowRun
     // Enough for a throw at several hundred frames a second.
     private const int MaxFramesPerThrow = 200_000;
 
-    // Runs before BenchmarkDotNet's switcher would read the arguments, and only when this mode is asked for.
-    [ModuleInitializer]
-    internal static void RunWhenAsked()
+    /// <summary>Runs the mode when <paramref name="args"/> ask for it; returns its exit code, or null when they do not.</summary>
+    internal static int? RunWhenAsked(string[] args)
     {
-        string[] args = Environment.GetCommandLineArgs();
         int at = Array.IndexOf(args, OPTION);
-        if (at < 0) return;
+        if (at < 0) return null;
         int throws = DefaultThrows;
         if (at + 1 < args.Length && !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out throws) || throws < 1)
         {
             Console.Error.WriteLine($"{OPTION} takes a number of throws of at least 1, not '{args[at + 1]}'.");
-            Environment.Exit(2);
+            return 2;
         }
-        Environment.Exit(Run(throws));
+        return Run(throws);
     }
 
     private static int Run(int throws)

@@ -72,6 +72,8 @@ internal sealed class SceneText
         var block = FontLibrary.Measure(text.text, size, text.bold);
         var topLeft = origin - new Vector2(text.anchor.Horizontal() * block.X, text.anchor.FromTop() * block.Y);
         float outline = text.outline ? MathF.Max(1f, size / 14f) : 0f;
-        FontLibrary.DrawText(text.text, topLeft, size, text.bold, text.color, outline, text.outlineColor);
+        // The outline fades with the text, or a fading label would leave dark letters behind.
+        var outlineColor = text.outlineColor.WithAlpha(text.outlineColor.a * text.color.a);
+        FontLibrary.DrawText(text.text, topLeft, size, text.bold, text.color, outline, outlineColor);
     }
 }
