@@ -146,6 +146,10 @@ public sealed class FullscreenAdView : Behaviour
 
         var title = UiFactory.FillLabel(card.transform, "Title", partner.Title, 58, Color.white, bold: true);
         title.rectTransform.Place(new Vector2(0.04f, 0.43f), new Vector2(0.96f, 0.52f));
+        // Long partner names shrink to stay on their own line.
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 30;
+        title.resizeTextMaxSize = 58;
         title.outlineColor = new Color(0f, 0f, 0f, 0.35f);
         title.outlineWidth = 2f;
 

@@ -8,7 +8,7 @@ public sealed class FirstShowMarker : Behaviour
 {
     private const float BOB_HEIGHT = 0.25f;
     private const float BOB_RATE = 3f;
-    private const float TURN_RATE = 90f;
+    private const float TURN_RATE = 45f;
 
     private static readonly Material s_gold = new(new Color(1f, 0.82f, 0.2f), "FirstShow") { emission = new Color(0.35f, 0.25f, 0f) };
     private static Mesh? s_mesh;
@@ -37,7 +37,7 @@ public sealed class FirstShowMarker : Behaviour
         frame.Part(ShapeKit.Spike, new Vector3(0f, 0.22f, 0f), new Vector3(0.26f, 0.62f, 0.26f), gold, new Vector3(180f, 0f, 0f));
         frame.Part(ShapeKit.Ball, new Vector3(0f, 0.62f, 0f), new Vector3(0.28f), gold);
         frame.Part(ShapeKit.Ball, new Vector3(0f, -0.22f, 0f), new Vector3(0.22f), gold);
-        frame.Part(Primitives.Get(PrimitiveType.Torus), new Vector3(0f, 0.2f, 0f), new Vector3(1.3f, 2f, 1.3f), white, new Vector3(90f, 0f, 0f));
+        frame.Part(Primitives.Get(PrimitiveType.Torus), new Vector3(0f, 0.2f, 0f), new Vector3(0.95f, 1.4f, 0.95f), white, new Vector3(90f, 0f, 0f));
         return builder.Build("FirstShow");
     }
 

@@ -49,7 +49,7 @@ internal static class SettlementPanel
         cash.resizeTextMaxSize = 84;
         cash.gameObject.AddComponent<Animation>().clip = Breathe("Shine", 0.04f, 1.4f);
 
-        var record = Shape(card.transform, "NewRecord", new Vector2(1f, 1f), new Vector2(230f, 60f), new Vector2(-64f, -34f), RecordRed, 30f, -14f);
+        var record = Shape(card.transform, "NewRecord", new Vector2(1f, 1f), new Vector2(230f, 60f), new Vector2(-70f, -118f), RecordRed, 30f, -14f);
         record.outlineColor = Color.white;
         record.outlineWidth = 4f;
         UiFactory.FillLabel(record.transform, "Text", Localization.Get("NewRecord"), 30, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
