@@ -15,7 +15,7 @@ public static class UiSprites
         Cached($"grad:{top}:{bottom}", () => Paint("Gradient", 4, 128, (x, y) => Color.Lerp(top, bottom, y)));
 
     /// <summary>The cash coin: a gold disc with a rim and a dollar-like mark.</summary>
-    public static Sprite Coin => Cached("coin", () => Paint("Coin", 64, 64, (x, y) =>
+    public static Sprite Coin => Cached("coin", () => Paint("Coin", 160, 160, (x, y) =>
     {
         float dx = x - 0.5f, dy = y - 0.5f;
         float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
@@ -28,14 +28,14 @@ public static class UiSprites
         bool s = MathF.Abs(dx) < 0.18f && (MathF.Abs(dy + 0.16f) < 0.05f || MathF.Abs(dy) < 0.05f || MathF.Abs(dy - 0.16f) < 0.05f);
         bool side = (dx < -0.13f && dx > -0.22f && dy < 0 && dy > -0.18f) || (dx > 0.13f && dx < 0.22f && dy > 0 && dy < 0.18f);
         if (r <= 0.82f && (bar || s || side)) c = Color.FromBytes(190, 120, 10);
-        return c.WithAlpha(Edge(r));
+        return c.WithAlpha(Edge(r, 80f));
     }));
 
     /// <summary>The star token: a five-pointed gold star with a darker rim and a lighter core.</summary>
-    public static Sprite Star => Cached("star", () => Paint("Star", 64, 64, (x, y) =>
+    public static Sprite Star => Cached("star", () => Paint("Star", 128, 128, (x, y) =>
     {
         // Four samples per pixel smooth the edge.
-        const float h = 0.25f / 64f;
+        const float h = 0.25f / 128f;
         float cover = 0f;
         for (int i = 0; i < 4; i++) cover += InStar(x + (i % 2 == 0 ? -h : h), y + (i < 2 ? -h : h), 0.48f) ? 0.25f : 0f;
         if (cover <= 0f) return Color.clear;
@@ -73,10 +73,11 @@ public static class UiSprites
     {
         float dx = x - 0.5f, dy = y - 0.5f;
         float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
-        return Color.white.WithAlpha(Edge(r));
+        return Color.white.WithAlpha(Edge(r, 32f));
     }));
 
-    private static float Edge(float r) => Math.Clamp((1f - r) * 32f, 0f, 1f);
+    // About one pixel of soft edge for a disc of the given radius in pixels.
+    private static float Edge(float r, float radiusPixels) => Math.Clamp((1f - r) * radiusPixels, 0f, 1f);
 
     private static Sprite Cached(string key, Func<Sprite> make)
     {
