@@ -350,8 +350,6 @@ public sealed class EngineRuntime
 
     internal GameObject? FindGameObject(string name) => Search(ActiveScene.Roots, g => g.name == name);
 
-    internal GameObject? FindGameObjectWithTag(string tag) => Search(ActiveScene.Roots, g => g.tag == tag);
-
     private static GameObject? Search(List<GameObject> roots, Func<GameObject, bool> match)
     {
         var stack = new Stack<Transform>();

@@ -150,7 +150,4 @@ public sealed class GameObject : Object
 
     /// <summary>The first active object in the loaded scene with this name, or null.</summary>
     public static GameObject? Find(string name) => EngineRuntime.Current.FindGameObject(name);
-
-    /// <summary>The first active object in the loaded scene with this tag, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.FindGameObjectWithTag(tag);
 }

@@ -42,8 +42,6 @@ public static class Localization
         Changed?.Invoke();
     }
 
-    public static bool Has(string key) => s_texts.ContainsKey(key);
-
     public static string Get(string key)
     {
         if (s_texts.TryGetValue(key, out var text)) return text;

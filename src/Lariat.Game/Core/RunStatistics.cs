@@ -12,6 +12,4 @@ public static class RunStatistics
     public static void CountCaught() => caught++;
     public static void CountSettlement() => settlements++;
     public static void CountUpgrade() => upgrades++;
-
-    public static void Reset() => throws = caught = settlements = upgrades = 0;
 }

@@ -1,4 +1,5 @@
 using Lariat.Game.Collection;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Prefabs;
 
@@ -51,7 +52,7 @@ internal static class MedalArt
     private static Sprite? s_ribbon;
 
     /// <summary>Twelve soft rays fading from the centre; white, tinted by the image.</summary>
-    public static Sprite Rays => s_rays ??= Paint("MedalRays", 256, 256, (x, y) =>
+    public static Sprite Rays => s_rays ??= UiSprites.Paint("MedalRays", 256, 256, (x, y) =>
     {
         float dx = x - 0.5f, dy = y - 0.5f;
         float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
@@ -60,10 +61,10 @@ internal static class MedalArt
         float fade = (1f - r) * (1f - r);
         float core = MathF.Max(0f, 1f - r * 2.2f);
         return Color.white.WithAlpha(Math.Clamp(ray * fade * 0.9f + core * core, 0f, 1f));
-    });
+    }, SAMPLES);
 
     /// <summary>A banner with swallow-tailed ends folded behind it; light grey, tinted by the image.</summary>
-    public static Sprite Ribbon => s_ribbon ??= Paint("MedalRibbon", 512, 112, (x, y) =>
+    public static Sprite Ribbon => s_ribbon ??= UiSprites.Paint("MedalRibbon", 512, 112, (x, y) =>
     {
         const float bandLeft = 0.1f, bandBottom = 0.76f, tailTop = 0.24f, tailWidth = 0.17f, notch = 0.07f;
         float edge = MathF.Min(x, 1f - x);
@@ -84,7 +85,7 @@ internal static class MedalArt
             return Grey(fold ? 0.42f : 0.7f);
         }
         return Color.clear;
-    });
+    }, SAMPLES);
 
     private static Color Grey(float shade)
     {
@@ -93,7 +94,7 @@ internal static class MedalArt
     }
 
     /// <summary>A medal: notched rim, bright bevel, shaded face with a groove, and a star whose facets catch the light from the upper left.</summary>
-    private static Sprite Medal(string name, Metal metal) => Paint(name, MEDAL_SIZE, MEDAL_SIZE, (x, y) =>
+    private static Sprite Medal(string name, Metal metal) => UiSprites.Paint(name, MEDAL_SIZE, MEDAL_SIZE, (x, y) =>
     {
         float dx = x - 0.5f, dy = y - 0.5f;
         float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
@@ -120,7 +121,7 @@ internal static class MedalArt
         float gx = dx + 0.17f, gy = dy + 0.2f;
         float glint = MathF.Max(0f, 1f - (gx * gx * 9f + gy * gy * 22f));
         return Color.Lerp(face, Color.white, glint * 0.45f);
-    });
+    }, SAMPLES);
 
     /// <summary>How far a point (from the centre, y down) lies inside a five-pointed star pointing up, in the star's own units; 0 or less outside.</summary>
     private static float StarEdge(float dx, float dy, float outer)
@@ -154,32 +155,4 @@ internal static class MedalArt
         float light = (-fx - fy) * 0.7071f;
         return 0.45f + 0.5f * light;
     }
-
-    /// <summary>Pixels from a function of (x, y) in 0..1, y from the top, averaged over a few samples a pixel so edges are smooth.</summary>
-    private static Sprite Paint(string name, int width, int height, Func<float, float, Color> shade)
-    {
-        var rgba = new byte[width * height * 4];
-        const float weight = 1f / (SAMPLES * SAMPLES);
-        for (int py = 0; py < height; py++)
-        for (int px = 0; px < width; px++)
-        {
-            float r = 0f, g = 0f, b = 0f, a = 0f;
-            for (int sy = 0; sy < SAMPLES; sy++)
-            for (int sx = 0; sx < SAMPLES; sx++)
-            {
-                var c = shade((px + (sx + 0.5f) / SAMPLES) / width, (py + (sy + 0.5f) / SAMPLES) / height);
-                // Colours are weighted by their cover so clear samples do not darken an edge.
-                r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
-            }
-            int i = (py * width + px) * 4;
-            float inv = a > 0f ? 1f / a : 0f;
-            rgba[i] = ToByte(r * inv);
-            rgba[i + 1] = ToByte(g * inv);
-            rgba[i + 2] = ToByte(b * inv);
-            rgba[i + 3] = ToByte(a * weight);
-        }
-        return Sprite.FromPixels(name, width, height, rgba);
-    }
-
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -87,10 +87,6 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A round close button marked with an X.</summary>
-    public static Button CloseButton(Transform parent, Vector2 anchor, Vector2 offset, Action onClick)
-        => Button(parent, "CloseBtn", "X", anchor, new Vector2(72, 72), offset, UiTheme.ButtonRed, onClick, UiTheme.BodySize);
-
     /// <summary>A full-screen dimmer that swallows taps behind a panel.</summary>
     public static Image Dimmer(Transform parent) => Image(Fill(parent, "Dim"), UiTheme.Dim);
 

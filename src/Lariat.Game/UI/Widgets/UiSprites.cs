@@ -85,20 +85,34 @@ public static class UiSprites
         return sprite;
     }
 
-    /// <summary>Pixels from a function of (x, y) in 0..1, y measured from the top.</summary>
-    private static Sprite Paint(string name, int width, int height, Func<float, float, Color> shade)
+    /// <summary>
+    /// Pixels from a function of (x, y) in 0..1, y from the top, averaged over samples x samples
+    /// points a pixel so edges come out smooth.
+    /// </summary>
+    internal static Sprite Paint(string name, int width, int height, Func<float, float, Color> shade, int samples = 1)
     {
         var rgba = new byte[width * height * 4];
+        float weight = 1f / (samples * samples);
         for (int py = 0; py < height; py++)
         for (int px = 0; px < width; px++)
         {
-            var c = shade((px + 0.5f) / width, (py + 0.5f) / height);
+            float r = 0f, g = 0f, b = 0f, a = 0f;
+            for (int sy = 0; sy < samples; sy++)
+            for (int sx = 0; sx < samples; sx++)
+            {
+                var c = shade((px + (sx + 0.5f) / samples) / width, (py + (sy + 0.5f) / samples) / height);
+                // Colours are weighted by their cover so clear samples do not darken an edge.
+                r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
+            }
             int i = (py * width + px) * 4;
-            rgba[i] = (byte)(Math.Clamp(c.r, 0f, 1f) * 255f);
-            rgba[i + 1] = (byte)(Math.Clamp(c.g, 0f, 1f) * 255f);
-            rgba[i + 2] = (byte)(Math.Clamp(c.b, 0f, 1f) * 255f);
-            rgba[i + 3] = (byte)(Math.Clamp(c.a, 0f, 1f) * 255f);
+            float inv = a > 0f ? 1f / a : 0f;
+            rgba[i] = ToByte(r * inv);
+            rgba[i + 1] = ToByte(g * inv);
+            rgba[i + 2] = ToByte(b * inv);
+            rgba[i + 3] = ToByte(a * weight);
         }
         return Sprite.FromPixels(name, width, height, rgba);
     }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }
