@@ -16,7 +16,8 @@ public sealed record CommandLine
     public const int MaxWindowSide = 16384;
 
     private const string OptionList = "--data-dir DIR, --headless, --frames N, --seed N, --screenshot FILE, --autoplay, " +
-                                      "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH, --clock TIME";
+                                      "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH, --clock TIME, " +
+                                      "--record FILE, --replay FILE, --script FILE";
 
     public string? DataDir { get; private init; }
     public bool Headless { get; private init; }
@@ -31,6 +32,15 @@ public sealed record CommandLine
 
     /// <summary>Headless: when the game clock starts; its offset is the game's time zone.</summary>
     public DateTimeOffset? Clock { get; private init; }
+
+    /// <summary>Where every input of the run is written, frame by frame.</summary>
+    public string? RecordPath { get; private init; }
+
+    /// <summary>A recording fed back in place of the devices.</summary>
+    public string? ReplayPath { get; private init; }
+
+    /// <summary>A scripted session run in place of the devices.</summary>
+    public string? ScriptPath { get; private init; }
     public LaunchOptions Launch { get; private init; } = new();
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -60,11 +70,17 @@ public sealed record CommandLine
                 "--debug" => result with { Launch = result.Launch with { Debug = true } },
                 "--size" => result with { Size = ParseSize(Value()) },
                 "--clock" => result with { Clock = ParseClock(Value()) },
+                "--record" => result with { RecordPath = Value() },
+                "--replay" => result with { ReplayPath = Value() },
+                "--script" => result with { ScriptPath = Value() },
                 _ when option.StartsWith('-') => throw Bad($"unknown option '{option}' (options: {OptionList})"),
                 _ => throw Bad($"unexpected argument '{option}' (options: {OptionList})"),
             };
         }
         if (result.Clock is not null && !result.Headless) throw Bad("--clock sets the clock of a headless run; add --headless");
+        if (result.ReplayPath is not null && result.ScriptPath is not null) throw Bad("--replay and --script both drive the run; choose one");
+        if ((result.ReplayPath ?? result.ScriptPath) is not null && result.Launch.Autoplay)
+            throw Bad($"--autoplay plays on its own; it cannot be combined with {(result.ReplayPath is not null ? "--replay" : "--script")}");
         return result;
     }
 

@@ -27,9 +27,11 @@ public static class Program
     public static int Main(string[] args)
     {
         CommandLine options;
+        Session session;
         try
         {
             options = CommandLine.Parse(args);
+            session = Session.Load(options);
         }
         catch (CommandLineException e)
         {
@@ -59,7 +61,7 @@ public static class Program
             return ExitFailed;
         }
 
-        int exit = Run(options, dataDir);
+        int exit = Run(options, dataDir, session);
         if (scratch is not null) DeleteScratchFolder(scratch);
         return exit;
     }
@@ -76,7 +78,7 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLine options, string dataDir)
+    private static int Run(CommandLine options, string dataDir, Session session)
     {
         Application.persistentDataPath = dataDir;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -98,7 +100,7 @@ public static class Program
             // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
             MainScene.Register(ContentLoader.LoadAll());
 
-            exit = options.Headless ? RunHeadless(options) : RunWindow(options);
+            using (session) exit = options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
         }
         catch (ContentException e)
         {
@@ -143,25 +145,32 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(CommandLine options)
+    private static int RunHeadless(CommandLine options, Session session)
     {
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run.");
-        var size = options.Size ?? new WindowSize(540, 960);
+        var size = options.Size ?? session.RecordedSize ?? new WindowSize(540, 960);
         var start = options.Clock ?? DateTimeOffset.UtcNow;
         using var host = new HeadlessHost(size.Width, size.Height, start, options.Clock is { } clock ? FrameClock.ZoneOf(clock.Offset) : TimeZoneInfo.Local);
         // Dates and time stamps advance with the frames, never with the machine's clock.
         Date.Clock = host.Clock;
+        session.StartRecording(size.Width, size.Height);
         host.LoadScene(StartScene);
-        // Without --frames a headless run goes on until the game quits.
-        if (options.Frames is int frames) host.RunFrames(frames);
-        else while (!Application.QuitRequested) host.Step();
+        // Without --frames a headless run goes on until the game quits, or its replay or script ends.
+        int limit = options.Frames ?? int.MaxValue;
+        while (!Application.QuitRequested && host.Frame < limit)
+        {
+            float seconds = HeadlessHost.FrameSeconds;
+            if (session.Driver is { } driver && !driver.BeforeFrame(host.Runtime, host.Frame + 1, ref seconds)) break;
+            host.Step(seconds);
+        }
         return ExitOk;
     }
 
-    private static int RunWindow(CommandLine options)
+    private static int RunWindow(CommandLine options, Session session)
     {
-        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath);
-        if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
+        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath, Driver: session.Driver);
+        if ((options.Size ?? session.RecordedSize) is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
+        session.StartRecording(windowOptions.Width, windowOptions.Height);
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);
         return host.Run(StartScene);

@@ -151,6 +151,7 @@ public sealed class EngineRuntime
     /// </summary>
     public void Tick(float unscaledDeltaTime, double realtimeSinceStartup)
     {
+        InputRecorder.Current?.Step(unscaledDeltaTime);
         Time.Advance(unscaledDeltaTime, realtimeSinceStartup);
         Input.Advance();
 
@@ -210,6 +211,7 @@ public sealed class EngineRuntime
     /// <summary>Sends the host's pause (true) or return (false) to every active behaviour.</summary>
     public void SendApplicationPause(bool paused)
     {
+        InputRecorder.Current?.Pause(paused);
         CompactBehaviours();
         var snapshot = m_behaviours.ToArray();
         foreach (var b in snapshot)

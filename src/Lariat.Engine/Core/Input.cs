@@ -21,7 +21,8 @@ public enum KeyCode
 /// <summary>
 /// The primary pointer, the wheel and keys as the frame sees them. Hosts feed raw state at any
 /// time; the input step turns it into this frame's down / held / up. A press and release that both
-/// fall between two frames still count as a down in one frame and an up in the next.
+/// fall between two frames still count as a down in one frame and an up in the next. What hosts
+/// feed is what a session recording holds (<see cref="InputRecorder"/>).
 /// </summary>
 public static class Input
 {
@@ -58,16 +59,22 @@ public static class Input
 
     public static void FeedPointer(Vector2 position, bool held)
     {
+        InputRecorder.Current?.Pointer(position, held);
         s_rawPosition = position;
         if (held && !s_rawPointer) s_rawPointerPressed = true;
         if (!held && s_rawPointer) s_rawPointerReleased = true;
         s_rawPointer = held;
     }
 
-    public static void FeedScroll(float delta) => s_rawScroll += delta;
+    public static void FeedScroll(float delta)
+    {
+        InputRecorder.Current?.Wheel(delta);
+        s_rawScroll += delta;
+    }
 
     public static void FeedKey(KeyCode key, bool held)
     {
+        InputRecorder.Current?.Key(key, held);
         int k = (int)key;
         if (held && !s_rawKeys[k]) s_rawPressed[k] = true;
         s_rawKeys[k] = held;

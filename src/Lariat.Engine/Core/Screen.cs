@@ -13,6 +13,7 @@ public static class Screen
     public static void SetSize(int w, int h)
     {
         if (w == width && h == height) return;
+        InputRecorder.Current?.Size(w, h);
         width = w;
         height = h;
         resized?.Invoke();

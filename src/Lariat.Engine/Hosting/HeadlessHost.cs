@@ -41,10 +41,13 @@ public sealed class HeadlessHost : IDisposable
     public void LoadScene(string name) => Runtime.LoadSceneNow(name);
 
     /// <summary>Runs one frame of 1/60 s.</summary>
-    public void Step()
+    public void Step() => Step(FrameSeconds);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> (a replayed frame keeps its recorded length).</summary>
+    public void Step(float seconds)
     {
-        m_realtime += FrameSeconds;
-        Runtime.Tick(FrameSeconds, m_realtime);
+        m_realtime += seconds;
+        Runtime.Tick(seconds, m_realtime);
     }
 
     public void RunFrames(int frames)

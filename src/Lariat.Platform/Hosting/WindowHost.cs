@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Lariat.Platform;
 
-public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true);
+/// <summary>How the window runs; with a <paramref name="Driver"/> (a replay or a script) the mouse, keys and focus are not read.</summary>
+public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true, IFrameDriver? Driver = null);
 
 /// <summary>
 /// Runs the engine in a desktop window: a real clock, the mouse and keys as input, the 3-D pass,
@@ -97,15 +98,27 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !FrameLimitReached)
             {
                 double now = clock.Elapsed.TotalSeconds;
-                FollowFocus(runtime, now);
-                m_input.Feed();
+                float seconds = (float)(now - last);
+                var driver = m_options.Driver;
+                if (driver is null)
+                {
+                    FollowFocus(runtime, now);
+                    m_input.Feed();
+                }
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (driver is not null)
+                {
+                    if (!driver.BeforeFrame(runtime, Time.frameCount + 1, ref seconds)) break;
+                    // A replayed session may change the screen size: the window follows.
+                    if (Screen.width != Raylib.GetScreenWidth() || Screen.height != Raylib.GetScreenHeight())
+                        Raylib.SetWindowSize(Screen.width, Screen.height);
+                }
                 FrameStarting?.Invoke(runtime);
                 m_frame++;
                 m_captureThisFrame = FrameLimitReached;
                 try
                 {
-                    runtime.Tick((float)(now - last), now);
+                    runtime.Tick(seconds, now);
                 }
                 catch (Exception e)
                 {

@@ -28,6 +28,27 @@ public sealed class RepeatableRunTests : IDisposable
     }
 
     [Fact]
+    public void A_recorded_bot_run_replayed_with_its_seed_ends_in_the_same_summary_and_a_cut_recording_is_refused()
+    {
+        string record = Path.Combine(m_data, "session.txt");
+        var played = WindowTestSupport.RunProgram(["--headless", "--autoplay", "--seed", "3", "--frames", "12000", "--summary", "-", "--record", record]);
+        Assert.True(played.ExitCode == 0, played.ToString());
+
+        var replayed = WindowTestSupport.RunProgram(["--headless", "--seed", "3", "--summary", "-", "--replay", record]);
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Equal(played.StandardOutput, replayed.StandardOutput);
+        Assert.Contains("\"frames\":12000", replayed.StandardOutput);
+
+        string[] lines = File.ReadAllLines(record);
+        string cut = Path.Combine(m_data, "cut.txt");
+        File.WriteAllLines(cut, lines[..^1]);
+        var refused = WindowTestSupport.RunProgram(["--headless", "--seed", "3", "--replay", cut]);
+        Assert.True(refused.ExitCode == 2, refused.ToString());
+        string message = Assert.Single(refused.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"cut.txt line {lines.Length}:", message);
+    }
+
+    [Fact]
     public void The_clock_option_sets_the_day_the_game_sees_in_its_own_time_zone()
     {
         var run = WindowTestSupport.RunProgram(["--headless", "--clock", "2026-06-01T23:30:00-05:00", "--frames", "300", "--data-dir", m_data]);

@@ -1,0 +1,140 @@
+using System.Globalization;
+
+namespace Lariat.Engine;
+
+/// <summary>A recording or script that cannot be used; the message names the file and the line.</summary>
+public sealed class SessionFileException(string path, int line, string message)
+    : Exception($"{path} line {line}: {message}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// Plays a session written by <see cref="InputRecorder"/> back in place of the devices: before
+/// each frame it feeds the events recorded for that frame, with the recorded frame length. The
+/// run ends after the recording's last frame. The whole file is read and checked up front, so a
+/// damaged or cut-off file is refused before anything runs.
+/// </summary>
+public sealed class InputReplay : IFrameDriver
+{
+    private enum Kind { Pointer, Wheel, Key, Pause, Resume, Step, Size }
+
+    private readonly record struct Event(int Frame, Kind Kind, float X, float Y, bool Held, KeyCode Key);
+
+    private readonly Event[] m_events;
+    private int m_next;
+
+    private InputReplay(int width, int height, Event[] events, int frames)
+    {
+        Width = width;
+        Height = height;
+        m_events = events;
+        Frames = frames;
+    }
+
+    /// <summary>The screen size the session started with.</summary>
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The frames the session ran.</summary>
+    public int Frames { get; }
+
+    /// <summary>Reads and checks a recording; throws <see cref="SessionFileException"/> naming the first bad line.</summary>
+    public static InputReplay Load(string path)
+    {
+        string[] lines = File.ReadAllLines(path);
+        int n = 0;
+        string? Next()
+        {
+            while (n < lines.Length)
+            {
+                string line = lines[n++].Trim();
+                if (line.Length > 0 && line[0] != '#') return line;
+            }
+            return null;
+        }
+        SessionFileException Bad(string what) => new(path, n, what);
+
+        if (Next() != InputRecorder.FormatLine) throw Bad($"not a recording: the first line must be '{InputRecorder.FormatLine}'");
+        string[] size = (Next() ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (size.Length != 3 || size[0] != "size" || !TryCount(size[1], out int width) || !TryCount(size[2], out int height))
+            throw Bad("the second line must be 'size WIDTH HEIGHT'");
+
+        var events = new List<Event>();
+        int last = 0;
+        while (Next() is { } line)
+        {
+            string[] f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f[0] == "end")
+            {
+                if (f.Length != 2 || !TryCount(f[1], out int frames)) throw Bad("the end line must be 'end FRAMES'");
+                if (Next() is not null) throw Bad("nothing may follow the end line");
+                return new InputReplay(width, height, events.ToArray(), frames);
+            }
+            if (!TryCount(f[0], out int frame)) throw Bad($"'{f[0]}' is not a frame number");
+            if (frame < last) throw Bad($"frame {frame} comes after frame {last}");
+            last = frame;
+            events.Add(ParseEvent(frame, f) ?? throw Bad($"cannot read '{line}'"));
+        }
+        throw new SessionFileException(path, n + 1, "the recording stops before its end line (cut off?)");
+    }
+
+    private static Event? ParseEvent(int frame, string[] f)
+    {
+        switch (f.Length > 1 ? f[1] : "")
+        {
+            case "pointer" when f.Length == 5 && TryFloat(f[2], out float x) && TryFloat(f[3], out float y) && TryHeld(f[4], out bool held):
+                return new Event(frame, Kind.Pointer, x, y, held, default);
+            case "wheel" when f.Length == 3 && TryFloat(f[2], out float delta):
+                return new Event(frame, Kind.Wheel, 0f, delta, false, default);
+            case "key" when f.Length == 4 && Enum.TryParse(f[2], false, out KeyCode key) && Enum.IsDefined(key) && key != KeyCode.None && TryHeld(f[3], out bool down):
+                return new Event(frame, Kind.Key, 0f, 0f, down, key);
+            case "pause" when f.Length == 2:
+                return new Event(frame, Kind.Pause, 0f, 0f, true, default);
+            case "resume" when f.Length == 2:
+                return new Event(frame, Kind.Resume, 0f, 0f, false, default);
+            case "step" when f.Length == 3 && TryFloat(f[2], out float seconds) && seconds >= 0f:
+                return new Event(frame, Kind.Step, seconds, 0f, false, default);
+            case "size" when f.Length == 4 && TryCount(f[2], out int w) && TryCount(f[3], out int h):
+                return new Event(frame, Kind.Size, w, h, false, default);
+            default:
+                return null;
+        }
+    }
+
+    private static bool TryCount(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    private static bool TryHeld(string text, out bool held)
+    {
+        held = text == "down";
+        return held || text == "up";
+    }
+
+    public bool BeforeFrame(EngineRuntime runtime, int frame, ref float seconds)
+    {
+        if (frame > Frames) return false;
+        seconds = HeadlessHost.FrameSeconds;
+        while (m_next < m_events.Length && m_events[m_next].Frame <= frame)
+        {
+            var e = m_events[m_next++];
+            switch (e.Kind)
+            {
+                case Kind.Pointer: Input.FeedPointer(new Vector2(e.X, e.Y), e.Held); break;
+                case Kind.Wheel: Input.FeedScroll(e.Y); break;
+                case Kind.Key: Input.FeedKey(e.Key, e.Held); break;
+                case Kind.Pause:
+                case Kind.Resume:
+                    Application.isFocused = !e.Held;
+                    runtime.SendApplicationPause(e.Held);
+                    break;
+                case Kind.Step: seconds = e.X; break;
+                case Kind.Size: Screen.SetSize((int)e.X, (int)e.Y); break;
+            }
+        }
+        return true;
+    }
+}
