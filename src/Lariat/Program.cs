@@ -100,7 +100,7 @@ public static class Program
             // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
             MainScene.Register(ContentLoader.LoadAll());
 
-            using (session) exit = options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
+            using (session) exit = session.ExitCode(options.Headless ? RunHeadless(options, session) : RunWindow(options, session));
         }
         catch (ContentException e)
         {
@@ -153,6 +153,7 @@ public static class Program
         using var host = new HeadlessHost(size.Width, size.Height, start, options.Clock is { } clock ? FrameClock.ZoneOf(clock.Offset) : TimeZoneInfo.Local);
         // Dates and time stamps advance with the frames, never with the machine's clock.
         Date.Clock = host.Clock;
+        session.Connect(null, host.Clock);
         session.StartRecording(size.Width, size.Height);
         host.LoadScene(StartScene);
         // Without --frames a headless run goes on until the game quits, or its replay or script ends.
@@ -173,6 +174,7 @@ public static class Program
         session.StartRecording(windowOptions.Width, windowOptions.Height);
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);
+        session.Connect(host.RequestScreenshot, null);
         return host.Run(StartScene);
     }
 

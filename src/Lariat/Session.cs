@@ -1,3 +1,5 @@
+using Lariat.Game.Save;
+
 namespace Lariat;
 
 /// <summary>
@@ -27,7 +29,9 @@ internal sealed class Session : IDisposable
     {
         try
         {
-            IFrameDriver? driver = options.ReplayPath is { } replay ? InputReplay.Load(replay) : null;
+            IFrameDriver? driver = options.ReplayPath is { } replay ? InputReplay.Load(replay)
+                : options.ScriptPath is { } script ? SessionScript.Load(script)
+                : null;
             return new Session(options.RecordPath, driver);
         }
         catch (SessionFileException e)
@@ -38,6 +42,26 @@ internal sealed class Session : IDisposable
         {
             throw new CommandLineException($"Lariat: cannot read {options.ReplayPath ?? options.ScriptPath}: {e.Message}");
         }
+    }
+
+    /// <summary>1 when a script step failed, otherwise the run's own exit code.</summary>
+    public int ExitCode(int exit) => Driver is SessionScript { Failure: not null } ? Program.ExitFailed : exit;
+
+    /// <summary>
+    /// Lets a script take screenshots (in a window) and move the game clock on while the game is
+    /// away: the headless run's frame clock, or in a window one that runs with the wall clock.
+    /// </summary>
+    public void Connect(Action<string>? takeScreenshot, FrameClock? clock)
+    {
+        if (Driver is not SessionScript script) return;
+        if (clock is null)
+        {
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            clock = new FrameClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local, () => wall.Elapsed.TotalSeconds);
+            Date.Clock = clock;
+        }
+        script.TakeScreenshot = takeScreenshot;
+        script.SkipTime = clock.Skip;
     }
 
     /// <summary>Starts writing the session's input, when --record asked for it; the host's screen is <paramref name="width"/> x <paramref name="height"/>.</summary>

@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private bool m_inBackground;
     private double m_awaySince = -1;
     private bool m_closed;
+    private string? m_requestedShot;
 
     /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
     public static bool DisplayAvailable() =>
@@ -158,8 +159,16 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         FinishDrawing();
     }
 
+    /// <summary>Saves the next frame drawn to <paramref name="path"/> as PNG (a script's screenshot step).</summary>
+    public void RequestScreenshot(string path) => m_requestedShot = path;
+
     private void CaptureIfLast()
     {
+        if (m_requestedShot is { } requested)
+        {
+            m_requestedShot = null;
+            Screenshot.Save(requested);
+        }
         if (!m_captureThisFrame || m_options.ScreenshotPath is not { } path || m_captured) return;
         m_captured = Screenshot.Save(path);
     }
