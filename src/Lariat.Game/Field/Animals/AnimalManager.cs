@@ -53,7 +53,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     private const float MIN_DEBUG_DENSITY = 0.02f;
     private const float MAX_DEBUG_DENSITY = 0.17f;
 
-    internal System.Random m_random = new();
+    internal System.Random m_random = new(Random.ClockSeed(Environment.TickCount));
     public Hook? m_hook;
     public Transform? animalsObj;
     /// <summary>Planned places not yet spawned; nearest first once the throw is planned.</summary>
@@ -79,8 +79,6 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
 
     protected override void Awake()
     {
-        // Seeded from the game-wide generator, so a seeded game plans the same herd.
-        m_random = new System.Random(Random.Range(0, int.MaxValue));
         m_rainbowRate = 0.06666666f;
     }
 
