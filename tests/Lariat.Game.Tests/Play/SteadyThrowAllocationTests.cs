@@ -13,8 +13,9 @@ namespace Lariat.Game.Tests.Play;
 /// </summary>
 public sealed class SteadyThrowAllocationTests
 {
-    // What is left is text: counters and totals that change with every catch and card.
-    private const long MaxSteadyBytesPerPhase = 64 * 1024;
+    // What is left is text: the distance label, counters and totals that change with every catch
+    // and card (about 0.1 MB a phase, against 11 MB a throw before the herd was pooled).
+    private const long MaxSteadyBytesPerPhase = 160 * 1024;
 
     [Fact]
     public void A_throw_after_the_first_reuses_its_herd_and_allocates_next_to_nothing()
@@ -49,9 +50,11 @@ public sealed class SteadyThrowAllocationTests
         _ => "pull-back",
     };
 
-    /// <summary>Throws, plays until the count-up is over and collects; with <paramref name="bytes"/>, adds up each phase's steady frames.</summary>
+    /// <summary>Throws, plays until the count-up is over and collects once; with <paramref name="bytes"/>, adds up each phase's steady frames.</summary>
     private static void PlayThrow(PlayStage stage, Dictionary<string, long>? bytes)
     {
+        // Notices that the top levels bring (a world unlocked) are not what is measured.
+        foreach (var name in stage.Panels.allPanels.Keys.ToArray()) stage.Panels.DestroyPanel(name);
         stage.TapStart();
         string last = "";
         for (int frame = 0; frame < 60 * 200; frame++)
@@ -67,6 +70,8 @@ public sealed class SteadyThrowAllocationTests
             bool setUp = begins || Phase(stage) != phase || SinglePool.Instance.createdCount != created;
             if (bytes is not null && !setUp && phase != "idle") bytes[phase] = bytes.GetValueOrDefault(phase) + spent;
         }
-        if (stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null) stage.CollectOnce();
+        // Paid at once; the medal announcements that a top-reach catch brings, one after another, are closed with it.
+        stage.WaitUntil("the settlement panel opens", () => stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null);
+        stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL)!.GetComponent<CollectEarnedPanel>()!.CollectCallBack(true);
     }
 }
