@@ -24,5 +24,6 @@ public static class GamePrefabs
         HudPrefabs.Register();
         ProgressPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);
     }
 }
