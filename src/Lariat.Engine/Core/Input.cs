@@ -38,6 +38,8 @@ public static class Input
     private static bool s_pointer, s_pointerDown, s_pointerUp, s_releaseNext;
     private static Vector2 s_rawPosition, s_position;
     private static float s_rawScroll, s_scroll;
+    private static readonly System.Text.StringBuilder s_rawChars = new();
+    private static string s_inputString = "";
 
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, y up.</summary>
     public static Vector3 mousePosition => new(s_position.X, s_position.Y, 0f);
@@ -58,6 +60,9 @@ public static class Input
     /// <summary>Either Alt key is held.</summary>
     public static bool altHeld => s_keys[(int)KeyCode.LeftAlt] || s_keys[(int)KeyCode.RightAlt];
 
+    /// <summary>The characters typed this frame, in order ("" when none); for text fields.</summary>
+    public static string inputString => s_inputString;
+
     // ----- host side -----
 
     public static void FeedPointer(Vector2 position, bool held)
@@ -69,6 +74,12 @@ public static class Input
     }
 
     public static void FeedScroll(float delta) => s_rawScroll += delta;
+
+    /// <summary>A character typed on the keyboard, as the layout gives it (keys still come through <see cref="FeedKey"/>).</summary>
+    public static void FeedChar(char c)
+    {
+        if (!char.IsControl(c)) s_rawChars.Append(c);
+    }
 
     public static void FeedKey(KeyCode key, bool held)
     {
@@ -83,6 +94,8 @@ public static class Input
         s_rawPointer = s_rawPointerPressed = s_rawPointerReleased = false;
         s_pointer = s_pointerDown = s_pointerUp = s_releaseNext = false;
         s_rawScroll = s_scroll = 0f;
+        s_rawChars.Clear();
+        s_inputString = "";
         s_rawPosition = s_position = Vector2.Zero;
     }
 
@@ -119,6 +132,10 @@ public static class Input
 
         s_scroll = s_rawScroll;
         s_rawScroll = 0f;
+
+        // A string only in frames with typing; every other frame shares the empty one.
+        s_inputString = s_rawChars.Length == 0 ? "" : s_rawChars.ToString();
+        s_rawChars.Clear();
 
         for (int k = 0; k < KeyCount; k++)
         {
