@@ -169,8 +169,13 @@ public static class Program
 
     private static int RunWindow(CommandLine options, Session session)
     {
-        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath, Driver: session.Driver);
-        if ((options.Size ?? session.RecordedSize) is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
+        // A size on the command line wins over the one the player left the window at; a replayed
+        // or scripted session opens at its own size and leaves the player's window alone.
+        var size = options.Size ?? session.RecordedSize;
+        bool played = session.Driver is null;
+        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath,
+            RememberWindow: played, RestoreWindow: played && size is null, Driver: session.Driver);
+        if (size is { } chosen) windowOptions = windowOptions with { Width = chosen.Width, Height = chosen.Height };
         session.StartRecording(windowOptions.Width, windowOptions.Height);
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);

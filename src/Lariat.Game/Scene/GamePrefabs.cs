@@ -25,5 +25,6 @@ public static class GamePrefabs
         ProgressPrefabs.Register();
         DebugPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);
     }
 }

@@ -95,12 +95,12 @@ public sealed class SettlementTests
         Assert.Equal(0f, panel.m_collectText!.color.a);
 
         scene.RunSeconds(1.9f);
-        scene.Host.TapElement(CARD + "BtnCollect");
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
         Assert.NotNull(scene.Settlement);
         Assert.Equal(new BigInteger(500), scene.Cash);
 
         scene.RunSeconds(0.5f);
-        scene.Host.TapElement(CARD + "BtnCollect");
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
         scene.Host.Step();
         Assert.Null(scene.Settlement);
         Assert.Equal(new BigInteger(750), scene.Cash);
