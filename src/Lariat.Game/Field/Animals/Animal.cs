@@ -70,7 +70,7 @@ public sealed class Animal : Behaviour
         m_Data = animal;
         InitAnimalInfo(animal.animalName, isRainbow, isRare, isPiggyBank, isCheetingCheetah, isLuckyLlama);
 
-        Random.InitState(Date.Now().Millisecond);
+        Random.Reseed(Random.ClockSeed(Date.Now().Millisecond, 1000));
         int a = Random.Range(0, 6);
         float moveSpeed = GetMoveSpeed();
         m_speed = Random.Range(moveSpeed, moveSpeed + 1f);

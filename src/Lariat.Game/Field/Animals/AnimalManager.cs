@@ -51,7 +51,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     private const float MIN_DEBUG_DENSITY = 0.02f;
     private const float MAX_DEBUG_DENSITY = 0.17f;
 
-    private readonly System.Random m_random = new(Environment.TickCount);
+    private readonly System.Random m_random = new(Random.ClockSeed(Environment.TickCount));
     public Hook? m_hook;
     public Transform? animalsObj;
     /// <summary>Planned places not yet spawned; nearest first once the throw is planned.</summary>
