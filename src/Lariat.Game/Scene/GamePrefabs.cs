@@ -23,6 +23,7 @@ public static class GamePrefabs
         MedalAchievementPrefabs.Register();
         HudPrefabs.Register();
         ProgressPrefabs.Register();
+        WorldPictures.Register(content);
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
     }
 }

@@ -107,7 +107,8 @@ public static class AnimalPrefabs
         return Sprite.FromSnapshot(look.animalName + (rainbow ? SPECIAL_SUFFIX : ""), PICTURE_SIZE, PICTURE_SIZE, source);
     }
 
-    private static GameObject BuildPhotoModel(AnimalLook look, bool rainbow)
+    /// <summary>The model alone, standing still and without its road parts, for pictures.</summary>
+    internal static GameObject BuildPhotoModel(AnimalLook look, bool rainbow)
     {
         var root = new GameObject(look.animalName + "_Photo");
         AnimalRig.Build(root.transform, AnimalModel.For(look), rainbow ? s_specialMaterial : s_animalMaterial);

@@ -1,4 +1,4 @@
-// Stand-ins for the panels of the trophy room, steed room, daily tasks, lucky draw and world map, for the main screen's buttons to compile; the lead deletes this file (and the aliases naming it) when they land.
+// Stand-ins for the panels of the trophy room, steed room, daily tasks and lucky draw, for the main screen's buttons to compile; the lead deletes this file (and the aliases naming it) when they land.
 namespace Lariat.Game.Pending.Hud
 {
     public sealed class TrophyRoom : Behaviour
@@ -22,10 +22,5 @@ namespace Lariat.Game.Pending.Hud
     {
         public void InitRoom() { }
         public void Show() { }
-    }
-
-    public sealed class WorldMapPanel : Behaviour
-    {
-        public void InitPanel() { }
     }
 }
