@@ -160,7 +160,8 @@ public static class Program
 
     private static int RunWindow(CommandLine options)
     {
-        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath);
+        // A size on the command line wins over the one the player left the window at.
+        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath, RememberWindow: true, RestoreWindow: options.Size is null);
         if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);

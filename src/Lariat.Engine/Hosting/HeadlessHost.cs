@@ -101,6 +101,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Types the characters in one frame, as a keyboard layout would hand them over.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) Input.FeedChar(c);
+        Step();
+    }
+
     /// <summary>Finds an object by its path of names from a scene root.</summary>
     public GameObject? Find(string path) => Runtime.FindByPath(path);
 

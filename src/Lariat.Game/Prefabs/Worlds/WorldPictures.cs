@@ -62,7 +62,7 @@ public static class WorldPictures
         for (int i = 0; i < species.Length; i++)
         {
             if (looks.Find(species[i]) is not { } look) continue;
-            var model = AnimalPrefabs.BuildPhotoModel(look, false);
+            var model = AnimalPrefabs.BuildPhotoModel(look, AnimalPrefabs.s_animalMaterial);
             model.transform.SetParent(root.transform, false);
             model.transform.localPosition = s_spots[i];
             model.transform.localRotation = Mathf.Euler(0f, s_yaws[i], 0f);
