@@ -34,6 +34,23 @@ public interface ISettingsBackend : IDisposable
     void Write(string key, SettingValue value);
     void Delete(string key);
     void DeleteAll();
+
+    /// <summary>Writes and deletes together: after a killed process either all of them are kept or none.</summary>
+    void Commit(ReadOnlySpan<SettingChange> changes)
+    {
+        foreach (var change in changes)
+        {
+            if (change.Value is { } value) Write(change.Key, value);
+            else Delete(change.Key);
+        }
+    }
+}
+
+/// <summary>One change of a <see cref="PlayerPrefs.Commit"/>: a value to write, or a key to delete (no value).</summary>
+public readonly record struct SettingChange(string Key, SettingValue? Value)
+{
+    public static SettingChange Set(string key, string value) => new(key, SettingValue.Of(value));
+    public static SettingChange Delete(string key) => new(key, null);
 }
 
 /// <summary>Keeps values in memory only (tests, and the fallback when nothing else opens).</summary>
@@ -97,6 +114,21 @@ public static class PlayerPrefs
         s_values.Clear();
         try { s_backend.DeleteAll(); }
         catch (Exception e) { Failed("*", e); }
+    }
+
+    /// <summary>
+    /// Makes several changes as one: the store keeps all of them or, after a killed process, none
+    /// (a value and the stamp it was counted from, so nothing is counted twice).
+    /// </summary>
+    public static void Commit(params ReadOnlySpan<SettingChange> changes)
+    {
+        foreach (var change in changes)
+        {
+            if (change.Value is { } value) s_values[change.Key] = value;
+            else s_values.Remove(change.Key);
+        }
+        try { s_backend.Commit(changes); }
+        catch (Exception e) { Failed(changes.Length > 0 ? changes[0].Key : "", e); }
     }
 
     /// <summary>Nothing is buffered; kept so callers used to a flush have one to call.</summary>

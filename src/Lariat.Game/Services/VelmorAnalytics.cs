@@ -26,7 +26,7 @@ public static class VelmorAnalytics
     /// <summary>Counts one game start; the very first reports the first map and world as reached.</summary>
     public static void OnGameStarted()
     {
-        int count = PlayerPrefs.GetInt(PrefsGameCount, 0) + 1;
+        int count = SaveStore.AddCount(Math.Max(0, PlayerPrefs.GetInt(PrefsGameCount, 0)), 1);
         PlayerPrefs.SetInt(PrefsGameCount, count);
         if (count == 1) SaveStore.TrackFirstNewMapAndWorld();
     }

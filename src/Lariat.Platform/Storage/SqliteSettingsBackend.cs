@@ -52,7 +52,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
+            string key = reader.GetValue(0) as string ?? Convert.ToString(reader.GetValue(0), CultureInfo.InvariantCulture) ?? "";
             if (TryRead(reader, out var value)) values.Add(new(key, value));
             else Log.Warning($"Settings store: the value of '{key}' is unreadable and was skipped.");
         }
@@ -79,6 +79,25 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     }
 
     public void DeleteAll() => m_deleteAll.ExecuteNonQuery();
+
+    public void Commit(ReadOnlySpan<SettingChange> changes)
+    {
+        using var transaction = m_connection.BeginTransaction();
+        m_upsert.Transaction = m_delete.Transaction = transaction;
+        try
+        {
+            foreach (var change in changes)
+            {
+                if (change.Value is { } value) Write(change.Key, value);
+                else Delete(change.Key);
+            }
+            transaction.Commit();
+        }
+        finally
+        {
+            m_upsert.Transaction = m_delete.Transaction = null;
+        }
+    }
 
     public void Dispose() => Close();
 
@@ -148,17 +167,18 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private static bool TryRead(SqliteDataReader reader, out SettingValue value)
     {
         value = default;
-        if (reader.IsDBNull(2)) return false;
+        // A hand-made row may hold anything: no kind, a kind as text, a kind we do not have, no value.
+        if (reader.IsDBNull(1) || reader.IsDBNull(2) || reader.GetValue(1) is not long kind) return false;
         object raw = reader.GetValue(2);
-        switch ((SettingKind)reader.GetInt32(1))
+        switch (kind)
         {
-            case SettingKind.Int when raw is long l && l is >= int.MinValue and <= int.MaxValue:
+            case (long)SettingKind.Int when raw is long l && l is >= int.MinValue and <= int.MaxValue:
                 value = SettingValue.Of((int)l);
                 return true;
-            case SettingKind.Float when raw is double or long:
+            case (long)SettingKind.Float when raw is double or long:
                 value = SettingValue.Of((float)Convert.ToDouble(raw, CultureInfo.InvariantCulture));
                 return true;
-            case SettingKind.String when raw is string s:
+            case (long)SettingKind.String when raw is string s:
                 value = SettingValue.Of(s);
                 return true;
             default:

@@ -102,6 +102,45 @@ public sealed class SqliteSettingsBackendTests : IDisposable
         Assert.Empty(Directory.GetFiles(m_folder, "*.damaged-*"));
     }
 
+    [Fact]
+    public void Rows_written_by_hand_with_no_kind_an_unknown_kind_or_no_value_read_as_unreadable_once_and_the_rest_loads()
+    {
+        using (var store = new SqliteSettingsBackend(StorePath)) store.Write("good", SettingValue.Of(42));
+        ExecuteSql("INSERT INTO settings (key, kind, value) VALUES ('no kind', '', 5), " +
+                   "('kind nine', 9, 5), ('no value', 0, NULL), ('int as text', 0, 'abc'), (12, 2, 'key stored as a number')");
+
+        var loaded = Reopen(StorePath);
+
+        Assert.Equal(42, loaded["good"].Int);
+        Assert.Equal("key stored as a number", loaded["12"].String);
+        Assert.Equal(2, loaded.Count);
+        foreach (string bad in new[] { "no kind", "kind nine", "no value", "int as text" })
+            Assert.Single(m_log, l => l.level == LogLevel.Warning && l.message.Contains($"'{bad}' is unreadable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_commit_keeps_its_write_and_its_delete_together()
+    {
+        using (var store = new SqliteSettingsBackend(StorePath))
+        {
+            store.Write("stamp", SettingValue.Of("1000"));
+            store.Commit([SettingChange.Set("bank", "60000"), SettingChange.Delete("stamp")]);
+        }
+
+        var loaded = Reopen(StorePath);
+        Assert.Equal("60000", loaded["bank"].String);
+        Assert.False(loaded.ContainsKey("stamp"));
+    }
+
+    private void ExecuteSql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     public static TheoryData<string> DamagedFiles => new() { "garbage bytes", "a stranger's database", "a broken page" };
 
     [Theory]
