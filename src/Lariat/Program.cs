@@ -1,6 +1,7 @@
 using Lariat.Game.Config;
 using Lariat.Game.Platform;
 using Lariat.Game.Scene;
+using Lariat.Game.UI;
 using Lariat.Platform;
 using Lariat.Platform.Storage;
 
@@ -16,9 +17,6 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadCommandLine = 2;
-
-    public const string LogFileName = "lariat.log";
-    public const string StoreFileName = "settings.db";
 
     /// <summary>The scene the program opens.</summary>
     public const string StartScene = MainScene.NAME;
@@ -49,10 +47,25 @@ public static class Program
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Console.Error.WriteLine($"Lariat: cannot use the data folder: {e.Message}");
-            return ExitFailed;
+            return CannotStart(options, $"Lariat cannot use its data folder ({e.Message}); choose another with --data-dir.");
         }
 
+        // Nothing the command line writes may land on the game's own files.
+        foreach (var (option, target) in new[] { ("--summary", options.SummaryPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (target is null || target == "-" || !DataFiles.IsOwnFile(dataDir, target)) continue;
+            Console.Error.WriteLine($"Lariat: {option} would write over '{target}', one of the game's own files in its data folder; choose another file.");
+            return ExitBadCommandLine;
+        }
+
+        // One game per data folder: a second one would write over the first one's progress.
+        using var folderLock = DataFiles.TryLock(dataDir);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Lariat: another copy of the game is already running on the data folder '{dataDir}'; close it first.");
+            return ExitFailed;
+        }
+        using var signals = QuitSignals.Install();
         return Run(options, dataDir);
     }
 
@@ -66,9 +79,14 @@ public static class Program
         int exit;
         try
         {
-            Log.OpenFile(Path.Combine(dataDir, LogFileName));
+            Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
             Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
-            PlayerPrefs.Open(OpenStore(Path.Combine(dataDir, StoreFileName)));
+            if (OpenStore(Path.Combine(dataDir, DataFiles.StoreFileName), options) is not { } store)
+            {
+                Log.CloseFile();
+                return ExitFailed;
+            }
+            PlayerPrefs.Open(store);
             if (options.Seed is int seed) Random.InitState(seed);
             Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
             if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
@@ -109,28 +127,52 @@ public static class Program
         return folder;
     }
 
-    // A store that cannot be opened at all (locked, unwritable) is reported and the run goes on in memory.
-    private static ISettingsBackend OpenStore(string path)
+    // A store that cannot be opened is told to the player and the game does not start, so it is
+    // never taken for a fresh game over the progress it could not read.
+    private static ISettingsBackend? OpenStore(string path, CommandLine options)
     {
         try
         {
-            return new SqliteSettingsBackend(path);
+            var store = new SqliteSettingsBackend(path);
+            if (store.Restored) StoreNotice.Pending = StoreNotice.RESTORED;
+            else if (store.IsReadOnly) StoreNotice.Pending = StoreNotice.READ_ONLY;
+            return store;
         }
-        catch (Exception e)
+        catch (StoreUnusableException e)
         {
-            Log.Error($"Settings store '{path}' could not be opened ({e.Message}); this run keeps settings in memory only.");
-            return new MemorySettingsBackend();
+            string sentence = e.HeldByAnotherProgram
+                ? $"Lariat cannot open your saved game: another program is using '{path}'; close it and start the game again."
+                : $"Lariat cannot open your saved game '{path}' ({e.InnerException?.Message}); nothing in it was changed.";
+            Log.Error(sentence);
+            CannotStart(options, sentence, logged: true);
+            return null;
         }
+    }
+
+    /// <summary>Says why the game cannot start: one line on standard error and, with a window, the same on screen.</summary>
+    private static int CannotStart(CommandLine options, string sentence, bool logged = false)
+    {
+        if (!logged) Console.Error.WriteLine(sentence);
+        if (options.Headless) return ExitFailed;
+        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath);
+        if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
+        using var host = new WindowHost(windowOptions);
+        host.ShowProblem("Lariat cannot start", sentence, "Your progress is kept as it was.");
+        return ExitFailed;
     }
 
     private static int RunHeadless(CommandLine options)
     {
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run.");
         using var host = options.Size is { } size ? new HeadlessHost(size.Width, size.Height) : new HeadlessHost();
+        // A quit signal that came before the host existed still counts.
+        if (QuitSignals.Received) Application.Quit();
         host.LoadScene(StartScene);
         // Without --frames a headless run goes on until the game quits.
         if (options.Frames is int frames) host.RunFrames(frames);
         else while (!Application.QuitRequested) host.Step();
+        // Quitting is going to the background for the last time, as it is with a window.
+        host.SetPaused(true);
         return ExitOk;
     }
 
@@ -140,6 +182,10 @@ public static class Program
         if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);
+        host.FrameStarting += _ =>
+        {
+            if (QuitSignals.Received) Application.Quit();
+        };
         return host.Run(StartScene);
     }
 

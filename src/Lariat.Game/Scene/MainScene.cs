@@ -44,6 +44,7 @@ public static class MainScene
         Manager<AdsManager>("AdsManager");
         Manager<QualityManager>("QualityManager");
         Manager<ShowFPS>("ShowFPS").enabled = false;
+        Manager<StoreNotice>("StoreNotice");
         Manager<SinglePool>("SinglePool");
         Manager<CashManager>("CashManager");
         Manager<StarTokenManager>("StarTokenManager");
