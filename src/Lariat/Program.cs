@@ -94,7 +94,9 @@ public static class Program
             LaunchOptions.Current = options.Launch;
             AdMediationService.NetworkMode = options.Launch.Ads;
             // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
-            MainScene.Register(ContentLoader.LoadAll());
+            var content = ContentLoader.LoadAll();
+            ContentLoader.LoadSupportingFiles(content);
+            MainScene.Register(content);
 
             exit = options.Headless ? RunHeadless(options) : RunWindow(options);
         }

@@ -186,6 +186,12 @@ public sealed partial class SaveStore
         set => SetTextFlag(GetAdvertisingPrivacyPrefs(), value);
     }
 
+    /// <summary>
+    /// The consent rules apply and the player said no to analytics: the consent text promises that
+    /// then no analytics or attribution event leaves the game.
+    /// </summary>
+    public static bool IsAnalyticsDeclined() => IsAppliesState && HasAnalyticsPrivacyKey() && !AnalyticsPrivacy;
+
     /// <summary>Whether the consent rules apply to this player.</summary>
     public static bool IsAppliesState
     {

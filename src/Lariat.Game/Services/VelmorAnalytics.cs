@@ -82,7 +82,7 @@ public static class VelmorAnalytics
 
     /// <summary>Only makes sure the settings asset is loaded; nothing is sent.</summary>
     public static void TrackTenjinCustomEvent(string eventName) =>
-        settings ??= Resources.Load<VelmorSettings>("VelmorSettings");
+        settings ??= Resources.Load<VelmorSettings>(VelmorSettings.PATH);
 
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
