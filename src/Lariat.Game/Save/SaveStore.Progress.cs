@@ -46,9 +46,11 @@ public sealed partial class SaveStore
     {
         long bank = GetTimeBank();
         long sum = away > long.MaxValue - bank ? long.MaxValue : bank + Math.Max(0, away);
-        PlayerPrefs.Commit(
-            SettingChange.Set(GetOfflineTimeBank(), sum.ToString(s_invariant)),
-            SettingChange.Delete(GetOfflineTimeStampPrefs()));
+        using (PlayerPrefs.WriteTogether())
+        {
+            SetTimeStamp(GetOfflineTimeBank(), sum);
+            PlayerPrefs.DeleteKey(GetOfflineTimeStampPrefs());
+        }
     }
 
     /// <summary>When the app last came to the foreground, as decimal milliseconds text.</summary>

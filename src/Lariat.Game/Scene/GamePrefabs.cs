@@ -23,6 +23,8 @@ public static class GamePrefabs
         MedalAchievementPrefabs.Register();
         HudPrefabs.Register();
         ProgressPrefabs.Register();
+        DebugPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);
     }
 }
