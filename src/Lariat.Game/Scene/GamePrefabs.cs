@@ -21,6 +21,10 @@ public static class GamePrefabs
         EffectPrefabs.Register();
         ServicesPrefabs.Register();
         MedalAchievementPrefabs.Register();
+        AnimalPrefabs.RegisterSteedPictures(content.mounts);
+        TrophyRoomPrefabs.Register();
+        MedalDetailPrefabs.Register();
+        MountRoomPrefabs.Register();
         HudPrefabs.Register();
         ProgressPrefabs.Register();
         DebugPrefabs.Register();

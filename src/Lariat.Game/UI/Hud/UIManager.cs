@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
@@ -8,8 +9,6 @@ using Lariat.Game.Save;
 using Lariat.Game.Services;
 using DailyTask = Lariat.Game.Pending.Hud.DailyTask;
 using LuckyDraw = Lariat.Game.Pending.Hud.LuckyDraw;
-using MountRoom = Lariat.Game.Pending.Hud.MountRoom;
-using TrophyRoom = Lariat.Game.Pending.Hud.TrophyRoom;
 using WorldMapPanel = Lariat.Game.Pending.Hud.WorldMapPanel;
 
 namespace Lariat.Game.UI;
