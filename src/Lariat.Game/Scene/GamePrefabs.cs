@@ -27,6 +27,7 @@ public static class GamePrefabs
         MountRoomPrefabs.Register();
         HudPrefabs.Register();
         ProgressPrefabs.Register();
+        WorldPictures.Register(content);
         DebugPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
         Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);

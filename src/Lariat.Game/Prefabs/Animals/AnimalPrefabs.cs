@@ -122,7 +122,8 @@ public static class AnimalPrefabs
         return Sprite.FromSnapshot(name, PICTURE_SIZE, PICTURE_SIZE, source);
     }
 
-    private static GameObject BuildPhotoModel(AnimalLook look, Material material)
+    /// <summary>The model alone, standing still and without its road parts, for pictures.</summary>
+    internal static GameObject BuildPhotoModel(AnimalLook look, Material material)
     {
         var root = new GameObject(look.animalName + "_Photo");
         AnimalRig.Build(root.transform, AnimalModel.For(look), material);
