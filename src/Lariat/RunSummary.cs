@@ -42,6 +42,9 @@ public sealed record RunSummary
     public int? BoostLevel { get; init; }
     public int? IdleLevel { get; init; }
 
+    /// <summary>Travels from one world to another through the world map.</summary>
+    public int? WorldSwitches { get; init; }
+
     /// <summary>The figures as they stand now.</summary>
     public static RunSummary Capture()
     {
@@ -66,6 +69,7 @@ public sealed record RunSummary
             NetLevel = SaveStore.NetLevel,
             BoostLevel = SaveStore.BoostLevel,
             IdleLevel = SaveStore.IdleLevel,
+            WorldSwitches = RunStatistics.worldSwitches,
         };
     }
 

@@ -16,7 +16,7 @@ namespace Lariat.Game.Scene;
 /// tap is a press on one frame and a release on the next, on a part of the button that a tap
 /// there would reach: its centre, or what shows of it past whatever lies on top.
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed partial class AutoPlayer : Behaviour
 {
     // Seconds between two decisions, so panels can open and animate as they do for a player.
     private const float ThinkSeconds = 0.35f;
@@ -66,7 +66,7 @@ public sealed class AutoPlayer : Behaviour
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (AnswerAd() || AnswerOpenPanel()) return;
+        if (AnswerAd() || TravelToNewWorld() || AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {
