@@ -17,7 +17,7 @@ public sealed record CommandLine
 
     private const string OptionList = "--data-dir DIR, --headless, --frames N, --seed N, --screenshot FILE, --autoplay, " +
                                       "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH, --clock TIME, " +
-                                      "--record FILE, --replay FILE, --script FILE";
+                                      "--record FILE, --replay FILE, --script FILE, --trace FILE";
 
     public string? DataDir { get; private init; }
     public bool Headless { get; private init; }
@@ -41,6 +41,9 @@ public sealed record CommandLine
 
     /// <summary>A scripted session run in place of the devices.</summary>
     public string? ScriptPath { get; private init; }
+
+    /// <summary>Headless: where the summary object is added as a line every game minute.</summary>
+    public string? TracePath { get; private init; }
     public LaunchOptions Launch { get; private init; } = new();
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -73,11 +76,13 @@ public sealed record CommandLine
                 "--record" => result with { RecordPath = Value() },
                 "--replay" => result with { ReplayPath = Value() },
                 "--script" => result with { ScriptPath = Value() },
+                "--trace" => result with { TracePath = Value() },
                 _ when option.StartsWith('-') => throw Bad($"unknown option '{option}' (options: {OptionList})"),
                 _ => throw Bad($"unexpected argument '{option}' (options: {OptionList})"),
             };
         }
         if (result.Clock is not null && !result.Headless) throw Bad("--clock sets the clock of a headless run; add --headless");
+        if (result.TracePath is not null && !result.Headless) throw Bad("--trace follows a headless run's fixed minutes; add --headless");
         if (result.ReplayPath is not null && result.ScriptPath is not null) throw Bad("--replay and --script both drive the run; choose one");
         if ((result.ReplayPath ?? result.ScriptPath) is not null && result.Launch.Autoplay)
             throw Bad($"--autoplay plays on its own; it cannot be combined with {(result.ReplayPath is not null ? "--replay" : "--script")}");

@@ -59,7 +59,7 @@ public static class Program
         }
 
         // Nothing the command line writes may land on the game's own files.
-        foreach (var (option, target) in new[] { ("--summary", options.SummaryPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
+        foreach (var (option, target) in new[] { ("--summary", options.SummaryPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath), ("--trace", options.TracePath) })
         {
             if (target is null || target == "-" || !DataFiles.IsOwnFile(dataDir, target)) continue;
             Console.Error.WriteLine($"Lariat: {option} would write over '{target}', one of the game's own files in its data folder; choose another file.");
@@ -208,6 +208,7 @@ public static class Program
             float seconds = HeadlessHost.FrameSeconds;
             if (session.Driver is { } driver && !driver.BeforeFrame(host.Runtime, host.Frame + 1, ref seconds)) break;
             host.Step(seconds);
+            session.AfterFrame(host.Frame);
         }
         // Quitting is going to the background for the last time, as it is with a window.
         host.SetPaused(true);

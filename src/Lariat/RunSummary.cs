@@ -50,6 +50,9 @@ public sealed record RunSummary
     /// <summary>Travels from one world to another through the world map.</summary>
     public int? WorldSwitches { get; init; }
 
+    /// <summary>Worlds, maps, medals, steeds and the upgrades' tops, for the economy report.</summary>
+    public RunProgress? Progress { get; init; }
+
     /// <summary>The figures as they stand now.</summary>
     public static RunSummary Capture()
     {
@@ -77,6 +80,7 @@ public sealed record RunSummary
             TrophyVisits = RunStatistics.trophyVisits,
             MountName = RiddenMount(),
             WorldSwitches = RunStatistics.worldSwitches,
+            Progress = RunProgress.Capture(),
         };
     }
 

@@ -9,12 +9,18 @@ namespace Lariat;
 /// </summary>
 internal sealed class Session : IDisposable
 {
-    private readonly string? m_recordPath;
-    private InputRecorder? m_recorder;
+    /// <summary>Fixed frames between two lines of the trace: one game minute.</summary>
+    public const int TraceFrames = 3600;
 
-    private Session(string? recordPath, IFrameDriver? driver)
+    private readonly string? m_recordPath;
+    private readonly string? m_tracePath;
+    private InputRecorder? m_recorder;
+    private StreamWriter? m_trace;
+
+    private Session(string? recordPath, string? tracePath, IFrameDriver? driver)
     {
         m_recordPath = recordPath;
+        m_tracePath = tracePath;
         Driver = driver;
     }
 
@@ -32,7 +38,7 @@ internal sealed class Session : IDisposable
             IFrameDriver? driver = options.ReplayPath is { } replay ? InputReplay.Load(replay)
                 : options.ScriptPath is { } script ? SessionScript.Load(script)
                 : null;
-            return new Session(options.RecordPath, driver);
+            return new Session(options.RecordPath, options.TracePath, driver);
         }
         catch (SessionFileException e)
         {
@@ -49,29 +55,51 @@ internal sealed class Session : IDisposable
 
     /// <summary>
     /// Lets a script take screenshots (in a window) and move the game clock on while the game is
-    /// away: the headless run's frame clock, or in a window one that runs with the wall clock.
+    /// away: the headless run's frame clock, or in a window one that runs with the script's fixed frames.
     /// </summary>
     public void Connect(Action<string>? takeScreenshot, FrameClock? clock)
     {
         if (Driver is not SessionScript script) return;
         if (clock is null)
         {
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            clock = new FrameClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local, () => wall.Elapsed.TotalSeconds);
+            clock = new FrameClock(DateTimeOffset.UtcNow, TimeZoneInfo.Local, () => Time.unscaledTime);
             Date.Clock = clock;
         }
         script.TakeScreenshot = takeScreenshot;
         script.SkipTime = clock.Skip;
     }
 
-    /// <summary>Starts writing the session's input, when --record asked for it; the host's screen is <paramref name="width"/> x <paramref name="height"/>.</summary>
+    /// <summary>
+    /// Starts writing the session's input, when --record asked for it (the host's screen is
+    /// <paramref name="width"/> x <paramref name="height"/>), and the trace, when --trace did.
+    /// </summary>
     public void StartRecording(int width, int height)
     {
-        if (m_recordPath is null) return;
-        m_recorder = new InputRecorder(m_recordPath, width, height);
-        Log.Info($"Recording the session's input to '{Path.GetFullPath(m_recordPath)}'.");
+        if (m_recordPath is not null)
+        {
+            m_recorder = new InputRecorder(m_recordPath, width, height);
+            Log.Info($"Recording the session's input to '{Path.GetFullPath(m_recordPath)}'.");
+        }
+        if (m_tracePath is not null)
+        {
+            string full = Path.GetFullPath(m_tracePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            m_trace = new StreamWriter(full, false) { NewLine = "\n" };
+        }
     }
 
-    /// <summary>Ends the recording with the frames run.</summary>
-    public void Dispose() => m_recorder?.Dispose();
+    /// <summary>After a headless frame: every game minute the summary as it stands goes to the trace, at once.</summary>
+    public void AfterFrame(int frame)
+    {
+        if (m_trace is null || frame % TraceFrames != 0) return;
+        m_trace.WriteLine(RunSummary.Capture().ToJson());
+        m_trace.Flush();
+    }
+
+    /// <summary>Ends the recording with the frames run, and the trace.</summary>
+    public void Dispose()
+    {
+        m_recorder?.Dispose();
+        m_trace?.Dispose();
+    }
 }

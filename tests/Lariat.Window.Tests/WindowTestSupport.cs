@@ -41,15 +41,15 @@ public static class WindowTestSupport
         }
     }
 
-    /// <summary>Runs the program with <paramref name="args"/>, on the display or with none at all.</summary>
-    public static ProgramRun RunProgram(IEnumerable<string> args, bool withDisplay = false, int timeoutSeconds = 120)
+    /// <summary>Runs the program (or another one built beside it, <paramref name="dll"/>) with <paramref name="args"/>, on the display or with none at all.</summary>
+    public static ProgramRun RunProgram(IEnumerable<string> args, bool withDisplay = false, int timeoutSeconds = 120, string? dll = null)
     {
-        using var program = StartProgram(args, withDisplay);
+        using var program = StartProgram(args, withDisplay, dll);
         return program.WaitForExit(timeoutSeconds);
     }
 
-    /// <summary>Starts the program with <paramref name="args"/> and leaves it running (to signal it, or to start a second one beside it).</summary>
-    public static RunningProgram StartProgram(IEnumerable<string> args, bool withDisplay = false)
+    /// <summary>Starts the program (or <paramref name="dll"/>) with <paramref name="args"/> and leaves it running (to signal it, or to start a second one beside it).</summary>
+    public static RunningProgram StartProgram(IEnumerable<string> args, bool withDisplay = false, string? dll = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -58,7 +58,7 @@ public static class WindowTestSupport
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        start.ArgumentList.Add(ProgramDll);
+        start.ArgumentList.Add(dll is null ? ProgramDll : Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (withDisplay) start.Environment["DISPLAY"] = Display;

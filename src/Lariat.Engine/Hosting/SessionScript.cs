@@ -195,6 +195,8 @@ public sealed class SessionScript : IFrameDriver
     public bool BeforeFrame(EngineRuntime runtime, int frame, ref float seconds)
     {
         if (Failure is not null) return false;
+        // Fixed frames in a window too: with the same seed a script plays the same way everywhere.
+        seconds = HeadlessHost.FrameSeconds;
         while (m_next < m_steps.Length)
         {
             var step = m_steps[m_next];

@@ -35,7 +35,7 @@ public sealed class TourTests : IDisposable
     {
         string tour = CopyOfTour();
 
-        var run = WindowTestSupport.RunProgram(["--script", tour, "--size", "540x960", "--data-dir", Path.Combine(m_folder, "data")], withDisplay: true, timeoutSeconds: 300);
+        var run = WindowTestSupport.RunProgram(["--seed", "1", "--script", tour, "--size", "540x960", "--data-dir", Path.Combine(m_folder, "data")], withDisplay: true, timeoutSeconds: 300);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var shots = Screenshots(tour);

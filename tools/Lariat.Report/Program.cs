@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Lariat.Report;
+
+/// <summary>
+/// The economy report: runs the real game headless with its bot for some game hours on several
+/// seeds, a few processes at a time, with a progress bar, then writes plots (PNG) and report.md.
+/// Exit codes: 0 done, 1 a run failed, 2 a bad option.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        ReportOptions options;
+        try
+        {
+            options = ReportOptions.Parse(args);
+        }
+        catch (ReportOptionException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        string folder = Path.GetFullPath(options.OutputFolder);
+        Directory.CreateDirectory(folder);
+        var runs = options.SeedList.Select(seed => new SeedRun(options, seed, Path.Combine(folder, "runs", $"seed-{seed}"))).ToList();
+        var clock = Stopwatch.StartNew();
+        Console.CancelKeyPress += (_, _) => runs.ForEach(r => r.Kill());
+        RunAll(options, runs);
+
+        var failed = runs.Where(r => r.ExitCode != 0 || !File.Exists(r.SummaryPath)).ToList();
+        foreach (var run in failed)
+            Console.Error.WriteLine($"Lariat.Report: seed {run.Seed} ended with exit code {run.ExitCode}; its log is in {Path.Combine(run.Folder, "data", "lariat.log")}.");
+        if (failed.Count > 0) return 1;
+
+        var economy = new Economy(runs.Select(r => r.ReadSamples()).ToList(), WorldNames());
+        var milestones = economy.MilestoneTimes();
+        var plots = new List<(string, string)>
+        {
+            ("Cash over time", Plots.Cash(economy, folder)),
+            ("The three upgrade levels over time", Plots.Levels(economy, folder)),
+            ("Time to each world's opening and each upgrade's top", Plots.Milestones(milestones, economy.SeedCount, folder)),
+            ("Catches a throw", Plots.CatchesPerThrow(economy, folder)),
+            ("Earnings a throw", Plots.EarningsPerThrow(economy, folder)),
+            ("Offline earnings against play", Plots.OfflineAgainstPlay(economy, folder)),
+        };
+        ReportWriter.Write(folder, options, economy, milestones, plots, runs, clock.Elapsed);
+        Console.Error.WriteLine($"Lariat.Report: wrote {Path.Combine(folder, ReportWriter.FileName)} in {clock.Elapsed.TotalMinutes:0.0} minutes.");
+        return 0;
+    }
+
+    // At most --parallel games at a time; the bar shows the game minutes traced of all of them.
+    private static void RunAll(ReportOptions options, List<SeedRun> runs)
+    {
+        var progress = new ProgressBar(Console.Error, runs.Count * options.Frames / 3600);
+        while (runs.Any(r => !r.Finished))
+        {
+            int running = runs.Count(r => r.Started && !r.Finished);
+            foreach (var run in runs.Where(r => !r.Started).Take(options.Parallel - running)) run.Start();
+            progress.Show(runs.Sum(r => r.MinutesDone()), string.Join("  ", runs.Where(r => r.Started).Select(r => $"seed {r.Seed}: {ReportWriter.Clock(r.MinutesDone())}")));
+            Thread.Sleep(500);
+        }
+        progress.Show(runs.Sum(r => r.MinutesDone()), "done");
+        progress.Finish();
+    }
+
+    private static IReadOnlyList<string> WorldNames()
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "WorldSettings.json")));
+        return json.RootElement.GetProperty("worlds").EnumerateArray().Select(w => w.GetProperty("worldName").GetString()!).ToList();
+    }
+}
+
+/// <summary>A one-line bar on a terminal; where the output is not a terminal, a line at every tenth.</summary>
+internal sealed class ProgressBar(TextWriter output, int total)
+{
+    private const int BarWidth = 30;
+    private readonly bool m_terminal = !Console.IsErrorRedirected;
+    private int m_lastTenth = -1;
+
+    public void Show(int done, string detail)
+    {
+        double fraction = total <= 0 ? 1 : Math.Clamp(done / (double)total, 0, 1);
+        int filled = (int)(fraction * BarWidth);
+        string line = $"[{new string('#', filled)}{new string('.', BarWidth - filled)}] {fraction,4:P0}  {detail}";
+        if (m_terminal)
+        {
+            // Back to the line's start, the bar, then clear what a longer earlier line left.
+            output.Write("\r" + line + "\u001b[K");
+            return;
+        }
+        int tenth = (int)(fraction * 10);
+        if (tenth == m_lastTenth) return;
+        m_lastTenth = tenth;
+        output.WriteLine(line);
+    }
+
+    public void Finish()
+    {
+        if (m_terminal) output.WriteLine();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Lariat.Report;
+
+/// <summary>
+/// One seed played by the real game: the program headless with its bot, tracing its summary
+/// every game minute. The run's folder keeps the trace, the final summary and the game's data.
+/// </summary>
+public sealed class SeedRun
+{
+    public const string TraceFile = "trace.jsonl";
+    public const string SummaryFile = "summary.json";
+
+    private static readonly JsonSerializerOptions s_json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    private readonly ReportOptions m_options;
+    private Process? m_process;
+
+    public SeedRun(ReportOptions options, int seed, string folder)
+    {
+        m_options = options;
+        Seed = seed;
+        Folder = folder;
+    }
+
+    public int Seed { get; }
+    public string Folder { get; }
+    public string TracePath => Path.Combine(Folder, TraceFile);
+    public string SummaryPath => Path.Combine(Folder, SummaryFile);
+
+    public bool Started => m_process is not null;
+    public bool Finished => m_process is { HasExited: true };
+    public int ExitCode => m_process?.ExitCode ?? -1;
+
+    /// <summary>The game program beside this one (the report is built with it).</summary>
+    public static string GameProgram => Path.Combine(AppContext.BaseDirectory, "Lariat.dll");
+
+    public void Start()
+    {
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+        Directory.CreateDirectory(Folder);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        string[] args =
+        [
+            GameProgram, "--headless", "--autoplay",
+            "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--clock", m_options.Clock.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+            "--frames", m_options.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", Path.Combine(Folder, "data"),
+            "--summary", SummaryPath,
+            "--trace", TracePath,
+        ];
+        foreach (string a in args) start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
+        process.StandardInput.Close();
+        // The game's log lines also go to its log file; here they are only drained.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        m_process = process;
+    }
+
+    /// <summary>Game minutes traced so far.</summary>
+    public int MinutesDone()
+    {
+        try
+        {
+            if (!File.Exists(TracePath)) return 0;
+            using var stream = new FileStream(TracePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            int lines = 0;
+            int b;
+            while ((b = stream.ReadByte()) >= 0) if (b == '\n') lines++;
+            return lines;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    public void Kill()
+    {
+        if (m_process is { HasExited: false } p) p.Kill(true);
+    }
+
+    /// <summary>The traced figures, minute by minute, ending with the summary the game wrote at exit.</summary>
+    public IReadOnlyList<RunSummary> ReadSamples()
+    {
+        var samples = new List<RunSummary>();
+        foreach (string line in File.ReadLines(TracePath))
+            if (line.Length > 0) samples.Add(JsonSerializer.Deserialize<RunSummary>(line, s_json)!);
+        var final = ReadSummary();
+        if (samples.Count == 0 || samples[^1].Frames < final.Frames) samples.Add(final);
+        return samples;
+    }
+
+    public RunSummary ReadSummary() => JsonSerializer.Deserialize<RunSummary>(File.ReadAllText(SummaryPath), s_json)!;
+}
