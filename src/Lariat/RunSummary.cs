@@ -47,6 +47,9 @@ public sealed record RunSummary
     /// <summary>The mount ridden at exit.</summary>
     public string? MountName { get; init; }
 
+    /// <summary>Travels from one world to another through the world map.</summary>
+    public int? WorldSwitches { get; init; }
+
     /// <summary>The figures as they stand now.</summary>
     public static RunSummary Capture()
     {
@@ -73,6 +76,7 @@ public sealed record RunSummary
             IdleLevel = SaveStore.IdleLevel,
             TrophyVisits = RunStatistics.trophyVisits,
             MountName = RiddenMount(),
+            WorldSwitches = RunStatistics.worldSwitches,
         };
     }
 
