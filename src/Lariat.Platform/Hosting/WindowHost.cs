@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Lariat.Platform;
 
-public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true);
+/// <param name="FixedStepSeconds">When set, every frame advances game time by this much whatever the clock says, so two runs play the same frames.</param>
+public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true, double? FixedStepSeconds = null);
 
 /// <summary>
 /// Runs the engine in a desktop window: a real clock, the mouse and keys as input, the 3-D pass,
@@ -30,6 +31,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private bool m_inBackground;
     private double m_awaySince = -1;
     private bool m_closed;
+    private string? m_shotAfterFrame;
 
     /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
     public static bool DisplayAvailable() =>
@@ -96,7 +98,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             double last = clock.Elapsed.TotalSeconds;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !FrameLimitReached)
             {
-                double now = clock.Elapsed.TotalSeconds;
+                double now = m_options.FixedStepSeconds is double step ? last + step : clock.Elapsed.TotalSeconds;
                 FollowFocus(runtime, now);
                 m_input.Feed();
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -142,8 +144,16 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         m_ui.Draw(runtime);
         m_gui.Draw(runtime);
         CaptureIfLast();
+        if (m_shotAfterFrame is { } shot)
+        {
+            m_shotAfterFrame = null;
+            Screenshot.Save(shot);
+        }
         FinishDrawing();
     }
+
+    /// <summary>Saves the picture of the frame about to run, once it is drawn, to <paramref name="path"/> as PNG.</summary>
+    public void SaveNextFrame(string path) => m_shotAfterFrame = path;
 
     private void CaptureIfLast()
     {
