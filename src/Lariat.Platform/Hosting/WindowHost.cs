@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private double m_awaySince = -1;
     private bool m_closed;
     private string? m_shotAfterFrame;
+    private int m_antiAliasing = QualitySettings.MSAA_SAMPLES;
 
     /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
     public static bool DisplayAvailable() =>
@@ -140,6 +141,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     {
         Raylib.BeginDrawing();
         m_drawing = true;
+        FollowQuality();
         m_scene.Draw();
         m_ui.Draw(runtime);
         m_gui.Draw(runtime);
@@ -150,6 +152,14 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             Screenshot.Save(shot);
         }
         FinishDrawing();
+    }
+
+    // The quality manager may drop multisampling once it has measured the frame rate.
+    private void FollowQuality()
+    {
+        if (QualitySettings.antiAliasing == m_antiAliasing) return;
+        m_antiAliasing = QualitySettings.antiAliasing;
+        GlMultisample.Set(m_antiAliasing > 0);
     }
 
     /// <summary>Saves the picture of the frame about to run, once it is drawn, to <paramref name="path"/> as PNG.</summary>
