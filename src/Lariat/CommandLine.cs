@@ -13,7 +13,7 @@ public readonly record struct WindowSize(int Width, int Height);
 /// <summary>The parsed command line. Every option is optional; a bad one throws <see cref="CommandLineException"/>.</summary>
 public sealed record CommandLine
 {
-    public const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = 8192;
 
     private const string OptionList = "--data-dir DIR, --headless, --frames N, --seed N, --screenshot FILE, --autoplay, " +
                                       "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH, --clock TIME";

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lariat.Game.Core;
+using Lariat.Game.Field;
 using Lariat.Game.Save;
 
 namespace Lariat;
@@ -41,6 +42,13 @@ public sealed record RunSummary
     public int? NetLevel { get; init; }
     public int? BoostLevel { get; init; }
     public int? IdleLevel { get; init; }
+    public int? TrophyVisits { get; init; }
+
+    /// <summary>The mount ridden at exit.</summary>
+    public string? MountName { get; init; }
+
+    /// <summary>Travels from one world to another through the world map.</summary>
+    public int? WorldSwitches { get; init; }
 
     /// <summary>The figures as they stand now.</summary>
     public static RunSummary Capture()
@@ -66,8 +74,15 @@ public sealed record RunSummary
             NetLevel = SaveStore.NetLevel,
             BoostLevel = SaveStore.BoostLevel,
             IdleLevel = SaveStore.IdleLevel,
+            TrophyVisits = RunStatistics.trophyVisits,
+            MountName = RiddenMount(),
+            WorldSwitches = RunStatistics.worldSwitches,
         };
     }
+
+    // The model under the rider (it shows the default mount when the saved one has no model), else the saved choice.
+    private static string RiddenMount() =>
+        Object.FindObjectOfType<Role>() is { m_mount: { } mount } && Object.IsAlive(mount) ? mount.gameObject.name : SaveStore.RideMountName;
 
     public string ToJson() => JsonSerializer.Serialize(this, s_json);
 

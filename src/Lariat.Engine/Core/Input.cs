@@ -16,6 +16,7 @@ public enum KeyCode
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    LeftAlt, RightAlt,
 }
 
 /// <summary>
@@ -25,7 +26,7 @@ public enum KeyCode
 /// </summary>
 public static class Input
 {
-    private const int KeyCount = (int)KeyCode.Alpha9 + 1;
+    private const int KeyCount = (int)KeyCode.RightAlt + 1;
 
     private static readonly bool[] s_rawKeys = new bool[KeyCount];
     private static readonly bool[] s_rawPressed = new bool[KeyCount];
@@ -55,6 +56,9 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => s_keysDown[(int)key];
     public static bool GetKey(KeyCode key) => s_keys[(int)key];
     public static bool GetKeyUp(KeyCode key) => s_keysUp[(int)key];
+
+    /// <summary>Either Alt key is held.</summary>
+    public static bool altHeld => s_keys[(int)KeyCode.LeftAlt] || s_keys[(int)KeyCode.RightAlt];
 
     /// <summary>The characters typed this frame, in order ("" when none); for text fields.</summary>
     public static string inputString => s_inputString;

@@ -11,12 +11,12 @@ namespace Lariat.Game.Scene;
 /// <summary>
 /// The player bot of --autoplay. It plays only through the pointer, as a player would: it closes
 /// a finished ad, answers whatever panel is open by tapping its button (consent, hints, notices,
-/// the settlement: x1, or now and then a video when one is ready), buys the cheapest upgrade it
-/// can afford, taps start, and while the lasso comes back drags toward the nearest animal. Every
+/// the settlement: x1, or now and then a video when one is ready), looks at its trophies now and
+/// then, buys the cheapest upgrade it can afford, taps start, and while the lasso comes back drags toward the nearest animal. Every
 /// tap is a press on one frame and a release on the next, on a part of the button that a tap
 /// there would reach: its centre, or what shows of it past whatever lies on top.
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed partial class AutoPlayer : Behaviour
 {
     // Seconds between two decisions, so panels can open and animate as they do for a player.
     private const float ThinkSeconds = 0.35f;
@@ -30,9 +30,9 @@ public sealed class AutoPlayer : Behaviour
     // earnings once, close a room; last, offline earnings doubled by a video, when nothing else
     // of the panel can be reached.
     private static readonly string[] s_panelButtons =
-        ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "BtnOne", "CloseBtn", "BtnClose", "BtnDouble"];
+        ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "CloseBtn", "BtnClose", "BtnDouble"];
     private static readonly string[] s_settlementVideoButtons = ["BtnDoubleCollect", "BtnTripleCollect"];
-    private static readonly string[] s_settlementCollectButtons = ["BtnCollect"];
+    private static readonly string[] s_settlementCollectButtons = [PanelManager.OK_BUTTON];
     private static readonly string[] s_adCloseButtons = ["Close"];
     // Points of a button tried for a tap, as fractions of its width and height: the centre first.
     private static readonly (float x, float y)[] s_tapSpread =
@@ -66,7 +66,7 @@ public sealed class AutoPlayer : Behaviour
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (AnswerAd() || AnswerOpenPanel()) return;
+        if (AnswerAd() || TravelToNewWorld() || VisitTrophyRoom() || AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {

@@ -21,9 +21,15 @@ public static class GamePrefabs
         EffectPrefabs.Register();
         ServicesPrefabs.Register();
         MedalAchievementPrefabs.Register();
+        AnimalPrefabs.RegisterSteedPictures(content.mounts);
+        TrophyRoomPrefabs.Register();
+        MedalDetailPrefabs.Register();
+        MountRoomPrefabs.Register();
         HudPrefabs.Register();
         ProgressPrefabs.Register();
+        WorldPictures.Register(content);
         DebugPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);
     }
 }

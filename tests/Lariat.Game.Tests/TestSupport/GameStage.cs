@@ -112,7 +112,7 @@ public abstract class GameStage : IDisposable
     }
 
     /// <summary>Creates the save store over the content's worlds, as the scene does before it builds anything.</summary>
-    protected void InitSaveOverContent() => SaveStore.Init(Content.worlds, Content.roads[Content.worlds.worlds[0].worldName]);
+    protected void InitSaveOverContent() => SaveStore.Init(Content);
 
     /// <summary>A player past the first-time guides: no tutorial step opens unless a test asks for one.</summary>
     protected static void FinishGuides()
@@ -165,20 +165,5 @@ public abstract class GameStage : IDisposable
 
     private static Behaviour Create<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 
-    private static void ResetServices()
-    {
-        AdMediationService.Reset();
-        VelmorAds.Reset();
-        VelmorAnalytics.Reset();
-        VelmorSdkBehaviour.Reset();
-        AdsManager.Reset();
-        EventAnalyticsService.Reset();
-        AttributionService.Reset();
-        SocialSdk.Reset();
-        AppPlatform.Reset();
-        StoreRatingDialog.Reset();
-        ScreenResolution.Reset();
-        AudioManager.ResetForNewEngine();
-        AudioClips.Reset();
-    }
+    private static void ResetServices() => ServiceLayers.Reset();
 }

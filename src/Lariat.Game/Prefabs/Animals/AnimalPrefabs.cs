@@ -53,8 +53,23 @@ public static class AnimalPrefabs
         string name = look.animalName;
         string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, AnimalManager.ANIMAL_RES_PATH, folder, name);
         Resources.RegisterPrefab(path, () => BuildAnimal(look));
-        Resources.Register(TEXTURE_PATH + name, () => Picture(look, false));
-        Resources.Register(TEXTURE_PATH + name + SPECIAL_SUFFIX, () => Picture(look, true));
+        Resources.Register(TEXTURE_PATH + name, () => Picture(look, name, () => BuildPhotoModel(look, s_animalMaterial)));
+        Resources.Register(TEXTURE_PATH + name + SPECIAL_SUFFIX, () => Picture(look, name + SPECIAL_SUFFIX, () => BuildPhotoModel(look, s_specialMaterial)));
+    }
+
+    /// <summary>
+    /// Registers each steed's picture "Textures/Mounts/{steed}": its animal's model dressed in the steed's
+    /// own material as it is ridden, photographed as the species are; a steed whose animal has no look stops the start naming both files.
+    /// </summary>
+    public static void RegisterSteedPictures(MountSettings mounts)
+    {
+        foreach (var mount in mounts.mounts)
+        {
+            var look = AnimalLooks.Load(mount.worldName).Find(mount.animalName)
+                ?? throw new ContentException("content/" + MountSettings.PATH + ".json", mount.mountName, $"no look for '{mount.animalName}' in content/{AnimalLooks.LOOKS_PATH}{mount.worldName}.json.");
+            var material = mount.mountMat ?? s_animalMaterial;
+            Resources.Register(CollectionPicture.MOUNT_PICTURE_PATH + mount.mountName, () => Picture(look, mount.mountName, () => BuildPhotoModel(look, material)));
+        }
     }
 
     /// <summary>A road animal and mount in one: the model, its trigger volume, dust and rainbow trails, walking motion, the animal part and the riding part.</summary>
@@ -91,26 +106,27 @@ public static class AnimalPrefabs
         return root;
     }
 
-    /// <summary>The species' picture: its own model photographed from the front quarter, once, by the platform.</summary>
-    private static Sprite Picture(AnimalLook look, bool rainbow)
+    /// <summary>A picture of a model built from the look: photographed from the front quarter, once, by the platform.</summary>
+    private static Sprite Picture(AnimalLook look, string name, Func<GameObject> build)
     {
         var model = AnimalModel.For(look);
         var centre = model.Bounds.center;
         float radius = model.Bounds.extents.Length();
         float distance = radius / MathF.Sin(PHOTO_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad) * 1.02f;
         var source = new SnapshotSource(
-            () => BuildPhotoModel(look, rainbow),
+            build,
             centre + s_photoDirection * distance,
             centre,
             PHOTO_FIELD_OF_VIEW,
             Color.clear);
-        return Sprite.FromSnapshot(look.animalName + (rainbow ? SPECIAL_SUFFIX : ""), PICTURE_SIZE, PICTURE_SIZE, source);
+        return Sprite.FromSnapshot(name, PICTURE_SIZE, PICTURE_SIZE, source);
     }
 
-    private static GameObject BuildPhotoModel(AnimalLook look, bool rainbow)
+    /// <summary>The model alone, standing still and without its road parts, for pictures.</summary>
+    internal static GameObject BuildPhotoModel(AnimalLook look, Material material)
     {
         var root = new GameObject(look.animalName + "_Photo");
-        AnimalRig.Build(root.transform, AnimalModel.For(look), rainbow ? s_specialMaterial : s_animalMaterial);
+        AnimalRig.Build(root.transform, AnimalModel.For(look), material);
         return root;
     }
 }

@@ -1,17 +1,6 @@
-// Stand-ins for the panels of the trophy room, steed room, daily tasks, lucky draw and world map, for the main screen's buttons to compile; the lead deletes this file (and the aliases naming it) when they land.
+// Stand-ins for the panels of the daily tasks and lucky draw, for the main screen's buttons to compile; the lead deletes this file (and the aliases naming it) when they land.
 namespace Lariat.Game.Pending.Hud
 {
-    public sealed class TrophyRoom : Behaviour
-    {
-        public void InitRoom() { }
-    }
-
-    public sealed class MountRoom : Behaviour
-    {
-        public void InitRoom() { }
-        public void Show() { }
-    }
-
     public sealed class DailyTask : Behaviour
     {
         public void Init() { }
@@ -22,10 +11,5 @@ namespace Lariat.Game.Pending.Hud
     {
         public void InitRoom() { }
         public void Show() { }
-    }
-
-    public sealed class WorldMapPanel : Behaviour
-    {
-        public void InitPanel() { }
     }
 }

@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
@@ -8,9 +9,6 @@ using Lariat.Game.Save;
 using Lariat.Game.Services;
 using DailyTask = Lariat.Game.Pending.Hud.DailyTask;
 using LuckyDraw = Lariat.Game.Pending.Hud.LuckyDraw;
-using MountRoom = Lariat.Game.Pending.Hud.MountRoom;
-using TrophyRoom = Lariat.Game.Pending.Hud.TrophyRoom;
-using WorldMapPanel = Lariat.Game.Pending.Hud.WorldMapPanel;
 
 namespace Lariat.Game.UI;
 
@@ -27,7 +25,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public const string MOUNT_ROOM = "MountRoom";
     public const string DAILY_TASK = "DailyTask";
     public const string LUCKY_DRAW = "LuckyDraw";
-    public const string WORLD_MAP_PANEL = "WorldMapPanel";
+    public const string WORLD_MAP_PANEL = WorldMapPanel.PANEL_NAME;
     public const string COLLECT_EARNED_PANEL = "CollectEarnedPanel";
     public const string CONSENT_PANEL = "VelmorGDPR";
 
@@ -43,7 +41,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public Camera? canvasCamera;
 
     public GameObject? m_startPanel;
-    /// <summary>The start button; Space presses it whenever a tap could.</summary>
+    /// <summary>The start button; Space and Enter press it whenever a tap could (the panel manager hands out the keys).</summary>
     public Button? m_startButton;
 
     public Text? m_totalCashTxt;
@@ -67,6 +65,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public GameObject? m_newTrophyRoom;
     public GameObject? m_newMountMark;
     public GameObject? m_canRivingDailyReward;
+    /// <summary>The world-map button's mark while a world opened in this scene waits to be visited.</summary>
+    public GameObject? m_newWorldMark;
 
     protected override void Awake()
     {
@@ -87,6 +87,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         ShowTapticFace();
         HideCaughtUI();
         UpdateNewMountMark();
+        UpdateNewWorldMark();
         m_btnCollect?.gameObject.SetActive(IsPanelAvailable(TROPHY_ROOM));
         SetNewTrophyActive();
     }
@@ -98,9 +99,13 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         GameEvents.FinishedCountingAnimal -= FinishedCountingAnimal;
     }
 
+    // The start button stays out of sight under an open payout panel rather than peek out beneath its card.
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space) && CanPressStart()) m_startButton!.Press();
+        if (m_startButton is null) return;
+        var panels = PanelManager.Instance;
+        bool covered = panels.IsOpenPanel(COLLECT_EARNED_PANEL) || panels.IsOpenPanel(Economy.OfflineEarnedPanel.PANEL_NAME);
+        if (m_startButton.gameObject.activeSelf == covered) m_startButton.gameObject.SetActive(!covered);
     }
 
     // ----- events -----
@@ -169,6 +174,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public void SetNewTrophyActive() => m_newTrophyRoom?.SetActive(SaveStore.GetNewCaughtAnimal() == 1);
 
     public void UpdateNewMountMark() => m_newMountMark?.SetActive(SaveStore.IsNewMountNotice());
+
+    public void UpdateNewWorldMark() => m_newWorldMark?.SetActive(WorldManager.Instance.GetNewUnlockedWorld() is not null);
 
     public void UpdateDailyTaskMark() => m_canRivingDailyReward?.SetActive(DataManager.IsDailyTaskReceiveRemind());
 
@@ -244,6 +251,15 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         m_settingAnim?.Play(SaveStore.IsAppliesState ? SETTING_PRIVACY_ANIM : SETTING_ANIM);
         m_settingObj?.SetActive(!m_settingObj.activeSelf);
         PlayClick();
+    }
+
+    /// <summary>Closes the settings menu when it is open (Esc does this first); false when it was closed.</summary>
+    public bool CloseSettingMenu()
+    {
+        if (m_settingObj is null || !m_settingObj.activeSelf) return false;
+        m_settingObj.SetActive(false);
+        PlayClick();
+        return true;
     }
 
     /// <summary>Sound on or off (the volume is saved).</summary>

@@ -6,9 +6,10 @@ namespace Lariat.Game.UI;
 
 /// <summary>
 /// Opens panels by name from "Prefabs/Panels/" + name into one of four layers and keeps them
-/// registered by name until closed, so any code can ask whether one is open or close it.
+/// registered by name until closed, so any code can ask whether one is open or close it. It also
+/// gives the keyboard to the topmost panel (PanelManager.Keys.cs).
 /// </summary>
-public sealed class PanelManager : MonoSingleton<PanelManager>
+public sealed partial class PanelManager : MonoSingleton<PanelManager>
 {
     public const string PanelPrefix = "Prefabs/Panels/";
     public const string PrefabPrefix = "Prefabs/";
