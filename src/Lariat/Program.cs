@@ -229,7 +229,7 @@ public static class Program
         session.StartRecording(windowOptions.Width, windowOptions.Height);
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);
-        session.Connect(host.RequestScreenshot, null);
+        session.Connect(host.SaveNextFrame, null);
         host.FrameStarting += _ =>
         {
             if (QuitSignals.Received) Application.Quit();

@@ -6,11 +6,13 @@ namespace Lariat.Platform;
 /// <summary>
 /// How the window opens. <paramref name="RememberWindow"/> keeps its size, place and fullscreen
 /// state in the settings store as they change; <paramref name="RestoreWindow"/> opens it as it was
-/// last left instead of at <paramref name="Width"/> x <paramref name="Height"/>. With a
-/// <paramref name="Driver"/> (a replay or a script) the mouse, keys and focus are not read.
+/// last left instead of at <paramref name="Width"/> x <paramref name="Height"/>. With
+/// <paramref name="FixedStepSeconds"/> every frame advances game time by that much whatever the
+/// clock says, so two runs play the same frames. With a <paramref name="Driver"/> (a replay or a
+/// script) the mouse, keys and focus are not read, and the driver may set each frame's length.
 /// </summary>
 public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true,
-    bool RememberWindow = false, bool RestoreWindow = false, IFrameDriver? Driver = null);
+    bool RememberWindow = false, bool RestoreWindow = false, double? FixedStepSeconds = null, IFrameDriver? Driver = null);
 
 /// <summary>
 /// Runs the engine in a desktop window: a real clock, the mouse and keys as input, the 3-D pass,
@@ -41,8 +43,9 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private bool m_inBackground;
     private double m_awaySince = -1;
     private bool m_closed;
-    private string? m_requestedShot;
     private bool m_borderless;
+    private string? m_shotAfterFrame;
+    private int m_antiAliasing = QualitySettings.MSAA_SAMPLES;
 
     /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
     public static bool DisplayAvailable() =>
@@ -121,7 +124,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             double last = clock.Elapsed.TotalSeconds;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !FrameLimitReached)
             {
-                double now = clock.Elapsed.TotalSeconds;
+                double now = m_options.FixedStepSeconds is double step ? last + step : clock.Elapsed.TotalSeconds;
                 var driver = m_options.Driver;
                 if (driver is null) FollowFocus(runtime, now);
                 if (Raylib.IsWindowMinimized())
@@ -183,23 +186,32 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     {
         Raylib.BeginDrawing();
         m_drawing = true;
+        FollowQuality();
         m_scene.Draw();
         m_ui.Draw(runtime);
         m_gui.Draw(runtime);
         CaptureIfLast();
+        if (m_shotAfterFrame is { } shot)
+        {
+            m_shotAfterFrame = null;
+            Screenshot.Save(shot);
+        }
         FinishDrawing();
     }
 
-    /// <summary>Saves the next frame drawn to <paramref name="path"/> as PNG (a script's screenshot step).</summary>
-    public void RequestScreenshot(string path) => m_requestedShot = path;
+    // The quality manager may drop multisampling once it has measured the frame rate.
+    private void FollowQuality()
+    {
+        if (QualitySettings.antiAliasing == m_antiAliasing) return;
+        m_antiAliasing = QualitySettings.antiAliasing;
+        GlMultisample.Set(m_antiAliasing > 0);
+    }
+
+    /// <summary>Saves the picture of the frame about to run, once it is drawn, to <paramref name="path"/> as PNG.</summary>
+    public void SaveNextFrame(string path) => m_shotAfterFrame = path;
 
     private void CaptureIfLast()
     {
-        if (m_requestedShot is { } requested)
-        {
-            m_requestedShot = null;
-            Screenshot.Save(requested);
-        }
         if (!m_captureThisFrame || m_options.ScreenshotPath is not { } path || m_captured) return;
         m_captured = Screenshot.Save(path);
     }
