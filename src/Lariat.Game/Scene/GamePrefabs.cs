@@ -14,6 +14,7 @@ public static class GamePrefabs
         AudioClipGroup.Register();
         RoadPrefabs.Register(worldNames);
         AnimalPrefabs.Register(worldNames);
+        AnimalPrefabs.RegisterSteedPictures(content.mounts);
         MountPrefabs.Register(worldNames[0]);
         PropPrefabs.Register();
         RolePrefabs.Register();
@@ -23,6 +24,7 @@ public static class GamePrefabs
         MedalAchievementPrefabs.Register();
         HudPrefabs.Register();
         ProgressPrefabs.Register();
+        DailyTaskPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
     }
 }

@@ -12,12 +12,6 @@ namespace Lariat.Game.Pending.Hud
         public void Show() { }
     }
 
-    public sealed class DailyTask : Behaviour
-    {
-        public void Init() { }
-        public void Show() { }
-    }
-
     public sealed class LuckyDraw : Behaviour
     {
         public void InitRoom() { }

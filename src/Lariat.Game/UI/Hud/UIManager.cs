@@ -6,7 +6,6 @@ using Lariat.Game.Debug;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using DailyTask = Lariat.Game.Pending.Hud.DailyTask;
 using LuckyDraw = Lariat.Game.Pending.Hud.LuckyDraw;
 using MountRoom = Lariat.Game.Pending.Hud.MountRoom;
 using TrophyRoom = Lariat.Game.Pending.Hud.TrophyRoom;
