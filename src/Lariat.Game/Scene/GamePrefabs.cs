@@ -25,6 +25,7 @@ public static class GamePrefabs
         HudPrefabs.Register();
         ProgressPrefabs.Register();
         DailyTaskPrefabs.Register();
+        LuckyDrawPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
     }
 }

@@ -12,12 +12,6 @@ namespace Lariat.Game.Pending.Hud
         public void Show() { }
     }
 
-    public sealed class LuckyDraw : Behaviour
-    {
-        public void InitRoom() { }
-        public void Show() { }
-    }
-
     public sealed class WorldMapPanel : Behaviour
     {
         public void InitPanel() { }

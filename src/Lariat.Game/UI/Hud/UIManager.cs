@@ -6,7 +6,6 @@ using Lariat.Game.Debug;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using LuckyDraw = Lariat.Game.Pending.Hud.LuckyDraw;
 using MountRoom = Lariat.Game.Pending.Hud.MountRoom;
 using TrophyRoom = Lariat.Game.Pending.Hud.TrophyRoom;
 using WorldMapPanel = Lariat.Game.Pending.Hud.WorldMapPanel;
@@ -66,6 +65,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public GameObject? m_newTrophyRoom;
     public GameObject? m_newMountMark;
     public GameObject? m_canRivingDailyReward;
+    /// <summary>On the lucky-draw button: a star token to spend or a paid pick waiting.</summary>
+    public GameObject? m_luckyDrawMark;
 
     protected override void Awake()
     {
@@ -117,6 +118,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public void OnStarTokenChanged(int starToken)
     {
         if (m_totalStarTokenTxt is not null) m_totalStarTokenTxt.text = HudText.Count(starToken);
+        UpdateLuckyDrawMark();
     }
 
     /// <summary>The catch has been counted: back to Idle, medals saved, the settlement for a positive total, the start panel again.</summary>
@@ -170,6 +172,9 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public void UpdateNewMountMark() => m_newMountMark?.SetActive(SaveStore.IsNewMountNotice());
 
     public void UpdateDailyTaskMark() => m_canRivingDailyReward?.SetActive(DataManager.IsDailyTaskReceiveRemind());
+
+    public void UpdateLuckyDrawMark() =>
+        m_luckyDrawMark?.SetActive(SaveStore.CanDraw || SaveStore.StarTokenAmount >= GameConfig.COST_STARTOKEN);
 
     /// <summary>Shows the buttons the remote switches allow; a button whose panel the game does not carry stays hidden.</summary>
     public void SetPanelByABTest()
