@@ -13,10 +13,10 @@ public readonly record struct WindowSize(int Width, int Height);
 /// <summary>The parsed command line. Every option is optional; a bad one throws <see cref="CommandLineException"/>.</summary>
 public sealed record CommandLine
 {
-    public const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = 8192;
 
     private const string OptionList = "--data-dir DIR, --headless, --frames N, --seed N, --screenshot FILE, --autoplay, " +
-                                      "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH";
+                                      "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH, --clock TIME";
 
     public string? DataDir { get; private init; }
     public bool Headless { get; private init; }
@@ -28,6 +28,9 @@ public sealed record CommandLine
     public string? SummaryPath { get; private init; }
 
     public WindowSize? Size { get; private init; }
+
+    /// <summary>Headless: when the game clock starts; its offset is the game's time zone.</summary>
+    public DateTimeOffset? Clock { get; private init; }
     public LaunchOptions Launch { get; private init; } = new();
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -56,10 +59,12 @@ public sealed record CommandLine
                 "--ads" => result with { Launch = result.Launch with { Ads = ParseAds(Value()) } },
                 "--debug" => result with { Launch = result.Launch with { Debug = true } },
                 "--size" => result with { Size = ParseSize(Value()) },
+                "--clock" => result with { Clock = ParseClock(Value()) },
                 _ when option.StartsWith('-') => throw Bad($"unknown option '{option}' (options: {OptionList})"),
                 _ => throw Bad($"unexpected argument '{option}' (options: {OptionList})"),
             };
         }
+        if (result.Clock is not null && !result.Headless) throw Bad("--clock sets the clock of a headless run; add --headless");
         return result;
     }
 
@@ -86,6 +91,12 @@ public sealed record CommandLine
             return new WindowSize(w, h);
         throw Bad($"--size needs WIDTHxHEIGHT in pixels from 1 to {MaxWindowSide}, such as 540x960, not '{text}'");
     }
+
+    // An ISO 8601 time; with no offset it is UTC.
+    private static DateTimeOffset ParseClock(string text) =>
+        text.Contains('T') && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time)
+            ? time
+            : throw Bad($"--clock needs an ISO 8601 time such as 2026-06-01T09:00:00Z, not '{text}'");
 
     private static CommandLineException Bad(string message) => new($"Lariat: {message}.");
 }

@@ -1,5 +1,6 @@
 using Lariat.Game.Config;
 using Lariat.Game.Platform;
+using Lariat.Game.Save;
 using Lariat.Game.Scene;
 using Lariat.Platform;
 using Lariat.Platform.Storage;
@@ -43,9 +44,14 @@ public static class Program
         }
 
         string dataDir;
+        string? scratch = null;
         try
         {
-            dataDir = PrepareDataFolder(options.DataDir);
+            // A seeded headless run with no data folder of its own starts from a fresh one each
+            // time, so it repeats exactly and leaves the player's own progress alone.
+            if (options.DataDir is null && options.Headless && options.Seed is not null)
+                scratch = Directory.CreateTempSubdirectory("lariat-run-").FullName;
+            dataDir = PrepareDataFolder(options.DataDir ?? scratch);
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -53,7 +59,21 @@ public static class Program
             return ExitFailed;
         }
 
-        return Run(options, dataDir);
+        int exit = Run(options, dataDir);
+        if (scratch is not null) DeleteScratchFolder(scratch);
+        return exit;
+    }
+
+    private static void DeleteScratchFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Console.Error.WriteLine($"Lariat: could not remove the run's scratch folder '{folder}': {e.Message}");
+        }
     }
 
     private static int Run(CommandLine options, string dataDir)
@@ -126,7 +146,11 @@ public static class Program
     private static int RunHeadless(CommandLine options)
     {
         if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; no screenshot is taken in a headless run.");
-        using var host = options.Size is { } size ? new HeadlessHost(size.Width, size.Height) : new HeadlessHost();
+        var size = options.Size ?? new WindowSize(540, 960);
+        var start = options.Clock ?? DateTimeOffset.UtcNow;
+        using var host = new HeadlessHost(size.Width, size.Height, start, options.Clock is { } clock ? FrameClock.ZoneOf(clock.Offset) : TimeZoneInfo.Local);
+        // Dates and time stamps advance with the frames, never with the machine's clock.
+        Date.Clock = host.Clock;
         host.LoadScene(StartScene);
         // Without --frames a headless run goes on until the game quits.
         if (options.Frames is int frames) host.RunFrames(frames);
@@ -136,7 +160,8 @@ public static class Program
 
     private static int RunWindow(CommandLine options)
     {
-        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath);
+        // A size on the command line wins over the one the player left the window at.
+        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath, RememberWindow: true, RestoreWindow: options.Size is null);
         if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);

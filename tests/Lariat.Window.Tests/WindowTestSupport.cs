@@ -70,6 +70,9 @@ public static class WindowTestSupport
         return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Opens windows of this process on <see cref="Display"/>: the window library reads the process environment, not .NET's copy of it.</summary>
+    public static void UseDisplayInThisProcess() => setenv("DISPLAY", Display, 1);
+
     /// <summary>A fresh empty folder under the temporary folder.</summary>
     public static string TempFolder(string purpose) => Directory.CreateTempSubdirectory($"lariat-{purpose}-").FullName;
 
@@ -137,6 +140,9 @@ public static class WindowTestSupport
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

@@ -16,6 +16,7 @@ public enum KeyCode
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    LeftAlt, RightAlt,
 }
 
 /// <summary>
@@ -25,7 +26,7 @@ public enum KeyCode
 /// </summary>
 public static class Input
 {
-    private const int KeyCount = (int)KeyCode.Alpha9 + 1;
+    private const int KeyCount = (int)KeyCode.RightAlt + 1;
 
     private static readonly bool[] s_rawKeys = new bool[KeyCount];
     private static readonly bool[] s_rawPressed = new bool[KeyCount];
@@ -37,6 +38,8 @@ public static class Input
     private static bool s_pointer, s_pointerDown, s_pointerUp, s_releaseNext;
     private static Vector2 s_rawPosition, s_position;
     private static float s_rawScroll, s_scroll;
+    private static readonly System.Text.StringBuilder s_rawChars = new();
+    private static string s_inputString = "";
 
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, y up.</summary>
     public static Vector3 mousePosition => new(s_position.X, s_position.Y, 0f);
@@ -54,6 +57,12 @@ public static class Input
     public static bool GetKey(KeyCode key) => s_keys[(int)key];
     public static bool GetKeyUp(KeyCode key) => s_keysUp[(int)key];
 
+    /// <summary>Either Alt key is held.</summary>
+    public static bool altHeld => s_keys[(int)KeyCode.LeftAlt] || s_keys[(int)KeyCode.RightAlt];
+
+    /// <summary>The characters typed this frame, in order ("" when none); for text fields.</summary>
+    public static string inputString => s_inputString;
+
     // ----- host side -----
 
     public static void FeedPointer(Vector2 position, bool held)
@@ -65,6 +74,12 @@ public static class Input
     }
 
     public static void FeedScroll(float delta) => s_rawScroll += delta;
+
+    /// <summary>A character typed on the keyboard, as the layout gives it (keys still come through <see cref="FeedKey"/>).</summary>
+    public static void FeedChar(char c)
+    {
+        if (!char.IsControl(c)) s_rawChars.Append(c);
+    }
 
     public static void FeedKey(KeyCode key, bool held)
     {
@@ -79,6 +94,8 @@ public static class Input
         s_rawPointer = s_rawPointerPressed = s_rawPointerReleased = false;
         s_pointer = s_pointerDown = s_pointerUp = s_releaseNext = false;
         s_rawScroll = s_scroll = 0f;
+        s_rawChars.Clear();
+        s_inputString = "";
         s_rawPosition = s_position = Vector2.Zero;
     }
 
@@ -115,6 +132,10 @@ public static class Input
 
         s_scroll = s_rawScroll;
         s_rawScroll = 0f;
+
+        // A string only in frames with typing; every other frame shares the empty one.
+        s_inputString = s_rawChars.Length == 0 ? "" : s_rawChars.ToString();
+        s_rawChars.Clear();
 
         for (int k = 0; k < KeyCount; k++)
         {

@@ -27,13 +27,23 @@ public readonly struct SettingValue
     };
 }
 
-/// <summary>Where the settings store keeps its values. Each write must be durable when it returns.</summary>
+/// <summary>
+/// Where the settings store keeps its values. Each write must be durable when it returns, except
+/// between <see cref="BeginGroup"/> and <see cref="EndGroup"/>: the writes of a group become durable
+/// together when it ends, so a killed process keeps all of them or none.
+/// </summary>
 public interface ISettingsBackend : IDisposable
 {
     IEnumerable<KeyValuePair<string, SettingValue>> LoadAll();
     void Write(string key, SettingValue value);
     void Delete(string key);
     void DeleteAll();
+
+    /// <summary>Starts a group of writes; a backend without groups keeps writing each one at once.</summary>
+    void BeginGroup() { }
+
+    /// <summary>Makes the group's writes durable, all at once.</summary>
+    void EndGroup() { }
 }
 
 /// <summary>Keeps values in memory only (tests, and the fallback when nothing else opens).</summary>
@@ -58,12 +68,14 @@ public static class PlayerPrefs
 {
     private static readonly Dictionary<string, SettingValue> s_values = new();
     private static ISettingsBackend s_backend = new MemorySettingsBackend();
+    private static int s_groupDepth;
 
     /// <summary>Opens the store over a backend, loading everything it holds; the previous backend is closed.</summary>
     public static void Open(ISettingsBackend backend)
     {
         if (!ReferenceEquals(s_backend, backend)) s_backend.Dispose();
         s_backend = backend;
+        s_groupDepth = 0;
         s_values.Clear();
         foreach (var kv in backend.LoadAll()) s_values[kv.Key] = kv.Value;
     }
@@ -97,6 +109,42 @@ public static class PlayerPrefs
         s_values.Clear();
         try { s_backend.DeleteAll(); }
         catch (Exception e) { Failed("*", e); }
+    }
+
+    /// <summary>
+    /// Values that only make sense together (a purchase and what it opens) are written inside one
+    /// group: until the returned scope is disposed the backend holds them back, then keeps them all
+    /// at once. Reads see every value at once as always. Groups nest; the outermost one ends the group.
+    /// </summary>
+    public static WriteGroup WriteTogether()
+    {
+        if (s_groupDepth++ == 0)
+        {
+            try { s_backend.BeginGroup(); }
+            catch (Exception e) { Failed("(group)", e); }
+        }
+        return new WriteGroup(s_backend);
+    }
+
+    private static void EndGroup(ISettingsBackend backend)
+    {
+        // A store reopened inside the group has started afresh; the old backend's group went with it.
+        if (!ReferenceEquals(backend, s_backend) || s_groupDepth == 0 || --s_groupDepth > 0) return;
+        try { s_backend.EndGroup(); }
+        catch (Exception e) { Failed("(group)", e); }
+    }
+
+    /// <summary>The scope of <see cref="WriteTogether"/>; disposing it ends the group.</summary>
+    public readonly struct WriteGroup : IDisposable
+    {
+        private readonly ISettingsBackend? m_backend;
+
+        internal WriteGroup(ISettingsBackend backend) => m_backend = backend;
+
+        public void Dispose()
+        {
+            if (m_backend is not null) EndGroup(m_backend);
+        }
     }
 
     /// <summary>Nothing is buffered; kept so callers used to a flush have one to call.</summary>

@@ -2,15 +2,38 @@ namespace Lariat.Engine;
 
 /// <summary>
 /// The one game-wide generator (xoshiro128**), seedable. Float ranges include both ends; integer
-/// ranges exclude the upper end.
+/// ranges exclude the upper end. Once a caller has chosen the seed (<see cref="InitState"/>, the
+/// command line's --seed), the places that would take a fresh seed from the clock take it from
+/// this generator instead (<see cref="ClockSeed"/>), so the whole run follows from that one seed.
 /// </summary>
 public static class Random
 {
     private static uint s0, s1, s2, s3;
 
-    static Random() => InitState(Environment.TickCount);
+    static Random() => SetState(Environment.TickCount);
 
+    /// <summary>Whether a caller chose the seed; until then the generator starts from the clock.</summary>
+    public static bool IsSeeded { get; private set; }
+
+    /// <summary>Seeds the generator with a chosen seed: from here on the run is repeatable.</summary>
     public static void InitState(int seed)
+    {
+        SetState(seed);
+        IsSeeded = true;
+    }
+
+    /// <summary>Seeds the generator again without choosing the run's seed, as the game does from the clock.</summary>
+    public static void Reseed(int seed) => SetState(seed);
+
+    /// <summary>
+    /// A fresh seed where the game would read one from the clock: <paramref name="clockValue"/>
+    /// itself, or, once the seed was chosen, a draw in [0, <paramref name="clockRange"/>) from this
+    /// generator, the same range the clock value comes from.
+    /// </summary>
+    public static int ClockSeed(int clockValue, int clockRange = int.MaxValue) =>
+        IsSeeded ? Range(0, clockRange) : clockValue;
+
+    private static void SetState(int seed)
     {
         // SplitMix32 spreads the seed over the four words.
         uint z = (uint)seed;

@@ -7,6 +7,9 @@ public static class Screen
     public static int height { get; set; } = 960;
     public static float dpi { get; set; } = 96f;
 
+    /// <summary>Whether the game fills the monitor (borderless) rather than a window; the window host follows it, and sets it when the player toggles it with its keys.</summary>
+    public static bool fullScreen { get; set; }
+
     /// <summary>Raised by the host after the surface changed size.</summary>
     public static event Action? resized;
 

@@ -12,6 +12,12 @@ public sealed class HeadlessHost : IDisposable
     private double m_realtime;
 
     public HeadlessHost(int width = 540, int height = 960)
+        : this(width, height, DateTimeOffset.UtcNow, TimeZoneInfo.Local)
+    {
+    }
+
+    /// <summary>A host whose <see cref="Clock"/> starts at <paramref name="clockStart"/>, seen from <paramref name="zone"/>.</summary>
+    public HeadlessHost(int width, int height, DateTimeOffset clockStart, TimeZoneInfo zone)
     {
         Input.Reset();
         Application.isHeadless = true;
@@ -19,7 +25,11 @@ public sealed class HeadlessHost : IDisposable
         Application.ResetQuit();
         Screen.SetSize(width, height);
         Runtime = new EngineRuntime();
+        Clock = new FrameClock(clockStart, zone, () => m_realtime);
     }
+
+    /// <summary>The wall clock of the run: its start plus the frames run so far.</summary>
+    public FrameClock Clock { get; }
 
     public EngineRuntime Runtime { get; }
 
@@ -88,6 +98,13 @@ public sealed class HeadlessHost : IDisposable
         Input.FeedKey(key, true);
         Step();
         Input.FeedKey(key, false);
+        Step();
+    }
+
+    /// <summary>Types the characters in one frame, as a keyboard layout would hand them over.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) Input.FeedChar(c);
         Step();
     }
 

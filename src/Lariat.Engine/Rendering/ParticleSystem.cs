@@ -85,16 +85,19 @@ public sealed class ParticleSystem : Behaviour
     public float gravityModifier { get; set; }
     public ParticleSystemSimulationSpace simulationSpace { get; set; } = ParticleSystemSimulationSpace.Local;
 
-    /// <summary>How many particles can live at once; changing it drops the live ones.</summary>
+    /// <summary>
+    /// How many particles can live at once; changing it drops the live ones. Setting it makes the
+    /// buffer at once, so a system built with its size never allocates when it first emits.
+    /// </summary>
     public int maxParticles
     {
         get => m_maxParticles;
         set
         {
             int v = Math.Max(0, value);
-            if (v == m_maxParticles) return;
+            if (v == m_maxParticles && m_particles.Length == v) return;
             m_maxParticles = v;
-            m_particles = [];
+            m_particles = new Particle[v];
             m_count = 0;
         }
     }

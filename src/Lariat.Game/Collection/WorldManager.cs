@@ -1,5 +1,6 @@
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
@@ -48,6 +49,23 @@ public sealed class WorldManager : MonoSingleton<WorldManager>
         var maps = ConfigManager.Instance.GetWorldRoadSetting(next.worldName);
         if (maps.Count > 0) AnalyticsHelper.TrackReachNewMap(maps[0].mapName);
         PanelManager.Instance.CreatePanel<UnlockedWorldTip>(UnlockedWorldTip.PANEL_NAME).InitPanel(next.worldName);
+    }
+
+    // Once every manager exists: a store that kept a top lasso length but not the world it opens
+    // (saved by an older version, or changed by hand) gets that world now, with its notice.
+    protected override void Start() => OpenEarnedWorlds();
+
+    /// <summary>Opens, in world order, every world whose previous world is open with its lasso length at the top level.</summary>
+    public void OpenEarnedWorlds()
+    {
+        var upgrades = UpgradeManager.Instance;
+        for (int i = 0; i + 1 < m_worldNameList.Count; i++)
+        {
+            string world = m_worldNameList[i];
+            if (!IsUnlocked(world) || IsUnlocked(m_worldNameList[i + 1]) || !upgrades.IsBoostLevelMax(world)) continue;
+            Log.Info($"WorldManager : {world} has its top lasso length; opening {m_worldNameList[i + 1]}");
+            UnlockedWorld(world);
+        }
     }
 
     /// <summary>The world opened while this scene runs, or none.</summary>

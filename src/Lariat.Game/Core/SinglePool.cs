@@ -9,6 +9,9 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
 {
     private readonly Dictionary<string, List<GameObject>> poolDic = new();
 
+    /// <summary>Objects this pool has made so far: a frame that makes none should allocate nothing.</summary>
+    public int createdCount { get; private set; }
+
     public GameObject GetObject(string path) => GetObject(path, null, null);
 
     /// <summary>Takes the first idle object of <paramref name="path"/>, moved under a live parent keeping its world placement, or creates one.</summary>
@@ -50,12 +53,18 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
     }
 
     /// <summary>Creates an instance of the template at <paramref name="path"/> under <paramref name="parent"/> (the scene root when none).</summary>
-    public GameObject NewObject(string path, Transform? parent) =>
-        Resources.Load<Prefab>(path).Instantiate(LiveOrNull(parent));
+    public GameObject NewObject(string path, Transform? parent)
+    {
+        createdCount++;
+        return Resources.Load<Prefab>(path).Instantiate(LiveOrNull(parent));
+    }
 
     /// <summary>Creates an instance at world position <paramref name="position"/> with no rotation.</summary>
-    public GameObject NewObject(string path, Vector3 position, Transform? parent) =>
-        Resources.Load<Prefab>(path).Instantiate(LiveOrNull(parent), position, Quaternion.Identity);
+    public GameObject NewObject(string path, Vector3 position, Transform? parent)
+    {
+        createdCount++;
+        return Resources.Load<Prefab>(path).Instantiate(LiveOrNull(parent), position, Quaternion.Identity);
+    }
 
     /// <summary>Deactivates <paramref name="obj"/> and keeps it idle for <paramref name="path"/>; an object already idle is not added twice.</summary>
     public void Restore(string path, GameObject obj, Action<GameObject>? callBack)

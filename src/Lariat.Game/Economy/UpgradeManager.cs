@@ -148,11 +148,16 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
         CountDailyUpgrade(nameof(UpgradeType.LossoSize));
     }
 
-    /// <summary>Buys one lasso-length level; it may open new maps, and the top level opens the next world.</summary>
+    /// <summary>
+    /// Buys one lasso-length level; it may open new maps, and the top level opens the next world.
+    /// The level, its price, the maps and the world it opens are saved as one: a kill in between
+    /// never leaves a bought top level with the next world still locked.
+    /// </summary>
     public void UpgradeBoost(bool free)
     {
         var cost = GetBoostCost();
         if (!free && !CashManager.Instance.CanAfford(cost)) return;
+        using var together = PlayerPrefs.WriteTogether();
         int oldDistance = GetBoostDistance();
         SaveStore.BoostLevel = GetBoostLevel() + 1;
         Pay(cost, free, TransactionContext.upgrade_boost);

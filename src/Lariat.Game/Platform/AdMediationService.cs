@@ -28,6 +28,9 @@ public sealed class SdkConfiguration(ConsentDialogState consentDialogState)
     public ConsentDialogState ConsentDialogState { get; } = consentDialogState;
 }
 
+/// <summary>An ad unit as the mediation debugger lists it.</summary>
+internal sealed record MediationUnitInfo(string Format, string AdUnit, string State, int Requests, int Fills);
+
 /// <summary>Error codes the simulated network reports with its failure events.</summary>
 public static class AdErrorCode
 {
@@ -58,6 +61,7 @@ public static class AdMediationService
     private static Transform? s_viewParent;
     private static Transform? s_ownCanvas;
     private static int s_nextPartner;
+    private static MediationDebuggerView? s_debugger;
 
     public static AdNetworkMode NetworkMode { get; set; } = AdNetworkMode.Ready;
 
@@ -171,6 +175,7 @@ public static class AdMediationService
             if (!s_banners.TryGetValue(adUnit, out var b) || b.Generation != generation) return;
             if (NetworkMode == AdNetworkMode.None)
             {
+                b.NoFill = true;
                 OnBannerAdLoadFailedEvent?.Invoke(adUnit, AdErrorCode.NoFill);
                 return;
             }
@@ -257,16 +262,19 @@ public static class AdMediationService
         var unit = Unit(adUnit, kind);
         if (unit.Ready || unit.Loading) return;
         unit.Loading = true;
+        unit.Requests++;
         PlatformRunner.Post(() =>
         {
             unit.Loading = false;
-            if (NetworkMode == AdNetworkMode.None)
+            unit.NoFill = NetworkMode == AdNetworkMode.None;
+            if (unit.NoFill)
             {
                 if (kind == FullscreenAdKind.Interstitial) OnInterstitialLoadFailedEvent?.Invoke(adUnit, AdErrorCode.NoFill);
                 else OnRewardedAdLoadFailedEvent?.Invoke(adUnit, AdErrorCode.NoFill);
                 return;
             }
             unit.Ready = true;
+            unit.Fills++;
             if (kind == FullscreenAdKind.Interstitial) OnInterstitialLoadedEvent?.Invoke(adUnit);
             else OnRewardedAdLoadedEvent?.Invoke(adUnit);
         }, LoadSeconds);
@@ -345,6 +353,32 @@ public static class AdMediationService
         if (Object.IsAlive(s_crossPromo)) s_crossPromo!.gameObject.SetActive(false);
     }
 
+    // ----- mediation debugger -----
+
+    /// <summary>The service's own debugger view over everything: the network's mode, and every unit with its load state and fill.</summary>
+    public static void ShowMediationDebugger()
+    {
+        if (!Object.IsAlive(s_debugger)) s_debugger = MediationDebuggerView.Open();
+        s_debugger!.Refresh();
+    }
+
+    /// <summary>One line per ad unit for the debugger: its format, id, load state, and requests against fills.</summary>
+    internal static List<MediationUnitInfo> DescribeUnits()
+    {
+        var units = new List<MediationUnitInfo>();
+        foreach (var (adUnit, banner) in s_banners)
+        {
+            string state = banner.Loaded ? (IsBannerShowing(adUnit) ? "loaded, on screen" : "loaded, hidden") : banner.NoFill ? "no fill" : "loading";
+            units.Add(new MediationUnitInfo("Banner", adUnit, state, 1, banner.Loaded ? 1 : 0));
+        }
+        foreach (var (adUnit, unit) in s_fullscreens)
+        {
+            string state = unit.Loading ? "loading" : unit.Ready ? "ready" : unit.NoFill ? "no fill" : "not loaded";
+            units.Add(new MediationUnitInfo(unit.Kind == FullscreenAdKind.Interstitial ? "Interstitial" : "Rewarded video", adUnit, state, unit.Requests, unit.Fills));
+        }
+        return units;
+    }
+
     // ----- views -----
 
     private static PartnerGame NextPartner() => PartnerGame.All[s_nextPartner++ % PartnerGame.All.Count];
@@ -372,6 +406,7 @@ public static class AdMediationService
         s_viewParent = null;
         s_ownCanvas = null;
         s_nextPartner = 0;
+        s_debugger = null;
         IsInitialized = false;
         NetworkMode = AdNetworkMode.Ready;
         ConsentDialogState = ConsentDialogState.Applies;
@@ -401,6 +436,9 @@ public static class AdMediationService
         public readonly FullscreenAdKind Kind = kind;
         public bool Loading;
         public bool Ready;
+        public bool NoFill;
+        public int Requests;
+        public int Fills;
     }
 
     /// <summary>One banner: its view exists exactly while it is loaded and asked to show.</summary>
@@ -410,6 +448,7 @@ public static class AdMediationService
 
         public readonly int Generation = ++s_generations;
         public bool Loaded;
+        public bool NoFill;
         public bool Visible;
         public Color Background = Color.white;
         public PartnerGame? Partner;

@@ -77,6 +77,13 @@ public sealed class FullscreenAdView : Behaviour
         Close();
     }
 
+    // Esc is the "X", and only when the "X" is offered. Taken after the frame's updates, so the
+    // panels under the ad, which leave Esc to a showing ad, never see it too.
+    protected override void LateUpdate()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) OnBtnClose();
+    }
+
     protected override void Update()
     {
         if (m_finished) return;

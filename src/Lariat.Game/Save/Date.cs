@@ -6,8 +6,8 @@ public static class Date
     /// <summary>One day in milliseconds.</summary>
     public const long MS_IN_DAYS = 86400000;
 
-    /// <summary>The clock behind <see cref="GetEpochTimeMills"/> and the local dates; tests set a fixed one.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The clock behind <see cref="GetEpochTimeMills"/> and the local dates: the system's, a headless run's frame clock, or a test's fixed one.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Now, in whole milliseconds since the epoch (the fraction is cut off).</summary>
     public static long GetEpochTimeMills() => Clock.GetUtcNow().ToUnixTimeMilliseconds();

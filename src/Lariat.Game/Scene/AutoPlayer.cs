@@ -30,9 +30,9 @@ public sealed class AutoPlayer : Behaviour
     // earnings once, close a room; last, offline earnings doubled by a video, when nothing else
     // of the panel can be reached.
     private static readonly string[] s_panelButtons =
-        ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "BtnOne", "CloseBtn", "BtnClose", "BtnDouble"];
+        ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "CloseBtn", "BtnClose", "BtnDouble"];
     private static readonly string[] s_settlementVideoButtons = ["BtnDoubleCollect", "BtnTripleCollect"];
-    private static readonly string[] s_settlementCollectButtons = ["BtnCollect"];
+    private static readonly string[] s_settlementCollectButtons = [PanelManager.OK_BUTTON];
     private static readonly string[] s_adCloseButtons = ["Close"];
     // Points of a button tried for a tap, as fractions of its width and height: the centre first.
     private static readonly (float x, float y)[] s_tapSpread =

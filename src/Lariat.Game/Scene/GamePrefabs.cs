@@ -26,6 +26,8 @@ public static class GamePrefabs
         ProgressPrefabs.Register();
         DailyTaskPrefabs.Register();
         LuckyDrawPrefabs.Register();
+        DebugPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);
     }
 }

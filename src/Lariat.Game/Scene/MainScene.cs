@@ -43,7 +43,8 @@ public static class MainScene
         Manager<AudioManager>("AudioManager");
         Manager<AdsManager>("AdsManager");
         Manager<QualityManager>("QualityManager");
-        Manager<ShowFPS>("ShowFPS").enabled = false;
+        var fps = Manager<ShowFPS>("ShowFPS");
+        fps.enabled = false;
         Manager<SinglePool>("SinglePool");
         Manager<CashManager>("CashManager");
         Manager<StarTokenManager>("StarTokenManager");
@@ -51,7 +52,7 @@ public static class MainScene
         Manager<MountManager>("MountManager");
         Manager<UpgradeManager>("UpgradeManager");
         Manager<TimeBankManager>("TimeBankManager");
-        Manager<DebugManager>("DebugManager");
+        Manager<DebugManager>("DebugManager").m_showFPS = fps;
 
         var world = new GameObject("World");
         BuildLight(world.transform);

@@ -3,18 +3,27 @@ using Raylib_cs;
 
 namespace Lariat.Platform;
 
-public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true);
+/// <summary>
+/// How the window opens. <paramref name="RememberWindow"/> keeps its size, place and fullscreen
+/// state in the settings store as they change; <paramref name="RestoreWindow"/> opens it as it was
+/// last left instead of at <paramref name="Width"/> x <paramref name="Height"/>.
+/// </summary>
+public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true,
+    bool RememberWindow = false, bool RestoreWindow = false);
 
 /// <summary>
 /// Runs the engine in a desktop window: a real clock, the mouse and keys as input, the 3-D pass,
 /// the interface pass and the immediate-mode pass each frame, and sound when there is a device.
-/// Minimised or unfocused for more than a second, the game hears it has gone to the background,
-/// and hears again when it is back; it also hears it before the window closes. A frame that
-/// throws is logged and the window shows what happened instead of vanishing.
+/// Minimised, or unfocused for more than a second, the game hears it has gone to the background,
+/// and hears again when it is back; it also hears it before the window closes. While minimised no
+/// frame runs, but the loop goes on watching for the way back. F11 and Alt+Enter switch between
+/// the window and the whole monitor (borderless), as does <see cref="Screen.fullScreen"/>. A frame
+/// that throws is logged and the window shows what happened instead of vanishing.
 /// </summary>
 public sealed class WindowHost : IDisposable, IFrameRenderer
 {
     private const double BackgroundAfterSeconds = 1.0;
+    private const int MinimisedPollMilliseconds = 50;
 
     private readonly WindowOptions m_options;
     private readonly SceneRenderer m_scene;
@@ -22,6 +31,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private readonly ImmediateGuiRenderer m_gui = new();
     private readonly RaylibAudioOutput? m_audio;
     private readonly WindowInput m_input = new();
+    private readonly WindowPlacement? m_placement;
     private EngineRuntime? m_runtime;
     private int m_frame;
     private bool m_drawing;
@@ -30,6 +40,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private bool m_inBackground;
     private double m_awaySince = -1;
     private bool m_closed;
+    private bool m_borderless;
 
     /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
     public static bool DisplayAvailable() =>
@@ -37,24 +48,36 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Opens the window (resizable, portrait, vsync, 4x multisampling), the fonts and, quietly, the sound device.</summary>
+    /// <summary>
+    /// Opens the window (resizable, portrait, vsync, 4x multisampling) on a monitor and no larger
+    /// than it, the fonts and, quietly, the sound device.
+    /// </summary>
     public WindowHost(WindowOptions options)
     {
         m_options = options;
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Always running: otherwise the window library parks the loop while minimised, and the game never hears it left.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        var (width, height) = options.RestoreWindow && WindowPlacement.SavedSize() is { } saved ? saved : (options.Width, options.Height);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             // Some drivers have no multisampled surface: a plain one still draws the game.
             Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            Raylib.InitWindow(width, height, options.Title);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window on this display.");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        WindowPlacement.FitToMonitor(options.RestoreWindow);
+        Screen.fullScreen = options.RestoreWindow && WindowPlacement.SavedFullScreen();
+        if (options.RememberWindow)
+        {
+            m_placement = new WindowPlacement();
+            m_placement.ReadSaved();
+        }
         Raylib.SetTargetFPS(Application.targetFrameRate);
         FontLibrary.Load();
         m_scene = new SceneRenderer();
@@ -98,6 +121,16 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             {
                 double now = clock.Elapsed.TotalSeconds;
                 FollowFocus(runtime, now);
+                if (Raylib.IsWindowMinimized())
+                {
+                    // Nothing to draw and no one playing: wait for the window to come back, and
+                    // come back without the time spent away as one long frame.
+                    Raylib.PollInputEvents();
+                    Thread.Sleep(MinimisedPollMilliseconds);
+                    last = clock.Elapsed.TotalSeconds;
+                    continue;
+                }
+                FollowFullScreen();
                 m_input.Feed();
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FrameStarting?.Invoke(runtime);
@@ -114,6 +147,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                 }
                 last = now;
                 m_audio?.Update();
+                if (Input.GetKeyDown(KeyCode.F11) || (Input.altHeld && Input.GetKeyDown(KeyCode.Return))) Screen.fullScreen = !Screen.fullScreen;
             }
 
             // Closed or quit: the last frame was already shown, so the scene is drawn once more to save it.
@@ -158,10 +192,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         Raylib.EndDrawing();
     }
 
-    /// <summary>Minimised or unfocused for over a second is the background; coming back ends it.</summary>
+    /// <summary>Minimised at once, or unfocused for over a second, is the background; coming back ends it.</summary>
     private void FollowFocus(EngineRuntime runtime, double now)
     {
-        bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        bool away = minimised || !Raylib.IsWindowFocused();
         if (!away)
         {
             m_awaySince = -1;
@@ -172,7 +207,19 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             return;
         }
         if (m_awaySince < 0) m_awaySince = now;
-        if (!m_inBackground && now - m_awaySince > BackgroundAfterSeconds) GoToBackground(runtime);
+        if (!m_inBackground && (minimised || now - m_awaySince > BackgroundAfterSeconds)) GoToBackground(runtime);
+    }
+
+    /// <summary>Fills the monitor or goes back to the window as <see cref="Screen.fullScreen"/> asks, and keeps the placement saved.</summary>
+    private void FollowFullScreen()
+    {
+        if (Screen.fullScreen != m_borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            m_borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            Screen.fullScreen = m_borderless;
+        }
+        m_placement?.Follow(m_borderless);
     }
 
     private void GoToBackground(EngineRuntime runtime)
@@ -217,6 +264,8 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         m_ui.Dispose();
         m_scene.Dispose();
         FontLibrary.Unload();
+        // The window library keeps its mode flags past the window: leave it as a window.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         Raylib.CloseWindow();
     }
 }

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Lariat.Platform;
 
 /// <summary>
-/// Hands the window's mouse, wheel and keys to the engine's input. The mouse is the primary
-/// pointer, with y turned to run up from the bottom. Only changes are passed on, so events that
-/// something else injected (a player bot) stand until the real mouse or keys do something.
+/// Hands the window's mouse, wheel, keys and typed characters to the engine's input. The mouse
+/// is the primary pointer, with y turned to run up from the bottom. Only changes are passed on,
+/// so events that something else injected (a player bot) stand until the real mouse or keys do
+/// something.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -51,6 +52,9 @@ internal sealed class WindowInput
             }
             m_keysHeld[i] = down;
         }
+
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) Input.FeedChar((char)c);
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()
@@ -66,6 +70,8 @@ internal sealed class WindowInput
             (KeyCode.RightArrow, KeyboardKey.Right),
             (KeyCode.UpArrow, KeyboardKey.Up),
             (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+            (KeyCode.RightAlt, KeyboardKey.RightAlt),
         };
         for (int i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
         for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));

@@ -7,6 +7,7 @@ namespace Lariat.Platform.Storage;
 /// The settings store on disk: one SQLite table, one row per key. The journal is WAL with
 /// synchronous=NORMAL and every write is its own transaction through a prepared statement, so a
 /// killed process loses nothing it had written and a power cut can drop only the last moments.
+/// A group of writes is one transaction: after a kill the store holds all of them or none.
 /// A file that is not a sound store of ours is set aside, reported, and replaced by a fresh one.
 /// </summary>
 public sealed class SqliteSettingsBackend : ISettingsBackend
@@ -22,6 +23,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private SqliteCommand m_delete = null!;
     private SqliteParameter m_deleteKey = null!;
     private SqliteCommand m_deleteAll = null!;
+    private SqliteTransaction? m_group;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>; a damaged file is moved aside first.</summary>
     public SqliteSettingsBackend(string path)
@@ -79,6 +81,35 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     }
 
     public void DeleteAll() => m_deleteAll.ExecuteNonQuery();
+
+    public void BeginGroup()
+    {
+        if (m_group is not null) return;
+        m_group = m_connection.BeginTransaction();
+        SetTransaction(m_group);
+    }
+
+    public void EndGroup()
+    {
+        if (m_group is not { } group) return;
+        m_group = null;
+        try
+        {
+            group.Commit();
+        }
+        finally
+        {
+            SetTransaction(null);
+            group.Dispose();
+        }
+    }
+
+    private void SetTransaction(SqliteTransaction? transaction)
+    {
+        m_upsert.Transaction = transaction;
+        m_delete.Transaction = transaction;
+        m_deleteAll.Transaction = transaction;
+    }
 
     public void Dispose() => Close();
 
@@ -191,6 +222,9 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
 
     private void Close()
     {
+        // A group still open when the store closes was never finished: it is rolled back, as a kill would leave it.
+        m_group?.Dispose();
+        m_group = null;
         m_upsert?.Dispose();
         m_delete?.Dispose();
         m_deleteAll?.Dispose();

@@ -28,6 +28,17 @@ public sealed class SqliteSettingsBackendTests : IDisposable
 
     private string StorePath => Path.Combine(m_folder, "settings.db");
 
+    // What another reader of the file sees now, without taking any lock a writer holds.
+    private bool IsOnDisk(string key)
+    {
+        using var reader = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var select = reader.CreateCommand();
+        select.CommandText = "SELECT count(*) FROM settings WHERE key = $key";
+        select.Parameters.AddWithValue("$key", key);
+        return Convert.ToInt64(select.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+    }
+
     private static Dictionary<string, SettingValue> Reopen(string path)
     {
         using var store = new SqliteSettingsBackend(path);
@@ -100,6 +111,43 @@ public sealed class SqliteSettingsBackendTests : IDisposable
         }
         Assert.DoesNotContain(m_log, l => l.level == LogLevel.Error);
         Assert.Empty(Directory.GetFiles(m_folder, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_group_of_writes_is_kept_whole_and_a_kill_inside_a_group_keeps_none_of_it()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(StoreProbe.DllPath);
+        start.ArgumentList.Add(StorePath);
+        start.ArgumentList.Add("half-group");
+        using (var child = Process.Start(start)!)
+        {
+            Assert.Equal("half", child.StandardOutput.ReadLine());
+            child.Kill();
+            child.WaitForExit();
+        }
+
+        var stored = Reopen(StorePath);
+        Assert.Equal(1, stored["whole.a"].Int);
+        Assert.Equal(2, stored["whole.b"].Int);
+        Assert.False(stored.ContainsKey("half.a"), "a write of a group that never ended must not survive the kill");
+
+        // Through the settings facade: groups nest, and reads see the values at once.
+        PlayerPrefs.Open(new SqliteSettingsBackend(StorePath));
+        using (PlayerPrefs.WriteTogether())
+        {
+            PlayerPrefs.SetInt("outer", 1);
+            using (PlayerPrefs.WriteTogether()) PlayerPrefs.SetString("inner", "x");
+            Assert.Equal("x", PlayerPrefs.GetString("inner"));
+            Assert.False(IsOnDisk("inner"), "the inner scope must not end the group");
+        }
+        PlayerPrefs.SetInt("after", 2);
+        PlayerPrefs.Open(new MemorySettingsBackend());
+        stored = Reopen(StorePath);
+        Assert.Equal(1, stored["outer"].Int);
+        Assert.Equal("x", stored["inner"].String);
+        Assert.Equal(2, stored["after"].Int);
+        Assert.DoesNotContain(m_log, l => l.level == LogLevel.Error);
     }
 
     public static TheoryData<string> DamagedFiles => new() { "garbage bytes", "a stranger's database", "a broken page" };

@@ -95,12 +95,12 @@ public sealed class SettlementTests
         Assert.Equal(0f, panel.m_collectText!.color.a);
 
         scene.RunSeconds(1.9f);
-        scene.Host.TapElement(CARD + "BtnCollect");
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
         Assert.NotNull(scene.Settlement);
         Assert.Equal(new BigInteger(500), scene.Cash);
 
         scene.RunSeconds(0.5f);
-        scene.Host.TapElement(CARD + "BtnCollect");
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
         scene.Host.Step();
         Assert.Null(scene.Settlement);
         Assert.Equal(new BigInteger(750), scene.Cash);
@@ -128,14 +128,17 @@ public sealed class SettlementTests
     private static List<Card> CountUp(HudScene scene, IReadOnlyList<Animal> animals, float slotSeconds)
     {
         var cards = new List<Card>();
-        var known = new HashSet<CollectEarnedUI>();
+        // Cards come from a pool: one is new when it shows that was not showing a frame before.
+        var showing = new HashSet<CollectEarnedUI>();
         int start = scene.Host.Frame;
         scene.Ui.ShowEarnedAnim(animals);
         for (int frame = 0; frame < 60 * 8 && scene.Settlement is null; frame++)
         {
-            foreach (var card in scene.Ui.m_showCollectAnimal!.gameObject.GetComponentsInChildren<CollectEarnedUI>())
+            var shown = scene.Ui.m_showCollectAnimal!.gameObject.GetComponentsInChildren<CollectEarnedUI>().Where(c => c.gameObject.activeInHierarchy).ToHashSet();
+            showing.IntersectWith(shown);
+            foreach (var card in shown)
             {
-                if (!known.Add(card)) continue;
+                if (!showing.Add(card)) continue;
                 float seconds = (scene.Host.Frame - start) / 60f;
                 cards.Add(new Card((int)MathF.Round(seconds / slotSeconds), card.m_totalCash, card.m_isLastAnimal, scene.Ui.m_totalCollectEarn!.text));
             }

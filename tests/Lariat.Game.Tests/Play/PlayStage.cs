@@ -20,7 +20,7 @@ internal sealed class PlayStage : IDisposable
     public const string START_BUTTON = "Canvas/MainScreen/StartPanel/BtnStart";
     public const string CONSENT_ACCEPT_ALL = "BtnSupport";
     public const string HINT_CLOSE = "BgBtnAction";
-    public const string COLLECT_ONCE = "BtnCollect";
+    public const string COLLECT_ONCE = PanelManager.OK_BUTTON;
     public const string MEDAL_PANEL = "MedalAchievementPanel";
     public const string MEDAL_OK = "OkBtn";
 

@@ -2,6 +2,7 @@ using Lariat.Game.Economy;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Progress;
 
@@ -78,7 +79,7 @@ public sealed class TimeBankTests
         stage.BeAway(TimeSpan.FromMinutes(30));
         var panel = stage.OfflinePanel ?? throw new Xunit.Sdk.XunitException("no offline panel after 30 minutes away");
         stage.WaitUntil(() => panel.m_btnOffline!.interactable, "the single collect button to fade in");
-        stage.Host.TapElement(ProgressStage.OFFLINE_PANEL_PATH + "/Card/BtnOne");
+        stage.Host.TapElement(ProgressStage.OFFLINE_PANEL_PATH + "/Card/" + PanelManager.OK_BUTTON);
         stage.Host.Step();
 
         Assert.Equal(cashBefore + 30 * PER_MINUTE, stage.Cash);

@@ -165,20 +165,5 @@ public abstract class GameStage : IDisposable
 
     private static Behaviour Create<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 
-    private static void ResetServices()
-    {
-        AdMediationService.Reset();
-        VelmorAds.Reset();
-        VelmorAnalytics.Reset();
-        VelmorSdkBehaviour.Reset();
-        AdsManager.Reset();
-        EventAnalyticsService.Reset();
-        AttributionService.Reset();
-        SocialSdk.Reset();
-        AppPlatform.Reset();
-        StoreRatingDialog.Reset();
-        ScreenResolution.Reset();
-        AudioManager.ResetForNewEngine();
-        AudioClips.Reset();
-    }
+    private static void ResetServices() => ServiceLayers.Reset();
 }

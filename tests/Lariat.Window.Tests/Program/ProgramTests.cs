@@ -65,6 +65,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "0")]
     [InlineData("--size", "10x")]
+    [InlineData("--size", "16384x16384")]
     [InlineData("--ads", "maybe")]
     [InlineData("--seed", "12345678901")]
     [InlineData("--data-dir")]

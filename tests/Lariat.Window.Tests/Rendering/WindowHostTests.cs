@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Lariat.Platform;
 using Raylib_cs;
 using Color = Lariat.Engine.Color;
@@ -13,8 +12,7 @@ public sealed partial class WindowHostTests : IDisposable
     public WindowHostTests()
     {
         Log.EchoToConsole = false;
-        // The window library reads the display from the process environment, not .NET's copy of it.
-        setenv("DISPLAY", WindowTestSupport.Display, 1);
+        WindowTestSupport.UseDisplayInThisProcess();
     }
 
     public void Dispose()
@@ -22,9 +20,6 @@ public sealed partial class WindowHostTests : IDisposable
         Log.EchoToConsole = true;
         Directory.Delete(m_folder, true);
     }
-
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
 
     private static GameObject Shape(PrimitiveType type, Color color, Vector3 position, float size)
     {

@@ -43,9 +43,13 @@ public sealed class Animal : Behaviour
     public GameObject? m_firstShowObj;
     public Vector3 m_firstShowPos = new(0f, 0f, 5f);
 
+    /// <summary>The pool path the animal was spawned from; null for a mount or an animal made outside the pool.</summary>
+    internal string? poolPath;
+
     // The model is several renderers (legs swing on their own); they all share one material.
     private MeshRenderer[] m_renderers = [];
     private AnimalGait? m_gait;
+    private Vector3 m_templateScale = Vector3.One;
 
     protected override void Awake()
     {
@@ -57,6 +61,7 @@ public sealed class Animal : Behaviour
         m_rainbowParticle = transform.Find(TRAIL_SPECIAL_NAME)?.GetComponent<ParticleSystem>();
         m_mount = GetComponent<Mount>();
         m_gait = GetComponent<AnimalGait>();
+        m_templateScale = transform.localScale;
     }
 
     // ----- set-up -----
@@ -70,7 +75,7 @@ public sealed class Animal : Behaviour
         m_Data = animal;
         InitAnimalInfo(animal.animalName, isRainbow, isRare, isPiggyBank, isCheetingCheetah, isLuckyLlama);
 
-        Random.InitState(Date.Now().Millisecond);
+        Random.Reseed(Random.ClockSeed(Date.Now().Millisecond, 1000));
         int a = Random.Range(0, 6);
         float moveSpeed = GetMoveSpeed();
         m_speed = Random.Range(moveSpeed, moveSpeed + 1f);
@@ -82,7 +87,7 @@ public sealed class Animal : Behaviour
         RestoreFirstShow();
         if (SaveStore.IsFirstShowAnimal(animal.animalName))
         {
-            m_firstShowObj = Resources.Load<Prefab>(FIRST_SHOW_PATH).Instantiate(transform);
+            m_firstShowObj = SinglePool.Instance.GetObject(FIRST_SHOW_PATH, transform, null);
             float zScale = transform.localScale.Z;
             m_firstShowObj.transform.localPosition = new Vector3(m_firstShowPos.X, m_firstShowPos.Y, zScale == 0f ? m_firstShowPos.Z : m_firstShowPos.Z / zScale);
         }
@@ -143,8 +148,28 @@ public sealed class Animal : Behaviour
 
     public void RestoreFirstShow()
     {
-        if (m_firstShowObj is not null) Object.Destroy(m_firstShowObj);
+        if (m_firstShowObj is not null) SinglePool.Instance.Restore(FIRST_SHOW_PATH, m_firstShowObj, null);
         m_firstShowObj = null;
+    }
+
+    /// <summary>
+    /// Back to the pool at the end of a throw, under the animals' container: no marker, no trail
+    /// dust left from this throw. The next spawn sets the rest up again.
+    /// </summary>
+    internal void ReturnToPool(Transform? container)
+    {
+        RestoreFirstShow();
+        m_normalParticle?.Clear();
+        m_rainbowParticle?.Clear();
+        if (poolPath is null)
+        {
+            Object.Destroy(gameObject);
+            return;
+        }
+        // Off the lasso, at the size the template gave it (the lasso may be scaled).
+        if (Object.IsAlive(container)) transform.SetParent(container, false);
+        transform.localScale = m_templateScale;
+        SinglePool.Instance.Restore(poolPath, gameObject, null);
     }
 
     // ----- every frame -----

@@ -45,13 +45,15 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     private const float PLAN_START = 10f;
     private const float MIN_PLACE_GAP = 4f;
     private const float MYTHICAL_ZONE = 150f;
+    // Cells of the spacing grid: every planned z lies in [10, 5210).
+    private const int GRID_CELLS = (int)((MAX_PLAN_DISTANCE + PLAN_START) / MIN_PLACE_GAP) + 2;
 
     // Debug densities are held where planning stays sound: above 0.02 there are enough places to
     // mark, and well below the 0.25 a 4-unit spacing allows, random placing still fills its count.
     private const float MIN_DEBUG_DENSITY = 0.02f;
     private const float MAX_DEBUG_DENSITY = 0.17f;
 
-    private readonly System.Random m_random = new(Environment.TickCount);
+    internal System.Random m_random = new(Random.ClockSeed(Environment.TickCount));
     public Hook? m_hook;
     public Transform? animalsObj;
     /// <summary>Planned places not yet spawned; nearest first once the throw is planned.</summary>
@@ -66,6 +68,14 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     // the per-frame work covers only what lies near the lasso, not the whole road.
     private readonly List<(float z, Animal animal)> m_animalsByDepth = new();
     private float m_lastHookZ = float.NaN;
+    private readonly int[] m_cellFirst = new int[GRID_CELLS];
+    private readonly List<int> m_nextInCell = new();
+    // This throw's places in planning order (the index the grid refers to) and every record made so far.
+    private readonly List<AnimalInfo> m_planned = new();
+    private readonly List<AnimalInfo> m_placeStore = new();
+    private readonly List<AnimalData> m_candidates = new();
+    private readonly List<AnimalData> m_candidateEntries = new();
+    private readonly Dictionary<AnimalSettings.Animal, string> m_spawnPaths = new();
 
     protected override void Awake()
     {
@@ -81,11 +91,12 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
 
     // ----- the throw -----
 
-    /// <summary>Destroys every spawned animal and forgets the plan.</summary>
+    /// <summary>Puts every spawned animal back in the pool and forgets the plan.</summary>
     public void ClearAnimalList()
     {
+        // Pooled, not destroyed: a throw at the top reach spawns hundreds, and the next throw takes them again.
         for (int i = 0; i < m_animal.Count; i++)
-            if (Object.IsAlive(m_animal[i])) Object.Destroy(m_animal[i].gameObject);
+            if (Object.IsAlive(m_animal[i])) m_animal[i].ReturnToPool(animalsObj);
         m_animal.Clear();
         m_animalsByDepth.Clear();
         m_animalPositions.Clear();
@@ -99,7 +110,10 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     {
         PlanAnimalPositions(boostDistance);
         // Nearest first from here on: spawning then looks only at the places beside the lasso.
-        m_animalPositions.Sort(static (a, b) => a.pos.Z.CompareTo(b.pos.Z));
+        // The spacing grid already holds them by depth, so reading it back in cell order sorts them.
+        m_animalPositions.Clear();
+        for (int cell = 0; cell < m_cellFirst.Length; cell++)
+            for (int i = m_cellFirst[cell]; i >= 0; i = m_nextInCell[i]) m_animalPositions.Add(m_planned[i]);
     }
 
     /// <summary>Draws the places of a throw and marks the special ones, in planning order.</summary>
@@ -107,22 +121,69 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     {
         float span = boostDistance <= MAX_PLAN_DISTANCE ? boostDistance : LONG_REACH_SPAN;
         float wanted = GetAnimalPerMeter() * boostDistance;
+        ClearGrid();
+        m_animalPositions.Clear();
         while (wanted > m_animalPositions.Count)
         {
             float r = (float)m_random.NextDouble();
             float x = Random.Range(-GameConfig.ROAD_WIDTH, GameConfig.ROAD_WIDTH);
             float z = span * r + PLAN_START;
             if (IsTooClose(z)) continue;
-            m_animalPositions.Add(new AnimalInfo { pos = new Vector3(x, 0f, MathF.Min(z, MAX_PLAN_DISTANCE)) });
+            var place = NextPlace();
+            place.pos = new Vector3(x, 0f, MathF.Min(z, MAX_PLAN_DISTANCE));
+            AddToGrid(m_animalPositions.Count, place.pos.Z);
+            m_animalPositions.Add(place);
         }
         MarkSpecialAnimal(boostDistance);
     }
 
+    // Places are kept in cells of the spacing's width, so a place closer than 4 can only be in the
+    // candidate's cell or one beside it: each check is constant time, whatever the reach.
+    private static int CellOf(float z) => Math.Clamp((int)MathF.Floor(z / MIN_PLACE_GAP), 0, GRID_CELLS - 1);
+
     private bool IsTooClose(float z)
     {
-        for (int i = 0; i < m_animalPositions.Count; i++)
-            if (MathF.Abs(z - m_animalPositions[i].pos.Z) < MIN_PLACE_GAP) return true;
+        int cell = CellOf(z);
+        for (int c = Math.Max(0, cell - 1); c <= Math.Min(GRID_CELLS - 1, cell + 1); c++)
+            for (int i = m_cellFirst[c]; i >= 0; i = m_nextInCell[i])
+                if (MathF.Abs(z - m_planned[i].pos.Z) < MIN_PLACE_GAP) return true;
         return false;
+    }
+
+    private void ClearGrid()
+    {
+        Array.Fill(m_cellFirst, -1);
+        m_planned.Clear();
+        m_nextInCell.Clear();
+    }
+
+    // Within a cell the places stay ordered by depth (a clamped reach can put two in the last cell).
+    private void AddToGrid(int index, float z)
+    {
+        int cell = CellOf(z);
+        m_nextInCell.Add(-1);
+        if (m_cellFirst[cell] < 0 || z < m_planned[m_cellFirst[cell]].pos.Z)
+        {
+            m_nextInCell[index] = m_cellFirst[cell];
+            m_cellFirst[cell] = index;
+        }
+        else
+        {
+            int at = m_cellFirst[cell];
+            while (m_nextInCell[at] >= 0 && m_planned[m_nextInCell[at]].pos.Z <= z) at = m_nextInCell[at];
+            m_nextInCell[index] = m_nextInCell[at];
+            m_nextInCell[at] = index;
+        }
+    }
+
+    // The place records are kept from throw to throw and cleared for reuse.
+    private AnimalInfo NextPlace()
+    {
+        if (m_planned.Count == m_placeStore.Count) m_placeStore.Add(new AnimalInfo());
+        var place = m_placeStore[m_planned.Count];
+        place.isRare = place.isPiggyBank = place.isCheetingCheetah = place.isLuckyLlama = false;
+        m_planned.Add(place);
+        return place;
     }
 
     /// <summary>
@@ -306,7 +367,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
             else isRainbow = GetIsRainbow(species.animalName, info);
             folder = SaveStore.GetCurWorldName();
         }
-        string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, ANIMAL_RES_PATH, folder, species.animalName);
+        string path = SpawnPath(species, folder);
         var obj = SinglePool.Instance.GetObject(path, pos, animalsObj, null);
         var animal = obj.GetComponent<Animal>();
         if (animal is null)
@@ -316,20 +377,40 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
             return null;
         }
         animal.Init(species, isRainbow, info.isRare, info.isPiggyBank, info.isCheetingCheetah, info.isLuckyLlama);
+        animal.poolPath = path;
         return animal;
     }
 
-    /// <summary>Every species of the current world that has a band at this depth, in list order.</summary>
+    // A species keeps its folder for the scene's life (a world switch reloads the scene), so its path is formed once.
+    private string SpawnPath(AnimalSettings.Animal species, string folder)
+    {
+        if (!m_spawnPaths.TryGetValue(species, out var path))
+        {
+            path = string.Format(System.Globalization.CultureInfo.InvariantCulture, ANIMAL_RES_PATH, folder, species.animalName);
+            m_spawnPaths.Add(species, path);
+        }
+        return path;
+    }
+
+    /// <summary>
+    /// Every species of the current world that has a band at this depth, in list order. The list
+    /// and its entries are the manager's own, refilled by the next call.
+    /// </summary>
     public List<AnimalData> GetAnimalInDepthRange(float depth)
     {
-        var result = new List<AnimalData>();
+        m_candidates.Clear();
         var animals = ConfigManager.Instance.GetAnimals();
-        foreach (var animal in animals)
+        for (int i = 0; i < animals.Count; i++)
         {
-            var band = GetAnimalProbAtDepth(depth, animal);
-            if (band is not null) result.Add(new AnimalData { animal = animal, probability = band });
+            var band = GetAnimalProbAtDepth(depth, animals[i]);
+            if (band is null) continue;
+            if (m_candidates.Count == m_candidateEntries.Count) m_candidateEntries.Add(new AnimalData());
+            var entry = m_candidateEntries[m_candidates.Count];
+            entry.animal = animals[i];
+            entry.probability = band;
+            m_candidates.Add(entry);
         }
-        return result;
+        return m_candidates;
     }
 
     /// <summary>
@@ -339,13 +420,13 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     public AnimalSettings.AnimalProb? GetAnimalProbAtDepth(float depth, AnimalSettings.Animal animal)
     {
         var bands = animal.probabilities;
-        foreach (var band in bands)
+        for (int i = 0; i < bands.Length; i++)
         {
-            if (band.depth * GameConfig.MUTIPLE > depth) return band.probability > 0f ? band : null;
+            if (bands[i].depth * GameConfig.MUTIPLE > depth) return bands[i].probability > 0f ? bands[i] : null;
         }
         if (HasSeenAnimalBefore(animal.animalName)) return null;
-        foreach (var band in bands)
-            if (band.probability > 0f) return band;
+        for (int i = 0; i < bands.Length; i++)
+            if (bands[i].probability > 0f) return bands[i];
         return null;
     }
 
@@ -467,7 +548,8 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     /// <summary>Brings the stored medal level of every species of the current world up to its tally.</summary>
     public void RefreshMedalLevel()
     {
-        foreach (var animal in ConfigManager.Instance.GetAnimals()) SetMedalLevel(animal);
+        var animals = ConfigManager.Instance.GetAnimals();
+        for (int i = 0; i < animals.Count; i++) SetMedalLevel(animals[i]);
     }
 
     /// <summary>

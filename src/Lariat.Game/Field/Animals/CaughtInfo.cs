@@ -7,6 +7,7 @@ namespace Lariat.Game.Field;
 /// <summary>The floating label over a caught animal: what it is worth (or, for a mythical animal, what it is), drifting toward the rider.</summary>
 public sealed class CaughtInfo : Behaviour
 {
+    public const string RESOURCE_PATH = "CaughtInfo";
     public const string RIBBON_EFFECT = "RibbonEffect";
     public const string STAR_EFFECT = "StarEffect";
 
@@ -32,7 +33,7 @@ public sealed class CaughtInfo : Behaviour
         {
             m_cashTxt.text = animal.GetIsMythicalAnimal()
                 ? Localization.Get(animal.GetAnimalData().animalName)
-                : "$" + BigValueConverter.GetStringCashBigInteger(animal.GetMedalEarnings());
+                : HudText.RecurringCash(animal.GetMedalEarnings());
         }
         m_2multiple?.SetActive(isRainbow);
         if (m_specialDes is not null)
@@ -66,6 +67,6 @@ public sealed class CaughtInfo : Behaviour
     protected override void Update()
     {
         transform.position += m_speed * Time.deltaTime;
-        if (m_animaton is null || !m_animaton.isPlaying) Object.Destroy(gameObject);
+        if (m_animaton is null || !m_animaton.isPlaying) PanelManager.ReturnPooledResource(RESOURCE_PATH, gameObject);
     }
 }

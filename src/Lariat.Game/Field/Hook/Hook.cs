@@ -479,7 +479,7 @@ public sealed class Hook : MonoSingleton<Hook>
         if (list.Count >= VISIBLE_PER_SPECIES) list[list.Count - VISIBLE_PER_SPECIES].gameObject.SetActive(false);
         list.Add(animal);
         AudioManager.Instance.Taptic();
-        PanelManager.Instance.LoadResource<CaughtInfo>("CaughtInfo", m_caughtInfo!).InitInfo(animal);
+        PanelManager.Instance.TakePooledResource<CaughtInfo>(CaughtInfo.RESOURCE_PATH, m_caughtInfo!).InitInfo(animal);
     }
 
     private void OnPropContact(Collider other)
@@ -487,7 +487,7 @@ public sealed class Hook : MonoSingleton<Hook>
         if (m_caughtAnimal.Count >= m_netSize) return;
         var prop = other.GetComponentInParent<Prop>();
         if (prop is null) return;
-        var label = PanelManager.Instance.LoadResource<PropRewardInfo>("PropRewardInfo", m_caughtInfo!);
+        var label = PanelManager.Instance.TakePooledResource<PropRewardInfo>(PropRewardInfo.RESOURCE_PATH, m_caughtInfo!);
         prop.SetCaught(BonusContext.loot_crate, TransactionContext.loot_crate);
         label.InitInfo(prop);
         AudioManager.Instance.Taptic();

@@ -7,6 +7,7 @@ namespace Lariat.Game.Field;
 /// <summary>The floating cash label over an opened crate: it drifts toward the rider and fades with its animation.</summary>
 public sealed class PropRewardInfo : Behaviour
 {
+    public const string RESOURCE_PATH = "PropRewardInfo";
     public const string STAR_EFFECT = "StarEffect";
 
     public Animation? m_animaton;
@@ -37,6 +38,6 @@ public sealed class PropRewardInfo : Behaviour
     protected override void Update()
     {
         transform.position += m_speed * Time.deltaTime;
-        if (m_animaton is null || !m_animaton.isPlaying) Object.Destroy(gameObject);
+        if (m_animaton is null || !m_animaton.isPlaying) PanelManager.ReturnPooledResource(RESOURCE_PATH, gameObject);
     }
 }

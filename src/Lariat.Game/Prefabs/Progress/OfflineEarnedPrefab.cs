@@ -37,7 +37,7 @@ public static partial class ProgressPrefabs
         panel.m_btnDoubleOffline = UiFactory.Button(card, "BtnDouble", Localization.Get("BtnCollectDouble"), new Vector2(0.5f, 0f), new Vector2(440f, 104f), new Vector2(0f, 200f), UiTheme.ButtonGreen, panel.OnBtnDoubleCollect, UiTheme.LargeSize);
 
         // The plain collect is a quiet flat button, so the doubled offer stays the eye-catcher.
-        var one = UiFactory.Rect(card, "BtnOne", new Vector2(0.5f, 0f), new Vector2(300f, 76f), new Vector2(0f, 82f));
+        var one = UiFactory.Rect(card, PanelManager.OK_BUTTON, new Vector2(0.5f, 0f), new Vector2(300f, 76f), new Vector2(0f, 82f));
         panel.m_offlineImage = UiFactory.Image(one, s_plainButton, 38f);
         panel.m_offlineText = UiFactory.FillLabel(one, "Text", Localization.Get("BtnCollect"), UiTheme.BodySize, UiTheme.White, TextAnchor.MiddleCenter, bold: true);
         var button = one.gameObject.AddComponent<Button>();

@@ -63,7 +63,7 @@ internal static class SettlementPanel
         var x2 = VideoButton(card.transform, "BtnDoubleCollect", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, panel.OnBtnDoubleCollect);
         var x3 = VideoButton(card.transform, "BtnTripleCollect", Localization.Get("BtnCollectTriple"), UiTheme.ButtonOrange, panel.OnBtnTripleCollect);
 
-        var one = UiFactory.Rect(card.transform, "BtnCollect", new Vector2(0.5f, 0f), new Vector2(260f, 60f), new Vector2(0f, 45f));
+        var one = UiFactory.Rect(card.transform, PanelManager.OK_BUTTON, new Vector2(0.5f, 0f), new Vector2(260f, 60f), new Vector2(0f, 45f));
         var oneImage = UiFactory.Image(one, Color.FromBytes(120, 72, 40, 255), 32f);
         var oneText = UiFactory.Text(UiFactory.Fill(one, "Text"), Localization.Get("BtnCollect"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
         var oneButton = one.gameObject.AddComponent<Button>();

@@ -8,8 +8,21 @@ public static class HudText
     private const int CachedCounts = 1000;
     private static readonly string?[] s_counts = new string?[CachedCounts];
 
+    // Amounts that recur (what one animal is worth) keep their text; running totals do not repeat, so the cache stays small.
+    private const int CachedAmounts = 512;
+    private static readonly Dictionary<BigInteger, string> s_amounts = new();
+
     /// <summary>"$" and the short text of the amount ("$1,234", "$12M").</summary>
     public static string Cash(BigInteger cash) => "$" + BigValueConverter.GetStringCashBigInteger(cash);
+
+    /// <summary>As <see cref="Cash"/>, kept once made: for amounts shown again and again, such as an animal's worth.</summary>
+    public static string RecurringCash(BigInteger cash)
+    {
+        if (s_amounts.TryGetValue(cash, out var text)) return text;
+        text = Cash(cash);
+        if (s_amounts.Count < CachedAmounts) s_amounts.Add(cash, text);
+        return text;
+    }
 
     /// <summary>A count as text; counts below 1000 are made once, so a catch builds no string.</summary>
     public static string Count(int count)

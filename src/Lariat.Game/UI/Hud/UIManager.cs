@@ -41,7 +41,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public Camera? canvasCamera;
 
     public GameObject? m_startPanel;
-    /// <summary>The start button; Space presses it whenever a tap could.</summary>
+    /// <summary>The start button; Space and Enter press it whenever a tap could (the panel manager hands out the keys).</summary>
     public Button? m_startButton;
 
     public Text? m_totalCashTxt;
@@ -96,11 +96,6 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         GameEvents.CashValueChanged -= CashEarned;
         GameEvents.StarTokenValueChanged -= OnStarTokenChanged;
         GameEvents.FinishedCountingAnimal -= FinishedCountingAnimal;
-    }
-
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Space) && CanPressStart()) m_startButton!.Press();
     }
 
     // ----- events -----
@@ -248,6 +243,15 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         m_settingAnim?.Play(SaveStore.IsAppliesState ? SETTING_PRIVACY_ANIM : SETTING_ANIM);
         m_settingObj?.SetActive(!m_settingObj.activeSelf);
         PlayClick();
+    }
+
+    /// <summary>Closes the settings menu when it is open (Esc does this first); false when it was closed.</summary>
+    public bool CloseSettingMenu()
+    {
+        if (m_settingObj is null || !m_settingObj.activeSelf) return false;
+        m_settingObj.SetActive(false);
+        PlayClick();
+        return true;
     }
 
     /// <summary>Sound on or off (the volume is saved).</summary>

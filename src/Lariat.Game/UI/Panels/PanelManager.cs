@@ -6,9 +6,10 @@ namespace Lariat.Game.UI;
 
 /// <summary>
 /// Opens panels by name from "Prefabs/Panels/" + name into one of four layers and keeps them
-/// registered by name until closed, so any code can ask whether one is open or close it.
+/// registered by name until closed, so any code can ask whether one is open or close it. It also
+/// gives the keyboard to the topmost panel (PanelManager.Keys.cs).
 /// </summary>
-public sealed class PanelManager : MonoSingleton<PanelManager>
+public sealed partial class PanelManager : MonoSingleton<PanelManager>
 {
     public const string PanelPrefix = "Prefabs/Panels/";
     public const string PrefabPrefix = "Prefabs/";
@@ -52,6 +53,21 @@ public sealed class PanelManager : MonoSingleton<PanelManager>
             consent.transform.SetAsLastSibling();
         return component ?? throw new InvalidOperationException($"Panel '{panelName}' has no {typeof(T).Name}.");
     }
+
+    /// <summary>
+    /// As <see cref="LoadResource{T}"/>, but taken from the pool when one is idle: for items made
+    /// many times a throw (labels, count-up cards), given back with <see cref="ReturnPooledResource"/>.
+    /// </summary>
+    public T TakePooledResource<T>(string resourcePath, Transform? parent) where T : class
+    {
+        var item = SinglePool.Instance.GetObject(PrefabPrefix + resourcePath, parent, null);
+        item.name = typeof(T).Name;
+        return item.GetComponent<T>() ?? throw new InvalidOperationException($"Item '{resourcePath}' has no {typeof(T).Name}.");
+    }
+
+    /// <summary>Deactivates an item of <see cref="TakePooledResource{T}"/> and keeps it for the next.</summary>
+    public static void ReturnPooledResource(string resourcePath, GameObject item) =>
+        SinglePool.Instance.Restore(PrefabPrefix + resourcePath, item, null);
 
     /// <summary>Makes an unregistered item from "Prefabs/" + path under a parent, named after its component type.</summary>
     public T LoadResource<T>(string resourcePath, Transform? parent) where T : class

@@ -160,7 +160,7 @@ public sealed partial class UIManager
             m_totalCollectEarn.text = "+" + HudText.Cash(cash);
             m_totalCollectEarnAnim?.Play();
         }
-        var card = PanelManager.Instance.LoadResource<CollectEarnedUI>(COLLECT_EARNED_UI, m_showCollectAnimal);
+        var card = PanelManager.Instance.TakePooledResource<CollectEarnedUI>(COLLECT_EARNED_UI, m_showCollectAnimal);
         card.transform.SetAsLastSibling();
         card.InitUI(animal, cash, isLastAnimal, isHaveLuckyLlama);
     }

@@ -31,6 +31,10 @@ public sealed class CollectEarnedUI : Behaviour
 
     private bool m_isShown;
 
+    // Every card of a species shows the same picture: its path is formed once.
+    private static readonly Dictionary<string, string> s_picturePaths = new();
+    private static readonly Dictionary<string, string> s_rainbowPicturePaths = new();
+
     public void InitUI(Animal animal, BigInteger totalCash, bool isLastAnimal, bool isHaveLuckyLlama)
     {
         m_totalCash = totalCash;
@@ -38,7 +42,7 @@ public sealed class CollectEarnedUI : Behaviour
         m_isHaveLuckyLlama = isHaveLuckyLlama;
         string species = animal.GetAnimalData().animalName;
         bool rainbow = animal.GetIsRainbow();
-        ShowPicture(AnimalPrefabs.TEXTURE_PATH + species + (rainbow ? AnimalPrefabs.SPECIAL_SUFFIX : ""));
+        ShowPicture(PicturePath(species, rainbow));
         if (m_specialDes is not null)
         {
             bool marked = rainbow || animal.GetIsRare();
@@ -46,7 +50,7 @@ public sealed class CollectEarnedUI : Behaviour
             if (marked) m_specialDes.text = Localization.Get(rainbow ? "Special" : "Rare");
         }
         if (m_earnTxt is not null)
-            m_earnTxt.text = animal.GetIsMythicalAnimal() ? Localization.Get(species) : HudText.Cash(animal.GetEarnings());
+            m_earnTxt.text = animal.GetIsMythicalAnimal() ? Localization.Get(species) : HudText.RecurringCash(animal.GetEarnings());
         m_animaton?.Play();
         if (rainbow) (m_rainbowParticle ??= GetParticle(RIBBON_EFFECT)).Play();
         else (m_normalParticle ??= GetParticle(STAR_EFFECT)).Play();
@@ -66,7 +70,18 @@ public sealed class CollectEarnedUI : Behaviour
         if (!m_isShown || (m_animaton is not null && m_animaton.isPlaying)) return;
         m_isShown = false;
         if (m_isLastAnimal) GameEvents.SendFinishedCountingAnimalEvent(m_totalCash, m_isHaveLuckyLlama);
-        Object.Destroy(gameObject);
+        PanelManager.ReturnPooledResource(UIManager.COLLECT_EARNED_UI, gameObject);
+    }
+
+    private static string PicturePath(string species, bool rainbow)
+    {
+        var paths = rainbow ? s_rainbowPicturePaths : s_picturePaths;
+        if (!paths.TryGetValue(species, out var path))
+        {
+            path = AnimalPrefabs.TEXTURE_PATH + species + (rainbow ? AnimalPrefabs.SPECIAL_SUFFIX : "");
+            paths.Add(species, path);
+        }
+        return path;
     }
 
     private void ShowPicture(string path)

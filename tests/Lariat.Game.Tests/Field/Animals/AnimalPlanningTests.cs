@@ -31,6 +31,46 @@ public class AnimalPlanningTests
         }
     }
 
+    /// <summary>
+    /// The spacing grid keeps exactly the places a check against every earlier place keeps, from
+    /// the same draws; read back for spawning they come nearest first.
+    /// </summary>
+    [Theory]
+    [InlineData(400, 5)]
+    [InlineData(1000, 6)]
+    [InlineData(5200, 7)]
+    [InlineData(6000, 8)]
+    public void Planning_keeps_the_places_of_a_check_against_every_earlier_place_and_reads_them_back_nearest_first(int reach, int seed)
+    {
+        using var field = new FieldScene();
+        var animals = field.Animals;
+
+        animals.m_random = new System.Random(seed);
+        Random.InitState(seed);
+        animals.BuildAnimalPool(reach);
+        var planned = animals.m_animalPositions.Select(p => p.pos).ToList();
+
+        var expected = ScanEveryPlace(reach, new System.Random(seed), seed);
+        Assert.Equal(expected.Count, planned.Count);
+        Assert.Equal(expected.OrderBy(p => p.Z).ToList(), planned);
+    }
+
+    // Planning as written first: every candidate checked against every place kept so far.
+    private static List<Vector3> ScanEveryPlace(int reach, System.Random planner, int seed)
+    {
+        Random.InitState(seed);
+        float span = reach <= 5200 ? reach : 5190f;
+        var kept = new List<Vector3>();
+        while (0.15f * reach > kept.Count)
+        {
+            float z = span * (float)planner.NextDouble() + 10f;
+            float x = Random.Range(-7.5f, 7.5f);
+            if (kept.Exists(p => MathF.Abs(z - p.Z) < 4f)) continue;
+            kept.Add(new Vector3(x, 0f, MathF.Min(z, 5200f)));
+        }
+        return kept;
+    }
+
     [Fact]
     public void Planning_many_throws_finds_each_mythical_animal_at_most_once_a_throw()
     {

@@ -122,6 +122,6 @@ public class PropTests
 
         stage.Host.RunFrames(30);
         Assert.True(label.transform.position.Z < 300f - 4f, "the label drifts toward the rider");
-        stage.Host.RunUntil(() => label.IsDestroyed, 120, "the label to go once its animation has played");
+        stage.Host.RunUntil(() => !label.gameObject.activeSelf, 120, "the label to go back to the pool once its animation has played");
     }
 }
