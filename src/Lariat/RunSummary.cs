@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 
@@ -42,6 +43,15 @@ public sealed record RunSummary
     public int? BoostLevel { get; init; }
     public int? IdleLevel { get; init; }
 
+    /// <summary>Lucky-draw cards picked in this run.</summary>
+    public int? Draws { get; init; }
+
+    /// <summary>Steeds unlocked, as saved.</summary>
+    public int? SteedsOwned { get; init; }
+
+    /// <summary>Daily-task rewards collected in this run.</summary>
+    public int? TasksCollected { get; init; }
+
     /// <summary>The figures as they stand now.</summary>
     public static RunSummary Capture()
     {
@@ -66,6 +76,9 @@ public sealed record RunSummary
             NetLevel = SaveStore.NetLevel,
             BoostLevel = SaveStore.BoostLevel,
             IdleLevel = SaveStore.IdleLevel,
+            Draws = RunStatistics.draws,
+            SteedsOwned = Object.FindObjectOfType<MountManager>()?.GetUnlockMountCount(),
+            TasksCollected = RunStatistics.tasksCollected,
         };
     }
 

@@ -35,7 +35,10 @@ public sealed class DailyTask : Behaviour
     public Button? refreshConfimBtn;
     public Button? freeRefreshConfimBtn;
 
-    public long m_freeRefreshTaskInterval = 43200000;
+    /// <summary>Twelve hours, in milliseconds, between two free refreshes.</summary>
+    public const long FREE_REFRESH_INTERVAL = 43200000;
+
+    public long m_freeRefreshTaskInterval = FREE_REFRESH_INTERVAL;
     public float m_checkUpdateTime;
     public int m_showPosition;
     public bool m_isFreeRefreshTask;
@@ -146,9 +149,9 @@ public sealed class DailyTask : Behaviour
             freeCountDownText.text = Localization.Format("FreeAfter", Date.GetTimeShow((int)span.TotalHours), Date.GetTimeShow(span.Minutes), Date.GetTimeShow(span.Seconds));
     }
 
-    /// <summary>"hh:mm:ss" of a span under a day.</summary>
+    /// <summary>"hh:mm:ss" of a span of a day at most; a whole day shows as 24:00:00.</summary>
     public static string ClockText(TimeSpan span) =>
-        Date.GetTimeShow(span.Hours) + ":" + Date.GetTimeShow(span.Minutes) + ":" + Date.GetTimeShow(span.Seconds);
+        Date.GetTimeShow((int)span.TotalHours) + ":" + Date.GetTimeShow(span.Minutes) + ":" + Date.GetTimeShow(span.Seconds);
 
     // ----- refresh -----
 

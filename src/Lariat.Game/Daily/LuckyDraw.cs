@@ -315,11 +315,11 @@ public sealed class LuckyDraw : Behaviour
         m_curDrawMountName = mountName;
         LuckyCard.ShowSteed(mountImage, mountName);
         if (mountNameText is not null) mountNameText.text = Localization.Get(mountName);
-        if (alreadyUnlockPrompt?.GetComponentInChildren<Text>() is { } prompt)
-            prompt.text = Localization.Format("AlreadyOwnedSteed", GameConfig.REWARD_COIN_AMOUNT.ToString(System.Globalization.CultureInfo.InvariantCulture));
         rideBtn?.SetActive(isNew);
         newMountMark?.SetActive(isNew);
         alreadyUnlockPrompt?.SetActive(!isNew);
+        if (alreadyUnlockPrompt?.GetComponentInChildren<Text>(true) is { } prompt)
+            prompt.text = Localization.Format("AlreadyOwnedSteed", GameConfig.REWARD_COIN_AMOUNT.ToString(System.Globalization.CultureInfo.InvariantCulture));
         rideTip?.SetActive(false);
         StartCoroutine(OpenRewardDialog());
     }

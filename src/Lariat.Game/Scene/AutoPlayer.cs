@@ -16,7 +16,7 @@ namespace Lariat.Game.Scene;
 /// tap is a press on one frame and a release on the next, on a part of the button that a tap
 /// there would reach: its centre, or what shows of it past whatever lies on top.
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed partial class AutoPlayer : Behaviour
 {
     // Seconds between two decisions, so panels can open and animate as they do for a player.
     private const float ThinkSeconds = 0.35f;
@@ -71,7 +71,7 @@ public sealed class AutoPlayer : Behaviour
         switch (GameController.Instance.GetGameState())
         {
             case GameState.Idle:
-                if (TryBuyUpgrade()) return;
+                if (TryBuyUpgrade() || TryDailyRewards()) return;
                 if (UIManager.Instance.m_startButton is { } start && IsReachable(start)) Tap(start);
                 break;
             case GameState.Caught:
@@ -106,6 +106,7 @@ public sealed class AutoPlayer : Behaviour
                 var panel = layer.GetChild(i).gameObject;
                 if (!panel.activeInHierarchy) continue;
                 if (panel.name == UIManager.COLLECT_EARNED_PANEL && AnswerSettlement(panel)) return true;
+                if (AnswerDailyPanel(panel)) return true;
                 if (FindButton(panel, s_panelButtons) is { } button)
                 {
                     Tap(button);

@@ -5,6 +5,7 @@ using Lariat.Game.Daily;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
+using Lariat.Game.Services;
 using Lariat.Game.Tests.Play;
 using Lariat.Game.UI;
 
@@ -26,11 +27,12 @@ internal sealed class DailyStage : IDisposable
 
     public DailyStage(MemorySettingsBackend? store = null, Action? beforeBoot = null, AdNetworkMode ads = AdNetworkMode.Ready)
     {
-        AdMediationService.NetworkMode = ads;
-        AdMediationService.LoadSeconds = 0.1f;
-        AdMediationService.RewardedVideoSeconds = 1f;
         m_play = new PlayStage(store, () =>
         {
+            // The stage has just reset the ad layer to its defaults.
+            AdMediationService.NetworkMode = ads;
+            AdMediationService.LoadSeconds = 0.1f;
+            AdMediationService.RewardedVideoSeconds = 1f;
             SaveStore.GuideFirstCatch = false;
             SaveStore.GuideUpgradeClick = true;
             SaveStore.GuideEarnMedal = true;
@@ -38,9 +40,24 @@ internal sealed class DailyStage : IDisposable
             beforeBoot?.Invoke();
         });
         m_play.WaitUntilSceneIsGame();
-        if (store is null) m_play.AcceptConsent();
+        // A player who has not answered the consent yet is asked first.
+        if (IsConsentAsked()) m_play.AcceptConsent();
         // The remote switches show the panel buttons.
         WaitUntil("the daily-task and lucky-draw buttons show", () => Button(DAILY_BUTTON).gameObject.activeInHierarchy && Button(LUCKY_BUTTON).gameObject.activeInHierarchy, 10f);
+    }
+
+    // The consent panel opens soon after the start until the player has answered it once.
+    private bool IsConsentAsked()
+    {
+        try
+        {
+            WaitUntil("the consent panel asks", () => m_play.OpenPanel(UIManager.CONSENT_PANEL) is not null, 2f);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
     }
 
     public PlayStage Play => m_play;
@@ -59,6 +76,9 @@ internal sealed class DailyStage : IDisposable
 
     public void RunSeconds(float seconds) => m_play.RunSeconds(seconds);
 
+    /// <summary>Every line written to events.jsonl so far.</summary>
+    public string[] EventLines() => m_play.EventLines();
+
     public int CountLogs(string text) => m_play.Game.CountLogs(LogLevel.Info, text) + m_play.Game.CountLogs(LogLevel.Warning, text);
 
     // ----- daily tasks -----
@@ -67,9 +87,12 @@ internal sealed class DailyStage : IDisposable
     {
         TapWhenTappable(Button(DAILY_BUTTON));
         WaitUntil("the daily-task panel is open", () => DailyPanel is not null);
-        m_play.Host.Step();
+        SettlePanel();
         return DailyPanel!;
     }
+
+    // A panel pops open and lays out its rows over its first frames; taps aim at where things settle.
+    private void SettlePanel() => RunSeconds(0.4f);
 
     /// <summary>The row showing that kind of task.</summary>
     public DailyTaskItem Row(DailyTaskType type) =>
@@ -85,7 +108,7 @@ internal sealed class DailyStage : IDisposable
     {
         TapWhenTappable(Button(LUCKY_BUTTON));
         WaitUntil("the lucky draw is open", () => LuckyPanel is not null);
-        m_play.Host.Step();
+        SettlePanel();
         return LuckyPanel!;
     }
 
@@ -124,9 +147,19 @@ internal sealed class DailyStage : IDisposable
     /// <summary>A value as it reached the store.</summary>
     public string Saved(string key) => Store.Values.TryGetValue(key, out var value) ? value.ToString() : "";
 
+    /// <summary>The rewarded video has loaded.</summary>
+    public void WaitUntilVideoReady() => WaitUntil("a rewarded video is ready", AdsManager.IsRewardedVideoAvailable, 5f);
+
     private void TapWhenTappable(Button button)
     {
-        WaitUntil($"'{button.gameObject.name}' is tappable", () => PlayStage.IsTappable(button), 5f);
+        try
+        {
+            WaitUntil($"'{button.gameObject.name}' is tappable", () => PlayStage.IsTappable(button), 5f);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} (open panels: {string.Join(", ", m_play.OpenPanelNames())})", e);
+        }
         m_play.Tap(button);
         m_play.Host.Step();
     }

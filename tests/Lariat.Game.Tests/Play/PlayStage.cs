@@ -273,5 +273,8 @@ internal sealed class PlayStage : IDisposable
         Host.Step();
     }
 
+    /// <summary>Every line written to events.jsonl so far.</summary>
+    public string[] EventLines() => m_boot.EventLines();
+
     public void Dispose() => m_boot.Dispose();
 }

@@ -18,6 +18,7 @@ public static class DailyTaskPrefabs
     public const string REFRESH_DIALOG = "RefreshDialog";
     public const string REFRESH_VIDEO_BUTTON = "BtnRefreshVideo";
     public const string REFRESH_FREE_BUTTON = "BtnRefreshFree";
+    public const string REFRESH_CLOSE_BUTTON = "BtnCloseDialog";
     public const string RECEIVE_BUTTON = "BtnReceive";
     public const string REFRESH_BUTTON = "BtnRefresh";
 
@@ -91,7 +92,7 @@ public static class DailyTaskPrefabs
         card.outlineWidth = 6f;
         var rt = card.rectTransform;
         rt.gameObject.AddComponent<Animation>().clip = PopIn("Open", 0.25f);
-        DailyArt.CloseButton(rt, "BtnCloseDialog", new Vector2(1f, 1f), new Vector2(-14f, -14f), 70f, tasks.CloseRefreshDialog);
+        DailyArt.CloseButton(rt, REFRESH_CLOSE_BUTTON, new Vector2(1f, 1f), new Vector2(-14f, -14f), 70f, tasks.CloseRefreshDialog);
 
         var badge = Round(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -86f), 104f, UiTheme.ButtonBlue, "", DailyArt.TurnArrows, static () => { });
         badge.interactable = false;
