@@ -15,7 +15,7 @@ namespace Lariat.Game.Scene;
 public sealed partial class AutoPlayer
 {
     // With no token, the bot asks the lucky draw for one this often, in settlements.
-    private const int GiftEverySettlements = 5;
+    private const int GiftEverySettlements = 15;
 
     private static readonly string[] s_receiveButtons = [DailyTaskPrefabs.RECEIVE_BUTTON];
     private static readonly string[] s_refreshChoices = [DailyTaskPrefabs.REFRESH_FREE_BUTTON, DailyTaskPrefabs.REFRESH_VIDEO_BUTTON];
