@@ -2,6 +2,7 @@ using Lariat.Game.Config;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
+using Lariat.Game.UI;
 using Lariat.Platform;
 using Lariat.Platform.Storage;
 
@@ -17,9 +18,6 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadCommandLine = 2;
-
-    public const string LogFileName = "lariat.log";
-    public const string StoreFileName = "settings.db";
 
     /// <summary>The scene the program opens.</summary>
     public const string StartScene = MainScene.NAME;
@@ -55,11 +53,29 @@ public static class Program
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Console.Error.WriteLine($"Lariat: cannot use the data folder: {e.Message}");
-            return ExitFailed;
+            return CannotStart(options, $"Lariat cannot use its data folder ({e.Message}); choose another with --data-dir.");
         }
 
-        int exit = Run(options, dataDir);
+        // Nothing the command line writes may land on the game's own files.
+        foreach (var (option, target) in new[] { ("--summary", options.SummaryPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (target is null || target == "-" || !DataFiles.IsOwnFile(dataDir, target)) continue;
+            Console.Error.WriteLine($"Lariat: {option} would write over '{target}', one of the game's own files in its data folder; choose another file.");
+            return ExitBadCommandLine;
+        }
+
+        int exit;
+        // One game per data folder: a second one would write over the first one's progress.
+        using (var folderLock = DataFiles.TryLock(dataDir))
+        {
+            if (folderLock is null)
+            {
+                Console.Error.WriteLine($"Lariat: another copy of the game is already running on the data folder '{dataDir}'; close it first.");
+                return ExitFailed;
+            }
+            using var signals = QuitSignals.Install();
+            exit = Run(options, dataDir);
+        }
         if (scratch is not null) DeleteScratchFolder(scratch);
         return exit;
     }
@@ -86,9 +102,14 @@ public static class Program
         int exit;
         try
         {
-            Log.OpenFile(Path.Combine(dataDir, LogFileName));
+            Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
             Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
-            PlayerPrefs.Open(OpenStore(Path.Combine(dataDir, StoreFileName)));
+            if (OpenStore(Path.Combine(dataDir, DataFiles.StoreFileName), options) is not { } store)
+            {
+                Log.CloseFile();
+                return ExitFailed;
+            }
+            PlayerPrefs.Open(store);
             if (options.Seed is int seed) Random.InitState(seed);
             Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
             if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
@@ -96,7 +117,9 @@ public static class Program
             LaunchOptions.Current = options.Launch;
             AdMediationService.NetworkMode = options.Launch.Ads;
             // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
-            MainScene.Register(ContentLoader.LoadAll());
+            var content = ContentLoader.LoadAll();
+            ContentLoader.LoadSupportingFiles(content);
+            MainScene.Register(content);
 
             exit = options.Headless ? RunHeadless(options) : RunWindow(options);
         }
@@ -129,18 +152,38 @@ public static class Program
         return folder;
     }
 
-    // A store that cannot be opened at all (locked, unwritable) is reported and the run goes on in memory.
-    private static ISettingsBackend OpenStore(string path)
+    // A store that cannot be opened is told to the player and the game does not start, so it is
+    // never taken for a fresh game over the progress it could not read.
+    private static ISettingsBackend? OpenStore(string path, CommandLine options)
     {
         try
         {
-            return new SqliteSettingsBackend(path);
+            var store = new SqliteSettingsBackend(path);
+            if (store.Restored) StoreNotice.Pending = StoreNotice.RESTORED;
+            else if (store.IsReadOnly) StoreNotice.Pending = StoreNotice.READ_ONLY;
+            return store;
         }
-        catch (Exception e)
+        catch (StoreUnusableException e)
         {
-            Log.Error($"Settings store '{path}' could not be opened ({e.Message}); this run keeps settings in memory only.");
-            return new MemorySettingsBackend();
+            string sentence = e.HeldByAnotherProgram
+                ? $"Lariat cannot open your saved game: another program is using '{path}'; close it and start the game again."
+                : $"Lariat cannot open your saved game '{path}' ({e.InnerException?.Message}); nothing in it was changed.";
+            Log.Error(sentence);
+            CannotStart(options, sentence, logged: true);
+            return null;
         }
+    }
+
+    /// <summary>Says why the game cannot start: one line on standard error and, with a window, the same on screen.</summary>
+    private static int CannotStart(CommandLine options, string sentence, bool logged = false)
+    {
+        if (!logged) Console.Error.WriteLine(sentence);
+        if (options.Headless) return ExitFailed;
+        var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath);
+        if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
+        using var host = new WindowHost(windowOptions);
+        host.ShowProblem("Lariat cannot start", sentence, "Your progress is kept as it was.");
+        return ExitFailed;
     }
 
     private static int RunHeadless(CommandLine options)
@@ -151,10 +194,14 @@ public static class Program
         using var host = new HeadlessHost(size.Width, size.Height, start, options.Clock is { } clock ? FrameClock.ZoneOf(clock.Offset) : TimeZoneInfo.Local);
         // Dates and time stamps advance with the frames, never with the machine's clock.
         Date.Clock = host.Clock;
+        // A quit signal that came before the host existed still counts.
+        if (QuitSignals.Received) Application.Quit();
         host.LoadScene(StartScene);
         // Without --frames a headless run goes on until the game quits.
         if (options.Frames is int frames) host.RunFrames(frames);
         else while (!Application.QuitRequested) host.Step();
+        // Quitting is going to the background for the last time, as it is with a window.
+        host.SetPaused(true);
         return ExitOk;
     }
 
@@ -165,6 +212,10 @@ public static class Program
         if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
         UrlOpener.Install();
         using var host = new WindowHost(windowOptions);
+        host.FrameStarting += _ =>
+        {
+            if (QuitSignals.Received) Application.Quit();
+        };
         return host.Run(StartScene);
     }
 

@@ -44,6 +44,13 @@ public static class WindowTestSupport
     /// <summary>Runs the program with <paramref name="args"/>, on the display or with none at all.</summary>
     public static ProgramRun RunProgram(IEnumerable<string> args, bool withDisplay = false, int timeoutSeconds = 120)
     {
+        using var program = StartProgram(args, withDisplay);
+        return program.WaitForExit(timeoutSeconds);
+    }
+
+    /// <summary>Starts the program with <paramref name="args"/> and leaves it running (to signal it, or to start a second one beside it).</summary>
+    public static RunningProgram StartProgram(IEnumerable<string> args, bool withDisplay = false)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -56,18 +63,7 @@ public static class WindowTestSupport
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (withDisplay) start.Environment["DISPLAY"] = Display;
         else start.Environment.Remove("DISPLAY");
-
-        using var process = Process.Start(start)!;
-        process.StandardInput.Close();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
-        {
-            process.Kill(true);
-            process.WaitForExit();
-            throw new TimeoutException($"The program did not finish within {timeoutSeconds} s: {string.Join(' ', args)}\n{stderr.Result}");
-        }
-        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+        return new RunningProgram(Process.Start(start)!, string.Join(' ', args));
     }
 
     /// <summary>Opens windows of this process on <see cref="Display"/>: the window library reads the process environment, not .NET's copy of it.</summary>
@@ -138,6 +134,9 @@ public static class WindowTestSupport
 
     private const int SigTerm = 15;
 
+    /// <summary>Sends a POSIX signal to a process.</summary>
+    public static bool Signal(int pid, int signal) => kill(pid, signal) == 0;
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
@@ -148,6 +147,53 @@ public static class WindowTestSupport
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
+}
+
+/// <summary>A started program whose output is collected while it runs.</summary>
+public sealed class RunningProgram : IDisposable
+{
+    private readonly Process m_process;
+    private readonly string m_description;
+    private readonly Task<string> m_stdout;
+    private readonly Task<string> m_stderr;
+
+    internal RunningProgram(Process process, string description)
+    {
+        m_process = process;
+        m_description = description;
+        process.StandardInput.Close();
+        m_stdout = process.StandardOutput.ReadToEndAsync();
+        m_stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => m_process.Id;
+
+    public bool HasExited => m_process.HasExited;
+
+    /// <summary>Sends the process a POSIX signal (15 SIGTERM, 1 SIGHUP, 2 SIGINT).</summary>
+    public void Signal(int signal) => Assert.True(WindowTestSupport.Signal(m_process.Id, signal), $"could not signal process {m_process.Id}");
+
+    /// <summary>Waits for the program to end; kills it and fails when it takes longer than <paramref name="timeoutSeconds"/>.</summary>
+    public ProgramRun WaitForExit(int timeoutSeconds = 120)
+    {
+        if (!m_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            m_process.Kill(true);
+            m_process.WaitForExit();
+            throw new TimeoutException($"The program did not finish within {timeoutSeconds} s: {m_description}\n{m_stderr.Result}");
+        }
+        return new ProgramRun(m_process.ExitCode, m_stdout.Result, m_stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!m_process.HasExited)
+        {
+            m_process.Kill(true);
+            m_process.WaitForExit();
+        }
+        m_process.Dispose();
+    }
 }
 
 /// <summary>A picture as RGBA words (0xRRGGBBAA), rows from the top.</summary>

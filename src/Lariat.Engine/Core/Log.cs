@@ -4,15 +4,22 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The one logger: lines go to standard error and, once opened, to a file in the data folder.
-/// Lines keep the exact wording they are given. Errors are counted for the run's summary.
+/// Lines keep the exact wording they are given, except that control characters are escaped, so
+/// one record is always one line and no text from outside can forge a line of its own. Logging
+/// never throws into the game: a sink whose write fails (a full disk, a file that went away) is
+/// dropped with one line on standard error, and the other sink goes on. Errors are counted for
+/// the run's summary.
 /// </summary>
 public static class Log
 {
     private static readonly object s_lock = new();
     private static StreamWriter? s_file;
+    private static string? s_filePath;
+    // The standard error writer that failed; a new one (tests swap it) is tried again.
+    private static TextWriter? s_failedConsole;
     private static int s_errorCount;
 
-    /// <summary>Raised for every line (crash reporting and tests listen).</summary>
+    /// <summary>Raised for every line (crash reporting and tests listen); a listener that throws is dropped.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
     /// <summary>Whether lines are echoed to standard error (off in tests that only count).</summary>
@@ -20,23 +27,34 @@ public static class Log
 
     public static int ErrorCount => Volatile.Read(ref s_errorCount);
 
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends the lines to <paramref name="path"/> from now on. A file that cannot be opened (a
+    /// read-only folder, a folder in its place) is said once on standard error and the log goes on
+    /// without it; the result tells which.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
         lock (s_lock)
         {
-            s_file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            s_file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFileLocked();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                s_file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                s_filePath = path;
+                return true;
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                TellConsole($"Lariat: cannot write the log file '{path}' ({e.Message}); the log goes to standard error only.");
+                return false;
+            }
         }
     }
 
     public static void CloseFile()
     {
-        lock (s_lock)
-        {
-            s_file?.Dispose();
-            s_file = null;
-        }
+        lock (s_lock) CloseFileLocked();
     }
 
     public static void ResetErrorCount() => Interlocked.Exchange(ref s_errorCount, 0);
@@ -49,14 +67,104 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        message ??= "";
         if (level == LogLevel.Error) Interlocked.Increment(ref s_errorCount);
         string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
         lock (s_lock)
         {
-            string line = $"{DateTime.Now:HH:mm:ss.fff} {tag} {message}";
-            if (EchoToConsole) Console.Error.WriteLine(line);
-            s_file?.WriteLine(line);
+            string line = $"{DateTime.Now:HH:mm:ss.fff} {tag} {OneLine(message)}";
+            if (EchoToConsole) TellConsole(line);
+            if (s_file is not null)
+            {
+                try
+                {
+                    s_file.WriteLine(line);
+                }
+                catch (Exception e)
+                {
+                    string path = s_filePath ?? "";
+                    CloseFileLocked();
+                    TellConsole($"Lariat: writing the log file '{path}' failed ({e.Message}); the log goes to standard error only.");
+                }
+            }
         }
-        MessageLogged?.Invoke(level, message);
+        Notify(level, message);
     }
+
+    /// <summary>
+    /// The text with every control character escaped (\n, \r, \u001b and the like), so it fits one
+    /// line; the text itself when it has none, which is nearly always.
+    /// </summary>
+    public static string OneLine(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !IsLineBreaking(text[first])) first++;
+        if (first == text.Length) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        sb.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!IsLineBreaking(c)) sb.Append(c);
+            else if (c == '\n') sb.Append("\\n");
+            else if (c == '\r') sb.Append("\\r");
+            else sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    // Tabs stay: they cannot start a line or move the cursor anywhere surprising.
+    private static bool IsLineBreaking(char c) =>
+        (c < ' ' && c != '\t') || c is >= '\u007f' and <= '\u009f' || c is '\u2028' or '\u2029';
+
+    private static void Notify(LogLevel level, string message)
+    {
+        var listeners = MessageLogged;
+        if (listeners is null) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogLevel, string>)listener).Invoke(level, message);
+            }
+            catch (Exception e)
+            {
+                MessageLogged -= (Action<LogLevel, string>)listener;
+                lock (s_lock) TellConsole($"Lariat: a log listener failed ({OneLine(e.Message)}) and no longer hears the log.");
+            }
+        }
+    }
+
+    private static void CloseFileLocked()
+    {
+        var file = s_file;
+        s_file = null;
+        s_filePath = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception)
+        {
+            // What was still buffered cannot be written either; the file is let go all the same.
+        }
+    }
+
+    private static void TellConsole(string line)
+    {
+        var console = Console.Error;
+        if (ReferenceEquals(console, s_failedConsole)) return;
+        try
+        {
+            console.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to say it: standard error itself failed.
+            s_failedConsole = console;
+        }
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 }

@@ -115,7 +115,7 @@ public static class Resources
         {
             throw new ContentException(shown, e.Path ?? "", e.Message, e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(shown, "", e.Message, e);
         }

@@ -39,14 +39,17 @@ public static class Application
 
     public static int targetFrameRate { get; set; } = 60;
 
-    public static bool QuitRequested { get; private set; }
+    // Set from a signal handler's thread as well as the game's.
+    private static volatile bool s_quitRequested;
+
+    public static bool QuitRequested => s_quitRequested;
 
     /// <summary>Opens a web address; the platform supplies the opener, which takes http and https only.</summary>
     public static Func<string, bool>? UrlOpener { get; set; }
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => s_quitRequested = true;
 
-    public static void ResetQuit() => QuitRequested = false;
+    public static void ResetQuit() => s_quitRequested = false;
 
     /// <summary>Opens a web address; anything but http or https is refused and logged.</summary>
     public static bool OpenURL(string url)

@@ -21,6 +21,8 @@ public sealed class MedalAchievementPanel : Behaviour
     private const float POP_START_SCALE = 0.55f;
     private const float DIM_FADE_SECONDS = 0.2f;
     private const float SHINE_TURN_RATE = 18f;
+    // The species picture shows at its own size.
+    private const float SPECIES_PIXELS_PER_UNIT = 100f;
 
     public Image? m_animalIcon;
     public Image? m_medalIcon;
@@ -82,9 +84,9 @@ public sealed class MedalAchievementPanel : Behaviour
         m_curMountName = animalName;
         bool gold = medalType == MedalLevelType.Gold;
         // Without its picture a Gold species is shown by its medal instead of an empty space.
-        bool showAnimal = gold && ShowPicture(m_animalIcon, MedalIndicatorItem.ANIMAL_ICON_PATH + animalName, true);
+        bool showAnimal = gold && CollectionPicture.Show(m_animalIcon, MedalIndicatorItem.ANIMAL_ICON_PATH + animalName, SPECIES_PIXELS_PER_UNIT);
         SetActive(m_animalIcon, showAnimal);
-        SetActive(m_medalIcon, !showAnimal && ShowPicture(m_medalIcon, MedalIndicatorItem.MEDAL_ICON_PATH + ((int)medalType - 1), false));
+        SetActive(m_medalIcon, !showAnimal && CollectionPicture.Show(m_medalIcon, MedalIndicatorItem.MEDAL_ICON_PATH + ((int)medalType - 1)));
         SetActive(m_btnRide, gold);
         SetActive(m_rideSuccessAnim, false);
 
@@ -154,15 +156,6 @@ public sealed class MedalAchievementPanel : Behaviour
         const float overshoot = 1.7f;
         float u = t - 1f;
         return 1f + (overshoot + 1f) * u * u * u + overshoot * u * u;
-    }
-
-    /// <summary>Puts the picture at a path into the image; a species picture takes its own size. False when there is no picture there.</summary>
-    private static bool ShowPicture(Image? image, string path, bool nativeSize)
-    {
-        if (image is null || !Resources.Exists(path)) return false;
-        image.sprite = Resources.Load<Sprite>(path);
-        if (nativeSize) image.SetNativeSize();
-        return true;
     }
 
     private static void SetActive(Component? part, bool active) => part?.gameObject.SetActive(active);

@@ -54,11 +54,12 @@ public sealed class Mount : Behaviour
 
     public ParticleSystem? GetTrailParticle() => m_trailParticle;
 
-    /// <summary>Dresses the model in a steed's material.</summary>
+    /// <summary>Dresses the model in a steed's material: every part of an animal model, else the one renderer.</summary>
     public void SetMaterial(Material? material)
     {
         if (m_meshRenderer is null || material is null) return;
         Log.Info("设置材质球:" + material);
         m_meshRenderer.material = material;
+        m_animal?.ApplyMaterials([material]);
     }
 }

@@ -49,6 +49,7 @@ public sealed class WorldManager : MonoSingleton<WorldManager>
         var maps = ConfigManager.Instance.GetWorldRoadSetting(next.worldName);
         if (maps.Count > 0) AnalyticsHelper.TrackReachNewMap(maps[0].mapName);
         PanelManager.Instance.CreatePanel<UnlockedWorldTip>(UnlockedWorldTip.PANEL_NAME).InitPanel(next.worldName);
+        UIManager.Instance.UpdateNewWorldMark();
     }
 
     // Once every manager exists: a store that kept a top lasso length but not the world it opens

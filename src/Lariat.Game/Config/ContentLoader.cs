@@ -1,3 +1,9 @@
+using Lariat.Game.Field;
+using Lariat.Game.Platform;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Services;
+using Lariat.Game.UI;
+
 namespace Lariat.Game.Config;
 
 /// <summary>
@@ -57,6 +63,48 @@ public static class ContentLoader
         return content;
     }
 
+    /// <summary>
+    /// The files around the settings, loaded and checked before the game starts so a broken one
+    /// stops the start naming itself instead of failing later, frame after frame: the services'
+    /// settings, the consent texts, the sound recipes, and the looks of every world's animals and
+    /// roads, of the mythical animals and of the default mount.
+    /// </summary>
+    public static void LoadSupportingFiles(ContentSet content)
+    {
+        Load<VelmorSettings>(VelmorSettings.PATH, static (s, file) =>
+        {
+            if (s.AndroidAdUnits is null || s.IOSAdUnits is null) throw new ContentException(file, "AndroidAdUnits", "the ad units are missing.");
+        });
+        Load<SocialSdkSettings>(SocialSdk.SETTINGS_PATH, static (_, _) => { });
+        Load<PrivacyConsentContent>(PrivacyConsentContent.ResourcePath, static (s, file) =>
+        {
+            if (s.privacyUrls is null) throw new ContentException(file, "privacyUrls", "the partners' addresses are missing.");
+            for (int i = 0; i < s.privacyUrls.Length; i++)
+                if (!Uri.TryCreate(s.privacyUrls[i], UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    throw new ContentException(file, $"privacyUrls[{i}]", $"\"{s.privacyUrls[i]}\" is not an http or https address.");
+        });
+        Load<SoundRecipeBook>(AudioClipGroup.RecipePath, static (s, file) =>
+        {
+            int count = s.sounds?.Count ?? 0;
+            if (count < AudioClips.SLOT_COUNT) throw new ContentException(file, "sounds", $"the game plays {AudioClips.SLOT_COUNT} sounds, but {count} are listed.");
+        });
+        foreach (var world in content.worlds.worlds)
+        {
+            RequireFile(AnimalLooks.LOOKS_PATH + world.worldName);
+            AnimalLooks.Load(world.worldName);
+            RequireFile(RoadLooks.LOOKS_PATH + world.worldName);
+            RoadLooks.Load(world.worldName);
+        }
+        RequireFile(AnimalLooks.LOOKS_PATH + AnimalManager.MYTHICAL_FOLDER);
+        AnimalLooks.Load(AnimalManager.MYTHICAL_FOLDER);
+        Load<HorseLook>(MountPrefabs.LOOK_PATH, static (look, file) => look.Validate(file));
+    }
+
+    private static void RequireFile(string path)
+    {
+        if (!Resources.Exists(path)) throw new ContentException(FileOf(path), "", "the file is missing.");
+    }
+
     /// <summary>The path of a per-world asset: the world's folder, then the asset's name.</summary>
     public static string WorldPath(string worldName, string fileName) => worldName + "/" + fileName;
 
@@ -70,7 +118,7 @@ public static class ContentLoader
     private static T Load<T>(string path, Action<T, string> validate) where T : class
     {
         string file = FileOf(path);
-        if (!Resources.Exists(path)) throw new ContentException(file, "", "the file is missing.");
+        RequireFile(path);
         var settings = Resources.Load<T>(path);
         validate(settings, file);
         return settings;

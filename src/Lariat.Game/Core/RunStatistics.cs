@@ -1,12 +1,13 @@
 namespace Lariat.Game.Core;
 
-/// <summary>What this process has played: throws, catches, settlements, upgrades, collected daily tasks and lucky-draw picks, for the run summary.</summary>
+/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, collected daily tasks and lucky-draw picks, for the run summary.</summary>
 public static class RunStatistics
 {
     public static int throws { get; private set; }
     public static int caught { get; private set; }
     public static int settlements { get; private set; }
     public static int upgrades { get; private set; }
+    public static int worldSwitches { get; private set; }
     public static int tasksCollected { get; private set; }
     public static int draws { get; private set; }
 
@@ -14,6 +15,7 @@ public static class RunStatistics
     public static void CountCaught() => caught++;
     public static void CountSettlement() => settlements++;
     public static void CountUpgrade() => upgrades++;
+    public static void CountWorldSwitch() => worldSwitches++;
     public static void CountTaskCollected() => tasksCollected++;
     public static void CountDraw() => draws++;
 }

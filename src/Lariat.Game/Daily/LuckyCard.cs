@@ -1,6 +1,5 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
-using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 
 namespace Lariat.Game.Daily;
@@ -118,9 +117,6 @@ public sealed class LuckyCard : Behaviour
     public static void ShowSteed(Image? target, string mountName)
     {
         if (target is null) return;
-        string path = AnimalPrefabs.STEED_TEXTURE_PATH + mountName;
-        target.sprite = Resources.Exists(path) ? Resources.Load<Sprite>(path) : null;
-        target.enabled = target.sprite is not null;
-        if (target.sprite is not null) target.SetNativeSize();
+        target.enabled = CollectionPicture.Show(target, CollectionPicture.MOUNT_PICTURE_PATH + mountName, Image.ReferencePixelsPerUnit);
     }
 }

@@ -52,7 +52,7 @@ public sealed class TimeBankManager : MonoSingleton<TimeBankManager>
         CheckOfflineTimeBank();
     }
 
-    /// <summary>Banks the latest absence when it lasted a minute or more (a shorter one is forgotten), then pays out if due.</summary>
+    /// <summary>Banks the latest absence when it lasted a minute or more (a shorter one is forgotten; either way its stamp is used up), then pays out if due.</summary>
     public void CheckOfflineTimeBank()
     {
         if (PanelManager.Instance.IsOpenPanel(OfflineEarnedPanel.PANEL_NAME)) return;
@@ -60,7 +60,9 @@ public sealed class TimeBankManager : MonoSingleton<TimeBankManager>
         long last = GetLastOfflineTimeStamp();
         if (last <= 0) last = now;
         long away = now - last;
-        if (away >= GameConfig.MIN_OFFLINE_TIME) SetOfflineTimeBank(GetOfflineTimeBank() + away);
+        // The stamp goes with the banking, in one step: a process killed afterwards finds no stamp,
+        // so the same absence is never banked twice.
+        if (away >= GameConfig.MIN_OFFLINE_TIME) SaveStore.BankTimeAway(away);
         else PlayerPrefs.DeleteKey(SaveStore.GetOfflineTimeStampPrefs());
         CheckOffline();
     }
@@ -77,7 +79,7 @@ public sealed class TimeBankManager : MonoSingleton<TimeBankManager>
 
     public long GetLastOfflineTimeStamp() => SaveStore.GetTimeStamp(SaveStore.GetOfflineTimeStampPrefs());
 
-    public long GetOfflineTimeBank() => SaveStore.GetTimeStamp(SaveStore.GetOfflineTimeBank());
+    public long GetOfflineTimeBank() => SaveStore.GetTimeBank();
 
     public void SetOfflineTimeBank(long timeBank) => SaveStore.SetTimeStamp(SaveStore.GetOfflineTimeBank(), timeBank);
 

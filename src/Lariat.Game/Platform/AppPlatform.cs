@@ -41,7 +41,7 @@ public sealed class AppPlatform
         int number = Interlocked.Increment(ref m_reportCount);
         // First line only: a stack trace belongs in the log, the report names what failed.
         int newline = message.IndexOf('\n');
-        string summary = newline < 0 ? message : message[..newline].TrimEnd('\r');
+        string summary = WithoutDataFolder(newline < 0 ? message : message[..newline].TrimEnd('\r'));
         EventLog.Write("crashReporting", "error", w =>
         {
             w.WriteNumber("report", number);
@@ -49,6 +49,18 @@ public sealed class AppPlatform
         });
         Log.Info($"Crash reporting: report {number} recorded: {summary}");
     }
+
+    /// <summary>
+    /// The text with the data folder named "&lt;data&gt;": its absolute path names the player (their
+    /// login is part of the default folder), and a report has no need of it.
+    /// </summary>
+    public static string WithoutDataFolder(string text)
+    {
+        string folder = Path.TrimEndingDirectorySeparator(Application.persistentDataPath);
+        return folder.Length > 1 ? text.Replace(folder, DATA_FOLDER, StringComparison.Ordinal) : text;
+    }
+
+    public const string DATA_FOLDER = "<data>";
 
     /// <summary>Stops listening and forgets the app (a fresh engine in tests).</summary>
     internal static void Reset()

@@ -1,3 +1,5 @@
+using Lariat.Game.Save;
+
 namespace Lariat.Game.Platform;
 
 /// <summary>
@@ -34,8 +36,10 @@ public static class AttributionService
 
     public static void SetCustomerUserId(string customerUserId) => s_customerUserId = customerUserId ?? "";
 
+    /// <summary>Records a rich event, unless the player declined analytics.</summary>
     public static void SendEvent(string eventName, Dictionary<string, string> eventValues)
     {
+        if (SaveStore.IsAnalyticsDeclined()) return;
         if (s_isDebug) Log.Info("Attribution: event " + eventName);
         EventLog.Write("attribution", eventName, w =>
         {

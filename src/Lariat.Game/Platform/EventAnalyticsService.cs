@@ -1,3 +1,5 @@
+using Lariat.Game.Save;
+
 namespace Lariat.Game.Platform;
 
 /// <summary>A named event with typed parameters in the order they were added.</summary>
@@ -62,6 +64,7 @@ public static class EventAnalyticsService
         s_useApplicationVersion = useApplicationVersion;
         IsStarted = true;
         if (s_environmentKey.Length == 0) Log.Warning("Event analytics: started without an environment key.");
+        if (SaveStore.IsAnalyticsDeclined()) return;
         string userId = UserID;
         EventLog.Write("eventAnalytics", "start", w =>
         {
@@ -73,8 +76,10 @@ public static class EventAnalyticsService
         });
     }
 
+    /// <summary>Records the event, unless the player declined analytics.</summary>
     public static void RecordEvent(GameEvent gameEvent)
     {
+        if (SaveStore.IsAnalyticsDeclined()) return;
         string userId = UserID;
         EventLog.Write("eventAnalytics", gameEvent.Name, w =>
         {

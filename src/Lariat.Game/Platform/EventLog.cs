@@ -23,38 +23,55 @@ public static class EventLog
     /// <summary>The file in the current data folder.</summary>
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
-    /// <summary>Appends one line: {"time", "frame", "service", "event", then the caller's fields}.</summary>
+    /// <summary>
+    /// Appends one line: {"time", "frame", "service", "event", then the caller's fields}. Never
+    /// throws into the game: a file that cannot be written is said once and left alone from then on,
+    /// and a record whose fields cannot be written is dropped.
+    /// </summary>
     public static void Write(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null)
     {
+        string? failure = null;
         lock (s_lock)
         {
             string path = FilePath;
             if (path == s_failedPath) return;
-            s_buffer.Clear();
-            s_writer.Reset(s_buffer);
-            s_writer.WriteStartObject();
-            s_writer.WriteString("time", DateTime.UtcNow);
-            s_writer.WriteNumber("frame", Time.frameCount);
-            s_writer.WriteString("service", service);
-            s_writer.WriteString("event", eventName);
-            writeFields?.Invoke(s_writer);
-            s_writer.WriteEndObject();
-            s_writer.Flush();
             try
             {
-                var stream = Open(path);
-                stream.Write(s_buffer.WrittenSpan);
-                stream.WriteByte((byte)'\n');
-                stream.Flush();
+                s_buffer.Clear();
+                s_writer.Reset(s_buffer);
+                s_writer.WriteStartObject();
+                s_writer.WriteString("time", DateTime.UtcNow);
+                s_writer.WriteNumber("frame", Time.frameCount);
+                s_writer.WriteString("service", service);
+                s_writer.WriteString("event", eventName);
+                writeFields?.Invoke(s_writer);
+                s_writer.WriteEndObject();
+                s_writer.Flush();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or JsonException)
             {
-                // Said once per file; the game goes on without the record.
-                s_failedPath = path;
-                Close();
-                Log.Error($"Event log: cannot write {path}: {e.Message}");
+                failure = $"Event log: the record {service}/{eventName} could not be written ({e.Message}); it was dropped.";
+            }
+            if (failure is null)
+            {
+                try
+                {
+                    var stream = Open(path);
+                    stream.Write(s_buffer.WrittenSpan);
+                    stream.WriteByte((byte)'\n');
+                    stream.Flush();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    // Said once per file; the game goes on without the record.
+                    s_failedPath = path;
+                    CloseQuietly();
+                    failure = $"Event log: cannot write {path}: {e.Message}";
+                }
             }
         }
+        // Outside the lock: the error line itself becomes a crash report, which writes here again.
+        if (failure is not null) Log.Error(failure);
     }
 
     /// <summary>Writes a property map's entries as the fields of one JSON object named <paramref name="name"/>.</summary>
@@ -87,18 +104,28 @@ public static class EventLog
     /// <summary>Closes the file; the next line opens it again (tests read it, a new data folder starts a new one).</summary>
     public static void Close()
     {
-        lock (s_lock)
+        lock (s_lock) CloseQuietly();
+    }
+
+    // A stream whose last bytes cannot be flushed throws from Dispose as well; it is let go all the same.
+    private static void CloseQuietly()
+    {
+        var stream = s_stream;
+        s_stream = null;
+        s_openPath = null;
+        try
         {
-            s_stream?.Dispose();
-            s_stream = null;
-            s_openPath = null;
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
         }
     }
 
     private static FileStream Open(string path)
     {
         if (s_stream is not null && s_openPath == path) return s_stream;
-        s_stream?.Dispose();
+        CloseQuietly();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         s_stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         s_openPath = path;

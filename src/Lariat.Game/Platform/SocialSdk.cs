@@ -1,3 +1,5 @@
+using Lariat.Game.Save;
+
 namespace Lariat.Game.Platform;
 
 /// <summary>The social SDK's own settings asset ("SocialSdkSettings"): the application id it starts with.</summary>
@@ -12,12 +14,15 @@ public sealed class SocialSdkSettings
 /// </summary>
 public static class SocialSdk
 {
+    /// <summary>The settings asset's path: content/SocialSdkSettings.json.</summary>
+    public const string SETTINGS_PATH = "SocialSdkSettings";
+
     private static bool s_initializing;
 
     public static bool IsInitialized { get; private set; }
 
     /// <summary>The application id from the settings asset "SocialSdkSettings".</summary>
-    public static string AppId => Resources.Load<SocialSdkSettings>("SocialSdkSettings").AppId ?? "";
+    public static string AppId => Resources.Load<SocialSdkSettings>(SETTINGS_PATH).AppId ?? "";
 
     /// <summary>Starts the SDK; <paramref name="onInitComplete"/> is called on a later frame once it is ready.</summary>
     public static void Init(Action onInitComplete)
@@ -34,10 +39,16 @@ public static class SocialSdk
         });
     }
 
-    public static void ActivateApp() => EventLog.Write("social", "activateApp");
+    /// <summary>Records an app activation, unless the player declined analytics.</summary>
+    public static void ActivateApp()
+    {
+        if (!SaveStore.IsAnalyticsDeclined()) EventLog.Write("social", "activateApp");
+    }
 
+    /// <summary>Records an app event, unless the player declined analytics.</summary>
     public static void LogAppEvent(string logEvent, float? valueToSum = null, Dictionary<string, object>? parameters = null)
     {
+        if (SaveStore.IsAnalyticsDeclined()) return;
         EventLog.Write("social", logEvent, w =>
         {
             if (valueToSum.HasValue) w.WriteNumber("valueToSum", valueToSum.Value);

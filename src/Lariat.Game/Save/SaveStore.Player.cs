@@ -1,3 +1,4 @@
+using Lariat.Game.Collection;
 using Lariat.Game.Core;
 
 namespace Lariat.Game.Save;
@@ -34,7 +35,7 @@ public sealed partial class SaveStore
     /// <summary>Kind of the ridden mount: 0 a caught animal, 1 a mount of the mount settings.</summary>
     public static int RideMountType
     {
-        get => PlayerPrefs.GetInt(GetRideMountTypePrefs(), 0);
+        get => GetWithin(GetRideMountTypePrefs(), 0, 0, (int)MountType.Mount);
         set => PlayerPrefs.SetInt(GetRideMountTypePrefs(), value);
     }
 
@@ -96,10 +97,10 @@ public sealed partial class SaveStore
 
     // Per task type: the base key followed by the type name (UserData.DAILY_TASK_TYPE_...).
 
-    public static int GetDailyTaskTotal(string typeName) => PlayerPrefs.GetInt(Compose(UserData.DAILY_TASK_TOTAL_PREFIX, typeName), 0);
+    public static int GetDailyTaskTotal(string typeName) => GetCount(Compose(UserData.DAILY_TASK_TOTAL_PREFIX, typeName));
     public static void SetDailyTaskTotal(string typeName, int total) => PlayerPrefs.SetInt(Compose(UserData.DAILY_TASK_TOTAL_PREFIX, typeName), total);
 
-    public static int GetDailyTaskProgress(string typeName) => PlayerPrefs.GetInt(Compose(UserData.DAILY_TASK_PROGRESS_PREFIX, typeName), 0);
+    public static int GetDailyTaskProgress(string typeName) => GetCount(Compose(UserData.DAILY_TASK_PROGRESS_PREFIX, typeName));
     public static void SetDailyTaskProgress(string typeName, int progress) => PlayerPrefs.SetInt(Compose(UserData.DAILY_TASK_PROGRESS_PREFIX, typeName), progress);
 
     public static bool IsDailyTaskReceive(string typeName) => GetIntFlag(Compose(UserData.DAILY_TASK_IS_RECEIVE, typeName));
@@ -117,7 +118,7 @@ public sealed partial class SaveStore
 
     public static int StarTokenAmount
     {
-        get => PlayerPrefs.GetInt(GetStarTokenAmountPrefs(), GameConfig.INIT_STARTOKEN);
+        get => GetCount(GetStarTokenAmountPrefs(), GameConfig.INIT_STARTOKEN);
         set => PlayerPrefs.SetInt(GetStarTokenAmountPrefs(), value);
     }
 
@@ -126,7 +127,7 @@ public sealed partial class SaveStore
     /// <summary>Star tokens ever credited without the bought flag.</summary>
     public static int GivingStarToken
     {
-        get => PlayerPrefs.GetInt(GetGivingStarTokenPrefs(), 1);
+        get => GetCount(GetGivingStarTokenPrefs(), 1);
         set => PlayerPrefs.SetInt(GetGivingStarTokenPrefs(), value);
     }
 
@@ -135,7 +136,7 @@ public sealed partial class SaveStore
     /// <summary>Star tokens ever credited with the bought flag.</summary>
     public static int BuyStarToken
     {
-        get => PlayerPrefs.GetInt(GetBuyStarTokenPrefs(), 0);
+        get => GetCount(GetBuyStarTokenPrefs());
         set => PlayerPrefs.SetInt(GetBuyStarTokenPrefs(), value);
     }
 
@@ -184,6 +185,12 @@ public sealed partial class SaveStore
         get => GetTextFlag(GetAdvertisingPrivacyPrefs(), "false");
         set => SetTextFlag(GetAdvertisingPrivacyPrefs(), value);
     }
+
+    /// <summary>
+    /// The consent rules apply and the player said no to analytics: the consent text promises that
+    /// then no analytics or attribution event leaves the game.
+    /// </summary>
+    public static bool IsAnalyticsDeclined() => IsAppliesState && HasAnalyticsPrivacyKey() && !AnalyticsPrivacy;
 
     /// <summary>Whether the consent rules apply to this player.</summary>
     public static bool IsAppliesState

@@ -1,3 +1,4 @@
+using Lariat.Game.Collection;
 using Lariat.Game.Core;
 
 namespace Lariat.Game.Save;
@@ -34,6 +35,24 @@ public sealed partial class SaveStore
 
     public static string GetOfflineTimeStampPrefs() => UserData.OFFLINE_TIME_STAMP;
 
+    /// <summary>The banked offline milliseconds; a negative stored length reads as an empty bank.</summary>
+    public static long GetTimeBank() => Math.Max(0, GetTimeStamp(GetOfflineTimeBank()));
+
+    /// <summary>
+    /// Adds an absence to the time bank and uses up its stamp, as one change to the store. The sum
+    /// stops at the largest length rather than wrapping round to a bank that never pays.
+    /// </summary>
+    public static void BankTimeAway(long away)
+    {
+        long bank = GetTimeBank();
+        long sum = away > long.MaxValue - bank ? long.MaxValue : bank + Math.Max(0, away);
+        using (PlayerPrefs.WriteTogether())
+        {
+            SetTimeStamp(GetOfflineTimeBank(), sum);
+            PlayerPrefs.DeleteKey(GetOfflineTimeStampPrefs());
+        }
+    }
+
     /// <summary>When the app last came to the foreground, as decimal milliseconds text.</summary>
     public static string OnlineTimeStamp
     {
@@ -65,8 +84,8 @@ public sealed partial class SaveStore
         }
     }
 
-    public static int GetMapMaxLevel() => PlayerPrefs.GetInt(GetMapMaxLevelPrefs(), 1);
-    public static int GetMapMaxLevel(string worldName) => PlayerPrefs.GetInt(GetContactByWorld(worldName, UserData.MAX_LEVEL_MAP), 1);
+    public static int GetMapMaxLevel() => GetWithin(GetMapMaxLevelPrefs(), 1, 1, LimitsOf(m_curWorldName).MapCount);
+    public static int GetMapMaxLevel(string worldName) => GetWithin(GetContactByWorld(worldName, UserData.MAX_LEVEL_MAP), 1, 1, LimitsOf(worldName).MapCount);
 
     public static string GetNewMapTipPrefs() => GetContactByWorld(UserData.NEW_MAP_TIP);
 
@@ -89,28 +108,28 @@ public sealed partial class SaveStore
 
     public static int NetLevel
     {
-        get => PlayerPrefs.GetInt(GetNetLevelPrefs(), 0);
+        get => GetWithin(GetNetLevelPrefs(), 0, 0, LimitsOf(m_curWorldName).TopNetLevel);
         set => PlayerPrefs.SetInt(GetNetLevelPrefs(), value);
     }
 
-    public static int GetNetLevel(string worldName) => PlayerPrefs.GetInt(GetContactByWorld(worldName, UserData.NET_LEVEL), 0);
+    public static int GetNetLevel(string worldName) => GetWithin(GetContactByWorld(worldName, UserData.NET_LEVEL), 0, 0, LimitsOf(worldName).TopNetLevel);
 
     public static string GetBoostLevelPrefs() => GetContactByWorld(UserData.BOOST_LEVEL);
 
     public static int BoostLevel
     {
-        get => PlayerPrefs.GetInt(GetBoostLevelPrefs(), 0);
+        get => GetWithin(GetBoostLevelPrefs(), 0, 0, LimitsOf(m_curWorldName).TopBoostLevel);
         set => PlayerPrefs.SetInt(GetBoostLevelPrefs(), value);
     }
 
-    public static int GetBoostLevel(string worldName) => PlayerPrefs.GetInt(GetContactByWorld(worldName, UserData.BOOST_LEVEL), 0);
+    public static int GetBoostLevel(string worldName) => GetWithin(GetContactByWorld(worldName, UserData.BOOST_LEVEL), 0, 0, LimitsOf(worldName).TopBoostLevel);
 
     public static string GetIdleLevelPrefs() => UserData.IDLE_LEVEL;
 
     /// <summary>Offline-earnings level, one value for all worlds.</summary>
     public static int IdleLevel
     {
-        get => PlayerPrefs.GetInt(GetIdleLevelPrefs(), 0);
+        get => GetWithin(GetIdleLevelPrefs(), 0, 0, s_idleLevelCount - 1);
         set => PlayerPrefs.SetInt(GetIdleLevelPrefs(), value);
     }
 
@@ -118,7 +137,7 @@ public sealed partial class SaveStore
 
     /// <summary>Runs since the free upgrade was last offered and taken or passed (the copy).</summary>
     public static int CastCount() => m_castCount;
-    public static int GetCastCount() => PlayerPrefs.GetInt(GetCastCountPrefs(), 0);
+    public static int GetCastCount() => GetCount(GetCastCountPrefs());
 
     public static void SetCastCount(int count)
     {
@@ -139,7 +158,7 @@ public sealed partial class SaveStore
         }
     }
 
-    public static int GetDoublePopupCount() => PlayerPrefs.GetInt(GetDoublePopupCountPrefs(), 0);
+    public static int GetDoublePopupCount() => GetCount(GetDoublePopupCountPrefs());
 
     public static string GetDoublePressedPrefs() => GetContactByWorld(UserData.DOUBLE_REVENUE_PRESSED);
     public static bool IsDoublePressed() => GetIntFlag(GetDoublePressedPrefs());
@@ -164,14 +183,14 @@ public sealed partial class SaveStore
 
     /// <summary>How often the drag hint has been offered (the copy).</summary>
     public static int SliderTipCount() => m_sliderTipCount;
-    public static int GetSliderTipCount() => PlayerPrefs.GetInt(GetSliderTipCountPrefs(), 0);
-    public static void SetSliderTipCount() => PlayerPrefs.SetInt(GetSliderTipCountPrefs(), ++m_sliderTipCount);
+    public static int GetSliderTipCount() => GetCount(GetSliderTipCountPrefs());
+    public static void SetSliderTipCount() => PlayerPrefs.SetInt(GetSliderTipCountPrefs(), m_sliderTipCount = AddCount(m_sliderTipCount, 1));
 
     // ----- animals and catches -----
 
     public static string GetAnimalCaughtPrefs() => UserData.ANIMAL_CAUGHT;
     /// <summary>Lifetime catches of a species over all worlds.</summary>
-    public static int GetAnimalCaught(string animalName) => PlayerPrefs.GetInt(Compose(GetAnimalCaughtPrefs(), animalName), 0);
+    public static int GetAnimalCaught(string animalName) => GetCount(Compose(GetAnimalCaughtPrefs(), animalName));
     public static void SetAnimalCaught(string animalName, int count) => PlayerPrefs.SetInt(Compose(GetAnimalCaughtPrefs(), animalName), count);
 
     public static string GetRainbowAnimalCaughtPrefs() => UserData.RAINBOW_ANIMAL_CAUGHT;
@@ -180,10 +199,10 @@ public sealed partial class SaveStore
 
     public static string GetNewCaughtPrefs() => UserData.NEW_CAUGHT;
     /// <summary>The collection's new-catch mark: 1 new species caught, 2 the trophy room was closed after it.</summary>
-    public static int GetNewCaughtAnimal() => PlayerPrefs.GetInt(GetNewCaughtPrefs(), 0);
+    public static int GetNewCaughtAnimal() => GetCount(GetNewCaughtPrefs());
     public static void SetNewCaughtAnimal(int count) => PlayerPrefs.SetInt(GetNewCaughtPrefs(), count);
     /// <summary>A species' new-catch mark: 1 not yet shown in the trophy room, 2 shown.</summary>
-    public static int GetNewCaughtAnimal(string animalName) => PlayerPrefs.GetInt(Compose(GetNewCaughtPrefs(), animalName), 0);
+    public static int GetNewCaughtAnimal(string animalName) => GetCount(Compose(GetNewCaughtPrefs(), animalName));
     public static void SetNewCaughtAnimal(string animalName, int count) => PlayerPrefs.SetInt(Compose(GetNewCaughtPrefs(), animalName), count);
 
     public static string GetFirstShowAnimalPrefs() => GetContactByWorld(UserData.FIRST_SHOW_ANIMAL);
@@ -192,22 +211,22 @@ public sealed partial class SaveStore
     public static void SetFirstShowAnimal(string animalName) => PlayerPrefs.SetInt(Compose(GetFirstShowAnimalPrefs(), animalName), 1);
 
     public static string GetAnimalCaughtCountPrefs() => GetContactByWorld(UserData.ANIMAL_CAUGHT_COUNT);
-    public static void SetAnimalCaughtCount() => PlayerPrefs.SetInt(GetAnimalCaughtCountPrefs(), ++m_totalCaughtCount);
-    public static int GetAniamlCaughtCount() => PlayerPrefs.GetInt(GetAnimalCaughtCountPrefs(), 0);
+    public static void SetAnimalCaughtCount() => PlayerPrefs.SetInt(GetAnimalCaughtCountPrefs(), m_totalCaughtCount = AddCount(m_totalCaughtCount, 1));
+    public static int GetAniamlCaughtCount() => GetCount(GetAnimalCaughtCountPrefs());
 
     public static string GetRainbowCaughtCountPrefs() => GetContactByWorld(UserData.RAINBOW_ANIMAL_CAUGHT_COUNT);
-    public static void SetRainbowCaughtCount() => PlayerPrefs.SetInt(GetRainbowCaughtCountPrefs(), ++m_totalRainbowCaughtCount);
-    public static int GetRainbowCaughtCount() => PlayerPrefs.GetInt(GetRainbowCaughtCountPrefs(), 0);
+    public static void SetRainbowCaughtCount() => PlayerPrefs.SetInt(GetRainbowCaughtCountPrefs(), m_totalRainbowCaughtCount = AddCount(m_totalRainbowCaughtCount, 1));
+    public static int GetRainbowCaughtCount() => GetCount(GetRainbowCaughtCountPrefs());
 
     public static string GetRareCaughtCountPrefs() => GetContactByWorld(UserData.RARE_ANIMAL_CAUGHT_COUNT);
-    public static void SetRareCaughtCount() => PlayerPrefs.SetInt(GetRareCaughtCountPrefs(), ++m_totalRareCaughtCount);
-    public static int GetRareCaughtCount() => PlayerPrefs.GetInt(GetRareCaughtCountPrefs(), 0);
+    public static void SetRareCaughtCount() => PlayerPrefs.SetInt(GetRareCaughtCountPrefs(), m_totalRareCaughtCount = AddCount(m_totalRareCaughtCount, 1));
+    public static int GetRareCaughtCount() => GetCount(GetRareCaughtCountPrefs());
 
     public static string GetMaxRareCountPrefs() => GetContactByWorld(UserData.MAX_RARE_COUNT);
 
     public static int MaxRareCount
     {
-        get => PlayerPrefs.GetInt(GetMaxRareCountPrefs(), 0);
+        get => GetCount(GetMaxRareCountPrefs());
         set => PlayerPrefs.SetInt(GetMaxRareCountPrefs(), value);
     }
 
@@ -215,7 +234,7 @@ public sealed partial class SaveStore
 
     public static int MaxRainbowCount
     {
-        get => PlayerPrefs.GetInt(GetMaxRainbowCountPrefs(), 0);
+        get => GetCount(GetMaxRainbowCountPrefs());
         set => PlayerPrefs.SetInt(GetMaxRainbowCountPrefs(), value);
     }
 
@@ -223,7 +242,7 @@ public sealed partial class SaveStore
 
     public static int MaxAnimalTypeCount
     {
-        get => PlayerPrefs.GetInt(GetMaxAnimalTypeCountPrefs(), 0);
+        get => GetCount(GetMaxAnimalTypeCountPrefs());
         set => PlayerPrefs.SetInt(GetMaxAnimalTypeCountPrefs(), value);
     }
 
@@ -239,13 +258,13 @@ public sealed partial class SaveStore
         return s_luckyLlamaKey;
     }
 
-    public static int GetLuckyLlamaDailyCount() => PlayerPrefs.GetInt(GetLuckyLlamaDailyCountPrefs(), 0);
-    public static void AddLuckyLlamaDailyCount() => PlayerPrefs.SetInt(GetLuckyLlamaDailyCountPrefs(), GetLuckyLlamaDailyCount() + 1);
+    public static int GetLuckyLlamaDailyCount() => GetCount(GetLuckyLlamaDailyCountPrefs());
+    public static void AddLuckyLlamaDailyCount() => PlayerPrefs.SetInt(GetLuckyLlamaDailyCountPrefs(), AddCount(GetLuckyLlamaDailyCount(), 1));
     /// <summary>At most two Lucky Llamas a local day.</summary>
     public static bool CanCaughtLuckyLlamaDaily() => GetLuckyLlamaDailyCount() < 2;
 
     public static string GetMedalLevelPrefs(string animalName) => Compose(UserData.MEDAL_LEVEL, animalName);
     /// <summary>A species' medal: 0 None, 1 Bronze, 2 Silver, 3 Gold.</summary>
-    public static int GetMedalLevel(string animalName) => PlayerPrefs.GetInt(GetMedalLevelPrefs(animalName), 0);
+    public static int GetMedalLevel(string animalName) => GetWithin(GetMedalLevelPrefs(animalName), 0, 0, (int)MedalLevelType.Gold);
     public static void SetMedalLevel(string animalName, int level) => PlayerPrefs.SetInt(GetMedalLevelPrefs(animalName), level);
 }

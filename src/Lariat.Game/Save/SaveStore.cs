@@ -15,7 +15,9 @@ namespace Lariat.Game.Save;
 /// Encodings: big integers and time stamps are decimal text; text flags are "True"/"False",
 /// read case-insensitively; integer flags are 1 for true. A stored text that does not parse (a
 /// hand-edited store) reads as the key's default and is logged once; the stored text is left as it
-/// is until the game next writes that key.
+/// is until the game next writes that key. Numbers are read within what the game can use: levels
+/// within their world's ladders, map levels within its maps, balances and counters never
+/// negative; a value outside is read as the nearest usable one and logged once.
 /// </remarks>
 public sealed partial class SaveStore : Behaviour
 {
@@ -34,7 +36,28 @@ public sealed partial class SaveStore : Behaviour
     private static readonly Dictionary<(string, string), string> s_composedKeys = new();
     private static readonly HashSet<string> s_reportedKeys = new();
 
+    // What the content lets each world's saved levels reach; unknown until the content is given.
+    private readonly record struct WorldLimits(int TopNetLevel, int TopBoostLevel, int MapCount);
+    private static readonly Dictionary<string, WorldLimits> s_worldLimits = new();
+    private static int s_idleLevelCount = int.MaxValue;
+
     // ----- creation -----
+
+    /// <summary>
+    /// <see cref="Init(WorldSettings, RoadSettings)"/> over the game's whole content, whose ladders
+    /// and maps then bound the levels read from the store.
+    /// </summary>
+    public static void Init(ContentSet content)
+    {
+        s_worldLimits.Clear();
+        foreach (var world in content.worlds.worlds)
+        {
+            var upgrades = content.upgrades[world.worldName];
+            s_worldLimits[world.worldName] = new WorldLimits(upgrades.net.Length - 1, upgrades.boost.Length - 1, content.roads[world.worldName].maps.Length);
+        }
+        s_idleLevelCount = content.offlineUpgrades.idle.Length;
+        Init(content.worlds, content.roads[content.worlds.worlds[0].worldName]);
+    }
 
     /// <summary>
     /// (Re)loads the class-wide state for the game scene: opens the default world (entry 0 of
@@ -105,6 +128,8 @@ public sealed partial class SaveStore : Behaviour
         m_newMapTip = "";
         s_composedKeys.Clear();
         s_reportedKeys.Clear();
+        s_worldLimits.Clear();
+        s_idleLevelCount = int.MaxValue;
         s_luckyLlamaDay = default;
         s_luckyLlamaKey = "";
     }
@@ -157,7 +182,7 @@ public sealed partial class SaveStore : Behaviour
     /// <summary>Offline-earnings levels available, one value for all worlds.</summary>
     public static int OfflineUpgradeMaxLevel
     {
-        get => PlayerPrefs.GetInt(OFFLINE_UPGRADE_MAX_LEVEL, DefaultWorld.offlineEarnedMaxLevel);
+        get => GetWithin(OFFLINE_UPGRADE_MAX_LEVEL, DefaultWorld.offlineEarnedMaxLevel, 1, s_idleLevelCount);
         set => PlayerPrefs.SetInt(OFFLINE_UPGRADE_MAX_LEVEL, value);
     }
 
@@ -217,13 +242,38 @@ public sealed partial class SaveStore : Behaviour
 
     private static void SetTextFlag(string key, bool value) => PlayerPrefs.SetString(key, value ? "True" : "False");
 
+    // Every big amount the game saves (balances, totals, records, rewards) is an amount of cash: never below 0.
     private static BigInteger GetBigInteger(string key, string defaultText)
     {
         string text = PlayerPrefs.GetString(key, defaultText);
-        if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, s_invariant, out var value)) return value;
+        if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, s_invariant, out var value))
+        {
+            if (value.Sign >= 0) return value;
+            ReportOutOfRange(key, text, ZERO);
+            return BigInteger.Zero;
+        }
         ReportUnreadable(key, text, defaultText);
         return BigInteger.Parse(defaultText, s_invariant);
     }
+
+    /// <summary>An integer read within [<paramref name="min"/>, <paramref name="max"/>]; one outside is read as the nearest end and logged once.</summary>
+    private static int GetWithin(string key, int defaultValue, int min, int max)
+    {
+        int value = PlayerPrefs.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        int usable = Math.Clamp(value, min, Math.Max(min, max));
+        ReportOutOfRange(key, value.ToString(s_invariant), usable.ToString(s_invariant));
+        return usable;
+    }
+
+    /// <summary>A count, a balance or a mark: never negative.</summary>
+    private static int GetCount(string key, int defaultValue = 0) => GetWithin(key, defaultValue, 0, int.MaxValue);
+
+    /// <summary>A count plus more, stopping at the largest count instead of wrapping round to a negative one.</summary>
+    public static int AddCount(int count, int more) => int.CreateSaturating((long)count + more);
+
+    private static WorldLimits LimitsOf(string worldName) =>
+        s_worldLimits.TryGetValue(worldName, out var limits) ? limits : new WorldLimits(int.MaxValue, int.MaxValue, int.MaxValue);
 
     private static void SetBigInteger(string key, BigInteger value) => PlayerPrefs.SetString(key, value.ToString(s_invariant));
 
@@ -238,6 +288,12 @@ public sealed partial class SaveStore : Behaviour
 
     /// <summary>Saves a time stamp or time length in milliseconds as decimal text.</summary>
     public static void SetTimeStamp(string key, long value) => PlayerPrefs.SetString(key, value.ToString(s_invariant));
+
+    private static void ReportOutOfRange(string key, string text, string usable)
+    {
+        if (s_reportedKeys.Add(key))
+            Log.Warning($"Saved value of '{key}' is out of range ({text}); using {usable} until the value is next saved.");
+    }
 
     private static void ReportUnreadable(string key, string text, string defaultText)
     {

@@ -14,7 +14,6 @@ public static class GamePrefabs
         AudioClipGroup.Register();
         RoadPrefabs.Register(worldNames);
         AnimalPrefabs.Register(worldNames);
-        AnimalPrefabs.RegisterSteedPictures(content.mounts);
         MountPrefabs.Register(worldNames[0]);
         PropPrefabs.Register();
         RolePrefabs.Register();
@@ -22,8 +21,13 @@ public static class GamePrefabs
         EffectPrefabs.Register();
         ServicesPrefabs.Register();
         MedalAchievementPrefabs.Register();
+        AnimalPrefabs.RegisterSteedPictures(content.mounts);
+        TrophyRoomPrefabs.Register();
+        MedalDetailPrefabs.Register();
+        MountRoomPrefabs.Register();
         HudPrefabs.Register();
         ProgressPrefabs.Register();
+        WorldPictures.Register(content);
         DailyTaskPrefabs.Register();
         LuckyDrawPrefabs.Register();
         DebugPrefabs.Register();

@@ -33,7 +33,7 @@ public static class MainScene
     private static void Build()
     {
         var content = s_content ?? throw new InvalidOperationException("The scene Main is built before its content was registered.");
-        SaveStore.Init(content.worlds, content.roads[content.worlds.worlds[0].worldName]);
+        SaveStore.Init(content);
         new GameObject("VelmorSdk").AddComponent<VelmorSdkBehaviour>();
         Manager<SaveStore>("SaveStore");
         // Content start-up fills the medal indicators, so their manager comes first.
@@ -45,6 +45,7 @@ public static class MainScene
         Manager<QualityManager>("QualityManager");
         var fps = Manager<ShowFPS>("ShowFPS");
         fps.enabled = false;
+        Manager<StoreNotice>("StoreNotice");
         Manager<SinglePool>("SinglePool");
         Manager<CashManager>("CashManager");
         Manager<StarTokenManager>("StarTokenManager");

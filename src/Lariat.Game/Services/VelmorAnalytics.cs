@@ -26,7 +26,7 @@ public static class VelmorAnalytics
     /// <summary>Counts one game start; the very first reports the first map and world as reached.</summary>
     public static void OnGameStarted()
     {
-        int count = PlayerPrefs.GetInt(PrefsGameCount, 0) + 1;
+        int count = SaveStore.AddCount(Math.Max(0, PlayerPrefs.GetInt(PrefsGameCount, 0)), 1);
         PlayerPrefs.SetInt(PrefsGameCount, count);
         if (count == 1) SaveStore.TrackFirstNewMapAndWorld();
     }
@@ -82,7 +82,7 @@ public static class VelmorAnalytics
 
     /// <summary>Only makes sure the settings asset is loaded; nothing is sent.</summary>
     public static void TrackTenjinCustomEvent(string eventName) =>
-        settings ??= Resources.Load<VelmorSettings>("VelmorSettings");
+        settings ??= Resources.Load<VelmorSettings>(VelmorSettings.PATH);
 
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 

@@ -46,9 +46,9 @@ public sealed class VelmorSdkBehaviour : Behaviour
         }
         Object.DontDestroyOnLoad(gameObject);
         _instance = this;
-        if (!Resources.Exists("VelmorSettings"))
+        if (!Resources.Exists(VelmorSettings.PATH))
             throw new InvalidOperationException("The VelmorSdk settings file cannot be found: create content/VelmorSettings.json with the services' keys and ad unit ids.");
-        settings = Resources.Load<VelmorSettings>("VelmorSettings");
+        settings = Resources.Load<VelmorSettings>(VelmorSettings.PATH);
         StartSocialSdk();
         StartAds(settings);
         StartAppPlatform();

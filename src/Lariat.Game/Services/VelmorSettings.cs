@@ -7,6 +7,9 @@ namespace Lariat.Game.Services;
 /// </summary>
 public sealed class VelmorSettings
 {
+    /// <summary>The asset's path: content/VelmorSettings.json.</summary>
+    public const string PATH = "VelmorSettings";
+
     public string environmentKeyDev = "";
     public string environmentKeyLive = "";
     public int environmentKey;

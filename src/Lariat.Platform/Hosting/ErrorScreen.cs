@@ -2,21 +2,31 @@ using Raylib_cs;
 
 namespace Lariat.Platform;
 
-/// <summary>What the window shows after a frame failed: what happened, where the details are, how to close.</summary>
+/// <summary>
+/// What the window shows when the game cannot go on (a frame failed, the saved game cannot be
+/// opened): what happened, where the details are, how to close.
+/// </summary>
 internal sealed class ErrorScreen
 {
-    private const string Title = "Lariat stopped on an error";
+    private const string ErrorTitle = "Lariat stopped on an error";
     private const string CloseHint = "Press Escape or close the window to quit.";
     private const int TitleSize = 30;
     private const int BodySize = 20;
 
+    private readonly string m_title;
     private readonly string m_message;
     private readonly string m_logHint;
 
     public ErrorScreen(Exception error)
+        : this(ErrorTitle, $"{error.GetType().Name}: {error.Message}", $"See the log for the details (in {Application.persistentDataPath}).")
     {
-        m_message = $"{error.GetType().Name}: {error.Message}";
-        m_logHint = $"See the log for the details (in {Application.persistentDataPath}).";
+    }
+
+    public ErrorScreen(string title, string message, string hint)
+    {
+        m_title = title;
+        m_message = message;
+        m_logHint = hint;
     }
 
     /// <summary>Whether the player asked to close it since the last frame.</summary>
@@ -30,7 +40,7 @@ internal sealed class ErrorScreen
         float maxWidth = width - 2f * margin;
         Raylib.ClearBackground(new Raylib_cs.Color(28, 30, 38, 255));
         float y = margin * 2f;
-        y = DrawWrapped(Title, FontLibrary.Get(TitleSize, true), TitleSize, margin, y, maxWidth, new Raylib_cs.Color(255, 196, 92, 255)) + BodySize;
+        y = DrawWrapped(m_title, FontLibrary.Get(TitleSize, true), TitleSize, margin, y, maxWidth, new Raylib_cs.Color(255, 196, 92, 255)) + BodySize;
         var body = FontLibrary.Get(BodySize, false);
         y = DrawWrapped(m_message, body, BodySize, margin, y, maxWidth, Raylib_cs.Color.RayWhite) + BodySize;
         y = DrawWrapped(m_logHint, body, BodySize, margin, y, maxWidth, Raylib_cs.Color.LightGray) + BodySize;

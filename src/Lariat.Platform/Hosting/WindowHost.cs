@@ -230,6 +230,22 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         runtime.SendApplicationPause(true);
     }
 
+    /// <summary>
+    /// Shows why the game cannot start (no scene is run) until the player closes the window, the
+    /// frame limit is reached or the game is asked to quit; saves the screenshot on the way out. Returns 1.
+    /// </summary>
+    public int ShowProblem(string title, string message, string hint)
+    {
+        try
+        {
+            return ShowScreen(new ErrorScreen(title, message, hint));
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
     /// <summary>Logs the error and shows it until the player closes the window (or the frame limit), saving the screenshot on the way out.</summary>
     private int ShowError(Exception error)
     {
@@ -239,7 +255,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         Raylib.EndTextureMode();
         Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        var screen = new ErrorScreen(error);
+        return ShowScreen(new ErrorScreen(error));
+    }
+
+    private int ShowScreen(ErrorScreen screen)
+    {
         while (true)
         {
             bool last = ErrorScreen.CloseRequested || FrameLimitReached;

@@ -8,13 +8,23 @@ namespace Lariat.Platform.Storage;
 /// synchronous=NORMAL and every write is its own transaction through a prepared statement, so a
 /// killed process loses nothing it had written and a power cut can drop only the last moments.
 /// A group of writes is one transaction: after a kill the store holds all of them or none.
-/// A file that is not a sound store of ours is set aside, reported, and replaced by a fresh one.
+/// Each start that finds the store sound copies it to a backup beside it. A file that is not a
+/// sound store of ours is set aside and reported, and the backup (when it is sound) takes its
+/// place, otherwise a fresh store. A store that can be read but not written opens read-only:
+/// the game shows its progress, and what changes stays in memory. One that cannot be opened at
+/// all, or is held by another program, throws <see cref="StoreUnusableException"/> within a second.
 /// </summary>
 public sealed class SqliteSettingsBackend : ISettingsBackend
 {
     // "LARI": marks the file as ours, so a stranger's database is never taken for a store.
     private const int ApplicationId = 0x4C415249;
     private const int SchemaVersion = 1;
+
+    /// <summary>The backup's name: the store's followed by this.</summary>
+    public const string BackupSuffix = ".backup";
+
+    // A store held by someone else is reported after this long, not after the usual 30 seconds.
+    private const int BusySeconds = 1;
 
     private readonly string m_path;
     private SqliteConnection m_connection = null!;
@@ -25,26 +35,51 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private SqliteCommand m_deleteAll = null!;
     private SqliteTransaction? m_group;
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>; a damaged file is moved aside first.</summary>
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/>: a damaged file is moved aside first
+    /// and the backup restored. Throws <see cref="StoreUnusableException"/> when it can be neither
+    /// written nor read.
+    /// </summary>
     public SqliteSettingsBackend(string path)
     {
         m_path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
         try
         {
-            Open();
+            Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+            try
+            {
+                Open();
+            }
+            catch (Exception e) when (IsDamage(e))
+            {
+                Close();
+                string aside = SetAside();
+                Restored = RestoreBackup();
+                Log.Error(Restored
+                    ? $"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and restored the backup taken when the game last started."
+                    : $"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and started a fresh store.");
+                Open();
+            }
+            if (!IsReadOnly) TakeBackup();
         }
-        catch (Exception e) when (IsDamage(e))
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Close();
-            string aside = SetAside();
-            Log.Error($"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and started a fresh store.");
-            Open();
+            throw new StoreUnusableException(m_path, IsBusy(e), e);
         }
     }
 
     /// <summary>Where the store lives.</summary>
     public string FilePath => m_path;
+
+    /// <summary>Where the backup taken at each sound start lives.</summary>
+    public string BackupPath => m_path + BackupSuffix;
+
+    /// <summary>The store can be read but not written: changes stay in memory for this run.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>The store was damaged and its backup took its place.</summary>
+    public bool Restored { get; private set; }
 
     public IEnumerable<KeyValuePair<string, SettingValue>> LoadAll()
     {
@@ -54,7 +89,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
+            string key = reader.GetValue(0) as string ?? Convert.ToString(reader.GetValue(0), CultureInfo.InvariantCulture) ?? "";
             if (TryRead(reader, out var value)) values.Add(new(key, value));
             else Log.Warning($"Settings store: the value of '{key}' is unreadable and was skipped.");
         }
@@ -63,6 +98,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
 
     public void Write(string key, SettingValue value)
     {
+        if (IsReadOnly) return;
         m_upsertKey.Value = key;
         m_upsertKind.Value = (int)value.Kind;
         m_upsertValue.Value = value.Kind switch
@@ -76,15 +112,19 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
 
     public void Delete(string key)
     {
+        if (IsReadOnly) return;
         m_deleteKey.Value = key;
         m_delete.ExecuteNonQuery();
     }
 
-    public void DeleteAll() => m_deleteAll.ExecuteNonQuery();
+    public void DeleteAll()
+    {
+        if (!IsReadOnly) m_deleteAll.ExecuteNonQuery();
+    }
 
     public void BeginGroup()
     {
-        if (m_group is not null) return;
+        if (IsReadOnly || m_group is not null) return;
         m_group = m_connection.BeginTransaction();
         SetTransaction(m_group);
     }
@@ -117,28 +157,63 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
 
     private void Open()
     {
+        bool exists = File.Exists(m_path) && new FileInfo(m_path).Length > 0;
         // The check reads only: a damaged file and its journal stay exactly as they were until moved aside.
-        if (File.Exists(m_path) && new FileInfo(m_path).Length > 0)
+        if (exists)
         {
-            using var reader = Connect(SqliteOpenMode.ReadOnly);
+            using var reader = ConnectToRead(m_path);
             CheckSoundAndOurs(reader);
         }
-        m_connection = Connect(SqliteOpenMode.ReadWriteCreate);
-        Execute("PRAGMA journal_mode=WAL");
-        Execute("PRAGMA synchronous=NORMAL");
-        Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-        Execute($"PRAGMA application_id={ApplicationId}");
-        Execute($"PRAGMA user_version={SchemaVersion}");
-        PrepareStatements();
+        try
+        {
+            m_connection = Connect(m_path, SqliteOpenMode.ReadWriteCreate);
+            Execute("PRAGMA journal_mode=WAL");
+            Execute("PRAGMA synchronous=NORMAL");
+            Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            Execute($"PRAGMA application_id={ApplicationId}");
+            Execute($"PRAGMA user_version={SchemaVersion}");
+            PrepareStatements();
+        }
+        catch (SqliteException e) when (exists && e.SqliteErrorCode is SqliteReadOnly or SqliteCantOpen or SqlitePerm)
+        {
+            // A read-only file or folder: the progress in it is still shown.
+            Close();
+            m_connection = ConnectToRead(m_path);
+            IsReadOnly = true;
+            Log.Warning($"Settings store '{m_path}' cannot be written ({e.Message}); it is read only, and what changes in this run is not kept.");
+        }
     }
 
-    private SqliteConnection Connect(SqliteOpenMode mode)
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         // No pooling: closing must release the file, so it can be moved aside or reopened.
-        var cs = new SqliteConnectionStringBuilder { DataSource = m_path, Mode = mode, Pooling = false };
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = BusySeconds };
         var connection = new SqliteConnection(cs.ToString());
         connection.Open();
+        // The timeout above covers the commands; this covers the locks taken while opening.
+        using var busy = connection.CreateCommand();
+        busy.CommandText = $"PRAGMA busy_timeout={BusySeconds * 1000}";
+        busy.ExecuteNonQuery();
         return connection;
+    }
+
+    // In a folder where the journal's shared-memory file cannot be made, the file is read as it
+    // stands on disk (no other writer can exist there either).
+    private static SqliteConnection ConnectToRead(string path)
+    {
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = Connect(path, SqliteOpenMode.ReadOnly);
+            // The file is only opened by the first read.
+            Scalar(connection, "SELECT count(*) FROM sqlite_schema");
+            return connection;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly)
+        {
+            connection?.Dispose();
+            return Connect("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
+        }
     }
 
     private static void CheckSoundAndOurs(SqliteConnection c)
@@ -179,21 +254,64 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private static bool TryRead(SqliteDataReader reader, out SettingValue value)
     {
         value = default;
-        if (reader.IsDBNull(2)) return false;
+        // A hand-made row may hold anything: no kind, a kind as text, a kind we do not have, no value.
+        if (reader.IsDBNull(1) || reader.IsDBNull(2) || reader.GetValue(1) is not long kind) return false;
         object raw = reader.GetValue(2);
-        switch ((SettingKind)reader.GetInt32(1))
+        switch (kind)
         {
-            case SettingKind.Int when raw is long l && l is >= int.MinValue and <= int.MaxValue:
+            case (long)SettingKind.Int when raw is long l && l is >= int.MinValue and <= int.MaxValue:
                 value = SettingValue.Of((int)l);
                 return true;
-            case SettingKind.Float when raw is double or long:
+            case (long)SettingKind.Float when raw is double or long:
                 value = SettingValue.Of((float)Convert.ToDouble(raw, CultureInfo.InvariantCulture));
                 return true;
-            case SettingKind.String when raw is string s:
+            case (long)SettingKind.String when raw is string s:
                 value = SettingValue.Of(s);
                 return true;
             default:
                 return false;
+        }
+    }
+
+    // ----- the backup -----
+
+    // A consistent copy made by SQLite itself, written beside the store and then put in place,
+    // so a backup is always whole even when the copy is cut short.
+    private void TakeBackup()
+    {
+        string partial = BackupPath + ".partial";
+        try
+        {
+            if (File.Exists(partial)) File.Delete(partial);
+            using (var command = m_connection.CreateCommand())
+            {
+                command.CommandText = "VACUUM INTO $target";
+                command.Parameters.AddWithValue("$target", partial);
+                command.ExecuteNonQuery();
+            }
+            File.Move(partial, BackupPath, overwrite: true);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings store: no backup could be taken at '{BackupPath}' ({e.Message}); the last one stays.");
+        }
+    }
+
+    // Puts a sound backup where the set-aside store was; false when there is none to trust.
+    private bool RestoreBackup()
+    {
+        if (!File.Exists(BackupPath)) return false;
+        try
+        {
+            using (var reader = ConnectToRead(BackupPath)) CheckSoundAndOurs(reader);
+            File.Copy(BackupPath, m_path);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or DamagedStoreException or IOException)
+        {
+            Log.Error($"Settings store: the backup '{BackupPath}' cannot be used ({e.Message}).");
+            if (File.Exists(m_path)) File.Delete(m_path);
+            return false;
         }
     }
 
@@ -217,7 +335,14 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private static bool IsDamage(Exception e) =>
         e is DamagedStoreException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 
+    private static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+
+    private const int SqlitePerm = 3;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
 
     private void Close()
@@ -229,6 +354,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         m_delete?.Dispose();
         m_deleteAll?.Dispose();
         m_connection?.Dispose();
+        m_upsert = m_delete = m_deleteAll = null!;
+        m_connection = null!;
     }
 
     private void Execute(string sql)
@@ -246,4 +373,14 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     }
 
     private sealed class DamagedStoreException(string message) : Exception(message);
+}
+
+/// <summary>The store can be neither written nor read, or another program holds it; nothing in it was changed.</summary>
+public sealed class StoreUnusableException(string path, bool heldByAnotherProgram, Exception inner)
+    : Exception(heldByAnotherProgram
+        ? $"the saved game '{path}' is held by another program"
+        : $"the saved game '{path}' cannot be opened ({inner.Message})", inner)
+{
+    /// <summary>Another program holds a lock on it (it may be free later).</summary>
+    public bool HeldByAnotherProgram { get; } = heldByAnotherProgram;
 }

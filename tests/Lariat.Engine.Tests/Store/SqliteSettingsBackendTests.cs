@@ -114,6 +114,31 @@ public sealed class SqliteSettingsBackendTests : IDisposable
     }
 
     [Fact]
+    public void Rows_written_by_hand_with_no_kind_an_unknown_kind_or_no_value_read_as_unreadable_once_and_the_rest_loads()
+    {
+        using (var store = new SqliteSettingsBackend(StorePath)) store.Write("good", SettingValue.Of(42));
+        ExecuteSql("INSERT INTO settings (key, kind, value) VALUES ('no kind', '', 5), " +
+                   "('kind nine', 9, 5), ('no value', 0, NULL), ('int as text', 0, 'abc'), (12, 2, 'key stored as a number')");
+
+        var loaded = Reopen(StorePath);
+
+        Assert.Equal(42, loaded["good"].Int);
+        Assert.Equal("key stored as a number", loaded["12"].String);
+        Assert.Equal(2, loaded.Count);
+        foreach (string bad in new[] { "no kind", "kind nine", "no value", "int as text" })
+            Assert.Single(m_log, l => l.level == LogLevel.Warning && l.message.Contains($"'{bad}' is unreadable", StringComparison.Ordinal));
+    }
+
+    private void ExecuteSql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
     public void A_group_of_writes_is_kept_whole_and_a_kill_inside_a_group_keeps_none_of_it()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };

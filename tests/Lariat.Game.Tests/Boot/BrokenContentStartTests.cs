@@ -20,12 +20,22 @@ public sealed class BrokenContentStartTests : IDisposable
         LadderCostNotANumber,
         TruncatedTexts,
         DuplicateWorld,
+        TruncatedServicesSettings,
+        ConsentAddressNotAWebAddress,
+        NoSounds,
+        NoLooks,
+        AnimalLooksUnreadable,
     }
 
     [Theory]
     [InlineData(Damage.LadderCostNotANumber, "content/CowboyWorld/UpgradeSettings.json: net[3].cost")]
     [InlineData(Damage.TruncatedTexts, "content/Localization/en.json")]
     [InlineData(Damage.DuplicateWorld, "content/WorldSettings.json: worlds[1]")]
+    [InlineData(Damage.TruncatedServicesSettings, "content/VelmorSettings.json")]
+    [InlineData(Damage.ConsentAddressNotAWebAddress, "content/PrivacyConsent.json: privacyUrls[2]")]
+    [InlineData(Damage.NoSounds, "content/Sounds/AudioClipGroup.json: the file is missing.")]
+    [InlineData(Damage.NoLooks, "content/Looks/Animals/CowboyWorld.json: the file is missing.")]
+    [InlineData(Damage.AnimalLooksUnreadable, "content/Looks/Animals/OutlawWorld.json")]
     public void A_malformed_content_file_stops_the_program_naming_the_file_and_the_entry(Damage damage, string named)
     {
         string program = CopyProgram();
@@ -77,6 +87,23 @@ public sealed class BrokenContentStartTests : IDisposable
                 string texts = Path.Combine(content, "Localization", "en.json");
                 string all = File.ReadAllText(texts);
                 File.WriteAllText(texts, all[..(all.Length / 2)]);
+                break;
+            case Damage.TruncatedServicesSettings:
+                string services = Path.Combine(content, "VelmorSettings.json");
+                File.WriteAllText(services, File.ReadAllText(services)[..40]);
+                break;
+            case Damage.ConsentAddressNotAWebAddress:
+                Edit(Path.Combine(content, "PrivacyConsent.json"), json => json["privacyUrls"]![2] = "javascript:alert(1)");
+                break;
+            case Damage.NoSounds:
+                Directory.Delete(Path.Combine(content, "Sounds"), true);
+                break;
+            case Damage.NoLooks:
+                Directory.Delete(Path.Combine(content, "Looks"), true);
+                break;
+            case Damage.AnimalLooksUnreadable:
+                // Not JSON at all: a file that cannot be read as the looks it should hold.
+                File.WriteAllBytes(Path.Combine(content, "Looks", "Animals", "OutlawWorld.json"), [0xFF, 0xFE, 0x00, 0x01]);
                 break;
             case Damage.DuplicateWorld:
                 Edit(Path.Combine(content, "WorldSettings.json"), json => json["worlds"]![1]!["worldName"] = json["worlds"]![0]!["worldName"]!.GetValue<string>());

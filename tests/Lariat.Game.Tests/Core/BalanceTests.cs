@@ -86,7 +86,8 @@ public class BalanceTests
     [InlineData(1, 1, true)]    // an equal balance is enough
     [InlineData(0, 1, false)]
     [InlineData(0, 0, true)]
-    [InlineData(-1, 0, false)]
+    [InlineData(-1, 0, true)]   // a negative stored balance reads as 0
+    [InlineData(-1, 1, false)]
     [InlineData(5, 2, true)]
     public void Star_tokens_afford_a_cost_up_to_the_balance(int balance, int cost, bool affordable)
     {

@@ -23,6 +23,7 @@ internal sealed class PlayStage : IDisposable
     public const string COLLECT_ONCE = PanelManager.OK_BUTTON;
     public const string MEDAL_PANEL = "MedalAchievementPanel";
     public const string MEDAL_OK = "OkBtn";
+    public const string TROPHY_CLOSE = "BtnClose";
 
     /// <summary>Noon UTC on a Thursday in March: both starts of a test see the same moment, so no time passes away.</summary>
     public static readonly DateTimeOffset Now = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
@@ -69,9 +70,20 @@ internal sealed class PlayStage : IDisposable
     public void TapStart()
     {
         var start = Host.Find(START_BUTTON)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No start button at '{START_BUTTON}'.");
+        WaitUntil("the start button is tappable, or the tutorial points elsewhere", () => IsTappable(start) || OpenPanel(UIManager.TUTORIAL) is not null, 5f);
+        FollowTrophyGuide();
         WaitUntil("the start button is tappable", () => IsTappable(start), 5f);
         Tap(start);
         WaitUntil("the lasso is thrown", () => Lasso.GetMode() != Mode.IDLE, 5f);
+    }
+
+    /// <summary>When the tutorial points at the trophy room: taps through its hole, looks, and closes the room.</summary>
+    public void FollowTrophyGuide()
+    {
+        if (OpenPanel(UIManager.TUTORIAL) is null || UIManager.Instance.m_btnCollect?.GetComponent<Button>() is not { } trophy || !IsTappable(trophy)) return;
+        Tap(trophy);
+        TapWhenReady(UIManager.TROPHY_ROOM, TROPHY_CLOSE, 3f);
+        WaitUntil("the trophy room has closed", () => OpenPanel(UIManager.TROPHY_ROOM) is null, 2f);
     }
 
     /// <summary>Waits for the catch phase, tapping away the hint that stops the first throw on the way.</summary>

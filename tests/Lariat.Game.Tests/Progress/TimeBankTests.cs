@@ -30,7 +30,8 @@ public sealed class TimeBankTests
 
         Assert.Equal(banked, Bank());
         Assert.Equal(paysOut, stage.OfflinePanel is not null);
-        Assert.Equal(banked > 0, HasOfflineStamp());
+        // Banked or forgotten, the absence's stamp is used up.
+        Assert.False(HasOfflineStamp());
         if (!paysOut) return;
         Assert.Equal(new BigInteger(PER_MINUTE * paidMinutes), stage.OfflinePanel!.m_offlineEarnedCash);
         Assert.Equal("$" + PER_MINUTE * paidMinutes, stage.OfflinePanel.m_offlineEarnedCashTxt!.text);
@@ -168,6 +169,53 @@ public sealed class TimeBankTests
 
         Assert.Equal(45 * 60_000, Bank());
         Assert.Equal(new BigInteger(45 * PER_MINUTE), next.OfflinePanel?.m_offlineEarnedCash);
+    }
+
+    [Fact]
+    public void A_process_killed_after_banking_does_not_bank_the_same_absence_again()
+    {
+        MemorySettingsBackend store;
+        using (var first = new ProgressStage())
+        {
+            first.EnterGame();
+            first.Host.SetPaused(true);
+            store = first.Game.Store;
+        }
+        using (var banked = new ProgressStage(previousStore: store, now: ProgressStage.Start + TimeSpan.FromMinutes(45)))
+        {
+            banked.EnterGame();
+            Assert.NotNull(banked.OfflinePanel);
+            Assert.Equal(45 * 60_000, Bank());
+            // Killed with the panel open: no pause, nothing collected.
+        }
+
+        using var next = new ProgressStage(previousStore: store, now: ProgressStage.Start + TimeSpan.FromMinutes(50));
+        next.PayPerMinute(PER_MINUTE);
+        next.EnterGame();
+
+        Assert.Equal(45 * 60_000, Bank());
+        Assert.Equal(new BigInteger(45 * PER_MINUTE), next.OfflinePanel?.m_offlineEarnedCash);
+    }
+
+    [Theory]
+    // A bank at the top of its range adds an absence without wrapping round to a bank that never pays.
+    [InlineData(long.MaxValue, long.MaxValue)]
+    // A negative bank is read as empty.
+    [InlineData(-5_000_000, 30 * 60_000)]
+    public void A_hostile_time_bank_still_pays_and_empties(long stored, long bankedAfter)
+    {
+        using var stage = new ProgressStage();
+        stage.PayPerMinute(PER_MINUTE);
+        stage.EnterGame();
+        SaveStore.SetTimeStamp(UserData.TIME_BANK, stored);
+
+        stage.BeAway(TimeSpan.FromMinutes(30));
+
+        Assert.Equal(bankedAfter, Bank());
+        var panel = stage.OfflinePanel ?? throw new Xunit.Sdk.XunitException("no offline panel");
+        Assert.Equal(new BigInteger(PER_MINUTE * Math.Min(120, bankedAfter / 60_000)), panel.m_offlineEarnedCash);
+        panel.OnBtnOneCollect();
+        Assert.Equal(0, Bank());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Lariat.Game.Config;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
 
@@ -163,6 +164,72 @@ public class SaveStoreTests
 
         Assert.Equal(1, game.CountLogs(LogLevel.Error, $"'{key}'"));
         Assert.Equal(text, PlayerPrefs.GetString(key, "missing"));
+    }
+
+    [Theory]
+    // Levels past the ladder's top, or below its bottom, read as the nearest level it has.
+    [InlineData("net", int.MaxValue, "top net")]
+    [InlineData("boost", int.MaxValue, "top boost")]
+    [InlineData("boost", -7, "0")]
+    [InlineData("idle", int.MaxValue, "top idle")]
+    [InlineData("max_level_map", 99, "maps")]
+    [InlineData("max_level_map", 0, "1")]
+    [InlineData("OutlawWorld_max_level_map", int.MaxValue, "maps")]
+    // Balances and counters are never negative.
+    [InlineData("startoken_amount", -3, "0")]
+    [InlineData("animal_caught_Cow", -1, "0")]
+    [InlineData("medal_level_Cow", 9, "3")]
+    public void A_hostile_stored_number_reads_within_what_the_content_can_use_and_is_logged_once(string key, int stored, string expected)
+    {
+        using var folder = ContentFolder.Repository();
+        var content = ContentLoader.LoadAll();
+        using var game = new FreshGame();
+        PlayerPrefs.SetInt(key, stored);
+        SaveStore.Init(content);
+
+        var cowboy = content.upgrades["CowboyWorld"];
+        int usable = expected switch
+        {
+            "top net" => cowboy.net.Length - 1,
+            "top boost" => cowboy.boost.Length - 1,
+            "top idle" => content.offlineUpgrades.idle.Length - 1,
+            "maps" => content.roads[key.StartsWith("OutlawWorld", StringComparison.Ordinal) ? "OutlawWorld" : "CowboyWorld"].maps.Length,
+            _ => int.Parse(expected, System.Globalization.CultureInfo.InvariantCulture),
+        };
+        Func<int> read = key switch
+        {
+            "net" => () => SaveStore.NetLevel,
+            "boost" => () => SaveStore.BoostLevel,
+            "idle" => () => SaveStore.IdleLevel,
+            "max_level_map" => () => SaveStore.MapMaxLevel,
+            "OutlawWorld_max_level_map" => () => SaveStore.GetMapMaxLevel("OutlawWorld"),
+            "startoken_amount" => () => SaveStore.StarTokenAmount,
+            "animal_caught_Cow" => () => SaveStore.GetAnimalCaught("Cow"),
+            _ => () => SaveStore.GetMedalLevel("Cow"),
+        };
+
+        Assert.Equal(usable, read());
+        Assert.Equal(usable, read());
+        Assert.Equal(1, game.CountLogs(LogLevel.Warning, $"'{key}' is out of range"));
+        Assert.Equal(stored, PlayerPrefs.GetInt(key));
+    }
+
+    [Fact]
+    public void Negative_cash_reads_as_none_and_counters_at_their_top_stay_there()
+    {
+        using var game = new FreshGame();
+        PlayerPrefs.SetString("cash_ammount", "-1000");
+        PlayerPrefs.SetInt("animal_caught_count", int.MaxValue);
+        PlayerPrefs.SetInt("slider_tip_count", int.MaxValue);
+        game.InitSave();
+
+        SaveStore.SetAnimalCaughtCount();
+        SaveStore.SetSliderTipCount();
+
+        Assert.Equal(BigInteger.Zero, SaveStore.GetCashAmount());
+        Assert.Equal(int.MaxValue, SaveStore.GetAniamlCaughtCount());
+        Assert.Equal(int.MaxValue, SaveStore.SliderTipCount());
+        Assert.Equal(int.MaxValue, SaveStore.AddCount(int.MaxValue, int.MaxValue));
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public abstract class GameStage : IDisposable
     }
 
     /// <summary>Creates the save store over the content's worlds, as the scene does before it builds anything.</summary>
-    protected void InitSaveOverContent() => SaveStore.Init(Content.worlds, Content.roads[Content.worlds.worlds[0].worldName]);
+    protected void InitSaveOverContent() => SaveStore.Init(Content);
 
     /// <summary>A player past the first-time guides: no tutorial step opens unless a test asks for one.</summary>
     protected static void FinishGuides()

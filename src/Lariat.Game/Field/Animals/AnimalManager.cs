@@ -511,7 +511,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     public int GetCaughtAnimalCount(AnimalSettings.Animal animal) => SaveStore.GetAnimalCaught(animal.animalName);
 
     public void AddCaughtAnimalCount(string animalName, int addCount) =>
-        SaveStore.SetAnimalCaught(animalName, SaveStore.GetAnimalCaught(animalName) + addCount);
+        SaveStore.SetAnimalCaught(animalName, SaveStore.AddCount(SaveStore.GetAnimalCaught(animalName), addCount));
 
     /// <summary>The stored medal level; it follows the tally only at refreshes.</summary>
     public MedalLevelType GetAnimalMedalLevel(string animalName) => (MedalLevelType)SaveStore.GetMedalLevel(animalName);

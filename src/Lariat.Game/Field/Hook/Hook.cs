@@ -521,7 +521,7 @@ public sealed class Hook : MonoSingleton<Hook>
         UIManager.Instance.ShowDebugFinger(false);
         DoubleAnimalCountByCheetingCheetah();
         (m_role ?? Role.Instance).ResetRoleState();
-        SaveStore.SetCastCount(SaveStore.CastCount() + 1);
+        SaveStore.SetCastCount(SaveStore.AddCount(SaveStore.CastCount(), 1));
         SaveCaughtAnimalData();
         VelmorSdk.OnGameFinished(0);
         ClearCaught();

@@ -7,15 +7,13 @@ namespace Lariat.Game.Prefabs;
 /// <summary>
 /// The animal templates "Prefabs/Animals/{world}/{species}" (the mythical animals under
 /// "Mythical"), each species' pictures "Textures/Animals/{species}" and "{species}_Special" (its
-/// own model photographed, plain and rainbow), the steed pictures "Textures/Mounts/{steed}", the
-/// rainbow material "special" and the first-sighting marker "Prefabs/FirstShow". Models come from
-/// the looks in content/Looks/Animals.
+/// own model photographed, plain and rainbow), the rainbow material "special" and the
+/// first-sighting marker "Prefabs/FirstShow". Models come from the looks in content/Looks/Animals.
 /// </summary>
 public static class AnimalPrefabs
 {
     public const string ANIMAL_TAG = RoadCollider.ANIMAL_TAG;
     public const string TEXTURE_PATH = "Textures/Animals/";
-    public const string STEED_TEXTURE_PATH = "Textures/Mounts/";
     public const string SPECIAL_SUFFIX = "_Special";
     public const string MYTHICAL_SETTINGS = "MythicalAnimalSettings";
     public const int PICTURE_SIZE = 256;
@@ -55,8 +53,23 @@ public static class AnimalPrefabs
         string name = look.animalName;
         string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, AnimalManager.ANIMAL_RES_PATH, folder, name);
         Resources.RegisterPrefab(path, () => BuildAnimal(look));
-        Resources.Register(TEXTURE_PATH + name, () => Picture(look, false));
-        Resources.Register(TEXTURE_PATH + name + SPECIAL_SUFFIX, () => Picture(look, true));
+        Resources.Register(TEXTURE_PATH + name, () => Picture(look, name, () => BuildPhotoModel(look, s_animalMaterial)));
+        Resources.Register(TEXTURE_PATH + name + SPECIAL_SUFFIX, () => Picture(look, name + SPECIAL_SUFFIX, () => BuildPhotoModel(look, s_specialMaterial)));
+    }
+
+    /// <summary>
+    /// Registers each steed's picture "Textures/Mounts/{steed}": its animal's model dressed in the steed's
+    /// own material as it is ridden, photographed as the species are; a steed whose animal has no look stops the start naming both files.
+    /// </summary>
+    public static void RegisterSteedPictures(MountSettings mounts)
+    {
+        foreach (var mount in mounts.mounts)
+        {
+            var look = AnimalLooks.Load(mount.worldName).Find(mount.animalName)
+                ?? throw new ContentException("content/" + MountSettings.PATH + ".json", mount.mountName, $"no look for '{mount.animalName}' in content/{AnimalLooks.LOOKS_PATH}{mount.worldName}.json.");
+            var material = mount.mountMat ?? s_animalMaterial;
+            Resources.Register(CollectionPicture.MOUNT_PICTURE_PATH + mount.mountName, () => Picture(look, mount.mountName, () => BuildPhotoModel(look, material)));
+        }
     }
 
     /// <summary>A road animal and mount in one: the model, its trigger volume, dust and rainbow trails, walking motion, the animal part and the riding part.</summary>
@@ -93,22 +106,15 @@ public static class AnimalPrefabs
         return root;
     }
 
-    /// <summary>The species' picture: its own model photographed from the front quarter, once, by the platform.</summary>
-    private static Sprite Picture(AnimalLook look, bool rainbow) =>
-        Photograph(look, look.animalName + (rainbow ? SPECIAL_SUFFIX : ""), rainbow ? s_specialMaterial : s_animalMaterial, null);
-
-    /// <summary>
-    /// A picture of the species' model in <paramref name="material"/>, its body in
-    /// <paramref name="bodyMaterial"/> when one is given (a steed's coat), framed from the front quarter.
-    /// </summary>
-    internal static Sprite Photograph(AnimalLook look, string name, Material material, Material? bodyMaterial)
+    /// <summary>A picture of a model built from the look: photographed from the front quarter, once, by the platform.</summary>
+    private static Sprite Picture(AnimalLook look, string name, Func<GameObject> build)
     {
         var model = AnimalModel.For(look);
         var centre = model.Bounds.center;
         float radius = model.Bounds.extents.Length();
         float distance = radius / MathF.Sin(PHOTO_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad) * 1.02f;
         var source = new SnapshotSource(
-            () => BuildPhotoModel(look, name, material, bodyMaterial),
+            build,
             centre + s_photoDirection * distance,
             centre,
             PHOTO_FIELD_OF_VIEW,
@@ -116,23 +122,12 @@ public static class AnimalPrefabs
         return Sprite.FromSnapshot(name, PICTURE_SIZE, PICTURE_SIZE, source);
     }
 
-    private static GameObject BuildPhotoModel(AnimalLook look, string name, Material material, Material? bodyMaterial)
+    /// <summary>The model alone, standing still and without its road parts, for pictures.</summary>
+    internal static GameObject BuildPhotoModel(AnimalLook look, Material material)
     {
-        var root = new GameObject(name + "_Photo");
-        var rig = AnimalRig.Build(root.transform, AnimalModel.For(look), material);
-        if (bodyMaterial is not null) rig.BodyRenderer.material = bodyMaterial;
+        var root = new GameObject(look.animalName + "_Photo");
+        AnimalRig.Build(root.transform, AnimalModel.For(look), material);
         return root;
-    }
-
-    /// <summary>The steed pictures "Textures/Mounts/{steed}": the steed's animal photographed in the steed's coat, as it looks when ridden.</summary>
-    public static void RegisterSteedPictures(MountSettings mounts)
-    {
-        foreach (var mount in mounts.mounts)
-        {
-            var look = AnimalLooks.Load(mount.worldName).Find(mount.animalName)
-                ?? throw new ContentException("content/" + MountSettings.PATH + ".json", mount.mountName, $"no look for its animal '{mount.animalName}' in content/{AnimalLooks.LOOKS_PATH}{mount.worldName}.json.");
-            Resources.Register(STEED_TEXTURE_PATH + mount.mountName, () => Photograph(look, mount.mountName, s_animalMaterial, mount.mountMat));
-        }
     }
 }
 

@@ -7,8 +7,8 @@ namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The templates of the time bank, the worlds and the first-time guides: the offline-earnings
-/// panel, the new-world notice, the tutorial step and the guide pointer, and the copy that a
-/// tutorial hole holds. Built in the game's look in 720 x 1280 design units.
+/// panel, the new-world notice, the world map and its items, the tutorial step and the guide
+/// pointer, and the copy that a tutorial hole holds. Built in the game's look in 720 x 1280 design units.
 /// </summary>
 public static partial class ProgressPrefabs
 {
@@ -27,6 +27,8 @@ public static partial class ProgressPrefabs
         Resources.RegisterPrefab(TUTORIAL_PATH, BuildTutorial);
         Resources.RegisterPrefab(GUIDE_PATH, BuildGuide);
         Resources.RegisterPrefab(Tutorial.MASK_PATH, BuildTutorialMask);
+        Resources.RegisterPrefab(WORLD_MAP_PANEL_PATH, BuildWorldMapPanel);
+        Resources.RegisterPrefab(WORLD_MAP_ITEM_PATH, BuildWorldMapItem);
     }
 
     /// <summary>A framed card in the middle of the screen, the panel's body.</summary>

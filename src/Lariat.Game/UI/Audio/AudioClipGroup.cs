@@ -62,7 +62,10 @@ public sealed class AudioClipGroup
 /// <summary>The named sound slots; each is filled from the group by index the first time it is used.</summary>
 public static class AudioClips
 {
-    private static readonly AudioClipReference?[] s_slots = new AudioClipReference?[13];
+    /// <summary>How many named sounds the game plays.</summary>
+    public const int SLOT_COUNT = 13;
+
+    private static readonly AudioClipReference?[] s_slots = new AudioClipReference?[SLOT_COUNT];
 
     public static AudioClipReference CATCH => Slot(0);
     public static AudioClipReference CATCH_RAINBOW => Slot(1);

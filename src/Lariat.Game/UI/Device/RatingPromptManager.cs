@@ -10,7 +10,7 @@ public sealed class RatingPromptManager : MonoSingleton<RatingPromptManager>
 {
     private VelmorSettings? _settings;
 
-    protected override void Awake() => _settings = Resources.Load<VelmorSettings>("VelmorSettings");
+    protected override void Awake() => _settings = Resources.Load<VelmorSettings>(VelmorSettings.PATH);
 
     protected override void OnEnable() => StoreRatingDialog.Completed += OnRateUSPopupComplete;
 

@@ -170,6 +170,7 @@ public static class MainScreen
 
         var world = Round(panel, "BtnWorldMap", left, new Vector2(74f, -514f), 104f, UiTheme.ButtonBlue, Localization.Get("WorldMapTitle"), HudIcons.Globe, ui.OnBtnWorldMap);
         ui.m_btnSwitchWorld = world.gameObject;
+        ui.m_newWorldMark = Mark(world.transform, new Vector2(0.88f, 0.88f));
 
         var daily = Round(panel, "BtnDailyTask", right, new Vector2(-74f, -214f), 104f, UiTheme.ButtonGreen, Localization.Get("DailyTaskTitle"), HudIcons.Clipboard, ui.OnBtnShowDailyTask);
         ui.m_btnDailyTask = daily.gameObject;

@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
@@ -6,9 +7,6 @@ using Lariat.Game.Debug;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using MountRoom = Lariat.Game.Pending.Hud.MountRoom;
-using TrophyRoom = Lariat.Game.Pending.Hud.TrophyRoom;
-using WorldMapPanel = Lariat.Game.Pending.Hud.WorldMapPanel;
 
 namespace Lariat.Game.UI;
 
@@ -25,7 +23,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public const string MOUNT_ROOM = "MountRoom";
     public const string DAILY_TASK = "DailyTask";
     public const string LUCKY_DRAW = "LuckyDraw";
-    public const string WORLD_MAP_PANEL = "WorldMapPanel";
+    public const string WORLD_MAP_PANEL = WorldMapPanel.PANEL_NAME;
     public const string COLLECT_EARNED_PANEL = "CollectEarnedPanel";
     public const string CONSENT_PANEL = "VelmorGDPR";
 
@@ -67,6 +65,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public GameObject? m_canRivingDailyReward;
     /// <summary>On the lucky-draw button: a star token to spend or a paid pick waiting.</summary>
     public GameObject? m_luckyDrawMark;
+    /// <summary>The world-map button's mark while a world opened in this scene waits to be visited.</summary>
+    public GameObject? m_newWorldMark;
 
     protected override void Awake()
     {
@@ -87,6 +87,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         ShowTapticFace();
         HideCaughtUI();
         UpdateNewMountMark();
+        UpdateNewWorldMark();
         m_btnCollect?.gameObject.SetActive(IsPanelAvailable(TROPHY_ROOM));
         SetNewTrophyActive();
     }
@@ -165,6 +166,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public void SetNewTrophyActive() => m_newTrophyRoom?.SetActive(SaveStore.GetNewCaughtAnimal() == 1);
 
     public void UpdateNewMountMark() => m_newMountMark?.SetActive(SaveStore.IsNewMountNotice());
+
+    public void UpdateNewWorldMark() => m_newWorldMark?.SetActive(WorldManager.Instance.GetNewUnlockedWorld() is not null);
 
     public void UpdateDailyTaskMark() => m_canRivingDailyReward?.SetActive(DataManager.IsDailyTaskReceiveRemind());
 

@@ -1,5 +1,6 @@
 using Lariat.Engine;
 using Lariat.Engine.UI;
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
@@ -20,6 +21,8 @@ public sealed class Loading : Behaviour
     public GameObject? m_loadingObj;
     public GameObject? m_switchWorldLoading;
     public Text? switchWorldTxt;
+    /// <summary>The picture of the world being entered, at the furthest map reached there.</summary>
+    public Image? switchWorldPicture;
     public bool m_isSwitchingWorld;
     public int index;
     public float m_textWaitTime;
@@ -42,6 +45,7 @@ public sealed class Loading : Behaviour
         // The six captions are made once, so the cycling allocates nothing.
         for (int i = 0; i < MaxDots; i++) m_captions[i] = m_switchWorldStr + new string('.', i + 1);
         if (switchWorldTxt is not null) switchWorldTxt.text = m_switchWorldStr;
+        if (switchWorldPicture is not null) switchWorldPicture.sprite = WorldMapItem.LoadMapIcon(WorldManager.Instance.GetCurWorldMapInfo().mapName);
     }
 
     protected override void Update()
@@ -102,12 +106,17 @@ public sealed class Loading : Behaviour
 
         var switching = UiFactory.Fill(root, "SwitchWorldPicture");
         UiFactory.Image(switching, Color.white, 0f, UiSprites.VerticalGradient(Color.FromBytes(40, 52, 110), Color.FromBytes(240, 150, 90)));
-        AddLasso(switching, new Vector2(0.5f, 0.58f));
+        // The destination as a snapshot pinned at a slant, the lasso thrown over its corner.
+        var photo = UiFactory.Image(UiFactory.Rect(switching, "Photo", new Vector2(0.5f, 0.6f), new Vector2(460, 340)), Color.white, 12f);
+        photo.transform.localRotation = Mathf.Euler(0, 0, 3f);
+        var picture = UiFactory.Image(UiFactory.Fill(photo.transform, "Picture", 14, 14, 14, 14), Color.white);
+        AddLasso(switching, new Vector2(0.6f, 0.79f));
         var caption = UiFactory.Label(switching, "Caption", "", new Vector2(0.5f, 0.42f), new Vector2(680, 100), Vector2.Zero, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 4f);
 
         loading.m_loadingObj = title.gameObject;
         loading.m_switchWorldLoading = switching.gameObject;
         loading.switchWorldTxt = caption;
+        loading.switchWorldPicture = picture;
         loading.progressFill = fill;
         return loading;
     }

@@ -21,6 +21,13 @@ public sealed class PopupMessage : Behaviour
         AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
     }
 
+    /// <summary>Opens the popup in the top layer with a message of its own.</summary>
+    public static void Show(string message)
+    {
+        var popup = PanelManager.Instance.CreateTopPanel<PopupMessage>(PanelName);
+        if (popup.content is not null) popup.content.text = message;
+    }
+
     /// <summary>Opens the popup in the top layer with the not-ready message.</summary>
     public static void ShowRewardAdsNotReady() =>
         PanelManager.Instance.CreateTopPanel<PopupMessage>(PanelName).InitRewardAdsNotReady();

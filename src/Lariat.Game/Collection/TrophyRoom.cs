@@ -1,0 +1,200 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Config;
+using Lariat.Game.Save;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Collection;
+
+/// <summary>
+/// The collection book. With the region-based scene it has a tab per world and one for the
+/// mythical animals; a tab lists one row per map with the species whose home the map is, and a
+/// tap on a caught species opens its medal detail. Without it, a single grid of the current
+/// world's species. Created on each opening, destroyed on closing.
+/// </summary>
+public sealed class TrophyRoom : Behaviour
+{
+    public const string PANEL_NAME = "TrophyRoom";
+    public const string MYTHICAL_WORLD = "Mythical";
+    public const string ROAD_ROOM_SCROLL = "RoadRoomScroll";
+    public const string MEDAL_ROOM_ITEM = "MedalRoomItem";
+    public const string ROAD_ROOM_ITEM = "RoadRoomItem";
+    public const string ROOM_ITEM = "RoomItem";
+    public const string MEDAL_DETAIL_PANEL = "MedalDetailPanel";
+    /// <summary>The room-wide new flag once the room was visited.</summary>
+    public const int NEW_CAUGHT_SEEN = 2;
+    /// <summary>How far below the list's view a row may lie and still be filled.</summary>
+    public const float FILL_DEPTH = -1700f;
+
+    public GameObject? m_baseRoomPanel;
+    public Transform? m_content;
+    public bool m_isInit;
+    public readonly List<RoomItem> m_animals = new();
+    public GameObject? m_changeRoadRoomPanel;
+    public MedalDetailPanel? medalDetailPanel;
+    /// <summary>The tabs: the three worlds, then the mythical animals.</summary>
+    public Toggle[] m_toggleGroup = [];
+    public Transform? m_curContent;
+    public Transform? m_cowboyWorldContent;
+    public Transform? m_outlawWorldContent;
+    public Transform? m_candyWorldContent;
+    public Transform? m_mythicalContent;
+    public readonly List<RoadRoomScroll> m_roadRooms = new();
+    public string m_worldName = "";
+    public ItemBGColor[] m_cowboyBGcolors = [];
+    public ItemBGColor[] m_outlawBgColors = [];
+    public ItemBGColor[] m_candyBgColors = [];
+    public ItemBGColor[] m_mythicalBgColors = [];
+
+    // The look around the lists, set in the template.
+    /// <summary>The scroll view of the tabs; it scrolls whichever tab container shows.</summary>
+    public ScrollRect? m_roadScroll;
+    /// <summary>Per tab, its lock badge (worlds not yet open).</summary>
+    public GameObject?[] m_tabLocks = [];
+    /// <summary>The line under the tabs saying the world shown is not open yet.</summary>
+    public GameObject? m_lockedWorldTip;
+
+    public void InitRoom()
+    {
+        if (RemoteConfigs.Instance.GetUseRegionBasedScene()) InitRoadRoom();
+        else InitBaseRoom();
+    }
+
+    public void InitRoadRoom()
+    {
+        m_baseRoomPanel?.SetActive(false);
+        m_changeRoadRoomPanel?.SetActive(true);
+        var worlds = WorldManager.Instance.GetAllWorldName();
+        for (int i = 0; i < m_tabLocks.Length; i++)
+            m_tabLocks[i]?.SetActive(i < worlds.Count && !WorldManager.Instance.IsUnlocked(worlds[i]));
+        SetToggleActive(0);
+    }
+
+    public void InitBaseRoom()
+    {
+        m_baseRoomPanel?.SetActive(true);
+        m_changeRoadRoomPanel?.SetActive(false);
+        var animals = ConfigManager.Instance.GetAnimals();
+        for (int i = 0; i < animals.Count; i++)
+        {
+            if (i >= m_animals.Count) m_animals.Add(PanelManager.Instance.LoadResource<RoomItem>(ROOM_ITEM, m_content));
+            m_animals[i].InitItem(this, animals[i], false);
+        }
+        m_isInit = true;
+    }
+
+    /// <summary>Turns tab <paramref name="index"/> on and the others off; turning a tab on shows it.</summary>
+    public void SetToggleActive(int index)
+    {
+        for (int i = 0; i < m_toggleGroup.Length; i++)
+            if (i != index) m_toggleGroup[i].SetIsOnWithoutNotify(false);
+        if (index < 0 || index >= m_toggleGroup.Length) return;
+        var toggle = m_toggleGroup[index];
+        // A tab already on still shows its rows: the room was just opened.
+        if (toggle.isOn) toggle.onValueChanged.Invoke(true);
+        else toggle.isOn = true;
+    }
+
+    public void OnBtnCowboyWorld(bool isOn) => OnWorldTab(isOn, 0, m_cowboyWorldContent, m_cowboyBGcolors);
+    public void OnBtnOutlawWorld(bool isOn) => OnWorldTab(isOn, 1, m_outlawWorldContent, m_outlawBgColors);
+    public void OnBtnCandyWorld(bool isOn) => OnWorldTab(isOn, 2, m_candyWorldContent, m_candyBgColors);
+
+    public void OnBtnMythical(bool isOn)
+    {
+        if (!isOn || m_mythicalContent is null) return;
+        m_worldName = MYTHICAL_WORLD;
+        ClearAllRoadItems(m_mythicalContent);
+        var mythical = ConfigManager.Instance.GetMythicalAnimals();
+        if (mythical.Count > 0 && m_mythicalBgColors.Length > 0)
+            SetRoadRoomScroll(m_mythicalContent, mythical[0].roadMapName, ConfigManager.Instance.GetMapLength(), mythical, m_mythicalBgColors[0], true);
+        ShowTab(m_mythicalContent, false);
+        PlayClick();
+    }
+
+    private void OnWorldTab(bool isOn, int index, Transform? content, ItemBGColor[] colors)
+    {
+        var worlds = WorldManager.Instance.GetAllWorldName();
+        if (!isOn || content is null || index >= worlds.Count) return;
+        OnBtnWorld(worlds[index], content, colors);
+        PlayClick();
+    }
+
+    public void OnBtnWorld(string worldName, Transform content, ItemBGColor[] colors)
+    {
+        m_worldName = worldName;
+        ClearAllRoadItems(content);
+        var animals = ConfigManager.Instance.GetAnimalsByWorld(worldName);
+        var maps = ConfigManager.Instance.GetWorldRoadSetting(worldName);
+        // A world with more maps than colours repeats its colours rather than failing.
+        for (int i = 0; i < maps.Count && colors.Length > 0; i++)
+            SetRoadRoomScroll(content, maps[i].mapName, i, animals, colors[i % colors.Length], false);
+        ShowTab(content, !WorldManager.Instance.IsUnlocked(worldName));
+    }
+
+    public void SetRoadRoomScroll(Transform content, string mapName, int index, IReadOnlyList<AnimalSettings.Animal> animals, ItemBGColor colors, bool isMythicalAnimal)
+    {
+        var row = PanelManager.Instance.LoadResource<RoadRoomScroll>(ROAD_ROOM_SCROLL, content);
+        m_roadRooms.Add(row);
+        m_rowAnimals.Clear();
+        foreach (var animal in animals)
+            if (animal.roadMapName == mapName) m_rowAnimals.Add(animal);
+        row.InitItem(this, 0, mapName, m_rowAnimals, colors, isMythicalAnimal);
+        if (index == 0) row.AddAnimalItems();
+    }
+
+    public void ClearAllRoadItems(Transform content)
+    {
+        foreach (var row in m_roadRooms)
+        {
+            // Out of the layout at once; the object itself goes at the end of the frame.
+            row.gameObject.SetActive(false);
+            Object.Destroy(row.gameObject);
+        }
+        m_roadRooms.Clear();
+        m_curContent = content;
+    }
+
+    public void ShowMedalDetail(AnimalSettings.Animal animalData, MedalLevelType curMedalLevel, int caughtCount, bool isMythicalAnimal)
+    {
+        medalDetailPanel = PanelManager.Instance.CreatChildPanel<MedalDetailPanel>(MEDAL_DETAIL_PANEL, transform);
+        medalDetailPanel.Init(animalData, curMedalLevel, caughtCount, isMythicalAnimal, m_worldName);
+    }
+
+    // Rows are filled as they come near the view.
+    protected override void Update()
+    {
+        if (m_curContent is null) return;
+        float contentY = m_curContent.localPosition.Y;
+        foreach (var row in m_roadRooms)
+            if (!row.IsAddAnimalItem() && row.transform.localPosition.Y + contentY > FILL_DEPTH) row.AddAnimalItems();
+    }
+
+    public void OnClose()
+    {
+        PlayClick();
+        SaveStore.SetNewCaughtAnimal(NEW_CAUGHT_SEEN);
+        var ui = UIManager.Instance;
+        ui.SetNewTrophyActive();
+        ui.OnGuideUpgradeOrEarn();
+        PanelManager.Instance.DestroyPanel(gameObject);
+    }
+
+    private readonly List<AnimalSettings.Animal> m_rowAnimals = new();
+
+    // Only the chosen tab's container shows, and the list scrolls it from its top.
+    private void ShowTab(Transform content, bool locked)
+    {
+        foreach (var tab in (ReadOnlySpan<Transform?>)[m_cowboyWorldContent, m_outlawWorldContent, m_candyWorldContent, m_mythicalContent])
+            tab?.gameObject.SetActive(tab == content);
+        m_lockedWorldTip?.SetActive(locked);
+        if (m_roadScroll is not null && content is RectTransform rect)
+        {
+            m_roadScroll.content = rect;
+            m_roadScroll.StopMovement();
+            rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, 0f);
+        }
+        // Rows are placed now, so the next frame's filling sees where they lie.
+        if (content is RectTransform layout) LayoutRebuilder.ForceRebuildLayoutImmediate(layout);
+    }
+
+    private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+}
