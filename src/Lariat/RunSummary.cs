@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Lariat.Game.Collection;
 using Lariat.Game.Core;
+using Lariat.Game.Field;
 using Lariat.Game.Save;
 
 namespace Lariat;
@@ -42,6 +43,13 @@ public sealed record RunSummary
     public int? NetLevel { get; init; }
     public int? BoostLevel { get; init; }
     public int? IdleLevel { get; init; }
+    public int? TrophyVisits { get; init; }
+
+    /// <summary>The mount ridden at exit.</summary>
+    public string? MountName { get; init; }
+
+    /// <summary>Travels from one world to another through the world map.</summary>
+    public int? WorldSwitches { get; init; }
 
     /// <summary>Lucky-draw cards picked in this run.</summary>
     public int? Draws { get; init; }
@@ -76,11 +84,18 @@ public sealed record RunSummary
             NetLevel = SaveStore.NetLevel,
             BoostLevel = SaveStore.BoostLevel,
             IdleLevel = SaveStore.IdleLevel,
+            TrophyVisits = RunStatistics.trophyVisits,
+            MountName = RiddenMount(),
+            WorldSwitches = RunStatistics.worldSwitches,
             Draws = RunStatistics.draws,
             SteedsOwned = Object.FindObjectOfType<MountManager>()?.GetUnlockMountCount(),
             TasksCollected = RunStatistics.tasksCollected,
         };
     }
+
+    // The model under the rider (it shows the default mount when the saved one has no model), else the saved choice.
+    private static string RiddenMount() =>
+        Object.FindObjectOfType<Role>() is { m_mount: { } mount } && Object.IsAlive(mount) ? mount.gameObject.name : SaveStore.RideMountName;
 
     public string ToJson() => JsonSerializer.Serialize(this, s_json);
 

@@ -76,6 +76,7 @@ public static class PlayerPrefs
         if (!ReferenceEquals(s_backend, backend)) s_backend.Dispose();
         s_backend = backend;
         s_groupDepth = 0;
+        WritesFailing = false;
         s_values.Clear();
         foreach (var kv in backend.LoadAll()) s_values[kv.Key] = kv.Value;
     }
@@ -161,5 +162,17 @@ public static class PlayerPrefs
     }
 
     // The value stays in memory for this run; the log says it could not be kept.
-    private static void Failed(string key, Exception e) => Log.Error($"Settings store: writing '{key}' failed: {e.Message}");
+    private static void Failed(string key, Exception e)
+    {
+        Log.Error($"Settings store: writing '{key}' failed: {e.Message}");
+        if (WritesFailing) return;
+        WritesFailing = true;
+        WritesFailed?.Invoke();
+    }
+
+    /// <summary>A write to the backend has failed since the store was opened (a full disk, a file taken away).</summary>
+    public static bool WritesFailing { get; private set; }
+
+    /// <summary>Raised at the first write that fails, so the player can be told that progress is not being kept.</summary>
+    public static event Action? WritesFailed;
 }

@@ -1,5 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Config;
+using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 
@@ -55,6 +56,7 @@ public sealed class TrophyRoom : Behaviour
 
     public void InitRoom()
     {
+        RunStatistics.CountTrophyVisit();
         if (RemoteConfigs.Instance.GetUseRegionBasedScene()) InitRoadRoom();
         else InitBaseRoom();
     }

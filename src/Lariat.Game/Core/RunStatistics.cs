@@ -1,6 +1,6 @@
 namespace Lariat.Game.Core;
 
-/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, collected daily tasks and lucky-draw picks, for the run summary.</summary>
+/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room visits, collected daily tasks and lucky-draw picks, for the run summary.</summary>
 public static class RunStatistics
 {
     public static int throws { get; private set; }
@@ -8,6 +8,7 @@ public static class RunStatistics
     public static int settlements { get; private set; }
     public static int upgrades { get; private set; }
     public static int worldSwitches { get; private set; }
+    public static int trophyVisits { get; private set; }
     public static int tasksCollected { get; private set; }
     public static int draws { get; private set; }
 
@@ -16,6 +17,7 @@ public static class RunStatistics
     public static void CountSettlement() => settlements++;
     public static void CountUpgrade() => upgrades++;
     public static void CountWorldSwitch() => worldSwitches++;
+    public static void CountTrophyVisit() => trophyVisits++;
     public static void CountTaskCollected() => tasksCollected++;
     public static void CountDraw() => draws++;
 }

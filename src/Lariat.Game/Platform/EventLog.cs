@@ -48,8 +48,9 @@ public static class EventLog
                 s_writer.WriteEndObject();
                 s_writer.Flush();
             }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or JsonException)
+            catch (Exception e)
             {
+                // A caller's fields that cannot be written are its own fault; the error line says so.
                 failure = $"Event log: the record {service}/{eventName} could not be written ({e.Message}); it was dropped.";
             }
             if (failure is null)

@@ -11,8 +11,8 @@ namespace Lariat.Game.Scene;
 /// <summary>
 /// The player bot of --autoplay. It plays only through the pointer, as a player would: it closes
 /// a finished ad, answers whatever panel is open by tapping its button (consent, hints, notices,
-/// the settlement: x1, or now and then a video when one is ready), buys the cheapest upgrade it
-/// can afford, taps start, and while the lasso comes back drags toward the nearest animal. Every
+/// the settlement: x1, or now and then a video when one is ready), looks at its trophies now and
+/// then, buys the cheapest upgrade it can afford, taps start, and while the lasso comes back drags toward the nearest animal. Every
 /// tap is a press on one frame and a release on the next, on a part of the button that a tap
 /// there would reach: its centre, or what shows of it past whatever lies on top.
 /// </summary>
@@ -66,7 +66,7 @@ public sealed partial class AutoPlayer : Behaviour
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (AnswerAd() || AnswerOpenPanel()) return;
+        if (AnswerAd() || TravelToNewWorld() || VisitTrophyRoom() || AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {

@@ -206,6 +206,9 @@ internal sealed class PlayStage : IDisposable
 
     public void RunSeconds(float seconds) => m_boot.RunSeconds(seconds);
 
+    /// <summary>Every line written to events.jsonl so far.</summary>
+    public string[] EventLines() => m_boot.EventLines();
+
     // ----- finding and tapping -----
 
     /// <summary>The open panel of that name in any layer, or null.</summary>
@@ -313,9 +316,6 @@ internal sealed class PlayStage : IDisposable
         Host.SetPaused(true);
         Host.Step();
     }
-
-    /// <summary>Every line written to events.jsonl so far.</summary>
-    public string[] EventLines() => m_boot.EventLines();
 
     public void Dispose() => m_boot.Dispose();
 }

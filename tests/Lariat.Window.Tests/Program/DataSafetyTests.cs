@@ -233,6 +233,34 @@ public sealed class DataSafetyTests : IDisposable
         Assert.InRange(long.Parse((string)Stored("offline_time_stamp")!, System.Globalization.CultureInfo.InvariantCulture), before, long.MaxValue);
     }
 
+    // ----- a kill after banking -----
+
+    [Fact]
+    public void A_process_killed_after_banking_the_time_away_never_banks_it_again()
+    {
+        long away = (long)TimeSpan.FromMinutes(45).TotalMilliseconds;
+        string stamp = (DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - away).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The tutorial is done, so the time away is looked at as soon as the game is on screen.
+        MakeStoreWith(("guide_first_catch", 2, "False"), ("guide_upgrade_click", 2, "True"), ("guide_earn_medal", 2, "True"),
+            ("guide_lucky_draw", 2, "True"), ("offline_time_stamp", 2, stamp));
+        Sql("DELETE FROM settings WHERE key = 'time_bank'");
+
+        using (var game = WindowTestSupport.StartProgram(["--headless", "--data-dir", m_data]))
+        {
+            WaitFor(() => LogSays("show offline earned panel"), "the time away to be banked");
+            game.Signal(9);
+            game.WaitForExit();
+        }
+        long banked = long.Parse((string)Stored("time_bank")!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(banked, away, away + 60_000);
+        Assert.Null(Stored("offline_time_stamp"));
+
+        var next = Headless("--frames", "400");
+
+        Assert.True(next.ExitCode == 0, next.ToString());
+        Assert.Equal(banked, long.Parse((string)Stored("time_bank")!, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     // ----- output pointed at the game's own files -----
 
     [Theory]

@@ -4,8 +4,8 @@ namespace Lariat.Game.UI;
 
 /// <summary>
 /// Tells the player, once the game is on screen, what the start found in the saved game: that it
-/// can only be read, or that it was damaged and restored from its backup. The program sets the
-/// message before the scene loads; it is shown once.
+/// can only be read, or that it was damaged and restored from its backup (the program sets the
+/// message before the scene loads); and, once a run, that the store has stopped taking writes.
 /// </summary>
 public sealed class StoreNotice : Behaviour
 {
@@ -15,8 +15,18 @@ public sealed class StoreNotice : Behaviour
     /// <summary>Localisation key of a text that reads the saved game was restored from its backup.</summary>
     public const string RESTORED = "StoreRestoredTip";
 
+    /// <summary>Localisation key of a text that reads progress cannot be saved at the moment.</summary>
+    public const string WRITES_FAILING = "StoreWritesFailingTip";
+
     /// <summary>The localisation key of the message still to show, or null.</summary>
     public static string? Pending { get; set; }
+
+    protected override void Awake() => PlayerPrefs.WritesFailed += OnWritesFailed;
+
+    protected override void OnDestroy() => PlayerPrefs.WritesFailed -= OnWritesFailed;
+
+    // Raised once a store: the first write that fails.
+    private static void OnWritesFailed() => Pending ??= WRITES_FAILING;
 
     protected override void Update()
     {
