@@ -115,6 +115,7 @@ public sealed class CanvasScaler : Behaviour
 
     private Vector2 m_referenceResolution = DesignResolution;
     private float m_matchWidthOrHeight = 0.5f;
+    private float m_minimumScaleFactor;
 
     public Vector2 referenceResolution
     {
@@ -137,8 +138,19 @@ public sealed class CanvasScaler : Behaviour
         }
     }
 
+    /// <summary>The scale never goes below this (0: no floor), so text stays readable on a short, wide screen.</summary>
+    public float minimumScaleFactor
+    {
+        get => m_minimumScaleFactor;
+        set
+        {
+            m_minimumScaleFactor = MathF.Max(0f, value);
+            Apply();
+        }
+    }
+
     /// <summary>Screen pixels per interface unit for the current screen.</summary>
-    public float scaleFactor => ComputeScaleFactor(new Vector2(Screen.width, Screen.height), m_referenceResolution, m_matchWidthOrHeight);
+    public float scaleFactor => MathF.Max(m_minimumScaleFactor, ComputeScaleFactor(new Vector2(Screen.width, Screen.height), m_referenceResolution, m_matchWidthOrHeight));
 
     /// <summary>The scale for a screen: 2 to the power of the blend of log2(width ratio) and log2(height ratio).</summary>
     public static float ComputeScaleFactor(Vector2 screenSize, Vector2 referenceResolution, float matchWidthOrHeight)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Lariat.Engine.UI;
 using Lariat.Game.Core;
+using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
 
@@ -20,6 +21,8 @@ public sealed class OfflineEarnedPanel : Behaviour
     private const float CONTINUE_ENABLED_ALPHA = 0.3f;
 
     public Text? m_offlineEarnedCashTxt;
+    /// <summary>Says how long the player was away.</summary>
+    public Text? m_awayTxt;
     public BigInteger m_offlineEarnedCash;
     public ulong m_offlineEarnedMultiple = 1;
     public Button? m_btnOffline;
@@ -38,9 +41,18 @@ public sealed class OfflineEarnedPanel : Behaviour
     {
         m_offlineEarnedCash = UpgradeManager.Instance.GetIdleEarnings() * time;
         if (m_offlineEarnedCashTxt is not null) m_offlineEarnedCashTxt.text = "$" + BigValueConverter.GetStringCashBigInteger(m_offlineEarnedCash);
+        if (m_awayTxt is not null) m_awayTxt.text = Localization.Format("OfflineAwayFor", AwayText(time));
         StartCoroutine(DoubleBtnInteractable());
         SetMRecShown(true);
         StartCoroutine(ShowBtnContinue());
+    }
+
+    /// <summary>Minutes away as a player reads them: "1 minute", "47 minutes", "1 h 05 min"; two hours is all that is paid at once.</summary>
+    public static string AwayText(long minutes)
+    {
+        if (minutes == 1) return Localization.Get("AwayOneMinute");
+        if (minutes < 60) return Localization.Format("AwayMinutes", minutes);
+        return Localization.Format("AwayHours", minutes / 60, Date.GetTimeShow((int)(minutes % 60)));
     }
 
     // The doubled offer counts as shown once a video is there to back it.

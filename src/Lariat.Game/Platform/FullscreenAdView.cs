@@ -13,8 +13,9 @@ public enum FullscreenAdKind
 /// <summary>
 /// A full-screen ad of the simulated network: a partner game's card over a dark backdrop that
 /// takes every tap, a count-down ring, a progress bar and a close "X". A rewarded video can be
-/// closed at any time, but only watching to the end earns the reward; an interstitial's "X"
-/// appears when its count-down ends. Closing reports to the service exactly once, also when
+/// closed at any time, but only watching to the end earns the reward, so its "X" before the end
+/// first asks "Close and lose the reward?" and holds the video while it asks; an interstitial's
+/// "X" appears when its count-down ends. Closing reports to the service exactly once, also when
 /// the view goes down with its layer.
 /// </summary>
 public sealed class FullscreenAdView : Behaviour
@@ -40,6 +41,7 @@ public sealed class FullscreenAdView : Behaviour
     private Image? m_progress;
     private Text? m_hint;
     private Button? m_close;
+    private GameObject? m_confirm;
 
     public FullscreenAdKind Kind => m_kind;
 
@@ -70,23 +72,42 @@ public sealed class FullscreenAdView : Behaviour
         return view;
     }
 
-    /// <summary>The "X": ends the showing. Before the end of a rewarded video it earns nothing.</summary>
+    /// <summary>Whether the view is asking the player to confirm leaving a video before its reward.</summary>
+    public bool IsAskingToLeave => m_confirm is not null && m_confirm.activeSelf;
+
+    /// <summary>The "X": ends the showing; before the end of a rewarded video it asks first, since leaving earns nothing.</summary>
     public void OnBtnClose()
     {
         if (m_closed || !CanClose) return;
+        if (m_kind == FullscreenAdKind.RewardedVideo && !m_finished)
+        {
+            m_confirm!.SetActive(true);
+            return;
+        }
         Close();
     }
 
-    // Esc is the "X", and only when the "X" is offered. Taken after the frame's updates, so the
-    // panels under the ad, which leave Esc to a showing ad, never see it too.
+    /// <summary>"Close" on the question: the video ends without its reward.</summary>
+    public void OnBtnLeave()
+    {
+        if (!m_closed) Close();
+    }
+
+    /// <summary>"Keep watching" on the question: the video goes on from where it was held.</summary>
+    public void OnBtnKeepWatching() => m_confirm?.SetActive(false);
+
+    // Esc is the "X" (and backs out of its question), only when the "X" is offered. Taken after
+    // the frame's updates, so the panels under the ad, which leave Esc to a showing ad, never see it too.
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) OnBtnClose();
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (IsAskingToLeave) OnBtnKeepWatching();
+        else OnBtnClose();
     }
 
     protected override void Update()
     {
-        if (m_finished) return;
+        if (m_finished || IsAskingToLeave) return;
         m_remaining = Math.Max(0f, m_remaining - Time.unscaledDeltaTime);
         ShowTime();
         if (m_remaining > 0f) return;
@@ -192,6 +213,24 @@ public sealed class FullscreenAdView : Behaviour
         m_close.GetComponent<Image>()!.rectTransform.PlaceAt(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(88f, 88f));
         // A rewarded video can always be left; an interstitial only once it has run.
         m_close.gameObject.SetActive(m_kind == FullscreenAdKind.RewardedVideo);
+        if (m_kind == FullscreenAdKind.RewardedVideo) BuildLeaveQuestion(root);
+    }
+
+    private void BuildLeaveQuestion(Transform root)
+    {
+        var shade = UiParts.Panel("LeaveQuestion", root, s_backdrop);
+        m_confirm = shade.gameObject;
+        var box = UiParts.Panel("Box", shade.transform, Color.FromBytes(250, 246, 238), 36f);
+        box.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 330f));
+        var question = UiFactory.FillLabel(box.transform, "Question", "Close and lose the reward?", 40, Color.FromBytes(40, 34, 30), bold: true);
+        question.rectTransform.Place(new Vector2(0.06f, 0.52f), new Vector2(0.94f, 0.92f));
+        var hint = UiFactory.FillLabel(box.transform, "Hint", "The reward comes only at the end of the video.", 26, Color.FromBytes(90, 84, 78));
+        hint.rectTransform.Place(new Vector2(0.06f, 0.36f), new Vector2(0.94f, 0.56f));
+        var keep = UiParts.Button("BtnKeepWatching", box.transform, "Keep watching", s_gold, Color.FromBytes(40, 34, 30), 30, OnBtnKeepWatching, 30f);
+        keep.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.05f, 0.07f), new Vector2(0.52f, 0.3f));
+        var leave = UiParts.Button("BtnLeave", box.transform, "Close", Color.FromBytes(200, 196, 190), Color.FromBytes(40, 34, 30), 30, OnBtnLeave, 30f);
+        leave.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.56f, 0.07f), new Vector2(0.95f, 0.3f));
+        m_confirm.SetActive(false);
     }
 
     /// <summary>A white ring with soft edges, tinted and swept by the count-down.</summary>

@@ -7,12 +7,18 @@ namespace Lariat.Game.Services;
 /// Places the ad service's cross-promotion view. The view is positioned in percentages of the
 /// screen; on creation the placeholder's place in the 720 x 1280 design layout is turned into
 /// those percentages, so the view sits at the same spot of the centred 16:9 area on any screen.
+/// Each time it is shown it is fitted to the free space instead: the largest square that, turned,
+/// fits in the placeholder (the band below the payout card) or, when that gives more, in the place
+/// beside the card, so it covers neither the card nor the upgrade buttons at any window size.
 /// </summary>
 public sealed class CustomCrossPromo : Behaviour
 {
     private const float DesignHeight = 1280f;
     private const float PortraitAspect = 1.7777778f;
     private const float Rotation = -8f;
+    // A square turned by the rotation needs this much more room than its side.
+    private static readonly float s_turnedSpan = MathF.Cos(Rotation * MathF.PI / 180f) + MathF.Abs(MathF.Sin(Rotation * MathF.PI / 180f));
+    private const float MaxShareOfWidth = 0.4f;
 
     private static CustomCrossPromo? s_instance;
 
@@ -24,6 +30,9 @@ public sealed class CustomCrossPromo : Behaviour
 
     /// <summary>The placeholder in the design layout; set in the scene.</summary>
     public Transform? crossPromoTransform;
+
+    /// <summary>The free place beside the payout card, used when it holds a larger view; set in the scene.</summary>
+    public RectTransform? sidePlace;
 
     /// <summary>The live component, or null.</summary>
     public static CustomCrossPromo? instance => Object.IsAlive(s_instance) ? s_instance : null;
@@ -56,8 +65,35 @@ public sealed class CustomCrossPromo : Behaviour
         if (s_instance == this) s_instance = null;
     }
 
-    /// <summary>Shows the view at its percentages, as wide as it is tall, turned by −8 degrees.</summary>
-    public void ShowCrossPromo() => AdMediationService.ShowCrossPromo(final_XPos, final_yPos, final_Width_ad, final_Width_ad, Rotation);
+    /// <summary>Shows the view fitted to the free space, as wide as it is tall, turned by −8 degrees.</summary>
+    public void ShowCrossPromo()
+    {
+        FitToFreeSpace();
+        AdMediationService.ShowCrossPromo(final_XPos, final_yPos, final_Width_ad, final_Width_ad, Rotation);
+    }
+
+    private void FitToFreeSpace()
+    {
+        if (Screen.width <= 0 || Screen.height <= 0) return;
+        var (x, top, side) = LargestSquareIn(crossPromoTransform as RectTransform);
+        var beside = LargestSquareIn(sidePlace);
+        if (beside.side > side) (x, top, side) = beside;
+        if (side <= 0f) return;
+        final_XPos = x / Screen.width * 100f;
+        final_yPos = top / Screen.height * 100f;
+        final_Width_ad = side / Screen.width * 100f;
+    }
+
+    // The turned square's unturned corner (from the screen's top-left) and side, in pixels, centred in the place.
+    private static (float x, float top, float side) LargestSquareIn(RectTransform? place)
+    {
+        if (place is null || !place.gameObject.activeInHierarchy) return (0f, 0f, 0f);
+        var bounds = place.GetScreenRect();
+        float side = MathF.Min(MathF.Min(bounds.width, bounds.height) / s_turnedSpan, Screen.width * MaxShareOfWidth);
+        if (side <= 0f) return (0f, 0f, 0f);
+        var centre = bounds.center;
+        return (centre.X - side / 2f, Screen.height - centre.Y - side / 2f, side);
+    }
 
     /// <summary>Hides the view once the service has set it up; before that there is nothing to hide.</summary>
     public void HideCrossPromo()

@@ -15,6 +15,9 @@ public static class ServicesPrefabs
     public const string PrivacyUrlItemPath = PanelManager.PrefabPrefix + "PrivacyUrlItem";
 
     private const float ItemHeight = 52f;
+    // A wide window keeps its pages at a width whose lines stay easy to read.
+    private const float WindowMaxWidth = 660f;
+    private const float KnobTravel = 32f;
 
     private static readonly Color s_link = Color.FromBytes(40, 110, 200);
     private static readonly Color s_track = Color.FromBytes(190, 180, 165);
@@ -87,18 +90,29 @@ public static class ServicesPrefabs
         button.onClick.AddListener(item.OnBtnClick);
         item.content = UiFactory.FillLabel(rt, "Content", "", 22, s_link, TextAnchor.MiddleLeft);
         item.content.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f));
+        // An address is one word: on a narrow list it gets smaller rather than break in the middle.
+        item.content.resizeTextForBestFit = true;
+        item.content.resizeTextMinSize = 16;
+        item.content.resizeTextMaxSize = 22;
         return rt.gameObject;
     }
 
-    /// <summary>A page: a dimmer that takes every tap and a framed window between two heights, with its title at the top; returns the window.</summary>
+    /// <summary>
+    /// A page: a dimmer that takes every tap and a framed window as tall as the share of the
+    /// design height between two heights, centred (and no taller than the screen, no wider than
+    /// reads well), with its title at the top; returns the window.
+    /// </summary>
     private static RectTransform Window(RectTransform root, string name, float bottom, float top, string title)
     {
         var page = UiFactory.Fill(root, name);
         UiFactory.Dimmer(page);
         var window = UiParts.Panel("Window", page, UiTheme.PanelBack, UiTheme.Corner);
-        window.rectTransform.Place(new Vector2(0.06f, bottom), new Vector2(0.94f, top));
+        window.rectTransform.Place(new Vector2(0.06f, 0.03f), new Vector2(0.94f, 0.97f));
         window.outlineColor = UiTheme.PanelEdge;
         window.outlineWidth = 6f;
+        var size = window.gameObject.AddComponent<MaxSize>();
+        size.maxWidth = WindowMaxWidth;
+        size.maxHeight = (top - bottom) * CanvasScaler.DesignResolution.Y;
         var heading = UiFactory.FillLabel(window.transform, "Title", title, UiTheme.LargeSize, UiTheme.Title, TextAnchor.MiddleCenter, bold: true);
         heading.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(24f, -110f), new Vector2(-24f, -24f));
         return window.rectTransform;
@@ -123,19 +137,24 @@ public static class ServicesPrefabs
         UiFactory.FillLabel(row, "Label", label, UiTheme.BodySize, UiTheme.Title, TextAnchor.UpperLeft, bold: true).rectTransform.Place(new Vector2(0f, 0.45f), new Vector2(0.75f, 1f));
         UiFactory.FillLabel(row, "Hint", hint, UiTheme.SmallSize - 4, UiTheme.Body, TextAnchor.LowerLeft).rectTransform.Place(new Vector2(0f, 0f), new Vector2(0.75f, 0.5f));
 
+        // One knob over the track, the green fill showing while on; the knob slides to the side of the state.
         var track = UiFactory.Image(UiFactory.Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(112f, 60f), new Vector2(-56f, 0f)), s_track, 30f);
-        var offKnob = UiFactory.Image(UiFactory.Rect(track.transform, "OffKnob", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(30f, 0f)), UiTheme.White, 24f);
-        offKnob.raycastTarget = false;
         var on = UiParts.Panel("On", track.transform, UiTheme.ButtonGreen, 30f);
         on.raycastTarget = false;
-        var onKnob = UiFactory.Image(UiFactory.Rect(on.transform, "Knob", new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-30f, 0f)), UiTheme.White, 24f);
-        onKnob.raycastTarget = false;
+        var knob = UiFactory.Image(UiFactory.Rect(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(48f, 48f), new Vector2(KnobTravel, 0f)), UiTheme.White, 24f);
+        knob.raycastTarget = false;
+        knob.outlineColor = UiTheme.ButtonEdge;
+        knob.outlineWidth = 2f;
 
         var toggle = track.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = track;
         toggle.graphic = on;
         toggle.SetIsOnWithoutNotify(true);
         toggle.onValueChanged.AddListener(onChanged);
+        var slide = knob.gameObject.AddComponent<SwitchKnob>();
+        slide.toggle = toggle;
+        slide.offX = -KnobTravel;
+        slide.onX = KnobTravel;
         return toggle;
     }
 
@@ -162,6 +181,16 @@ public static class ServicesPrefabs
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.content = content;
+
+        var track = UiParts.Panel("ScrollBar", viewport.transform, UiTheme.PanelEdge.WithAlpha(0.15f), 5f);
+        track.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-16f, 10f), new Vector2(-6f, -10f));
+        track.raycastTarget = false;
+        var thumb = UiParts.Panel("Thumb", track.transform, UiTheme.PanelEdge.WithAlpha(0.6f), 5f);
+        thumb.raycastTarget = false;
+        var indicator = viewport.gameObject.AddComponent<ScrollIndicator>();
+        indicator.scroll = scroll;
+        indicator.track = track.rectTransform;
+        indicator.thumb = thumb.rectTransform;
         return content;
     }
 }

@@ -94,6 +94,8 @@ public sealed class HudScene : ServicesGame
         var ad = AdMediationService.ShowingAd!;
         if (watchToTheEnd) WaitUntil(() => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f, "the end of the rewarded video");
         Host.TapElement("Canvas/Top/RewardedVideoAd/Close");
+        // Leaving before the end is asked about first.
+        if (!watchToTheEnd) Host.TapElement("Canvas/Top/RewardedVideoAd/LeaveQuestion/Box/BtnLeave");
         WaitUntil(() => AdMediationService.ShowingAd is null, 1f, "the rewarded video to close");
         Host.Step();
     }

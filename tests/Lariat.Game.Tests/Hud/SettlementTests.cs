@@ -1,7 +1,9 @@
+using Lariat.Engine.UI;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
+using Lariat.Game.Services;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Hud;
@@ -107,17 +109,37 @@ public sealed class SettlementTests
     }
 
     [Fact]
-    public void Without_a_video_the_x2_button_shows_the_not_ready_popup_and_the_panel_stays()
+    public void Without_a_video_the_x2_button_says_so_on_its_face_takes_no_tap_and_the_panel_stays()
     {
         using var scene = new HudScene(AdNetworkMode.None);
-        Settle(scene, 250);
+        var panel = Settle(scene, 250);
+        scene.Host.Step();
 
+        var caption = scene.Host.Find(CARD + "BtnDoubleCollect/Text")!.GetComponent<Text>()!;
+        Assert.Equal(Localization.Get("VideoNotReadyFace"), caption.text);
+        Assert.False(panel.m_btnDoubleCollect!.IsInteractable());
         scene.Host.TapElement(CARD + "BtnDoubleCollect");
         scene.Host.Step();
 
-        Assert.NotNull(scene.Host.Find("Canvas/Top/" + PopupMessage.PanelName));
+        Assert.Null(scene.Host.Find("Canvas/Top/" + PopupMessage.PanelName));
         Assert.NotNull(scene.Settlement);
         Assert.Equal(new BigInteger(500), scene.Cash);
+    }
+
+    [Fact]
+    public void The_x2_face_shows_its_offer_once_a_video_is_ready()
+    {
+        using var scene = new HudScene(startAds: false);
+        var panel = Settle(scene, 250);
+        var caption = scene.Host.Find(CARD + "BtnDoubleCollect/Text")!.GetComponent<Text>()!;
+        Assert.False(panel.m_btnDoubleCollect!.IsInteractable());
+
+        scene.StartAds(interstitials: false);
+        scene.WaitUntil(AdsManager.IsRewardedVideoAvailable, 5f, "a rewarded video to load");
+        scene.Host.Step();
+
+        Assert.Equal(Localization.Get("BtnCollectDouble"), caption.text);
+        Assert.True(panel.m_btnDoubleCollect.IsInteractable());
     }
 
     // ----- the count-up -----

@@ -131,17 +131,23 @@ public sealed class TimeBankTests
     }
 
     [Fact]
-    public void Without_a_video_the_double_collect_shows_the_not_ready_popup_and_pays_nothing()
+    public void Without_a_video_the_double_collect_says_so_on_its_face_and_a_press_anyway_shows_the_not_ready_popup_and_pays_nothing()
     {
         using var stage = new ProgressStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.EnterGame();
         var cashBefore = stage.Cash;
         stage.BeAway(TimeSpan.FromMinutes(10));
-
-        stage.Host.TapElement(ProgressStage.OFFLINE_PANEL_PATH + "/Card/BtnDouble");
         stage.Host.Step();
 
+        Assert.False(stage.OfflinePanel!.m_btnDoubleOffline!.IsInteractable());
+        stage.Host.TapElement(ProgressStage.OFFLINE_PANEL_PATH + "/Card/BtnDouble");
+        stage.Host.Step();
+        Assert.Null(stage.Host.Find(ProgressStage.CANVAS + "TopLayer/PopupMessage"));
+
+        // A video gone between the face and the press still gets the popup.
+        stage.OfflinePanel.OnBtnDoubleCollect();
+        stage.Host.Step();
         Assert.NotNull(stage.Host.Find(ProgressStage.CANVAS + "TopLayer/PopupMessage"));
         Assert.NotNull(stage.OfflinePanel);
         Assert.Equal(cashBefore, stage.Cash);

@@ -10,10 +10,11 @@ public sealed class RewardedVideoTests
     private void Record(bool success) => m_results.Add(success);
 
     [Fact]
-    public void A_video_closed_before_its_end_completes_false_exactly_once()
+    public void Closing_a_video_before_its_end_asks_first_holds_the_video_and_then_completes_false_exactly_once()
     {
         using var game = new ServicesGame();
         game.StartAds();
+        const string AD = "Canvas/Top/RewardedVideoAd/";
 
         AdsManager.ShowVideo(RewardVideoPlacement.CollectEarned, Record);
         var ad = AdMediationService.ShowingAd;
@@ -21,7 +22,21 @@ public sealed class RewardedVideoTests
         Assert.True(ad.CanClose, "a rewarded video offers its close button from the start");
         game.RunSeconds(3f);
 
-        game.Host.TapElement("Canvas/Top/RewardedVideoAd/Close");
+        game.Host.TapElement(AD + "Close");
+        float held = ad.RemainingSeconds;
+        game.RunSeconds(2f);
+        Assert.True(ad.IsAskingToLeave, "closing early asks whether to lose the reward");
+        Assert.Equal(held, ad.RemainingSeconds);
+        Assert.Empty(m_results);
+
+        // Esc backs out of the question and the video goes on.
+        game.Host.KeyPress(KeyCode.Escape);
+        Assert.False(ad.IsAskingToLeave);
+        game.RunSeconds(1f);
+        Assert.True(ad.RemainingSeconds < held);
+
+        game.Host.TapElement(AD + "Close");
+        game.Host.TapElement(AD + "LeaveQuestion/Box/BtnLeave");
         game.RunSeconds(AdMediationService.RewardedVideoSeconds);
 
         Assert.Equal(new[] { false }, m_results);

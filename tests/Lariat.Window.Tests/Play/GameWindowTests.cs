@@ -62,7 +62,7 @@ public sealed class GameWindowTests
             while (Application.isFocused && DateTime.UtcNow < deadline) Thread.Sleep(20);
             wentAway = !Application.isFocused;
             game.Clock.MoveOn(away);
-            windowManager.Restore();
+            windowManager.Restore(() => Application.isFocused);
             restored.Set();
         }
 

@@ -36,15 +36,31 @@ internal sealed partial class WindowManagerStandIn : IDisposable
         XSync(m_display, false);
     }
 
-    public void Restore()
+    /// <summary>Brings the window back and gives it the focus, waiting (up to a few seconds) until <paramref name="focused"/> says the game has it.</summary>
+    public void Restore(Func<bool> focused)
     {
         XMapWindow(m_display, m_window);
         SetState(NormalState);
         XSync(m_display, false);
-        // The focus can be given only once the window is viewable again.
-        Thread.Sleep(200);
-        XSetInputFocus(m_display, m_window, RevertToParent, 0);
-        XSync(m_display, false);
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!focused() && DateTime.UtcNow < deadline)
+        {
+            // The focus can be given only once the window is viewable again.
+            if (IsViewable())
+            {
+                XSetInputFocus(m_display, m_window, RevertToParent, 0);
+                XSync(m_display, false);
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    private unsafe bool IsViewable()
+    {
+        const int MapStateOffset = 92;
+        const int IsViewableState = 2;
+        byte* attributes = stackalloc byte[256];
+        return XGetWindowAttributes(m_display, m_window, attributes) != 0 && *(int*)(attributes + MapStateOffset) == IsViewableState;
     }
 
     public void Dispose() => XCloseDisplay(m_display);
@@ -114,6 +130,9 @@ internal sealed partial class WindowManagerStandIn : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSetInputFocus(nint display, nint window, int revertTo, long time);
+
+    [LibraryImport(X11)]
+    private static unsafe partial int XGetWindowAttributes(nint display, nint window, byte* attributes);
 
     [LibraryImport(X11)]
     private static partial int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);

@@ -9,36 +9,39 @@ public static partial class ProgressPrefabs
     private static readonly Color s_plainButton = Color.FromBytes(150, 128, 108);
 
     /// <summary>
-    /// "Welcome back!": the coin in its glow, the amount in large gold figures, the doubled
-    /// collect button, and below it the plain collect button that fades in.
+    /// "Welcome back!": how long the player was away, the coin beside the amount in large gold
+    /// figures, the doubled collect button with its video mark, and below it the plain collect
+    /// button that fades in. The card keeps to the payout place below the balances.
     /// </summary>
     private static GameObject BuildOfflineEarnedPanel()
     {
         var root = UiFactory.Fill(null, OfflineEarnedPanel.PANEL_NAME);
         var panel = root.gameObject.AddComponent<OfflineEarnedPanel>();
         UiFactory.Dimmer(root);
-        var card = Card(root, new Vector2(600f, 740f));
-        // The medium ad shows over the lower part of the screen while this panel is open; the
-        // card sits above it so both collect buttons stay in reach.
-        card.anchoredPosition = new Vector2(0f, 200f);
-        TitleBand(card, Localization.Get("OfflineEarnedTitle"), UiTheme.ButtonOrange);
+        var card = UiFactory.Panel(root, "Card", new Vector2(0.5f, 1f), new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -PayoutCard.Centre), UiTheme.PanelBack);
+        card.outlineColor = UiTheme.PanelEdge;
+        card.outlineWidth = 6f;
+        var rt = card.rectTransform;
+        TitleBand(rt, Localization.Get("OfflineEarnedTitle"), UiTheme.ButtonOrange);
 
-        var desc = UiFactory.Label(card, "Desc", Localization.Get("OfflineEarnedDesc"), new Vector2(0.5f, 1f), new Vector2(520f, 90f), new Vector2(0f, -165f), UiTheme.SmallSize, UiTheme.Body);
-        desc.lineSpacing = 1.1f;
+        panel.m_awayTxt = UiFactory.Label(rt, "Desc", Localization.Get("OfflineEarnedDesc"), new Vector2(0.5f, 1f), new Vector2(540f, 84f), new Vector2(0f, -140f), UiTheme.SmallSize, UiTheme.Body);
+        panel.m_awayTxt.lineSpacing = 1.1f;
 
-        var coinSpot = new Vector2(0f, 95f);
-        GlowingIcon(card, UiSprites.Coin, UiTheme.Cash, coinSpot, 180f);
-        Sparkle(card, coinSpot + new Vector2(-120f, 70f), 44f);
-        Sparkle(card, coinSpot + new Vector2(118f, -50f), 34f);
-        Sparkle(card, coinSpot + new Vector2(96f, 92f), 26f);
+        var amount = UiFactory.Rect(rt, "Total", new Vector2(0.5f, 1f), new Vector2(540f, 110f), new Vector2(0f, -240f));
+        var coinSpot = new Vector2(-200f, 0f);
+        GlowingIcon(amount, UiSprites.Coin, UiTheme.Cash, coinSpot, 104f);
+        Sparkle(amount, coinSpot + new Vector2(-52f, 48f), 30f);
+        Sparkle(amount, coinSpot + new Vector2(56f, -40f), 24f);
+        panel.m_offlineEarnedCashTxt = UiFactory.Text(UiFactory.Fill(amount, "Amount", 130f, 0f, 10f, 0f), "$0", 76, UiTheme.Cash, TextAnchor.MiddleCenter, bold: true, outline: 5f);
+        panel.m_offlineEarnedCashTxt.resizeTextForBestFit = true;
+        panel.m_offlineEarnedCashTxt.resizeTextMinSize = 40;
+        panel.m_offlineEarnedCashTxt.resizeTextMaxSize = 76;
 
-        panel.m_offlineEarnedCashTxt = UiFactory.Label(card, "Amount", "$0", new Vector2(0.5f, 0.5f), new Vector2(560f, 110f), new Vector2(0f, -60f), 76, UiTheme.Cash, TextAnchor.MiddleCenter, bold: true, outline: 5f);
-
-        panel.m_btnDoubleOffline = UiFactory.Button(card, "BtnDouble", Localization.Get("BtnCollectDouble"), new Vector2(0.5f, 0f), new Vector2(440f, 104f), new Vector2(0f, 200f), UiTheme.ButtonGreen, panel.OnBtnDoubleCollect, UiTheme.LargeSize);
+        panel.m_btnDoubleOffline = HudWidgets.VideoButton(rt, "BtnDouble", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, new Vector2(0f, 160f), panel.OnBtnDoubleCollect);
 
         // The plain collect is a quiet flat button, so the doubled offer stays the eye-catcher.
-        var one = UiFactory.Rect(card, PanelManager.OK_BUTTON, new Vector2(0.5f, 0f), new Vector2(300f, 76f), new Vector2(0f, 82f));
-        panel.m_offlineImage = UiFactory.Image(one, s_plainButton, 38f);
+        var one = UiFactory.Rect(rt, PanelManager.OK_BUTTON, new Vector2(0.5f, 0f), new Vector2(300f, 70f), new Vector2(0f, 56f));
+        panel.m_offlineImage = UiFactory.Image(one, s_plainButton, 35f);
         panel.m_offlineText = UiFactory.FillLabel(one, "Text", Localization.Get("BtnCollect"), UiTheme.BodySize, UiTheme.White, TextAnchor.MiddleCenter, bold: true);
         var button = one.gameObject.AddComponent<Button>();
         button.targetGraphic = panel.m_offlineImage;

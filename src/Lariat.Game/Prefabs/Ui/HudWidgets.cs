@@ -41,6 +41,36 @@ public static class HudWidgets
         return button;
     }
 
+    /// <summary>
+    /// A big button that plays a rewarded video for its offer: the play mark, the caption and a
+    /// gentle beat that invites the tap; its face tells when no video is ready (<see cref="VideoButtonFace"/>).
+    /// </summary>
+    public static Button VideoButton(Transform parent, string name, string caption, Color color, Vector2 offset, Action onClick)
+    {
+        var button = Chunky(parent, name, new Vector2(0.5f, 0f), new Vector2(440f, 100f), offset, color, onClick);
+        button.onClick.AddListener(static () => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK));
+        var mark = UiFactory.Rect(button.transform, "Video", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(66f, 0f));
+        HudIcons.Video(mark, 70f);
+        var text = UiFactory.Text(UiFactory.Fill(button.transform, "Text", 112f, 0f, 16f, 0f), caption, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 26;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.resizeTextMaxSize = UiTheme.LargeSize;
+        button.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.05f, 1f);
+        var face = button.gameObject.AddComponent<VideoButtonFace>();
+        face.button = button;
+        face.caption = text;
+        face.playMark = mark.gameObject;
+        face.face = button.image;
+        face.lip = button.transform.Find(UIManager.LIP_CHILD)?.GetComponent<Image>();
+        face.offer = caption;
+        face.offerColor = color;
+        face.offerLipColor = face.lip?.color ?? color;
+        face.markInset = 112f;
+        face.plainInset = 16f;
+        return button;
+    }
+
     /// <summary>A round button with an icon drawn by <paramref name="icon"/> and a caption under it.</summary>
     public static Button Round(Transform parent, string name, Vector2 anchor, Vector2 offset, float diameter, Color color, string caption, Action<Transform, float> icon, Action onClick)
     {

@@ -6,9 +6,9 @@ namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The settlement panel's template: a dimmer, turning rays behind a "Great catch!" card with the
-/// total, the record ribbon and the Lucky Llama's star, the video button (x2 or x3) and the plain
-/// collect button that fades in. It keeps to the upper part of the screen, above the
-/// cross-promotion view.
+/// total, the record ribbon and the Lucky Llama's star each on a row of its own below it, the video
+/// button (x2 or x3) and the plain collect button that fades in. The card keeps between the
+/// balances and <see cref="PayoutCard.Bottom"/>, so the cross-promotion view fits below it.
 /// </summary>
 internal static class SettlementPanel
 {
@@ -21,7 +21,7 @@ internal static class SettlementPanel
         var panel = root.gameObject.AddComponent<CollectEarnedPanel>();
         UiFactory.Dimmer(root).color = Color.FromBytes(10, 6, 2, 170);
 
-        var content = UiFactory.Rect(root, "Content", new Vector2(0.5f, 1f), new Vector2(720f, 620f), new Vector2(0f, -470f));
+        var content = UiFactory.Rect(root, "Content", new Vector2(0.5f, 1f), new Vector2(720f, PayoutCard.Height + 100f), new Vector2(0f, -PayoutCard.Centre));
         content.gameObject.AddComponent<CanvasGroup>();
         content.gameObject.AddComponent<Animation>().clip = PopIn("Open", 0.35f).Fade(new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 1f)));
 
@@ -31,8 +31,8 @@ internal static class SettlementPanel
             .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 12f, 360f));
         Shape(content, "Glow", Center, new Vector2(640f, 640f), new Vector2(0f, 95f), Color.FromBytes(255, 240, 190, 200), 0f, 0f, UiSprites.Glow);
 
-        Shape(content, "CardShadow", Center, new Vector2(600f, 430f), new Vector2(0f, -14f), Shadow, 44f);
-        var card = Shape(content, "Card", Center, new Vector2(600f, 430f), Vector2.Zero, UiTheme.PanelBack, 44f);
+        Shape(content, "CardShadow", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -14f), Shadow, 44f);
+        var card = Shape(content, "Card", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), Vector2.Zero, UiTheme.PanelBack, 44f);
         card.outlineColor = UiTheme.PanelEdge;
         card.outlineWidth = 5f;
 
@@ -49,19 +49,20 @@ internal static class SettlementPanel
         cash.resizeTextMaxSize = 84;
         cash.gameObject.AddComponent<Animation>().clip = Breathe("Shine", 0.04f, 1.4f);
 
-        var record = Shape(card.transform, "NewRecord", new Vector2(1f, 1f), new Vector2(230f, 60f), new Vector2(-70f, -118f), RecordRed, 30f, -14f);
+        var record = Shape(card.transform, "NewRecord", new Vector2(0.5f, 1f), new Vector2(250f, 54f), new Vector2(0f, -206f), RecordRed, 27f, -3f);
         record.outlineColor = Color.white;
         record.outlineWidth = 4f;
         UiFactory.FillLabel(record.transform, "Text", Localization.Get("NewRecord"), 30, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
         record.gameObject.AddComponent<Animation>().clip = Breathe("Beat", 0.08f, 0.7f);
 
-        var star = UiFactory.Rect(card.transform, "StarToken", new Vector2(0.5f, 1f), new Vector2(320f, 50f), new Vector2(0f, -200f));
+        var star = UiFactory.Rect(card.transform, "StarToken", new Vector2(0.5f, 1f), new Vector2(320f, 50f), new Vector2(0f, -262f));
         Shape(star, "Star", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(30f, 0f), Color.white, 0f, 0f, UiSprites.Star);
         UiFactory.Text(UiFactory.Fill(star, "Text", 66f, 0f, 0f, 0f), "+ " + Localization.Get("LuckyLlama"), 30, UiTheme.Title, TextAnchor.MiddleLeft, true);
         star.gameObject.AddComponent<Animation>().clip = Breathe("Twinkle", 0.1f, 0.9f);
 
-        var x2 = VideoButton(card.transform, "BtnDoubleCollect", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, panel.OnBtnDoubleCollect);
-        var x3 = VideoButton(card.transform, "BtnTripleCollect", Localization.Get("BtnCollectTriple"), UiTheme.ButtonOrange, panel.OnBtnTripleCollect);
+        var videoSpot = new Vector2(0f, 162f);
+        var x2 = VideoButton(card.transform, "BtnDoubleCollect", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, videoSpot, panel.OnBtnDoubleCollect);
+        var x3 = VideoButton(card.transform, "BtnTripleCollect", Localization.Get("BtnCollectTriple"), UiTheme.ButtonOrange, videoSpot, panel.OnBtnTripleCollect);
 
         var one = UiFactory.Rect(card.transform, PanelManager.OK_BUTTON, new Vector2(0.5f, 0f), new Vector2(260f, 60f), new Vector2(0f, 45f));
         var oneImage = UiFactory.Image(one, Color.FromBytes(120, 72, 40, 255), 32f);
@@ -82,17 +83,6 @@ internal static class SettlementPanel
         panel.m_collectImage = oneImage;
         panel.m_collectText = oneText;
         return root.gameObject;
-    }
-
-    // A big video button: the play mark, its caption, and a gentle beat that invites the tap.
-    private static Button VideoButton(Transform card, string name, string caption, Color color, Action onClick)
-    {
-        var button = Chunky(card, name, new Vector2(0.5f, 0f), new Vector2(440f, 100f), new Vector2(0f, 140f), color, onClick);
-        button.onClick.AddListener(ClickSound);
-        HudIcons.Video(UiFactory.Rect(button.transform, "Video", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(66f, 0f)), 70f);
-        UiFactory.Text(UiFactory.Fill(button.transform, "Text", 112f, 0f, 16f, 0f), caption, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
-        button.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.05f, 1f);
-        return button;
     }
 
     private static void ClickSound() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);

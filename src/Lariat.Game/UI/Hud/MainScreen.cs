@@ -22,6 +22,8 @@ public static class MainScreen
     private static readonly Color PriceBack = Color.FromBytes(255, 248, 232);
 
     private const string PRIVACY_BUTTON = "BtnPrivacy";
+    // The upgrade buttons stand this high above the bottom edge.
+    private const float UpgradeButtonsTop = 342f;
     private const float SETTING_BUTTON = 80f;
     private const float SETTING_GAP = 14f;
 
@@ -238,11 +240,17 @@ public static class MainScreen
 
     // ----- cross promotion -----
 
-    // The cross-promotion view's place in the design layout: its top edge at 60 percent of the height.
+    // The cross-promotion view's places in the design layout, beside or below the payout card:
+    // the band between the card and the upgrade buttons, and on a wide screen the side of the card.
     private static void BuildCrossPromoPlace(RectTransform root)
     {
-        var place = UiFactory.Rect(root, "CrossPromoPlace", new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), new Vector2(0f, -128f));
-        var promo = place.gameObject.AddComponent<CustomCrossPromo>();
-        promo.crossPromoTransform = place;
+        var band = UiFactory.Fill(root, "CrossPromoPlace", 20f, UpgradeButtonsTop + 10f, 20f, PayoutCard.Bottom + 10f);
+        var side = UiFactory.Rect(root, "CrossPromoSide", Vector2.One, Vector2.Zero);
+        side.anchorMin = new Vector2(0.5f, 1f);
+        side.offsetMin = new Vector2(PayoutCard.Width / 2f + 30f, -PayoutCard.Bottom);
+        side.offsetMax = new Vector2(-30f, -PayoutCard.Top);
+        var promo = band.gameObject.AddComponent<CustomCrossPromo>();
+        promo.crossPromoTransform = band;
+        promo.sidePlace = side;
     }
 }

@@ -99,6 +99,15 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         GameEvents.FinishedCountingAnimal -= FinishedCountingAnimal;
     }
 
+    // The start button stays out of sight under an open payout panel rather than peek out beneath its card.
+    protected override void Update()
+    {
+        if (m_startButton is null) return;
+        var panels = PanelManager.Instance;
+        bool covered = panels.IsOpenPanel(COLLECT_EARNED_PANEL) || panels.IsOpenPanel(Economy.OfflineEarnedPanel.PANEL_NAME);
+        if (m_startButton.gameObject.activeSelf == covered) m_startButton.gameObject.SetActive(!covered);
+    }
+
     // ----- events -----
 
     /// <summary>The cash balance changed: the upgrade rows, the free offer and both cash texts follow it.</summary>
