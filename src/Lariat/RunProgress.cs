@@ -6,7 +6,7 @@ using Lariat.Game.Field;
 
 namespace Lariat;
 
-/// <summary>How far the player has come, for the summary and the economy report: worlds, maps, medals, steeds and the upgrades' tops.</summary>
+/// <summary>How far the player has come, for the summary and the economy report: worlds, maps, medals and the upgrades' tops.</summary>
 public sealed record RunProgress
 {
     /// <summary>All cash ever earned, as decimal text (spending does not lower it).</summary>
@@ -23,9 +23,6 @@ public sealed record RunProgress
     /// <summary>Species of every world with a Gold medal.</summary>
     public int GoldMedals { get; init; }
 
-    /// <summary>Steeds the player owns, the first one included.</summary>
-    public int Steeds { get; init; }
-
     public bool NetTop { get; init; }
     public bool BoostTop { get; init; }
     public bool IdleTop { get; init; }
@@ -36,7 +33,6 @@ public sealed record RunProgress
         var upgrades = UpgradeManager.Instance;
         var worlds = WorldManager.Instance;
         var config = ConfigManager.Instance;
-        var mounts = MountManager.Instance;
         int gold = 0;
         foreach (string world in worlds.GetAllWorldName())
             foreach (var animal in config.GetAnimalsByWorld(world))
@@ -48,7 +44,6 @@ public sealed record RunProgress
             WorldsOpen = worlds.GetUnlockedWorldNameList().Count,
             MapsReached = SaveStore.GetMapMaxLevel(),
             GoldMedals = gold,
-            Steeds = mounts.GetUnlockMountCount(),
             NetTop = upgrades.IsNetLevelMax(),
             BoostTop = upgrades.IsBoostLevelMax(),
             IdleTop = upgrades.IsIdleLevelMax(),

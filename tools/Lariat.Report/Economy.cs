@@ -59,17 +59,21 @@ public sealed class Economy
             new("First upgrade", (_, s) => s.Upgrades >= 1),
             new("First new map", (_, s) => s.Progress?.MapsReached >= 2),
             new("First Gold medal", (_, s) => s.Progress?.GoldMedals >= 1),
-            new("First steed won", (first, s) => s.Progress?.Steeds > first.Progress?.Steeds),
+            new("First steed won", (first, s) => s.SteedsOwned > first.SteedsOwned),
         };
         for (int w = 1; w < WorldNames.Count; w++)
         {
             int open = w + 1;
             list.Add(new($"{WorldNames[w]} opens", (_, s) => s.Progress?.WorldsOpen >= open));
         }
-        foreach (string world in WorldNames)
+        for (int w = 0; w < WorldNames.Count; w++)
         {
+            string world = WorldNames[w];
+            // The top length opens the next world, and the bot travels there at once: that opening marks it.
+            int next = w + 2;
+            bool last = w == WorldNames.Count - 1;
             list.Add(new($"{world}: lasso size at top", (_, s) => s.World == world && s.Progress?.NetTop == true));
-            list.Add(new($"{world}: lasso length at top", (_, s) => s.World == world && s.Progress?.BoostTop == true));
+            list.Add(new($"{world}: lasso length at top", (_, s) => last ? s.World == world && s.Progress?.BoostTop == true : s.Progress?.WorldsOpen >= next));
             list.Add(new($"{world}: offline earnings at top", (_, s) => s.World == world && s.Progress?.IdleTop == true));
         }
         return list;

@@ -60,7 +60,7 @@ public static class Plots
 
     private static string Save(Plot plot, string folder, string file)
     {
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Alignment.LowerRight);
         plot.Axes.Margins(bottom: 0.02);
         string path = Path.Combine(folder, file);
         plot.SavePng(path, Width, Height);

@@ -61,7 +61,7 @@ public static class ReportWriter
         {
             var s = run.ReadSummary();
             md.AppendLine(string.Create(inv,
-                $"| {run.Seed} | {s.World} | {s.Progress?.WorldsOpen} | {Economy.Cash(s):N0} | {Economy.TotalCash(s):N0} | {s.Throws} | {s.Caught} | {s.Upgrades} | {s.Progress?.GoldMedals} | {s.Progress?.Steeds} | {s.Errors} |"));
+                $"| {run.Seed} | {s.World} | {s.Progress?.WorldsOpen} | {Economy.Cash(s):N0} | {Economy.TotalCash(s):N0} | {s.Throws} | {s.Caught} | {s.Upgrades} | {s.Progress?.GoldMedals} | {s.SteedsOwned} | {s.Errors} |"));
         }
         md.AppendLine();
         md.AppendLine("Each seed's folder under `runs/` keeps its minute-by-minute trace (`trace.jsonl`), its summary (`summary.json`) and the game's data and log.");
