@@ -104,8 +104,9 @@ public static class Program
         {
             Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
             Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
-            if (OpenStore(Path.Combine(dataDir, DataFiles.StoreFileName), options) is not { } store)
+            if (OpenStore(Path.Combine(dataDir, DataFiles.StoreFileName), out string? problem) is not { } store)
             {
+                CannotStart(options, problem!, logged: true);
                 Log.CloseFile();
                 return ExitFailed;
             }
@@ -153,9 +154,11 @@ public static class Program
     }
 
     // A store that cannot be opened is told to the player and the game does not start, so it is
-    // never taken for a fresh game over the progress it could not read.
-    private static ISettingsBackend? OpenStore(string path, CommandLine options)
+    // never taken for a fresh game over the progress it could not read. Opening touches no window:
+    // it may run on any thread; the caller tells the player.
+    private static ISettingsBackend? OpenStore(string path, out string? problem)
     {
+        problem = null;
         try
         {
             var store = new SqliteSettingsBackend(path);
@@ -165,11 +168,10 @@ public static class Program
         }
         catch (StoreUnusableException e)
         {
-            string sentence = e.HeldByAnotherProgram
+            problem = e.HeldByAnotherProgram
                 ? $"Lariat cannot open your saved game: another program is using '{path}'; close it and start the game again."
                 : $"Lariat cannot open your saved game '{path}' ({e.InnerException?.Message}); nothing in it was changed.";
-            Log.Error(sentence);
-            CannotStart(options, sentence, logged: true);
+            Log.Error(problem);
             return null;
         }
     }

@@ -6,8 +6,6 @@ namespace Lariat.Game.Collection;
 public static class CollectionPicture
 {
     public const string MOUNT_PICTURE_PATH = "Textures/Mounts/";
-    public const string SPECIAL_SUFFIX = "_Special";
-    public const string MEDAL_GRAY_PATH = "Textures/TrophyRoom/Medal_gray_";
 
     /// <summary>
     /// Shows the picture at <paramref name="path"/> in <paramref name="image"/>, sized to the

@@ -1,6 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Config;
 using Lariat.Game.Field;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
@@ -61,7 +62,7 @@ public sealed class MedalDetailPanel : Behaviour
         if (m_caughtCountTxt is not null) m_caughtCountTxt.text = caughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         for (int i = 0; i < m_medalImgs.Length; i++)
-            CollectionPicture.Show(m_medalImgs[i], (i < (int)medalLevel ? MedalIndicatorItem.MEDAL_ICON_PATH : CollectionPicture.MEDAL_GRAY_PATH) + i);
+            CollectionPicture.Show(m_medalImgs[i], (i < (int)medalLevel ? MedalIndicatorItem.MEDAL_ICON_PATH : MedalArt.MEDAL_GRAY_PATH) + i);
         for (int i = 0; i < m_medalToggles.Length; i++) m_medalToggles[i].SetIsOnWithoutNotify(i == index);
         SetInfo(index);
         m_panel?.SetActive(true);

@@ -11,7 +11,7 @@ namespace Lariat.Game.Collection;
 /// </summary>
 public sealed class MountRoom : Behaviour
 {
-    public const string PANEL_NAME = "MountRoom";
+    public const string PANEL_NAME = UIManager.MOUNT_ROOM;
     public const string MOUNT_ROOM_ITEM = "MountRoomItem";
     public const string PROGRESS_KEY = "SteedCollected";
 

@@ -1,6 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Config;
 using Lariat.Game.Field;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 
@@ -53,7 +54,7 @@ public sealed class RoomItem : Behaviour
 
         CollectionPicture.Show(m_animalImg, MedalIndicatorItem.ANIMAL_ICON_PATH + name, m_pixelsPerUnit);
         CollectionPicture.Tint(m_animalImg, seen);
-        bool rainbow = SaveStore.GetRainbowAnimalCaught(name) && CollectionPicture.Show(m_rainbowImg, MedalIndicatorItem.ANIMAL_ICON_PATH + name + CollectionPicture.SPECIAL_SUFFIX, m_pixelsPerUnit * m_rainbowScale);
+        bool rainbow = SaveStore.GetRainbowAnimalCaught(name) && CollectionPicture.Show(m_rainbowImg, MedalIndicatorItem.ANIMAL_ICON_PATH + name + AnimalPrefabs.SPECIAL_SUFFIX, m_pixelsPerUnit * m_rainbowScale);
         m_rainbowImg?.gameObject.SetActive(rainbow);
         m_rainbowBadge?.SetActive(rainbow);
 

@@ -14,7 +14,7 @@ namespace Lariat.Game.Collection;
 /// </summary>
 public sealed class TrophyRoom : Behaviour
 {
-    public const string PANEL_NAME = "TrophyRoom";
+    public const string PANEL_NAME = UIManager.TROPHY_ROOM;
     public const string MYTHICAL_WORLD = "Mythical";
     public const string ROAD_ROOM_SCROLL = "RoadRoomScroll";
     public const string MEDAL_ROOM_ITEM = "MedalRoomItem";
@@ -45,6 +45,9 @@ public sealed class TrophyRoom : Behaviour
     public ItemBGColor[] m_outlawBgColors = [];
     public ItemBGColor[] m_candyBgColors = [];
     public ItemBGColor[] m_mythicalBgColors = [];
+
+    // The species of the row being made, reused from row to row.
+    private readonly List<AnimalSettings.Animal> m_rowAnimals = new();
 
     // The look around the lists, set in the template.
     /// <summary>The scroll view of the tabs; it scrolls whichever tab container shows.</summary>
@@ -179,8 +182,6 @@ public sealed class TrophyRoom : Behaviour
         ui.OnGuideUpgradeOrEarn();
         PanelManager.Instance.DestroyPanel(gameObject);
     }
-
-    private readonly List<AnimalSettings.Animal> m_rowAnimals = new();
 
     // Only the chosen tab's container shows, and the list scrolls it from its top.
     private void ShowTab(Transform content, bool locked)

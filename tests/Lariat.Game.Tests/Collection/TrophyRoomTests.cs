@@ -73,6 +73,23 @@ public class TrophyRoomTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_tile_scrolls_the_list_and_opens_nothing()
+    {
+        using var stage = new CollectionStage(saved: () => SaveStore.SetAnimalCaught("Chicken", 5));
+        var room = stage.OpenTrophyRoom();
+        var content = (RectTransform)room.m_curContent!;
+        float before = content.anchoredPosition.Y;
+
+        var from = stage.Tile("Chicken").m_btnAnimalName!.gameObject.rectTransform!.GetScreenRect().center;
+        stage.Host.Drag(from, from + new Vector2(0f, 300f), 20);
+        stage.Host.PointerUp();
+        stage.Host.RunFrames(5);
+
+        Assert.True(content.anchoredPosition.Y > before + 100f, $"the list should follow the finger up: {before} -> {content.anchoredPosition.Y}");
+        Assert.Null(stage.Detail);
+    }
+
+    [Fact]
     public void A_row_is_as_high_as_its_title_band_and_its_lines_of_tiles()
     {
         using var stage = new CollectionStage();

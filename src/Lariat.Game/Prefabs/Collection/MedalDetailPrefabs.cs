@@ -43,12 +43,13 @@ public static class MedalDetailPrefabs
         var panel = root.gameObject.AddComponent<MedalDetailPanel>();
         var body = UiFactory.Fill(root, "Panel");
         panel.m_panel = body.gameObject;
-        UiFactory.Dimmer(body);
+        // Darker than a room's dimmer: the room's own ribbon and close button sink behind it.
+        UiFactory.Dimmer(body).color = Color.FromBytes(10, 6, 2, 200);
         panel.m_medalColors = s_stageColors;
         panel.m_tipList = ["MedalTipBronze", "MedalTipSilver", "MedalTipGold"];
         panel.m_pixelsPerUnit = 100f;
 
-        var cardBack = UiFactory.Panel(body, "Card", Center, new Vector2(CARD_WIDTH, CARD_HEIGHT), Vector2.Zero, UiTheme.PanelBack, 40f);
+        var cardBack = UiFactory.Panel(body, "Card", Center, new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(0f, -24f), UiTheme.PanelBack, 40f);
         cardBack.outlineColor = UiTheme.PanelEdge;
         cardBack.outlineWidth = 5f;
         var card = cardBack.rectTransform;
@@ -57,7 +58,7 @@ public static class MedalDetailPrefabs
 
         // The species on its stage, tinted by the medal shown.
         panel.m_background = Shape(card, "Stage", Top, new Vector2(CARD_WIDTH - 48f, 330f), new Vector2(0f, -250f), s_stageColors[0], 28f);
-        Shape(card, "Halo", Top, new Vector2(300f, 300f), new Vector2(0f, -250f), s_halo, 0f, 0f, UiSprites.Disc);
+        Shape(card, "Halo", Top, new Vector2(300f, 300f), new Vector2(0f, -250f), s_halo, 150f);
         panel.m_animalImg = Picture(card, "Animal", Top, new Vector2(256f, 256f), new Vector2(0f, -250f));
 
         BuildMedalToggles(card, panel);
