@@ -78,6 +78,18 @@ internal static class CollectionWindow
         var scroll = viewport.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.scrollSensitivity = 60f;
+
+        // A thin bar at the right edge says how much more there is and where the view is.
+        var track = Shape(viewport, "ScrollBar", Center, Vector2.Zero, Vector2.Zero, UiTheme.PanelEdge.WithAlpha(0.18f), 4f);
+        track.rectTransform.anchorMin = new Vector2(1f, 0f);
+        track.rectTransform.anchorMax = new Vector2(1f, 1f);
+        track.rectTransform.offsetMin = new Vector2(-8f, 10f);
+        track.rectTransform.offsetMax = new Vector2(-1f, -10f);
+        var thumb = Shape(track.transform, "Thumb", Center, Vector2.Zero, Vector2.Zero, UiTheme.PanelEdge.WithAlpha(0.7f), 4f);
+        var indicator = viewport.gameObject.AddComponent<ScrollIndicator>();
+        indicator.scroll = scroll;
+        indicator.track = track.rectTransform;
+        indicator.thumb = thumb.rectTransform;
         return scroll;
     }
 
