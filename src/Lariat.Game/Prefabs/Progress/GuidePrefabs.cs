@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Platform;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Prefabs;
@@ -23,8 +24,9 @@ public static partial class ProgressPrefabs
         tutorial.mutiRect = HoleOverlay(root, out var revertMask);
         tutorial.revertMask = revertMask;
 
-        tutorial.tipDes = Bubble(root, "TipBox", "", new Vector2(0.5f, 0.2f), new Vector2(640f, 200f), Vector2.Zero);
+        tutorial.tipDes = Bubble(root, "TipBox", "", new Vector2(0.5f, 0.2f), new Vector2(640f, 230f), Vector2.Zero);
         tutorial.tipBox = tutorial.tipDes.transform.parent!.gameObject;
+        tutorial.keysTip = KeysLine(tutorial.tipDes);
 
         tutorial.upgradeTip = Tip(root, "UpgradeTip", "GuideUpgradeTip");
         tutorial.earnMedalTip = Tip(root, "EarnMedalTip", "GuideEarnMedalTip");
@@ -73,6 +75,15 @@ public static partial class ProgressPrefabs
         return rt.gameObject;
     }
 
+    /// <summary>A small line at the foot of a hint's bubble, for the keyboard; the hint moves up to make room.</summary>
+    private static Text KeysLine(Text hint)
+    {
+        hint.rectTransform.Stretch(28f, 46f, 28f, 14f);
+        var keys = UiFactory.FillLabel(hint.transform.parent!, "Keys", "", UiTheme.SmallSize - 4, UiTheme.Body, TextAnchor.MiddleCenter);
+        keys.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(20f, 10f), new Vector2(-20f, 48f));
+        return keys;
+    }
+
     /// <summary>The gold rim that marks a hole; the target shows through it.</summary>
     private static Image HoleRing(RectTransform rt)
     {
@@ -111,7 +122,9 @@ public static partial class ProgressPrefabs
         arrow.anchoredPosition = bob.restPosition;
         tip.arrowAnchor = anchor;
         tip.arrow = arrow;
-        tip.bubble = (RectTransform)Bubble(rt, "Bubble", Localization.Get(hintKey), s_centre, new Vector2(500f, 130f), Vector2.Zero).transform.parent!;
+        var hint = Bubble(rt, "Bubble", Localization.Get(hintKey), s_centre, new Vector2(520f, 170f), Vector2.Zero);
+        tip.bubble = (RectTransform)hint.transform.parent!;
+        tip.keys = KeysLine(hint);
         rt.gameObject.SetActive(false);
         return tip;
     }

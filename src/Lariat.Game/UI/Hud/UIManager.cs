@@ -246,8 +246,9 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     /// <summary>Opens or closes the settings menu (with the privacy button when consent applies); in debug mode also the debug panel.</summary>
     public void OnBtnSetting()
     {
+        // The debug panel comes with the menu opening, not with it closing again.
         var debug = DebugManager.instance;
-        if (debug is not null && debug.IsDebug()) debug.OnBtnShow();
+        if (debug is not null && debug.IsDebug() && m_settingObj is not { activeSelf: true }) debug.OnBtnShow();
         m_settingAnim?.Play(SaveStore.IsAppliesState ? SETTING_PRIVACY_ANIM : SETTING_ANIM);
         m_settingObj?.SetActive(!m_settingObj.activeSelf);
         PlayClick();

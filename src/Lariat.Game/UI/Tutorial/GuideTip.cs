@@ -1,3 +1,5 @@
+using Lariat.Engine.UI;
+
 namespace Lariat.Game.UI;
 
 /// <summary>
@@ -13,6 +15,13 @@ public sealed class GuideTip : Behaviour
     public RectTransform? arrowAnchor;
     public RectTransform? arrow;
     public RectTransform? bubble;
+    /// <summary>The small line under the hint that says how to answer with the keyboard.</summary>
+    public Text? keys;
+
+    public void SetKeys(string text)
+    {
+        if (keys is not null) keys.text = text;
+    }
 
     /// <summary>Shows the tip pointing at <paramref name="target"/>, a rectangle in <paramref name="panel"/>'s local units.</summary>
     public void PointAt(RectTransform panel, Rect target)

@@ -10,27 +10,38 @@ namespace Lariat.Game.UI;
 /// </summary>
 /// <remarks>
 /// Rectangles are in coordinates normalised to the overlay (0 to 1 across its width and
-/// height); a circle is its normalised centre and a radius as a fraction of the overlay's height.
-/// The tap test normalises by the screen, which the overlay covers.
+/// height), each with a corner radius as a fraction of the overlay's height (0: square corners),
+/// so a hole can take the shape of a rounded button; a circle is its normalised centre and a
+/// radius as a fraction of the overlay's height. The tap test normalises by the screen, which
+/// the overlay covers.
 /// </remarks>
 public sealed class MutiRect : Graphic, ICanvasRaycastFilter
 {
     public const int CIRCLE_SEGMENTS = 36;
+    /// <summary>Segments of each rounded corner of a rectangle hole.</summary>
+    public const int CORNER_SEGMENTS = 8;
 
     public readonly List<Rect> m_RectList = new();
+    /// <summary>The corner radius of each rectangle of <see cref="m_RectList"/>, as a fraction of the height.</summary>
+    public readonly List<float> m_RectCorners = new();
     /// <summary>Centre x and y, normalised, and the radius as a fraction of the height.</summary>
     public readonly List<Vector3> m_CircleList = new();
 
     public void Clear()
     {
         m_RectList.Clear();
+        m_RectCorners.Clear();
         m_CircleList.Clear();
         SetVerticesDirty();
     }
 
-    public void AddRect(Rect rect)
+    public void AddRect(Rect rect) => AddRect(rect, 0f);
+
+    /// <summary>A rectangle hole with rounded corners; the radius is a fraction of the overlay's height.</summary>
+    public void AddRect(Rect rect, float cornerRadius)
     {
         m_RectList.Add(rect);
+        m_RectCorners.Add(MathF.Max(0f, cornerRadius));
         SetVerticesDirty();
     }
 
@@ -45,11 +56,14 @@ public sealed class MutiRect : Graphic, ICanvasRaycastFilter
         var r = rectTransform.rect;
         var origin = new Vector2(r.xMin, r.yMin);
         var size = r.size;
-        foreach (var hole in m_RectList)
+        for (int h = 0; h < m_RectList.Count; h++)
         {
+            var hole = m_RectList[h];
             var min = origin + new Vector2(hole.xMin, hole.yMin) * size;
             var max = origin + new Vector2(hole.xMax, hole.yMax) * size;
-            vh.AddQuad(min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y), color);
+            float corner = MathF.Min(m_RectCorners[h] * size.Y, MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f);
+            if (corner <= 0.5f) vh.AddQuad(min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y), color);
+            else AddRoundedRect(vh, min, max, corner);
         }
         foreach (var circle in m_CircleList)
         {
@@ -65,6 +79,23 @@ public sealed class MutiRect : Graphic, ICanvasRaycastFilter
             for (int i = 0; i < CIRCLE_SEGMENTS; i++)
                 vh.AddTriangle(first, first + 1 + i, first + 1 + (i + 1) % CIRCLE_SEGMENTS);
         }
+    }
+
+    // A fan from the centre through the four quarter circles of the corners.
+    private void AddRoundedRect(VertexHelper vh, Vector2 min, Vector2 max, float corner)
+    {
+        int centre = vh.currentVertCount;
+        vh.AddVert((min + max) * 0.5f, color);
+        Span<Vector2> centres = [new(max.X - corner, max.Y - corner), new(min.X + corner, max.Y - corner), new(min.X + corner, min.Y + corner), new(max.X - corner, min.Y + corner)];
+        const int rim = 4 * (CORNER_SEGMENTS + 1);
+        for (int c = 0; c < 4; c++)
+            for (int i = 0; i <= CORNER_SEGMENTS; i++)
+            {
+                float angle = (c + i / (float)CORNER_SEGMENTS) * (MathF.PI * 0.5f);
+                vh.AddVert(centres[c] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * corner, color);
+            }
+        for (int i = 0; i < rim; i++)
+            vh.AddTriangle(centre, centre + 1 + i, centre + 1 + (i + 1) % rim);
     }
 
     /// <summary>False in a hole, so the tap reaches what lies below.</summary>

@@ -5,8 +5,11 @@ namespace Lariat.Game.UI;
 
 /// <summary>
 /// One step of the first-time tutorial, in the guide layer: a dark overlay with holes and a tip.
-/// The two hints of the first throw pause the game until the player taps anywhere; the pointer
-/// steps on the main screen put a copy of the target button in the hole that acts as the button.
+/// The two hints of the first throw pause the game until the player taps anywhere (or presses
+/// Enter or Space; the hint about steering also ends with a drag or an arrow key, which then
+/// steers); the pointer steps on the main screen put a copy of the target button in the hole that
+/// acts as the button. With the keyboard the arrow keys choose among a step's targets and Enter
+/// or Space taps the chosen one.
 /// </summary>
 public sealed class Tutorial : Behaviour
 {
@@ -17,10 +20,19 @@ public sealed class Tutorial : Behaviour
     public const float HOOK_HOLE_RADIUS = 0.08f;
     /// <summary>The overlay darkens further while the player picks a card through it.</summary>
     public const float DRAW_GUIDE_OVERLAY_ALPHA = 0.9f;
+    /// <summary>Screen pixels a press must travel to count as the drag the steering hint asks for.</summary>
+    public const float DRAG_PIXELS = 12f;
+
+    private static readonly Color s_ringColor = UiTheme.Cash;
+    private static readonly Color s_chosenRingColor = Color.white;
+    private const float RING_WIDTH = 6f;
+    private const float CHOSEN_RING_WIDTH = 10f;
 
     public Text? tipDes;
     /// <summary>The bubble that holds <see cref="tipDes"/>; shown by the paused hints only.</summary>
     public GameObject? tipBox;
+    /// <summary>The line in the bubble that says how the hint ends with the keyboard.</summary>
+    public Text? keysTip;
     public MutiRect? mutiRect;
     public Prefab? mask;
     public GuideTip? upgradeTip;
@@ -35,6 +47,15 @@ public sealed class Tutorial : Behaviour
     public float totalHeight;
 
     private readonly List<GameObject> m_maskCopies = new();
+    // What Enter or Space taps in a pointer step, and which of them the arrow keys have chosen.
+    private readonly List<Button> m_keyTargets = new();
+    private readonly List<Button> m_found = new();
+    private int m_chosen;
+    // A ring over the chosen target of a hole that taps pass through (the cards).
+    private RectTransform? m_chosenRing;
+    private bool m_endsWithSteering;
+    private Vector2 m_pressedAt;
+    private bool m_pressing;
 
     private RectTransform Panel => gameObject.rectTransform!;
 
@@ -51,6 +72,38 @@ public sealed class Tutorial : Behaviour
         totalHeight = size.Y;
     }
 
+    protected override void Update()
+    {
+        // Keys belong to a text field being typed in, or to a panel shown above the tutorial.
+        if (InputField.focused is not null || PanelManager.Instance.IsTopHavePanel()) return;
+        if (bgBtnAction is { } hint && hint.gameObject.activeInHierarchy)
+        {
+            if (ConfirmKeyDown() || (m_endsWithSteering && (SteerKeyDown() || Dragged()))) OnClose();
+            return;
+        }
+        if (m_keyTargets.Count == 0) return;
+        int step = (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.DownArrow) ? 1 : 0)
+            - (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.UpArrow) ? 1 : 0);
+        if (step != 0) Choose((m_chosen + step + m_keyTargets.Count) % m_keyTargets.Count);
+        if (ConfirmKeyDown()) m_keyTargets[m_chosen].Press();
+    }
+
+    private static bool ConfirmKeyDown() => Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
+
+    private static bool SteerKeyDown() => Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow);
+
+    // A press that moves far enough is the drag the steering hint asks for.
+    private bool Dragged()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            m_pressedAt = Input.pointerPosition;
+            m_pressing = true;
+        }
+        if (!Input.GetMouseButton(0)) m_pressing = false;
+        return m_pressing && Vector2.Distance(Input.pointerPosition, m_pressedAt) >= DRAG_PIXELS;
+    }
+
     /// <summary>A paused hint: stops game time and shows the localised tip, with holes over the animals and the lasso when asked.</summary>
     public void SetGuide(string localizationKey, bool isShowAnimal)
     {
@@ -61,6 +114,9 @@ public sealed class Tutorial : Behaviour
         if (isShowAnimal) CreateMasks();
         bgBtnAction?.gameObject.SetActive(true);
         bgImage?.gameObject.SetActive(!isShowAnimal);
+        // The hint without holes is the one about steering: steering ends it too.
+        m_endsWithSteering = !isShowAnimal;
+        if (keysTip is not null) keysTip.text = Localization.Get(m_endsWithSteering ? "GuideKeysSteer" : "GuideKeysContinue");
     }
 
     /// <summary>A round hole over every animal on show and a wider one over the lasso.</summary>
@@ -90,25 +146,34 @@ public sealed class Tutorial : Behaviour
     }
 
     /// <summary>
-    /// A rectangular hole over a target. With <paramref name="isCanClick"/> a copy of the hole
-    /// template lies in it and a tap on the copy acts as the target's own button; otherwise taps
-    /// go through the hole to the target itself.
+    /// Holes in the shape of a target. With <paramref name="isCanClick"/> a copy of the hole
+    /// template lies over it, ringing it, and a tap on the copy acts as the target's own button;
+    /// otherwise taps go through the holes to the target itself.
     /// </summary>
     public void CreateRectMask(Transform? _transform, bool isCanClick)
     {
         if (mutiRect is null || _transform is not RectTransform target) return;
-        var local = GuideLayout.LocalRect(Panel, target);
         if (isCanClick && NewMaskCopy() is { } copy)
         {
             copy.gameObject.SetActive(true);
-            GuideLayout.PlaceOver(Panel, copy, local);
+            RingOver(copy, target);
             if (copy.GetComponent<Button>() is { } button)
             {
                 button.enabled = true;
                 if (target.GetComponent<Button>() is { } targetButton) button.onClick = targetButton.onClick;
+                m_keyTargets.Add(button);
             }
         }
-        mutiRect.AddRect(GuideLayout.Normalize(Panel, local, totalWidth, totalHeight));
+        else
+        {
+            // The player taps what lies in the hole itself: its buttons, left to right.
+            m_found.Clear();
+            target.gameObject.GetComponentsInChildren(false, m_found);
+            foreach (var button in m_found)
+                if (button.IsInteractable()) m_keyTargets.Add(button);
+            m_found.Clear();
+        }
+        GuideLayout.AddShapeHoles(Panel, mutiRect, target, totalWidth, totalHeight);
     }
 
     public void SetUpgradeGuide() => ShowPointer(upgradeTip, UIManager.Instance.UpgradeBtns, true);
@@ -148,6 +213,52 @@ public sealed class Tutorial : Behaviour
             around = around is { } a ? Union(a, local) : local;
         }
         if (around is { } area) tip?.PointAt(Panel, area);
+        tip?.SetKeys(Localization.Get(m_keyTargets.Count > 1 ? "GuideKeysChoose" : "GuideKeysPress"));
+        if (m_keyTargets.Count > 0) Choose(0);
+    }
+
+    // Marks the target the keyboard would tap: a wider ring.
+    private void Choose(int index)
+    {
+        m_chosen = index;
+        var chosen = m_keyTargets[index];
+        bool isCopy = false;
+        foreach (var copy in m_maskCopies)
+        {
+            if (copy.GetComponent<Button>() is not { } button || copy.GetComponent<Image>() is not { } ring) continue;
+            bool isChosen = ReferenceEquals(button, chosen);
+            isCopy |= isChosen;
+            ring.outlineWidth = isChosen ? CHOSEN_RING_WIDTH : RING_WIDTH;
+            ring.outlineColor = isChosen ? s_chosenRingColor : s_ringColor;
+        }
+        if (isCopy) return;
+        // A target the player taps through the hole gets a ring of its own that takes no taps.
+        if (m_chosenRing is null && NewMaskCopy() is { } ringCopy)
+        {
+            ringCopy.gameObject.SetActive(true);
+            if (ringCopy.GetComponent<Button>() is { } button) button.enabled = false;
+            if (ringCopy.GetComponent<Image>() is { } ring)
+            {
+                ring.raycastTarget = false;
+                ring.outlineWidth = CHOSEN_RING_WIDTH;
+            }
+            m_chosenRing = ringCopy;
+        }
+        if (m_chosenRing is null || chosen.gameObject.rectTransform is not { } target) return;
+        RingOver(m_chosenRing, target);
+        if (m_chosenRing.GetComponent<Image>() is { } chosenRing) chosenRing.outlineColor = s_chosenRingColor;
+    }
+
+    // Lays a copy over the target, a hole's margin larger, its corners those of the target's face.
+    private void RingOver(RectTransform copy, RectTransform target)
+    {
+        var local = GuideLayout.LocalRect(Panel, target);
+        float margin = GuideLayout.HOLE_MARGIN;
+        GuideLayout.PlaceOver(Panel, copy, new Rect(local.x - margin, local.y - margin, local.width + 2f * margin, local.height + 2f * margin));
+        if (copy.GetComponent<Image>() is not { } ring) return;
+        float corner = target.GetComponent<Selectable>()?.targetGraphic is Image face ? face.cornerRadius : 0f;
+        ring.cornerRadius = corner + margin;
+        ring.outlineColor = s_ringColor;
     }
 
     private RectTransform? NewMaskCopy()
@@ -165,6 +276,8 @@ public sealed class Tutorial : Behaviour
         mutiRect?.Clear();
         foreach (var copy in m_maskCopies) Object.Destroy(copy);
         m_maskCopies.Clear();
+        m_keyTargets.Clear();
+        m_chosenRing = null;
     }
 
     private static Rect Union(Rect a, Rect b)
