@@ -18,7 +18,7 @@ public sealed class CameraFollow : Behaviour
     public float m_camDistance;
     public Vector3 m_lastCamPos;
 
-    private const float TurnSeconds = 0.6f;
+    private const float TurnSeconds = 0.45f;
     // Screen pixels between the rider's feet and the top of the upgrade buttons.
     private const float FeetClearance = 14f;
     private const float SteepestIdlePitch = 40f * MathF.PI / 180f;
@@ -47,7 +47,9 @@ public sealed class CameraFollow : Behaviour
         if (m_hook is null || m_role is null) return;
         var hookPos = m_hook.transform.position;
         bool throwing = m_hook.GetMode() != Mode.IDLE;
-        m_throwView = Mathf.Clamp01(m_throwView + (throwing ? 1f : -1f) * Time.deltaTime / TurnSeconds);
+        // The turn starts with the rider's throw, so the view is the throw's by the time the loop flies.
+        bool turning = throwing || m_role.m_roleState != RoleState.Idle;
+        m_throwView = Mathf.Clamp01(m_throwView + (turning ? 1f : -1f) * Time.deltaTime / TurnSeconds);
         if (m_throwView < 1f) FrameTheRider();
         float eased = m_throwView * m_throwView * (3f - 2f * m_throwView);
         transform.rotation = Quaternion.Slerp(m_idleRotation, m_throwRotation, eased);
