@@ -74,7 +74,7 @@ public static class TrophyRoomPrefabs
     {
         var root = UiFactory.Fill(null, TrophyRoom.PANEL_NAME);
         var room = root.gameObject.AddComponent<TrophyRoom>();
-        var card = Card(root, Localization.Get("TrophyRoomTitle"), s_ribbon, room.OnClose, out _);
+        var card = Card(root, Localization.Get("TrophyRoomTitle"), s_ribbon, room.OnClose, out room.m_btnClose);
         room.m_cowboyBGcolors = s_cowboyColors;
         room.m_outlawBgColors = s_outlawColors;
         room.m_candyBgColors = s_candyColors;
