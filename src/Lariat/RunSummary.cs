@@ -50,6 +50,9 @@ public sealed record RunSummary
     /// <summary>Travels from one world to another through the world map.</summary>
     public int? WorldSwitches { get; init; }
 
+    /// <summary>Every step of the first-time tutorial is done.</summary>
+    public bool? TutorialComplete { get; init; }
+
     /// <summary>The figures as they stand now.</summary>
     public static RunSummary Capture()
     {
@@ -77,6 +80,7 @@ public sealed record RunSummary
             TrophyVisits = RunStatistics.trophyVisits,
             MountName = RiddenMount(),
             WorldSwitches = RunStatistics.worldSwitches,
+            TutorialComplete = SaveStore.GuideComplete,
         };
     }
 
