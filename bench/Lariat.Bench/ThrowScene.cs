@@ -11,7 +11,7 @@ namespace Lariat.Bench;
 /// <summary>
 /// The scene "Main" of the first world, prepared for the heaviest throw: the lasso's length and
 /// size at their top levels (the reach is the ladder's 1300 x 4 = 5200 world units and the net
-/// holds the most animals), set in the save store before the scene is built, over an in-memory
+/// holds the most animals) and every map reached, set in the save store before the scene is built, over an in-memory
 /// store, with a fixed clock and generator so every throw lays out the same road and herd. The
 /// player has seen the guides and consent does not apply, so no panel waits for a tap.
 /// </summary>
@@ -46,6 +46,8 @@ internal static class ThrowScene
         var upgrades = content.upgrades[world];
         SaveStore.BoostLevel = upgrades.boost.Length - 1;
         SaveStore.NetLevel = upgrades.net.Length - 1;
+        // At the top reach the player has reached every map of the world: the run road shows them all.
+        SaveStore.MapMaxLevel = content.roads[world].maps.Length;
         return data;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
@@ -50,6 +51,15 @@ public sealed record RunSummary
     /// <summary>Travels from one world to another through the world map.</summary>
     public int? WorldSwitches { get; init; }
 
+    /// <summary>Lucky-draw cards picked in this run.</summary>
+    public int? Draws { get; init; }
+
+    /// <summary>Steeds unlocked, as saved.</summary>
+    public int? SteedsOwned { get; init; }
+
+    /// <summary>Daily-task rewards collected in this run.</summary>
+    public int? TasksCollected { get; init; }
+
     /// <summary>Every step of the first-time tutorial is done.</summary>
     public bool? TutorialComplete { get; init; }
 
@@ -80,6 +90,9 @@ public sealed record RunSummary
             TrophyVisits = RunStatistics.trophyVisits,
             MountName = RiddenMount(),
             WorldSwitches = RunStatistics.worldSwitches,
+            Draws = RunStatistics.draws,
+            SteedsOwned = Object.FindObjectOfType<MountManager>()?.GetUnlockMountCount(),
+            TasksCollected = RunStatistics.tasksCollected,
             TutorialComplete = SaveStore.GuideComplete,
         };
     }

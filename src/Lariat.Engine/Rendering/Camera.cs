@@ -100,31 +100,31 @@ public sealed class Camera : Behaviour
     public Matrix4x4 cameraToWorldMatrix => Matrix4x4.CreateScale(1f, 1f, -1f) * PlacementMatrix;
 
     /// <summary>View space to clip space with depth from -1 (near) to 1 (far); row vectors.</summary>
-    public Matrix4x4 projectionMatrix
+    public Matrix4x4 projectionMatrix => ProjectionTo(farClipPlane);
+
+    /// <summary>As <see cref="projectionMatrix"/> with another far plane (a renderer that stops where the fog is total).</summary>
+    public Matrix4x4 ProjectionTo(float farPlane)
     {
-        get
+        float n = nearClipPlane, f = farPlane;
+        var m = new Matrix4x4();
+        if (orthographic)
         {
-            float n = nearClipPlane, f = farClipPlane;
-            var m = new Matrix4x4();
-            if (orthographic)
-            {
-                m.M11 = 1f / (aspect * orthographicSize);
-                m.M22 = 1f / orthographicSize;
-                m.M33 = -2f / (f - n);
-                m.M43 = -(f + n) / (f - n);
-                m.M44 = 1f;
-            }
-            else
-            {
-                float cot = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
-                m.M11 = cot / aspect;
-                m.M22 = cot;
-                m.M33 = (f + n) / (n - f);
-                m.M34 = -1f;
-                m.M43 = 2f * f * n / (n - f);
-            }
-            return m;
+            m.M11 = 1f / (aspect * orthographicSize);
+            m.M22 = 1f / orthographicSize;
+            m.M33 = -2f / (f - n);
+            m.M43 = -(f + n) / (f - n);
+            m.M44 = 1f;
         }
+        else
+        {
+            float cot = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+            m.M11 = cot / aspect;
+            m.M22 = cot;
+            m.M33 = (f + n) / (n - f);
+            m.M34 = -1f;
+            m.M43 = 2f * f * n / (n - f);
+        }
+        return m;
     }
 
     /// <summary>Half extents of the view at one unit of depth (perspective) or in world units (orthographic).</summary>

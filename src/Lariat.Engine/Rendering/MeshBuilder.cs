@@ -64,4 +64,58 @@ public sealed class MeshBuilder
         mesh.RecalculateNormals();
         return mesh;
     }
+
+    /// <summary>
+    /// Builds the parts cut into slices of <paramref name="sliceLength"/> along z, from z 0: each
+    /// triangle goes to the slice its centre lies in (the first and last slices take whatever lies
+    /// before and after). Slices that are drawn as separate renderers are culled one by one, so a
+    /// long model shows only what is in view. Empty slices are left out.
+    /// </summary>
+    public Mesh[] BuildSlices(string name, float sliceLength, int sliceCount)
+    {
+        if (sliceCount <= 1) return [Build(name)];
+        var slices = new Mesh[sliceCount];
+        var remap = new int[m_vertices.Count];
+        var triangles = new List<int>[m_subMeshes.Count];
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var uv = new List<Vector2>();
+        int kept = 0;
+        for (int slice = 0; slice < sliceCount; slice++)
+        {
+            Array.Fill(remap, -1);
+            vertices.Clear();
+            colors.Clear();
+            uv.Clear();
+            for (int s = 0; s < m_subMeshes.Count; s++)
+            {
+                (triangles[s] ??= new List<int>()).Clear();
+                var source = m_subMeshes[s];
+                for (int i = 0; i + 2 < source.Count; i += 3)
+                {
+                    float z = (m_vertices[source[i]].Z + m_vertices[source[i + 1]].Z + m_vertices[source[i + 2]].Z) / 3f;
+                    if (Math.Clamp((int)MathF.Floor(z / sliceLength), 0, sliceCount - 1) != slice) continue;
+                    for (int c = 0; c < 3; c++)
+                    {
+                        int v = source[i + c];
+                        if (remap[v] < 0)
+                        {
+                            remap[v] = vertices.Count;
+                            vertices.Add(m_vertices[v]);
+                            colors.Add(m_colors[v]);
+                            uv.Add(m_uv[v]);
+                        }
+                        triangles[s].Add(remap[v]);
+                    }
+                }
+            }
+            if (vertices.Count == 0) continue;
+            var mesh = new Mesh(name + "/" + slice) { vertices = vertices.ToArray(), colors = colors.ToArray(), uv = uv.ToArray() };
+            mesh.subMeshCount = m_subMeshes.Count;
+            for (int s = 0; s < m_subMeshes.Count; s++) mesh.SetTriangles(triangles[s].ToArray(), s);
+            mesh.RecalculateNormals();
+            slices[kept++] = mesh;
+        }
+        return slices[..kept];
+    }
 }

@@ -13,7 +13,9 @@ public abstract class Renderer : Behaviour
         {
             if (value.Length == 0) throw new ArgumentException($"Renderer on '{name}' needs at least one material.", nameof(value));
             foreach (var m in value) ArgumentNullException.ThrowIfNull(m, nameof(value));
-            m_materials = (Material[])value.Clone();
+            // The renderer keeps its own array; one of the same length is refilled, so dressing a pooled model again allocates nothing.
+            if (m_materials.Length == value.Length) Array.Copy(value, m_materials, value.Length);
+            else m_materials = (Material[])value.Clone();
         }
     }
 

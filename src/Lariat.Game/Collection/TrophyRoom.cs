@@ -56,6 +56,8 @@ public sealed class TrophyRoom : Behaviour
     public GameObject?[] m_tabLocks = [];
     /// <summary>The line under the tabs saying the world shown is not open yet.</summary>
     public GameObject? m_lockedWorldTip;
+    /// <summary>The room's close button; it rests while a medal detail covers the room, so Esc closes the detail first.</summary>
+    public Button? m_btnClose;
 
     public void InitRoom()
     {
@@ -167,6 +169,8 @@ public sealed class TrophyRoom : Behaviour
     // Rows are filled as they come near the view.
     protected override void Update()
     {
+        bool detailOpen = medalDetailPanel is not null && medalDetailPanel.m_panel is { activeSelf: true };
+        if (m_btnClose is not null && m_btnClose.interactable == detailOpen) m_btnClose.interactable = !detailOpen;
         if (m_curContent is null) return;
         float contentY = m_curContent.localPosition.Y;
         foreach (var row in m_roadRooms)

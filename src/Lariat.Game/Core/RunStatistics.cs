@@ -1,6 +1,6 @@
 namespace Lariat.Game.Core;
 
-/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds and trophy-room visits, for the run summary.</summary>
+/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room visits, collected daily tasks and lucky-draw picks, for the run summary.</summary>
 public static class RunStatistics
 {
     public static int throws { get; private set; }
@@ -9,6 +9,8 @@ public static class RunStatistics
     public static int upgrades { get; private set; }
     public static int worldSwitches { get; private set; }
     public static int trophyVisits { get; private set; }
+    public static int tasksCollected { get; private set; }
+    public static int draws { get; private set; }
 
     public static void CountThrow() => throws++;
     public static void CountCaught() => caught++;
@@ -16,4 +18,6 @@ public static class RunStatistics
     public static void CountUpgrade() => upgrades++;
     public static void CountWorldSwitch() => worldSwitches++;
     public static void CountTrophyVisit() => trophyVisits++;
+    public static void CountTaskCollected() => tasksCollected++;
+    public static void CountDraw() => draws++;
 }

@@ -28,8 +28,10 @@ public sealed partial class AutoPlayer
         var map = panels.canvasObj?.Find(WorldMapPanel.PANEL_NAME);
         if (map is not null && map.gameObject.activeInHierarchy && map.GetComponent<WorldMapPanel>() is { } worldMap)
         {
-            foreach (var item in worldMap.Items)
+            var items = worldMap.Items;
+            for (int i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (newWorld is null || item.m_worldName != newWorld.worldName || item.switchWorldBtn is not { } travel || !IsReachable(travel)) continue;
                 Tap(travel);
                 return true;

@@ -71,7 +71,7 @@ public sealed partial class AutoPlayer : Behaviour
         switch (GameController.Instance.GetGameState())
         {
             case GameState.Idle:
-                if (TryBuyUpgrade()) return;
+                if (TryBuyUpgrade() || TryDailyRewards()) return;
                 if (UIManager.Instance.m_startButton is { } start && IsReachable(start)) Tap(start);
                 break;
             case GameState.Caught:
@@ -106,6 +106,7 @@ public sealed partial class AutoPlayer : Behaviour
                 var panel = layer.GetChild(i).gameObject;
                 if (!panel.activeInHierarchy) continue;
                 if (panel.name == UIManager.COLLECT_EARNED_PANEL && AnswerSettlement(panel)) return true;
+                if (AnswerDailyPanel(panel)) return true;
                 if (FindButton(panel, s_panelButtons) is { } button)
                 {
                     Tap(button);

@@ -28,6 +28,8 @@ public static class GamePrefabs
         HudPrefabs.Register();
         ProgressPrefabs.Register();
         WorldPictures.Register(content);
+        DailyTaskPrefabs.Register();
+        LuckyDrawPrefabs.Register();
         DebugPrefabs.Register();
         Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
         Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);

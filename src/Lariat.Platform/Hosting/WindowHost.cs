@@ -6,10 +6,12 @@ namespace Lariat.Platform;
 /// <summary>
 /// How the window opens. <paramref name="RememberWindow"/> keeps its size, place and fullscreen
 /// state in the settings store as they change; <paramref name="RestoreWindow"/> opens it as it was
-/// last left instead of at <paramref name="Width"/> x <paramref name="Height"/>.
+/// last left instead of at <paramref name="Width"/> x <paramref name="Height"/>. With
+/// <paramref name="FixedStepSeconds"/> every frame advances game time by that much whatever the
+/// clock says, so two runs play the same frames.
 /// </summary>
 public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true,
-    bool RememberWindow = false, bool RestoreWindow = false);
+    bool RememberWindow = false, bool RestoreWindow = false, double? FixedStepSeconds = null);
 
 /// <summary>
 /// Runs the engine in a desktop window: a real clock, the mouse and keys as input, the 3-D pass,
@@ -41,6 +43,8 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private double m_awaySince = -1;
     private bool m_closed;
     private bool m_borderless;
+    private string? m_shotAfterFrame;
+    private int m_antiAliasing = QualitySettings.MSAA_SAMPLES;
 
     /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
     public static bool DisplayAvailable() =>
@@ -119,7 +123,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             double last = clock.Elapsed.TotalSeconds;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !FrameLimitReached)
             {
-                double now = clock.Elapsed.TotalSeconds;
+                double now = m_options.FixedStepSeconds is double step ? last + step : clock.Elapsed.TotalSeconds;
                 FollowFocus(runtime, now);
                 if (Raylib.IsWindowMinimized())
                 {
@@ -172,12 +176,29 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     {
         Raylib.BeginDrawing();
         m_drawing = true;
+        FollowQuality();
         m_scene.Draw();
         m_ui.Draw(runtime);
         m_gui.Draw(runtime);
         CaptureIfLast();
+        if (m_shotAfterFrame is { } shot)
+        {
+            m_shotAfterFrame = null;
+            Screenshot.Save(shot);
+        }
         FinishDrawing();
     }
+
+    // The quality manager may drop multisampling once it has measured the frame rate.
+    private void FollowQuality()
+    {
+        if (QualitySettings.antiAliasing == m_antiAliasing) return;
+        m_antiAliasing = QualitySettings.antiAliasing;
+        GlMultisample.Set(m_antiAliasing > 0);
+    }
+
+    /// <summary>Saves the picture of the frame about to run, once it is drawn, to <paramref name="path"/> as PNG.</summary>
+    public void SaveNextFrame(string path) => m_shotAfterFrame = path;
 
     private void CaptureIfLast()
     {

@@ -5,24 +5,29 @@ using Raylib = Raylib_cs.Raylib;
 namespace Lariat.Platform;
 
 /// <summary>
-/// Engine meshes uploaded to the graphics card, one Raylib mesh per sub-mesh, uploaded again when
-/// the mesh's version changes. Triangles are unrolled (the shader shades per face) and their
-/// corners reversed: the engine's front faces run clockwise, OpenGL's counter-clockwise.
-/// Meshes not drawn for a while are unloaded.
+/// Engine meshes uploaded to the graphics card, one indexed Raylib mesh per sub-mesh, uploaded
+/// again when the mesh's version changes. Triangles' corners are reversed: the engine's front
+/// faces run clockwise, OpenGL's counter-clockwise.
+/// Meshes not drawn for a while are unloaded once the uploaded vertices pass a budget: the road's
+/// slices, unseen for a minute while the lasso is far away, stay for its way back.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int UnusedFramesBeforeUnload = 600;
+    // About 100 MB of vertex data: far more than a world's road, its herd and its interface need.
+    private const long VertexBudget = 4_000_000;
 
     private readonly Dictionary<EngineMesh, Entry> m_entries = new();
     private readonly List<EngineMesh> m_stale = new();
     private int m_frame;
+    private long m_vertices;
 
     private sealed class Entry
     {
         public int Version;
         public RlMesh[] Parts = [];
         public int LastUsed;
+        public long Vertices;
     }
 
     /// <summary>The uploaded sub-meshes of a mesh (a part with no triangles has a vertex count of 0).</summary>
@@ -38,16 +43,18 @@ internal sealed unsafe class MeshCache : IDisposable
             Unload(entry);
             entry.Parts = Upload(mesh);
             entry.Version = mesh.Version;
+            foreach (var part in entry.Parts) entry.Vertices += part.VertexCount;
+            m_vertices += entry.Vertices;
         }
         entry.LastUsed = m_frame;
         return entry.Parts;
     }
 
-    /// <summary>Called once a frame: unloads meshes nobody drew for about ten seconds.</summary>
+    /// <summary>Called once a frame: over the budget, unloads meshes nobody drew for about ten seconds.</summary>
     public void EndFrame()
     {
         m_frame++;
-        if (m_frame % 120 != 0) return;
+        if (m_frame % 120 != 0 || m_vertices <= VertexBudget) return;
         foreach (var (mesh, entry) in m_entries)
             if (m_frame - entry.LastUsed > UnusedFramesBeforeUnload) m_stale.Add(mesh);
         foreach (var mesh in m_stale)
@@ -61,53 +68,82 @@ internal sealed unsafe class MeshCache : IDisposable
     private static RlMesh[] Upload(EngineMesh mesh)
     {
         var parts = new RlMesh[mesh.subMeshCount];
-        var vertices = mesh.Vertices;
-        var colors = mesh.Colors;
-        var uvs = mesh.Uvs;
-        bool hasColors = colors.Length == vertices.Length;
-        bool hasUv = uvs.Length == vertices.Length;
+        var remap = new int[mesh.Vertices.Length];
         for (int s = 0; s < parts.Length; s++)
         {
             var tris = mesh.SubMesh(s);
-            var part = new RlMesh { VertexCount = tris.Length, TriangleCount = tris.Length / 3 };
-            if (tris.Length == 0)
-            {
-                parts[s] = part;
-                continue;
-            }
-            part.AllocVertices();
-            part.AllocColors();
-            part.AllocTexCoords();
-            for (int i = 0; i < tris.Length; i++)
-            {
-                // Corner order a, c, b.
-                int corner = i % 3;
-                int source = tris[corner == 0 ? i : corner == 1 ? i + 1 : i - 1];
-                var p = vertices[source];
-                part.Vertices[i * 3] = p.X;
-                part.Vertices[i * 3 + 1] = p.Y;
-                part.Vertices[i * 3 + 2] = p.Z;
-                var c = hasColors ? colors[source] : Color.white;
-                part.Colors[i * 4] = RaylibConvert.ToByte(c.r);
-                part.Colors[i * 4 + 1] = RaylibConvert.ToByte(c.g);
-                part.Colors[i * 4 + 2] = RaylibConvert.ToByte(c.b);
-                part.Colors[i * 4 + 3] = RaylibConvert.ToByte(c.a);
-                var uv = hasUv ? uvs[source] : Vector2.Zero;
-                // Raylib textures have their first row at the top, the engine's v runs up.
-                part.TexCoords[i * 2] = uv.X;
-                part.TexCoords[i * 2 + 1] = 1f - uv.Y;
-            }
-            Raylib.UploadMesh(ref part, false);
-            parts[s] = part;
+            parts[s] = tris.Length == 0 ? new RlMesh() : UploadPart(mesh, tris, remap);
         }
         return parts;
     }
 
-    private static void Unload(Entry entry)
+    // Corners shared by several triangles are sent once and indexed, so the driver shades each
+    // vertex once rather than once per triangle; the flat look comes from the shader, not from
+    // split vertices. A part with more vertices than 16-bit indices reach is sent unrolled.
+    private static RlMesh UploadPart(EngineMesh mesh, ReadOnlySpan<int> tris, int[] remap)
+    {
+        Array.Fill(remap, -1);
+        int used = 0;
+        for (int i = 0; i < tris.Length; i++)
+            if (remap[tris[i]] < 0) remap[tris[i]] = used++;
+        bool indexed = used <= ushort.MaxValue + 1;
+        var part = new RlMesh { VertexCount = indexed ? used : tris.Length, TriangleCount = tris.Length / 3 };
+        part.AllocVertices();
+        part.AllocColors();
+        part.AllocTexCoords();
+        if (indexed)
+        {
+            part.AllocIndices();
+            for (int i = 0; i < tris.Length; i++)
+            {
+                int source = Corner(tris, i);
+                int target = remap[source];
+                part.Indices[i] = (ushort)target;
+                WriteVertex(ref part, target, mesh, source);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < tris.Length; i++) WriteVertex(ref part, i, mesh, Corner(tris, i));
+        }
+        Raylib.UploadMesh(ref part, false);
+        return part;
+    }
+
+    // Corner order a, c, b.
+    private static int Corner(ReadOnlySpan<int> tris, int i)
+    {
+        int corner = i % 3;
+        return tris[corner == 0 ? i : corner == 1 ? i + 1 : i - 1];
+    }
+
+    private static void WriteVertex(ref RlMesh part, int target, EngineMesh mesh, int source)
+    {
+        var vertices = mesh.Vertices;
+        var colors = mesh.Colors;
+        var uvs = mesh.Uvs;
+        var p = vertices[source];
+        part.Vertices[target * 3] = p.X;
+        part.Vertices[target * 3 + 1] = p.Y;
+        part.Vertices[target * 3 + 2] = p.Z;
+        var c = colors.Length == vertices.Length ? colors[source] : Color.white;
+        part.Colors[target * 4] = RaylibConvert.ToByte(c.r);
+        part.Colors[target * 4 + 1] = RaylibConvert.ToByte(c.g);
+        part.Colors[target * 4 + 2] = RaylibConvert.ToByte(c.b);
+        part.Colors[target * 4 + 3] = RaylibConvert.ToByte(c.a);
+        var uv = uvs.Length == vertices.Length ? uvs[source] : Vector2.Zero;
+        // Raylib textures have their first row at the top, the engine's v runs up.
+        part.TexCoords[target * 2] = uv.X;
+        part.TexCoords[target * 2 + 1] = 1f - uv.Y;
+    }
+
+    private void Unload(Entry entry)
     {
         foreach (var part in entry.Parts)
             if (part.VertexCount > 0) Raylib.UnloadMesh(part);
         entry.Parts = [];
+        m_vertices -= entry.Vertices;
+        entry.Vertices = 0;
     }
 
     public void Dispose()

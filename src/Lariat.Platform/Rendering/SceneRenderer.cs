@@ -331,14 +331,16 @@ internal readonly struct SceneView
         Right = t.right;
         Up = t.up;
         WorldToView = camera.worldToCameraMatrix;
-        Projection = camera.projectionMatrix;
+        Near = camera.nearClipPlane;
+        // Beyond the fog's end every surface is the fog's colour, which is the background's: the
+        // view can stop there and skip all that lies further.
+        Far = RenderSettings.fog && RenderSettings.fogEndDistance > Near ? MathF.Min(camera.farClipPlane, RenderSettings.fogEndDistance) : camera.farClipPlane;
+        Projection = camera.ProjectionTo(Far);
         Width = camera.pixelWidth;
         Height = camera.pixelHeight;
         Orthographic = camera.orthographic;
         HalfHeight = Orthographic ? camera.orthographicSize : MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         HalfWidth = HalfHeight * camera.aspect;
-        Near = camera.nearClipPlane;
-        Far = camera.farClipPlane;
     }
 
     public Camera Camera { get; }

@@ -69,6 +69,42 @@ public sealed class MeshTests : EngineFixture
     }
 
     [Fact]
+    public void Slices_along_z_keep_every_triangle_once_in_the_slice_of_its_centre_with_its_corners_and_colours()
+    {
+        var red = new Color(1f, 0f, 0f);
+        var builder = new MeshBuilder()
+            .Add(PrimitiveType.Cube, new Vector3(0f, 0f, 5f), Vector3.One, red)
+            // Across the first cut: its faces go by their own centres.
+            .Add(PrimitiveType.Sphere, new Vector3(0f, 0f, 10f), new Vector3(3f), Color.white, subMesh: 1)
+            .Add(PrimitiveType.Cube, new Vector3(0f, 0f, 45f), Vector3.One, red)
+            // Before the first and past the last slice: kept in those slices.
+            .Add(PrimitiveType.Cube, new Vector3(0f, 0f, -3f), Vector3.One, red)
+            .Add(PrimitiveType.Cube, new Vector3(0f, 0f, 70f), Vector3.One, red);
+        var whole = builder.Build("Whole");
+
+        var slices = builder.BuildSlices("Road", 10f, 5);
+
+        // The slices from 20 to 40 hold nothing and are left out.
+        Assert.Equal(3, slices.Length);
+        Assert.All(slices, s => Assert.Equal(2, s.subMeshCount));
+        var kept = slices.SelectMany(s => Enumerable.Range(0, 2).SelectMany(sub => Triangles(s, sub)));
+        Assert.Equal(Enumerable.Range(0, 2).SelectMany(sub => Triangles(whole, sub)).Order(), kept.Order());
+        (float from, float to)[] ranges = [(float.NegativeInfinity, 10f), (10f, 20f), (40f, float.PositiveInfinity)];
+        for (int i = 0; i < slices.Length; i++)
+            Assert.All(Enumerable.Range(0, 2).SelectMany(sub => Triangles(slices[i], sub)), t => Assert.InRange(t.z, ranges[i].from, ranges[i].to));
+    }
+
+    // Each triangle as its corners and colour, with the z of its centre, comparable across meshes.
+    private static IEnumerable<(float z, string corners)> Triangles(Mesh mesh, int subMesh)
+    {
+        var v = mesh.vertices;
+        var c = mesh.colors;
+        var t = mesh.GetTriangles(subMesh);
+        for (int i = 0; i < t.Length; i += 3)
+            yield return ((v[t[i]].Z + v[t[i + 1]].Z + v[t[i + 2]].Z) / 3f, $"{subMesh} {v[t[i]]} {v[t[i + 1]]} {v[t[i + 2]]} {c[t[i]]}");
+    }
+
+    [Fact]
     public void Bad_mesh_data_is_refused_with_the_mesh_name_and_shared_primitives_cannot_change()
     {
         var mesh = new Mesh("Crate") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };

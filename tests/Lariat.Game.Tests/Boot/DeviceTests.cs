@@ -69,16 +69,17 @@ public sealed class DeviceTests
     }
 
     [Theory]
-    [InlineData(19, 0, ShadowQuality.Disable)]
-    [InlineData(39, 0, ShadowQuality.Disable)]
-    [InlineData(41, 2, ShadowQuality.HardOnly)]
-    [InlineData(60, 2, ShadowQuality.HardOnly)]
-    [InlineData(120, 2, ShadowQuality.HardOnly)]
-    public void The_frames_of_the_first_two_seconds_choose_the_quality_once(int frames, int level, ShadowQuality shadows)
+    [InlineData(19, 0, ShadowQuality.Disable, 0)]
+    [InlineData(39, 0, ShadowQuality.Disable, 0)]
+    [InlineData(41, 2, ShadowQuality.HardOnly, 4)]
+    [InlineData(60, 2, ShadowQuality.HardOnly, 4)]
+    [InlineData(120, 2, ShadowQuality.HardOnly, 4)]
+    public void The_frames_of_the_first_two_seconds_choose_the_quality_once(int frames, int level, ShadowQuality shadows, int samples)
     {
         using var game = new FreshGame();
         QualitySettings.SetQualityLevel(5);
         QualitySettings.shadows = ShadowQuality.All;
+        QualitySettings.antiAliasing = 8;
         try
         {
             var quality = new GameObject("QualityManager").AddComponent<QualityManager>();
@@ -96,6 +97,7 @@ public sealed class DeviceTests
             Assert.InRange(quality.realtimeFPS, (frames - 0.5f) / 2f - 0.01f, (frames - 0.5f) / 2f + 0.01f);
             Assert.Equal(level, QualitySettings.level);
             Assert.Equal(shadows, QualitySettings.shadows);
+            Assert.Equal(samples, QualitySettings.antiAliasing);
 
             // Chosen once: a different rate later changes nothing.
             for (int i = 0; i < 300; i++) Frame(level == 0 ? 1f / 60f : 0.2f);
@@ -106,6 +108,7 @@ public sealed class DeviceTests
         {
             QualitySettings.SetQualityLevel(2);
             QualitySettings.shadows = ShadowQuality.HardOnly;
+            QualitySettings.antiAliasing = QualitySettings.MSAA_SAMPLES;
         }
     }
 

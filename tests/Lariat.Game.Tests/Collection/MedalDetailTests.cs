@@ -99,4 +99,20 @@ public class MedalDetailTests
         stage.Host.Step();
         Assert.False(stage.Play.Panels.IsOpenPanel(TrophyRoom.MEDAL_DETAIL_PANEL));
     }
+
+    [Fact]
+    public void Esc_closes_the_medal_detail_first_and_then_the_room()
+    {
+        using var stage = WithChicken(12, 1);
+        stage.OpenTrophyRoom();
+        stage.OpenDetail("Chicken");
+
+        stage.Host.KeyPress(KeyCode.Escape);
+        Assert.Null(stage.Detail);
+        Assert.NotNull(stage.Room);
+
+        stage.Host.KeyPress(KeyCode.Escape);
+        stage.Host.Step();
+        Assert.Null(stage.Room);
+    }
 }

@@ -183,7 +183,12 @@ public class TrophyRoomTests
     [Fact]
     public void Closing_the_room_continues_the_tutorial_at_the_lucky_draw_step()
     {
-        using var stage = new CollectionStage(saved: () => SaveStore.GuideLuckyDraw = false);
+        // The tutorial points at the trophy room first; the lucky draw is the step after it.
+        using var stage = new CollectionStage(saved: () =>
+        {
+            SaveStore.GuideEarnMedal = false;
+            SaveStore.GuideLuckyDraw = false;
+        });
         stage.OpenTrophyRoom();
         stage.CloseTrophyRoom();
 

@@ -1,7 +1,9 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Core;
+using Lariat.Game.Daily;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.Boot;
 using Lariat.Game.Tests.TestSupport;
@@ -72,6 +74,8 @@ internal sealed class PlayStage : IDisposable
         var start = Host.Find(START_BUTTON)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No start button at '{START_BUTTON}'.");
         WaitUntil("the start button is tappable, or the tutorial points elsewhere", () => IsTappable(start) || OpenPanel(UIManager.TUTORIAL) is not null, 5f);
         FollowTrophyGuide();
+        WaitUntil("the start button is tappable, or the lucky-draw pointer stands over it", () => IsTappable(start) || IsLuckyDrawGuideShown(), 5f);
+        FollowLuckyDrawGuide();
         WaitUntil("the start button is tappable", () => IsTappable(start), 5f);
         Tap(start);
         WaitUntil("the lasso is thrown", () => Lasso.GetMode() != Mode.IDLE, 5f);
@@ -84,6 +88,31 @@ internal sealed class PlayStage : IDisposable
         Tap(trophy);
         TapWhenReady(UIManager.TROPHY_ROOM, TROPHY_CLOSE, 3f);
         WaitUntil("the trophy room has closed", () => OpenPanel(UIManager.TROPHY_ROOM) is null, 2f);
+    }
+
+    private bool IsLuckyDrawGuideShown() =>
+        OpenPanel(UIManager.TUTORIAL)?.GetComponent<Tutorial>()?.luckyDrawTip is { } tip && tip.gameObject.activeInHierarchy;
+
+    /// <summary>
+    /// The first-time pointer to the lucky draw stands over the start button until it is followed:
+    /// into the draw, shuffle, pick a card, then OK and close.
+    /// </summary>
+    public void FollowLuckyDrawGuide()
+    {
+        if (!IsLuckyDrawGuideShown()) return;
+        var lucky = UIManager.Instance.m_btnLyckDraw!.GetComponent<Button>()!;
+        WaitUntil("the lucky-draw button is tappable through the pointer's hole", () => IsTappable(lucky), 3f);
+        Tap(lucky);
+        WaitUntil("the lucky draw opens", () => OpenPanel(UIManager.LUCKY_DRAW) is not null, 2f);
+        RunSeconds(0.5f);
+        TapWhenReady(UIManager.LUCKY_DRAW, LuckyDrawPrefabs.SHUFFLE_BUTTON);
+        WaitUntil("the cards are shuffled", () => !OpenPanel(UIManager.LUCKY_DRAW)!.GetComponent<LuckyDraw>()!.IsShuffling(), 15f);
+        TapWhenReady(UIManager.LUCKY_DRAW, LuckyDrawPrefabs.CARD_PREFIX + "0");
+        WaitUntil("the reward dialog opens", () => OpenPanel(UIManager.LUCKY_DRAW)!.GetComponent<LuckyDraw>()!.rewardDialog!.activeInHierarchy, 3f);
+        var dialog = OpenPanel(UIManager.LUCKY_DRAW)!;
+        TapWhenReady(UIManager.LUCKY_DRAW, FindButton(dialog, LuckyDrawPrefabs.OK_BUTTON) is not null ? LuckyDrawPrefabs.OK_BUTTON : LuckyDrawPrefabs.NO_THANKS_BUTTON);
+        TapWhenReady(UIManager.LUCKY_DRAW, DailyArt.CLOSE_BUTTON);
+        WaitUntil("the lucky draw has closed", () => OpenPanel(UIManager.LUCKY_DRAW) is null, 2f);
     }
 
     /// <summary>Waits for the catch phase, tapping away the hints that stop a new player's first throw on the way.</summary>

@@ -7,22 +7,28 @@ namespace Lariat.Game.Tests.Play;
 
 /// <summary>
 /// After a first throw has filled the pools, a throw at the top reach with the top net takes its
-/// animals, labels and cards from them: its steady frames (not those where a phase begins or a
-/// herd richer in one species than before grows a pool) allocate next to nothing on the main
-/// thread, where rebuilding the herd cost about 9 KB an animal, some 11 MB a throw.
+/// animals, labels and cards from them and forms no text frame by frame: its steady frames (not
+/// those where a phase begins or ends, or where a herd richer in one species than before grows a
+/// pool) allocate next to nothing on the main thread, where rebuilding the herd alone cost about
+/// 9 KB an animal, some 11 MB a throw.
 /// </summary>
 public sealed class SteadyThrowAllocationTests
 {
-    // What is left is text: the distance label, counters and totals that change with every catch
-    // and card (about 0.1 MB a phase, against 11 MB a throw before the herd was pooled).
-    private const long MaxSteadyBytesPerPhase = 160 * 1024;
+    // What is left is a handful of frames with a rare event (a first-sighting marker joining an
+    // animal, a medal indicator, the settlement panel as the last card goes): a few hundred bytes
+    // a phase, where every frame of the drop and the catch used to allocate.
+    private const long MaxSteadyBytesPerPhase = 8 * 1024;
 
     [Fact]
-    public void A_throw_after_the_first_reuses_its_herd_and_allocates_next_to_nothing()
+    public void A_throw_after_the_first_reuses_its_herd_and_its_steady_frames_allocate_next_to_nothing()
     {
         using var stage = new PlayStage(beforeBoot: TopLevels);
         stage.WaitUntilSceneIsGame();
         stage.AcceptConsent();
+        // Without a device the vibration is a line in the log at every catch and card; the window has no such line.
+        if (AudioManager.Instance.IsTaptic()) AudioManager.Instance.SetTaptic();
+        // The stage's sound device remembers every sound it is asked for; a real one keeps nothing.
+        AudioOutput.Current = new SilentAudioOutput();
         PlayThrow(stage, null);
         var bytes = new Dictionary<string, long>();
         PlayThrow(stage, bytes);
@@ -74,4 +80,16 @@ public sealed class SteadyThrowAllocationTests
         stage.WaitUntil("the settlement panel opens", () => stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null);
         stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL)!.GetComponent<CollectEarnedPanel>()!.CollectCallBack(true);
     }
+}
+
+/// <summary>A sound device that plays nothing and keeps nothing.</summary>
+internal sealed class SilentAudioOutput : IAudioOutput
+{
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => -1;
+    public void Stop(int voice) { }
+    public void Pause(int voice) { }
+    public void Resume(int voice) { }
+    public void SetVolume(int voice, float volume) { }
+    public void SetPitch(int voice, float pitch) { }
+    public void SetMasterVolume(float volume) { }
 }

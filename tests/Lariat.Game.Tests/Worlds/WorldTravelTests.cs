@@ -230,6 +230,26 @@ public sealed class WorldTravelTests
         Assert.Equal("", stage.Errors);
     }
 
+    [Fact]
+    public void On_the_real_start_a_store_with_the_top_length_and_the_next_world_locked_gets_the_world_and_its_notice()
+    {
+        using var stage = new PlayStage(beforeBoot: () =>
+        {
+            TwoWorldsPlayed();
+            PlayerPrefs.DeleteKey(SECOND + "_unlocked");
+            PlayerPrefs.SetInt(UserData.BOOST_LEVEL, ContentLoader.LoadAll().upgrades[FIRST].boost.Length - 1);
+        });
+        stage.WaitUntilSceneIsGame();
+        stage.AcceptConsent();
+
+        Assert.True(WorldManager.Instance.IsUnlocked(SECOND));
+        Assert.Equal(WorldManager.Instance.GetWorldInfo(SECOND)!.offlineEarnedMaxLevel, SaveStore.OfflineUpgradeMaxLevel);
+        Assert.NotNull(stage.OpenPanel(UnlockedWorldTip.PANEL_NAME));
+        Assert.True(UIManager.Instance.m_newWorldMark!.activeSelf);
+        Assert.Equal(FIRST, SaveStore.GetCurWorldName());
+        Assert.Equal("", stage.Errors);
+    }
+
     private static int CountActiveChildren(Transform parent)
     {
         int count = 0;

@@ -39,10 +39,10 @@ internal sealed class GameInWindow : IDisposable
     /// <summary>The game's clock: the real one, moved on by the test.</summary>
     public MovableClock Clock { get; } = new();
 
-    /// <summary>Runs the game in a window with <paramref name="steps"/> until they quit it.</summary>
-    public void Run(WindowSteps steps, int maxFrames = 3600)
+    /// <summary>Runs the game in a window with <paramref name="steps"/> until they quit it; the last frame is saved to <paramref name="screenshot"/> when given.</summary>
+    public void Run(WindowSteps steps, int maxFrames = 3600, string? screenshot = null)
     {
-        var host = new WindowHost(new WindowOptions(MaxFrames: maxFrames));
+        var host = new WindowHost(new WindowOptions(MaxFrames: maxFrames, ScreenshotPath: screenshot));
         host.FrameStarting += _ => steps.Next();
         Assert.Equal(0, host.Run(MainScene.NAME));
         Assert.True(steps.Finished, $"the game stopped at frame {maxFrames} before its steps were done");
@@ -61,6 +61,9 @@ internal sealed class GameInWindow : IDisposable
         .Until("the consent panel", () => PanelManager.Instance.IsOpenPanel(UIManager.CONSENT_PANEL))
         .Do(() => Object.FindObjectOfType<VelmorGDPR>()!.OnBtnSupport())
         .Until("the consent panel to close", () => !PanelManager.Instance.IsOpenPanel(UIManager.CONSENT_PANEL));
+
+    /// <summary>A file in this game's scratch folder.</summary>
+    public string PathOf(string file) => Path.Combine(m_data, file);
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using Lariat.Game.Core;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 
@@ -7,7 +8,6 @@ namespace Lariat.Game.Field;
 /// <summary>The floating label over a caught animal: what it is worth (or, for a mythical animal, what it is), drifting toward the rider.</summary>
 public sealed class CaughtInfo : Behaviour
 {
-    public const string RESOURCE_PATH = "CaughtInfo";
     public const string RIBBON_EFFECT = "RibbonEffect";
     public const string STAR_EFFECT = "StarEffect";
 
@@ -22,7 +22,13 @@ public sealed class CaughtInfo : Behaviour
     public Vector3 m_initPos;
     public Vector3 m_speed = new(0f, 0f, -1f);
 
-    protected override void Awake() => m_initPos = transform.localPosition;
+    // Both effects come with the label, so a pooled label never builds one in the middle of a throw.
+    protected override void Awake()
+    {
+        m_initPos = transform.localPosition;
+        m_rainbowParticle ??= PanelManager.Instance.LoadResource<ParticleSystem>(RIBBON_EFFECT, transform);
+        m_normalParticle ??= PanelManager.Instance.LoadResource<ParticleSystem>(STAR_EFFECT, transform);
+    }
 
     public void InitInfo(Animal animal)
     {
@@ -52,21 +58,12 @@ public sealed class CaughtInfo : Behaviour
 
     private void PlayEffect(bool isRainbow)
     {
-        if (isRainbow)
-        {
-            m_rainbowParticle ??= PanelManager.Instance.LoadResource<ParticleSystem>(RIBBON_EFFECT, transform);
-            m_rainbowParticle.Play();
-        }
-        else
-        {
-            m_normalParticle ??= PanelManager.Instance.LoadResource<ParticleSystem>(STAR_EFFECT, transform);
-            m_normalParticle.Play();
-        }
+        (isRainbow ? m_rainbowParticle : m_normalParticle)?.Play();
     }
 
     protected override void Update()
     {
         transform.position += m_speed * Time.deltaTime;
-        if (m_animaton is null || !m_animaton.isPlaying) PanelManager.ReturnPooledResource(RESOURCE_PATH, gameObject);
+        if (m_animaton is null || !m_animaton.isPlaying) PanelManager.ReturnPooledResource(LassoPrefabs.CAUGHT_INFO_PATH, gameObject);
     }
 }

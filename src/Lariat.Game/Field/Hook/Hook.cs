@@ -3,6 +3,7 @@ using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
@@ -77,6 +78,7 @@ public sealed class Hook : MonoSingleton<Hook>
 
     // The label only changes its text when the whole number shown changes.
     private int m_shownDistance = -1;
+    private readonly string?[] m_distanceTexts = new string?[(int)AnimalManager.MAX_PLAN_DISTANCE + 1];
 
     // Spare species lists, so that catching does not allocate once a few throws have run.
     private readonly Stack<List<Animal>> m_spareSpeciesLists = new();
@@ -303,7 +305,14 @@ public sealed class Hook : MonoSingleton<Hook>
         int shown = (int)m_curHookDistance;
         if (shown == m_shownDistance) return;
         m_shownDistance = shown;
-        m_curHookDistanceTxt.text = Localization.Format(HOOK_DISTANCE_KEY, shown);
+        m_curHookDistanceTxt.text = DistanceText(shown);
+    }
+
+    // Every whole distance the label shows is formed once: the label changes nearly every frame of a throw.
+    private string DistanceText(int shown)
+    {
+        if ((uint)shown >= (uint)m_distanceTexts.Length) return Localization.Format(HOOK_DISTANCE_KEY, shown);
+        return m_distanceTexts[shown] ??= Localization.Format(HOOK_DISTANCE_KEY, shown);
     }
 
     /// <summary>The end of either drop, or a catch during an avoid drop: pause, then pull back.</summary>
@@ -486,7 +495,7 @@ public sealed class Hook : MonoSingleton<Hook>
         if (list.Count >= VISIBLE_PER_SPECIES) list[list.Count - VISIBLE_PER_SPECIES].gameObject.SetActive(false);
         list.Add(animal);
         AudioManager.Instance.Taptic();
-        PanelManager.Instance.TakePooledResource<CaughtInfo>(CaughtInfo.RESOURCE_PATH, m_caughtInfo!).InitInfo(animal);
+        PanelManager.Instance.TakePooledResource<CaughtInfo>(LassoPrefabs.CAUGHT_INFO_PATH, m_caughtInfo!).InitInfo(animal);
     }
 
     private void OnPropContact(Collider other)
@@ -494,7 +503,7 @@ public sealed class Hook : MonoSingleton<Hook>
         if (m_caughtAnimal.Count >= m_netSize) return;
         var prop = other.GetComponentInParent<Prop>();
         if (prop is null) return;
-        var label = PanelManager.Instance.TakePooledResource<PropRewardInfo>(PropRewardInfo.RESOURCE_PATH, m_caughtInfo!);
+        var label = PanelManager.Instance.TakePooledResource<PropRewardInfo>(PropPrefabs.REWARD_INFO_PATH, m_caughtInfo!);
         prop.SetCaught(BonusContext.loot_crate, TransactionContext.loot_crate);
         label.InitInfo(prop);
         AudioManager.Instance.Taptic();

@@ -1,4 +1,5 @@
 using Lariat.Game.Core;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 
@@ -7,7 +8,6 @@ namespace Lariat.Game.Field;
 /// <summary>The floating cash label over an opened crate: it drifts toward the rider and fades with its animation.</summary>
 public sealed class PropRewardInfo : Behaviour
 {
-    public const string RESOURCE_PATH = "PropRewardInfo";
     public const string STAR_EFFECT = "StarEffect";
 
     public Animation? m_animaton;
@@ -38,6 +38,6 @@ public sealed class PropRewardInfo : Behaviour
     protected override void Update()
     {
         transform.position += m_speed * Time.deltaTime;
-        if (m_animaton is null || !m_animaton.isPlaying) PanelManager.ReturnPooledResource(RESOURCE_PATH, gameObject);
+        if (m_animaton is null || !m_animaton.isPlaying) PanelManager.ReturnPooledResource(PropPrefabs.REWARD_INFO_PATH, gameObject);
     }
 }

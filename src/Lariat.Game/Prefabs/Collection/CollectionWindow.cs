@@ -27,7 +27,7 @@ internal static class CollectionWindow
     /// A dimmer and the card, as tall as the screen allows and of one width on any screen, with
     /// the ribbon titled <paramref name="title"/> over its top edge and the close button at its corner.
     /// </summary>
-    public static RectTransform Card(RectTransform root, string title, Color ribbon, Action onClose, out Text titleText)
+    public static RectTransform Card(RectTransform root, string title, Color ribbon, Action onClose, out Button close)
     {
         UiFactory.Dimmer(root);
         var rt = UiFactory.Rect(root, "Card", new Vector2(0.5f, 0f), Vector2.Zero);
@@ -40,8 +40,8 @@ internal static class CollectionWindow
         card.outlineColor = UiTheme.PanelEdge;
         card.outlineWidth = 5f;
         card.raycastTarget = true;
-        titleText = Ribbon(rt, title, ribbon);
-        CloseButton(rt, onClose);
+        Ribbon(rt, title, ribbon);
+        close = CloseButton(rt, onClose);
         return rt;
     }
 

@@ -74,7 +74,7 @@ public static class TrophyRoomPrefabs
     {
         var root = UiFactory.Fill(null, TrophyRoom.PANEL_NAME);
         var room = root.gameObject.AddComponent<TrophyRoom>();
-        var card = Card(root, Localization.Get("TrophyRoomTitle"), s_ribbon, room.OnClose, out _);
+        var card = Card(root, Localization.Get("TrophyRoomTitle"), s_ribbon, room.OnClose, out room.m_btnClose);
         room.m_cowboyBGcolors = s_cowboyColors;
         room.m_outlawBgColors = s_outlawColors;
         room.m_candyBgColors = s_candyColors;
@@ -230,7 +230,10 @@ public static class TrophyRoomPrefabs
         var back = UiFactory.Image(UiFactory.Fill(sliderRt, "Back"), BarBack, 14f);
         back.raycastTarget = false;
         var fillArea = UiFactory.Fill(sliderRt, "FillArea");
+        // A filled image: a little progress is a sliver cut from the full bar, not a squeezed dot.
         var fill = UiFactory.Image(UiFactory.Fill(fillArea, "Fill"), MedalFills[0], 14f);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
         fill.raycastTarget = false;
         var slider = sliderRt.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;

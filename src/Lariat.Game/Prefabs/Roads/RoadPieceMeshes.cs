@@ -3,11 +3,12 @@ using Lariat.Game.Core;
 namespace Lariat.Game.Prefabs;
 
 /// <summary>
-/// Builds the one merged mesh of a road piece from its world's looks: the ground in bands
-/// across and along the road, pebbles on the dirt, fences and roadside dressing, and on a
-/// connecting piece the blend of the two maps with a gate into the next one. The piece runs
-/// from z 0 to its length, x across, y up. Dressing is laid out from a seed of the world and
-/// the piece, so a piece looks the same every time it is built.
+/// Builds the merged mesh of a road piece from its world's looks: the ground in bands across and
+/// along the road, pebbles on the dirt, fences and roadside dressing, and on a connecting piece
+/// the blend of the two maps with a gate into the next one. The piece runs from z 0 to its
+/// length, x across, y up, and comes in slices along the road, so the renderer can leave out
+/// what lies behind the camera or beyond the fog. Dressing is laid out from a seed of the world
+/// and the piece, so a piece looks the same every time it is built.
 /// </summary>
 internal static class RoadPieceMeshes
 {
@@ -19,9 +20,11 @@ internal static class RoadPieceMeshes
     private const float TRACK_X = 3f;
     private const float TRACK_WIDTH = 1.3f;
     private const float TRACK_SHADE = 0.3f;
+    /// <summary>Length of a slice along the road: two ground bands.</summary>
+    public const float SLICE_LENGTH = 25f;
 
     /// <summary>A main piece (or an idle piece) of one map.</summary>
-    public static Mesh BuildMain(string worldName, RoadLooks looks, int map, float length, string name)
+    public static Mesh[] BuildMain(string worldName, RoadLooks looks, int map, float length, string name)
     {
         var look = looks.GetMap(map);
         var b = new MeshBuilder();
@@ -29,11 +32,11 @@ internal static class RoadPieceMeshes
         Ground(b, looks.dimensions, length, look, look);
         Pebbles(b, looks.dimensions, 0f, length, look, rng);
         Dressing(b, looks.dimensions, 0f, length, looks.GetDressing(map), rng);
-        return b.Build(worldName + "/" + name);
+        return Slices(b, worldName + "/" + name, length);
     }
 
     /// <summary>A connecting piece from map <paramref name="from"/> into map <paramref name="to"/>.</summary>
-    public static Mesh BuildConnect(string worldName, RoadLooks looks, int from, int to, float length, string name)
+    public static Mesh[] BuildConnect(string worldName, RoadLooks looks, int from, int to, float length, string name)
     {
         var a = looks.GetMap(from);
         var z = looks.GetMap(to);
@@ -46,8 +49,11 @@ internal static class RoadPieceMeshes
         Dressing(b, looks.dimensions, 0f, half, looks.GetDressing(from), rng);
         Dressing(b, looks.dimensions, half, length, looks.GetDressing(to), rng);
         Gate(b, looks.dimensions, length - GATE_INSET, z);
-        return b.Build(worldName + "/" + name);
+        return Slices(b, worldName + "/" + name, length);
     }
+
+    private static Mesh[] Slices(MeshBuilder b, string name, float length) =>
+        b.BuildSlices(name, SLICE_LENGTH, Math.Max(1, (int)MathF.Ceiling(length / SLICE_LENGTH)));
 
     // FNV-1a over the names: the same on every machine and every run, unlike string hash codes.
     private static int StableSeed(string worldName, string pieceName)

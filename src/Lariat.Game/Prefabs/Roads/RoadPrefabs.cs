@@ -6,17 +6,19 @@ namespace Lariat.Game.Prefabs;
 /// <summary>
 /// The road templates of every world: "Prefabs/Roads/{world}/Road_0" (idle), "Road_m" (a map, or
 /// a base road type), "Road_m_n" (the connection from map m into n, and Road_8_1 closing the base
-/// road's cycle). Each piece is one merged mesh, built once per template and shared by all its
-/// instances, with a trigger volume over the road and its <see cref="RoadCollider"/>.
+/// road's cycle). Each piece is a merged mesh in slices along the road (one renderer a slice, so
+/// each is culled on its own), built once per template and shared by all its instances, with a
+/// trigger volume over the road and its <see cref="RoadCollider"/>.
 /// </summary>
 public static class RoadPrefabs
 {
     public const string ROAD_TAG = "Road";
+    public const string SLICE_NAME = "Slice";
     // Height of the pieces' trigger volume: whatever runs on the road is inside it.
     private const float TRIGGER_HEIGHT = 3f;
 
     private static readonly Material s_roadMaterial = new(Color.white, "Road");
-    private static readonly Dictionary<string, Mesh> s_meshes = new();
+    private static readonly Dictionary<string, Mesh[]> s_meshes = new();
 
     /// <summary>Registers the road templates of each world, as many maps as its road settings list and at least the base road's eight types.</summary>
     public static void Register(IEnumerable<string> worldNames)
@@ -47,17 +49,22 @@ public static class RoadPrefabs
     private static GameObject BuildPiece(string world, string name, string path, float length, int from, int to)
     {
         var looks = RoadLooks.Load(world);
-        if (!s_meshes.TryGetValue(path, out var mesh))
+        if (!s_meshes.TryGetValue(path, out var slices))
         {
-            mesh = from == to
+            slices = from == to
                 ? RoadPieceMeshes.BuildMain(world, looks, from, length, name)
                 : RoadPieceMeshes.BuildConnect(world, looks, from, to, length, name);
-            s_meshes[path] = mesh;
+            s_meshes[path] = slices;
         }
         var go = new GameObject(name) { tag = ROAD_TAG };
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.material = s_roadMaterial;
+        for (int i = 0; i < slices.Length; i++)
+        {
+            var slice = new GameObject(SLICE_NAME + i);
+            slice.transform.SetParent(go.transform, false);
+            var renderer = slice.AddComponent<MeshRenderer>();
+            renderer.mesh = slices[i];
+            renderer.material = s_roadMaterial;
+        }
         var trigger = go.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, TRIGGER_HEIGHT * 0.5f, length * 0.5f);

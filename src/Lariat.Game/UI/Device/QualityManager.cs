@@ -2,7 +2,10 @@ using Lariat.Engine;
 
 namespace Lariat.Game.UI;
 
-/// <summary>Measures the frame rate once at start and picks a quality level; then rests.</summary>
+/// <summary>
+/// Measures the frame rate once at start and picks a quality level; then rests. Level 0 (below 20
+/// frames a second) drops multisampling and shadows; level 2 keeps both.
+/// </summary>
 public sealed class QualityManager : Behaviour
 {
     public float fpsMeasuringDelta = 2f;
@@ -26,11 +29,14 @@ public sealed class QualityManager : Behaviour
         isInitQualitySettings = true;
         if (realtimeFPS < 20f)
         {
+            // Multisampling goes first: it multiplies the cost of every pixel drawn.
+            QualitySettings.antiAliasing = 0;
             QualitySettings.shadows = ShadowQuality.Disable;
             QualitySettings.SetQualityLevel(0);
         }
         else
         {
+            QualitySettings.antiAliasing = QualitySettings.MSAA_SAMPLES;
             QualitySettings.shadows = ShadowQuality.HardOnly;
             QualitySettings.SetQualityLevel(2);
         }

@@ -180,6 +180,7 @@ public static class MainScreen
 
         var lucky = Round(panel, "BtnLuckyDraw", right, new Vector2(-74f, -364f), 104f, VideoPurple, Localization.Get("LuckyDrawTitle"), HudIcons.Cards, ui.OnBtnShowLuckyDraw);
         ui.m_btnLyckDraw = lucky.gameObject;
+        ui.m_luckyDrawMark = Mark(lucky.transform, new Vector2(0.88f, 0.88f));
 
         // Shown once the remote switches arrive and only for panels the game carries.
         steed.gameObject.SetActive(false);

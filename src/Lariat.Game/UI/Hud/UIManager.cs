@@ -7,8 +7,6 @@ using Lariat.Game.Debug;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using DailyTask = Lariat.Game.Pending.Hud.DailyTask;
-using LuckyDraw = Lariat.Game.Pending.Hud.LuckyDraw;
 
 namespace Lariat.Game.UI;
 
@@ -65,6 +63,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public GameObject? m_newTrophyRoom;
     public GameObject? m_newMountMark;
     public GameObject? m_canRivingDailyReward;
+    /// <summary>On the lucky-draw button: a star token to spend or a paid pick waiting.</summary>
+    public GameObject? m_luckyDrawMark;
     /// <summary>The world-map button's mark while a world opened in this scene waits to be visited.</summary>
     public GameObject? m_newWorldMark;
 
@@ -123,6 +123,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public void OnStarTokenChanged(int starToken)
     {
         if (m_totalStarTokenTxt is not null) m_totalStarTokenTxt.text = HudText.Count(starToken);
+        UpdateLuckyDrawMark();
     }
 
     /// <summary>The catch has been counted: back to Idle, medals saved, the settlement for a positive total, the start panel again.</summary>
@@ -178,6 +179,9 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public void UpdateNewWorldMark() => m_newWorldMark?.SetActive(WorldManager.Instance.GetNewUnlockedWorld() is not null);
 
     public void UpdateDailyTaskMark() => m_canRivingDailyReward?.SetActive(DataManager.IsDailyTaskReceiveRemind());
+
+    public void UpdateLuckyDrawMark() =>
+        m_luckyDrawMark?.SetActive(SaveStore.CanDraw || SaveStore.StarTokenAmount >= GameConfig.COST_STARTOKEN);
 
     /// <summary>Shows the buttons the remote switches allow; a button whose panel the game does not carry stays hidden.</summary>
     public void SetPanelByABTest()

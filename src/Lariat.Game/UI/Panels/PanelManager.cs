@@ -57,17 +57,18 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
     /// <summary>
     /// As <see cref="LoadResource{T}"/>, but taken from the pool when one is idle: for items made
     /// many times a throw (labels, count-up cards), given back with <see cref="ReturnPooledResource"/>.
+    /// The path is the whole one, "Prefabs/" included (a constant, so taking one builds no text).
     /// </summary>
-    public T TakePooledResource<T>(string resourcePath, Transform? parent) where T : class
+    public T TakePooledResource<T>(string prefabPath, Transform? parent) where T : class
     {
-        var item = SinglePool.Instance.GetObject(PrefabPrefix + resourcePath, parent, null);
+        var item = SinglePool.Instance.GetObject(prefabPath, parent, null);
         item.name = typeof(T).Name;
-        return item.GetComponent<T>() ?? throw new InvalidOperationException($"Item '{resourcePath}' has no {typeof(T).Name}.");
+        return item.GetComponent<T>() ?? throw new InvalidOperationException($"Item '{prefabPath}' has no {typeof(T).Name}.");
     }
 
     /// <summary>Deactivates an item of <see cref="TakePooledResource{T}"/> and keeps it for the next.</summary>
-    public static void ReturnPooledResource(string resourcePath, GameObject item) =>
-        SinglePool.Instance.Restore(PrefabPrefix + resourcePath, item, null);
+    public static void ReturnPooledResource(string prefabPath, GameObject item) =>
+        SinglePool.Instance.Restore(prefabPath, item, null);
 
     /// <summary>Makes an unregistered item from "Prefabs/" + path under a parent, named after its component type.</summary>
     public T LoadResource<T>(string resourcePath, Transform? parent) where T : class

@@ -6,6 +6,7 @@ using Lariat.Game.Debug;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 
@@ -110,6 +111,7 @@ public sealed partial class UIManager
     public void ShowEarnedAnim(IReadOnlyList<Animal> animals)
     {
         BigInteger cash = BigInteger.Zero;
+        m_totalTexts.Clear();
         m_showCollectAnimal?.gameObject.SetActive(true);
         if (m_totalCollectEarn is not null) m_totalCollectEarn.text = "";
         int count = animals.Count;
@@ -136,12 +138,14 @@ public sealed partial class UIManager
                 continue;
             }
             cash += animal.GetEarnings();
+            KeepTotalText(cash);
             StartCoroutine(PlayEarnedAnim(animal, slot, cash, slot == count - 1, llama, speed));
             slot++;
         }
         if (piggyBank is not null)
         {
             cash = cash <= 0 ? cash + piggyBank.GetEarnings() : cash * GameConfig.PIGGY_BANK_MUTIPLE;
+            KeepTotalText(cash);
             StartCoroutine(PlayEarnedAnim(piggyBank, slot + 1, cash, true, llama, speed));
         }
         AnalyticsHelper.TrackDetailedTurnEnd(cash, count);
@@ -157,13 +161,20 @@ public sealed partial class UIManager
         if (!animal.GetIsMythicalAnimal() && m_totalCollectEarn is not null)
         {
             if (index > 0) m_totalCollectEarn.resizeTextMaxSize += m_perFontSize;
-            m_totalCollectEarn.text = "+" + HudText.Cash(cash);
+            m_totalCollectEarn.text = m_totalTexts.TryGetValue(cash, out var total) ? total : TotalText(cash);
             m_totalCollectEarnAnim?.Play();
         }
-        var card = PanelManager.Instance.TakePooledResource<CollectEarnedUI>(COLLECT_EARNED_UI, m_showCollectAnimal);
+        var card = PanelManager.Instance.TakePooledResource<CollectEarnedUI>(HudPrefabs.CARD_PATH, m_showCollectAnimal);
         card.transform.SetAsLastSibling();
         card.InitUI(animal, cash, isLastAnimal, isHaveLuckyLlama);
     }
+
+    // The count-up's totals are known when it starts: their texts are made then, not card by card.
+    private readonly Dictionary<BigInteger, string> m_totalTexts = new();
+
+    private void KeepTotalText(BigInteger total) => m_totalTexts.TryAdd(total, TotalText(total));
+
+    private static string TotalText(BigInteger total) => "+" + HudText.Cash(total);
 
     // ----- new map, run cash -----
 

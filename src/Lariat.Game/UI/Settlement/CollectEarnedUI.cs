@@ -35,6 +35,13 @@ public sealed class CollectEarnedUI : Behaviour
     private static readonly Dictionary<string, string> s_picturePaths = new();
     private static readonly Dictionary<string, string> s_rainbowPicturePaths = new();
 
+    // Both bursts come with the card, so a pooled card never builds one during the count-up.
+    protected override void Awake()
+    {
+        m_rainbowParticle ??= GetParticle(RIBBON_EFFECT);
+        m_normalParticle ??= GetParticle(STAR_EFFECT);
+    }
+
     public void InitUI(Animal animal, BigInteger totalCash, bool isLastAnimal, bool isHaveLuckyLlama)
     {
         m_totalCash = totalCash;
@@ -52,8 +59,7 @@ public sealed class CollectEarnedUI : Behaviour
         if (m_earnTxt is not null)
             m_earnTxt.text = animal.GetIsMythicalAnimal() ? Localization.Get(species) : HudText.RecurringCash(animal.GetEarnings());
         m_animaton?.Play();
-        if (rainbow) (m_rainbowParticle ??= GetParticle(RIBBON_EFFECT)).Play();
-        else (m_normalParticle ??= GetParticle(STAR_EFFECT)).Play();
+        (rainbow ? m_rainbowParticle : m_normalParticle)?.Play();
         m_isShown = true;
     }
 
@@ -70,7 +76,7 @@ public sealed class CollectEarnedUI : Behaviour
         if (!m_isShown || (m_animaton is not null && m_animaton.isPlaying)) return;
         m_isShown = false;
         if (m_isLastAnimal) GameEvents.SendFinishedCountingAnimalEvent(m_totalCash, m_isHaveLuckyLlama);
-        PanelManager.ReturnPooledResource(UIManager.COLLECT_EARNED_UI, gameObject);
+        PanelManager.ReturnPooledResource(HudPrefabs.CARD_PATH, gameObject);
     }
 
     private static string PicturePath(string species, bool rainbow)

@@ -23,8 +23,8 @@ public class RoadLooksTests
             foreach (var name in new[] { RoadPaths.GetMapRoadName(map), RoadPaths.GetConnectRoadName(map, next) })
             {
                 var piece = Resources.Load<Prefab>(RoadPaths.GetPath(world, name)).Instantiate();
-                var mesh = piece.GetComponent<MeshRenderer>()!.mesh!;
-                Assert.True(mesh.vertexCount > 0, $"{world}/{name} has no mesh");
+                var slices = piece.GetComponentsInChildren<MeshRenderer>();
+                Assert.True(slices.Length > 1 && slices.All(s => s.mesh!.vertexCount > 0), $"{world}/{name} should come in slices with a mesh each");
                 Assert.Equal(maps[map - 1].trailType, piece.GetComponent<RoadCollider>()!.m_trailType);
             }
         }

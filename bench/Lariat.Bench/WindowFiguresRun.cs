@@ -1,0 +1,280 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lariat.Game.Core;
+using Lariat.Game.Field;
+using Lariat.Game.Scene;
+using Lariat.Platform;
+using Raylib_cs;
+
+namespace Lariat.Bench;
+
+/// <summary>
+/// The console mode <c>--window-figures</c>: in one run, the game's frame against a bare window's,
+/// side by side on the same display and machine load. A bare window (the game's window flags, vsync
+/// off) that only clears and presents gives the yardstick; then the scene of <see cref="ThrowScene"/>
+/// runs in the real window with vsync and the frame cap off: the settled main screen, a first throw
+/// at the top reach with the top net (it fills the pools) and a second one that is measured, with
+/// the bytes its frames allocate by phase. Last, start to first presented frame: the program and a
+/// bare window, each started as a new process that stops after one frame, timed to its exit.
+/// Run it under a display: xvfb-run -a -s "-screen 0 1920x2000x24" dotnet run -c Release --project bench/Lariat.Bench -- --window-figures.
+/// </summary>
+internal static class WindowFiguresRun
+{
+    public const string OPTION = "--window-figures";
+    /// <summary>A bare window that presents one frame and closes: the yardstick of the start-up.</summary>
+    public const string BARE_START_OPTION = "--bare-window-start";
+
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int WarmFrames = 60;
+    private const int BareFrames = 1200;
+    private const int SettleFrames = 180;
+    private const int MainScreenFrames = 600;
+    private const int Throws = 2;
+    private const int StartRuns = 3;
+    private const int MaxFramesPerThrow = 200_000;
+    private const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
+    internal static int? RunWhenAsked(string[] args)
+    {
+        if (args.Contains(BARE_START_OPTION))
+        {
+            OpenBareWindow();
+            PresentBareFrame();
+            Raylib.CloseWindow();
+            return 0;
+        }
+        if (!args.Contains(OPTION)) return null;
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine($"{OPTION} needs a display; run it under xvfb-run -a.");
+            return 1;
+        }
+        var output = Console.Out;
+        output.WriteLine($"Window {Width} x {Height}, vsync off, the game's window flags; {Environment.ProcessorCount} cores, load {LoadAverage()}.");
+
+        var bare = TimeBareWindow();
+        output.WriteLine($"bare window: {bare}");
+
+        string data = ThrowScene.Prepare();
+        Application.targetFrameRate = 0;
+        var game = new GameFrames();
+        int exit;
+        using (var host = new WindowHost(new WindowOptions(Width, Height, VSync: false)))
+        {
+            host.FrameStarting += _ => game.OnFrameStarting();
+            exit = host.Run(MainScene.NAME);
+        }
+        if (exit != 0 || !game.Finished)
+        {
+            Console.Error.WriteLine($"The game's run did not finish; see {Path.Combine(data, "lariat.log")}.");
+            return exit != 0 ? exit : 1;
+        }
+        ThrowScene.Forget(data);
+        // On a slow machine the quality manager drops multisampling after its first two seconds.
+        output.WriteLine($"quality chosen by the game: level {QualitySettings.level}, multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}.");
+        output.WriteLine($"main screen, settled: {game.MainScreen} = {game.MainScreen.Against(bare)}");
+        output.WriteLine($"busy throw (top reach, top net), the second: {game.Throw} = {game.Throw.Against(bare)}");
+        output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames and those that grow a pool left out):");
+        foreach (var line in game.Bytes.Lines()) output.WriteLine("  " + line);
+
+        var (bareStart, gameStart) = TimeStartUps();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start to first presented frame (process start to its exit after one frame, median of {StartRuns}): bare {bareStart:0} ms, game {gameStart:0} ms = {gameStart / bareStart:0.00} x bare"));
+        output.WriteLine($"load at the end: {LoadAverage()}.");
+        return 0;
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return $"{parts[0]} / {parts[1]} / {parts[2]} (1, 5, 15 minutes)";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static void OpenBareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowFlags);
+        Raylib.InitWindow(Width, Height, "Bare window");
+        Raylib.SetTargetFPS(0);
+    }
+
+    private static void PresentBareFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
+    }
+
+    private static FrameTimes TimeBareWindow()
+    {
+        OpenBareWindow();
+        for (int i = 0; i < WarmFrames; i++) PresentBareFrame();
+        var times = new FrameTimes(BareFrames);
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        for (int i = 0; i < BareFrames; i++)
+        {
+            PresentBareFrame();
+            double now = clock.Elapsed.TotalMilliseconds;
+            times.Add(now - last);
+            last = now;
+        }
+        Raylib.CloseWindow();
+        return times;
+    }
+
+    private static (double bare, double game) TimeStartUps()
+    {
+        string folder = AppContext.BaseDirectory;
+        var bare = new List<double>();
+        var game = new List<double>();
+        for (int run = 0; run < StartRuns; run++)
+        {
+            bare.Add(TimeProcess(Path.Combine(folder, "Lariat.Bench.dll"), BARE_START_OPTION));
+            string data = Directory.CreateTempSubdirectory("lariat-bench-start-").FullName;
+            game.Add(TimeProcess(Path.Combine(folder, "Lariat.dll"), "--frames", "1", "--data-dir", data));
+            Directory.Delete(data, true);
+        }
+        bare.Sort();
+        game.Sort();
+        return (bare[StartRuns / 2], game[StartRuns / 2]);
+    }
+
+    private static double TimeProcess(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        double ms = clock.Elapsed.TotalMilliseconds;
+        if (process.ExitCode != 0) throw new InvalidOperationException($"'{dll}' stopped with exit code {process.ExitCode}.");
+        return ms;
+    }
+
+    /// <summary>Frame durations in milliseconds, summed up as mean and 95th percentile.</summary>
+    private sealed class FrameTimes(int capacity)
+    {
+        private readonly double[] m_times = new double[capacity];
+
+        public int Count { get; private set; }
+
+        public void Add(double ms)
+        {
+            if (Count < m_times.Length) m_times[Count++] = ms;
+        }
+
+        public double Mean => Count == 0 ? double.NaN : m_times.AsSpan(0, Count).ToArray().Average();
+
+        public double P95
+        {
+            get
+            {
+                if (Count == 0) return double.NaN;
+                var sorted = m_times.AsSpan(0, Count).ToArray();
+                Array.Sort(sorted);
+                return sorted[Count * 95 / 100];
+            }
+        }
+
+        public string Against(FrameTimes bare) =>
+            string.Create(CultureInfo.InvariantCulture, $"{Mean / bare.Mean:0.00} x bare (mean), {P95 / bare.P95:0.00} x (95th percentile)");
+
+        public override string ToString() =>
+            string.Create(CultureInfo.InvariantCulture, $"{Count} frames, mean {Mean:0.000} ms ({1000 / Mean:0} fps), 95th percentile {P95:0.000} ms");
+    }
+
+    /// <summary>Bytes allocated on the main thread, by phase of the throw.</summary>
+    private sealed class PhaseBytes
+    {
+        private readonly Dictionary<string, (long bytes, int frames, int allocating)> m_phases = new();
+
+        public void Add(string phase, long bytes)
+        {
+            var (b, f, a) = m_phases.GetValueOrDefault(phase);
+            m_phases[phase] = (b + bytes, f + 1, a + (bytes > 0 ? 1 : 0));
+        }
+
+        public IEnumerable<string> Lines() => m_phases.Select(p => string.Create(CultureInfo.InvariantCulture,
+            $"{p.Key}: {(double)p.Value.bytes / Math.Max(1, p.Value.frames):0.#} B a frame ({p.Value.bytes} B over {p.Value.frames} frames; {p.Value.allocating} frames allocated)"));
+    }
+
+    /// <summary>Drives the game between frames: settles, times the main screen, plays the throws, then quits.</summary>
+    private sealed class GameFrames
+    {
+        private readonly Stopwatch m_clock = Stopwatch.StartNew();
+        private double m_frameStart = double.NaN;
+        private long m_bytesAtStart;
+        private string m_lastPhase = "";
+        private bool m_lastSetUp = true;
+        private int m_settled;
+        private int m_started;
+        private bool m_starting;
+        private bool m_wasThrowing;
+        private int m_created;
+
+        public FrameTimes MainScreen { get; } = new(MainScreenFrames);
+        public FrameTimes Throw { get; } = new(MaxFramesPerThrow);
+        public PhaseBytes Bytes { get; } = new();
+        public bool Finished { get; private set; }
+
+        public void OnFrameStarting()
+        {
+            double now = m_clock.Elapsed.TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            double last = now - m_frameStart;
+            long spent = bytes - m_bytesAtStart;
+            m_frameStart = now;
+            m_bytesAtStart = bytes;
+            if (!ThrowScene.IsInGame) return;
+
+            string phase = Phase();
+            int created = SinglePool.Instance.createdCount;
+            bool setUp = phase != m_lastPhase || created != m_created;
+            bool measuring = m_started == Throws && !m_starting;
+            // The frame that just ended: timed when it was a busy frame of the measured throw.
+            if (measuring && m_wasThrowing) Throw.Add(last);
+            if (measuring && m_lastPhase != "idle" && !m_lastSetUp && !setUp) Bytes.Add(m_lastPhase, spent);
+            m_lastSetUp = setUp;
+            m_lastPhase = phase;
+            m_created = created;
+
+            if (m_settled < SettleFrames + MainScreenFrames)
+            {
+                if (++m_settled > SettleFrames) MainScreen.Add(last);
+                return;
+            }
+            bool throwing = ThrowScene.IsThrowing;
+            if (throwing) m_starting = false;
+            m_wasThrowing = throwing;
+            if (throwing || m_starting || !ThrowScene.IsReadyToThrow) return;
+            if (m_started == Throws)
+            {
+                Finished = true;
+                Application.Quit();
+                return;
+            }
+            ThrowScene.StartThrow();
+            m_starting = true;
+            m_started++;
+        }
+
+        private static string Phase() => Hook.Instance.GetMode() switch
+        {
+            Mode.HOOK_DROP or Mode.HOOK_DROP_AVOID => "drop",
+            Mode.IDLE => GameController.Instance.GetGameState() == GameState.End ? "count-up" : "idle",
+            _ => "pull-back",
+        };
+    }
+}

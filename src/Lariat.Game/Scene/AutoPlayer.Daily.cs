@@ -1,0 +1,142 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Core;
+using Lariat.Game.Daily;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Services;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Scene;
+
+// The bot's daily rewards: between throws (from the second on) it opens the daily tasks when a reward waits and
+// collects it, swaps away a rainbow task it will hardly finish (free, or for a video), and opens
+// the lucky draw whenever a star token or a paid pick waits: it shuffles, picks a card, rides a
+// new steed and takes the second pick when a video is offered. Every few settlements with no
+// token it watches the draw's video for one.
+public sealed partial class AutoPlayer
+{
+    // With no token, the bot asks the lucky draw for one this often, in settlements.
+    private const int GiftEverySettlements = 15;
+
+    private static readonly string[] s_receiveButtons = [DailyTaskPrefabs.RECEIVE_BUTTON];
+    private static readonly string[] s_refreshChoices = [DailyTaskPrefabs.REFRESH_FREE_BUTTON, DailyTaskPrefabs.REFRESH_VIDEO_BUTTON];
+    private static readonly string[] s_closeButtons = [DailyArt.CLOSE_BUTTON];
+    private static readonly string[] s_dialogCloseButtons = [DailyTaskPrefabs.REFRESH_CLOSE_BUTTON];
+    private static readonly string[] s_rideButtons = [LuckyDrawPrefabs.RIDE_BUTTON];
+    private static readonly string[] s_oneMoreButtons = [LuckyDrawPrefabs.ONE_MORE_BUTTON];
+    private static readonly string[] s_rewardDoneButtons = [LuckyDrawPrefabs.OK_BUTTON, LuckyDrawPrefabs.NO_THANKS_BUTTON];
+    private static readonly string[] s_shuffleButtons = [LuckyDrawPrefabs.SHUFFLE_BUTTON];
+    private static readonly string[] s_giftButtons = [LuckyDrawPrefabs.GIFT_BUTTON];
+
+    private int m_nextGiftAt = GiftEverySettlements;
+    private bool m_wantsGift;
+
+    /// <summary>
+    /// Between throws, once the first throw is settled: opens the daily tasks when a reward waits
+    /// or a task wants swapping, the lucky draw when there is something to draw.
+    /// </summary>
+    private bool TryDailyRewards()
+    {
+        if (m_settlementsSeen == 0) return false;
+        var ui = UIManager.Instance;
+        if (ui.m_btnDailyTask?.GetComponent<Button>() is { } daily && IsReachable(daily)
+            && (DataManager.IsDailyTaskReceiveRemind() || WantsRefresh() && CanRefresh()))
+        {
+            Tap(daily);
+            return true;
+        }
+        if (ui.m_btnLyckDraw?.GetComponent<Button>() is not { } lucky || !IsReachable(lucky)) return false;
+        if (!m_wantsGift && m_settlementsSeen >= m_nextGiftAt && AdsManager.IsRewardedVideoAvailable())
+        {
+            m_nextGiftAt = m_settlementsSeen + GiftEverySettlements;
+            m_wantsGift = StarTokenManager.Instance.GetStarToken() == 0;
+        }
+        if (ui.m_luckyDrawMark is { activeSelf: true } || m_wantsGift)
+        {
+            Tap(lucky);
+            return true;
+        }
+        return false;
+    }
+
+    // The rainbow task asks for more rainbows than a day of the bot's play brings.
+    private static bool WantsRefresh() =>
+        DataManager.IsDailyTaskShow(DailyTaskType.CatchSpecialAnimal) && !DataManager.IsCompleteTask(DailyTaskType.CatchSpecialAnimal);
+
+    /// <summary>Answers the daily-task or lucky-draw panel; false for any other panel.</summary>
+    private bool AnswerDailyPanel(GameObject panel)
+    {
+        if (panel.name == DailyTask.PANEL_NAME) return AnswerDailyTasks(panel);
+        if (panel.name == LuckyDraw.PANEL_NAME) return AnswerLuckyDraw(panel);
+        return false;
+    }
+
+    private bool AnswerDailyTasks(GameObject panel)
+    {
+        var tasks = panel.GetComponent<DailyTask>();
+        if (tasks?.refreshDialog is { activeInHierarchy: true })
+        {
+            var choice = FindButton(panel, s_refreshChoices);
+            if (choice is not null && (choice.gameObject.name == DailyTaskPrefabs.REFRESH_FREE_BUTTON || AdsManager.IsRewardedVideoAvailable())) Tap(choice);
+            else if (FindButton(panel, s_dialogCloseButtons) is { } closeDialog) Tap(closeDialog);
+            return true;
+        }
+        if (FindButton(panel, s_receiveButtons) is { } receive)
+        {
+            Tap(receive);
+            return true;
+        }
+        if (tasks is not null && WantsRefresh())
+            foreach (var row in tasks.dailyTaskItemList)
+                if (row.m_dailyTaskType == DailyTaskType.CatchSpecialAnimal && row.refreshBtn is { } refresh && IsReachable(refresh)
+                    && CanRefresh())
+                {
+                    Tap(refresh);
+                    return true;
+                }
+        if (FindButton(panel, s_closeButtons) is { } close) Tap(close);
+        return true;
+    }
+
+    // A swap is free once the wait since the last one is over, otherwise it takes a video.
+    private static bool CanRefresh() =>
+        AdsManager.IsRewardedVideoAvailable() || Save.SaveStore.FreeRefreshTaskLastTime + DailyTask.FREE_REFRESH_INTERVAL <= Save.Date.GetEpochTimeMills();
+
+    private bool AnswerLuckyDraw(GameObject panel)
+    {
+        var draw = panel.GetComponent<LuckyDraw>();
+        if (draw is null) return false;
+        if (draw.rewardDialog is { activeInHierarchy: true })
+        {
+            if (FindButton(panel, s_rideButtons) is { } ride) Tap(ride);
+            else if (AdsManager.IsRewardedVideoAvailable() && FindButton(panel, s_oneMoreButtons) is { } more) Tap(more);
+            else if (FindButton(panel, s_rewardDoneButtons) is { } done) Tap(done);
+            return true;
+        }
+        if (draw.IsShuffling()) return true;
+        if (Save.SaveStore.CanDraw)
+        {
+            foreach (var card in draw.cards)
+                if (card.canDraw && card.m_drawBtn is { } pick && IsReachable(pick))
+                {
+                    Tap(pick);
+                    return true;
+                }
+            return true;
+        }
+        if (StarTokenManager.Instance.CanAfford(GameConfig.COST_STARTOKEN) && FindButton(panel, s_shuffleButtons) is { } shuffle)
+        {
+            m_wantsGift = false;
+            Tap(shuffle);
+            return true;
+        }
+        if (m_wantsGift && AdsManager.IsRewardedVideoAvailable() && FindButton(panel, s_giftButtons) is { } gift)
+        {
+            m_wantsGift = false;
+            Tap(gift);
+            return true;
+        }
+        m_wantsGift = false;
+        if (FindButton(panel, s_closeButtons) is { } close) Tap(close);
+        return true;
+    }
+}

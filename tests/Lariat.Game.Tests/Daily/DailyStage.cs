@@ -1,0 +1,168 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Collection;
+using Lariat.Game.Core;
+using Lariat.Game.Daily;
+using Lariat.Game.Platform;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Save;
+using Lariat.Game.Services;
+using Lariat.Game.Tests.Play;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Tests.Daily;
+
+/// <summary>
+/// The real scene on the headless host (<see cref="PlayStage"/>), past the consent and the
+/// first-time guides, with one-second rewarded videos, ready to open the daily tasks and the
+/// lucky draw from their main-screen buttons and play them through taps. A store handed in is
+/// reopened as the next start would.
+/// </summary>
+internal sealed class DailyStage : IDisposable
+{
+    public const string START_PANEL = "Canvas/MainScreen/StartPanel/";
+    public const string DAILY_BUTTON = START_PANEL + "BtnDailyTask";
+    public const string LUCKY_BUTTON = START_PANEL + "BtnLuckyDraw";
+
+    private readonly PlayStage m_play;
+
+    public DailyStage(MemorySettingsBackend? store = null, Action? beforeBoot = null, AdNetworkMode ads = AdNetworkMode.Ready)
+    {
+        m_play = new PlayStage(store, () =>
+        {
+            // The stage has just reset the ad layer to its defaults.
+            AdMediationService.NetworkMode = ads;
+            AdMediationService.LoadSeconds = 0.1f;
+            AdMediationService.RewardedVideoSeconds = 1f;
+            SaveStore.GuideFirstCatch = false;
+            SaveStore.GuideUpgradeClick = true;
+            SaveStore.GuideEarnMedal = true;
+            SaveStore.GuideLuckyDraw = true;
+            beforeBoot?.Invoke();
+        });
+        m_play.WaitUntilSceneIsGame();
+        // A player who has not answered the consent yet is asked first.
+        if (IsConsentAsked()) m_play.AcceptConsent();
+        // The remote switches show the panel buttons.
+        WaitUntil("the daily-task and lucky-draw buttons show", () => Button(DAILY_BUTTON).gameObject.activeInHierarchy && Button(LUCKY_BUTTON).gameObject.activeInHierarchy, 10f);
+    }
+
+    // The consent panel opens soon after the start until the player has answered it once.
+    private bool IsConsentAsked()
+    {
+        try
+        {
+            WaitUntil("the consent panel asks", () => m_play.OpenPanel(UIManager.CONSENT_PANEL) is not null, 2f);
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
+    public PlayStage Play => m_play;
+    public MemorySettingsBackend Store => m_play.Store;
+    public HeadlessHost Host => m_play.Host;
+    public BigInteger Cash => CashManager.Instance.GetCash();
+    public int StarTokens => StarTokenManager.Instance.GetStarToken();
+    public string Errors => m_play.Errors;
+
+    public DailyTask? DailyPanel => m_play.OpenPanel(DailyTask.PANEL_NAME)?.GetComponent<DailyTask>();
+    public LuckyDraw? LuckyPanel => m_play.OpenPanel(LuckyDraw.PANEL_NAME)?.GetComponent<LuckyDraw>();
+
+    public Button Button(string path) => Host.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button at '{path}'.");
+
+    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 10f) => m_play.WaitUntil(waitingFor, condition, seconds);
+
+    public void RunSeconds(float seconds) => m_play.RunSeconds(seconds);
+
+    /// <summary>Every line written to events.jsonl so far.</summary>
+    public string[] EventLines() => m_play.EventLines();
+
+    public int CountLogs(string text) => m_play.Game.CountLogs(LogLevel.Info, text) + m_play.Game.CountLogs(LogLevel.Warning, text);
+
+    // ----- daily tasks -----
+
+    public DailyTask OpenDailyTasks()
+    {
+        TapWhenTappable(Button(DAILY_BUTTON));
+        WaitUntil("the daily-task panel is open", () => DailyPanel is not null);
+        SettlePanel();
+        return DailyPanel!;
+    }
+
+    // A panel pops open and lays out its rows over its first frames; taps aim at where things settle.
+    private void SettlePanel() => RunSeconds(0.4f);
+
+    /// <summary>The row showing that kind of task.</summary>
+    public DailyTaskItem Row(DailyTaskType type) =>
+        DailyPanel!.dailyTaskItemList.Single(r => r.gameObject.activeSelf && r.m_dailyTaskType == type);
+
+    public void TapInDailyTasks(string buttonName) => m_play.TapWhenReady(DailyTask.PANEL_NAME, buttonName, 5f);
+
+    public void TapButton(Button button) => TapWhenTappable(button);
+
+    // ----- lucky draw -----
+
+    public LuckyDraw OpenLuckyDraw()
+    {
+        TapWhenTappable(Button(LUCKY_BUTTON));
+        WaitUntil("the lucky draw is open", () => LuckyPanel is not null);
+        SettlePanel();
+        return LuckyPanel!;
+    }
+
+    public void TapInLuckyDraw(string buttonName) => m_play.TapWhenReady(LuckyDraw.PANEL_NAME, buttonName, 5f);
+
+    /// <summary>Taps shuffle and waits until the cards lie face down, ready to be picked.</summary>
+    public void ShuffleAndWait()
+    {
+        TapInLuckyDraw(LuckyDrawPrefabs.SHUFFLE_BUTTON);
+        WaitUntilPickable();
+    }
+
+    public void WaitUntilPickable() =>
+        WaitUntil("the shuffle ends and the cards can be picked", () => LuckyPanel is { } draw && !draw.IsShuffling() && draw.cards.Any(c => c.canDraw), 15f);
+
+    /// <summary>Taps the card lying at place <paramref name="place"/> and waits for the reward dialog.</summary>
+    public LuckyCard PickCard(int place)
+    {
+        var card = LuckyPanel!.cards[place];
+        TapWhenTappable(card.m_drawBtn!);
+        WaitUntil("the reward dialog opens", () => LuckyPanel!.rewardDialog!.activeInHierarchy, 3f);
+        return card;
+    }
+
+    /// <summary>Waits for the rewarded video on screen to finish and closes it.</summary>
+    public void WatchVideo()
+    {
+        FullscreenAdView? ad = null;
+        WaitUntil("a rewarded video to finish", () => (ad = Object.FindObjectOfType<FullscreenAdView>()) is { IsFinished: true, CanClose: true }, 5f);
+        ad!.OnBtnClose();
+        m_play.Host.Step();
+    }
+
+    public int UnlockedSteeds => MountManager.Instance.GetUnlockMountCount();
+
+    /// <summary>A value as it reached the store.</summary>
+    public string Saved(string key) => Store.Values.TryGetValue(key, out var value) ? value.ToString() : "";
+
+    /// <summary>The rewarded video has loaded.</summary>
+    public void WaitUntilVideoReady() => WaitUntil("a rewarded video is ready", AdsManager.IsRewardedVideoAvailable, 5f);
+
+    private void TapWhenTappable(Button button)
+    {
+        try
+        {
+            WaitUntil($"'{button.gameObject.name}' is tappable", () => PlayStage.IsTappable(button), 5f);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} (open panels: {string.Join(", ", m_play.OpenPanelNames())})", e);
+        }
+        m_play.Tap(button);
+        m_play.Host.Step();
+    }
+
+    public void Dispose() => m_play.Dispose();
+}

@@ -1,0 +1,201 @@
+using System.Globalization;
+using Lariat.Game.Config;
+using Lariat.Game.Core;
+using Lariat.Game.Daily;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Save;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Tests.Daily;
+
+/// <summary>The daily-task panel played through its buttons on the real scene.</summary>
+public sealed class DailyTaskPanelTests
+{
+    private static List<DailyTaskType> Shown() => DataManager.taskTypeList.Where(DataManager.IsDailyTaskShow).ToList();
+
+    private static void Complete(DailyTaskType type) => DataManager.SetDailyTaskProgress(type, DataManager.GetDailyTaskTotal(type));
+
+    [Fact]
+    public void Throws_catches_and_upgrades_advance_the_rows_the_player_sees()
+    {
+        using var stage = new DailyStage();
+        var catchName = SaveStore.DailyCatchAnimalName;
+        int caughtBefore = SaveStore.GetAnimalCaught(catchName);
+
+        stage.Play.ThrowCatchAndCollect();
+        if (stage.Play.CheapestAffordableUpgrade() is { } upgrade) stage.TapButton(upgrade.button);
+
+        var panel = stage.OpenDailyTasks();
+        foreach (var type in Shown())
+        {
+            var row = stage.Row(type);
+            int progress = DataManager.GetDailyTaskProgress(type);
+            Assert.Equal(progress.ToString(CultureInfo.InvariantCulture) + "/" + DataManager.GetDailyTaskTotal(type).ToString(CultureInfo.InvariantCulture), row.taskProgressText!.text);
+            Assert.Equal(progress != 0, row.taskCurrentProgress!.activeSelf);
+        }
+        if (DataManager.IsDailyTaskShow(DailyTaskType.GameTimes)) Assert.Equal(1, DataManager.GetDailyTaskProgress(DailyTaskType.GameTimes));
+        if (DataManager.IsDailyTaskShow(DailyTaskType.CatchAnimal))
+            Assert.Equal(SaveStore.GetAnimalCaught(catchName) - caughtBefore, DataManager.GetDailyTaskProgress(DailyTaskType.CatchAnimal));
+        Assert.Equal(4, panel.dailyTaskItemList.Count(r => r.gameObject.activeSelf));
+        Assert.Equal(DailyTaskType.CompleteAllTask, panel.dailyTaskItemList[3].m_dailyTaskType);
+        Assert.Equal("", stage.Errors);
+    }
+
+    [Fact]
+    public void Collecting_pays_the_scaled_standard_reward_once_and_saves_it_at_once()
+    {
+        using var stage = new DailyStage();
+        SaveStore.DailyStandardReward = 1000;
+        var type = Shown()[0];
+        Complete(type);
+        var expected = type switch
+        {
+            DailyTaskType.CatchAnimal => 500,
+            DailyTaskType.CatchSpecialAnimal => 1000,
+            _ => 250,
+        };
+        UIManager.Instance.UpdateDailyTaskMark();
+        Assert.True(UIManager.Instance.m_canRivingDailyReward!.activeSelf, "the main screen should mark a reward waiting");
+        var cash = stage.Cash;
+
+        stage.OpenDailyTasks();
+        var row = stage.Row(type);
+        Assert.Equal("x" + BigValueConverter.GetStringCashBigInteger(expected), row.rewardContent!.text);
+        stage.TapButton(row.receiveBtn!);
+
+        // Paid and saved in the same step: a process killed now loses nothing and owes nothing.
+        Assert.Equal(cash + expected, stage.Cash);
+        Assert.Equal((cash + expected).ToString(CultureInfo.InvariantCulture), stage.Saved(SaveStore.GetCashAmountPrefs()));
+        Assert.Equal("1", stage.Saved(UserData.DAILY_TASK_IS_RECEIVE + DataManager.GetDailyTaskTypeName(type)));
+        Assert.True(row.receivedMark!.activeSelf);
+        Assert.False(row.receiveBtn!.gameObject.activeSelf);
+        Assert.False(UIManager.Instance.m_canRivingDailyReward.activeSelf);
+
+        // A second call (a repeated tap or callback) pays nothing more.
+        row.ReceiveReward(type);
+        Assert.Equal(cash + expected, stage.Cash);
+        stage.WaitUntil("the coins land and the counter catches up", () => stage.DailyPanel!.cashText!.text == HudText.Cash(cash + expected), 4f);
+    }
+
+    [Fact]
+    public void The_all_tasks_row_pays_one_star_token_once_the_three_tasks_are_done()
+    {
+        using var stage = new DailyStage();
+        SaveStore.DailyStandardReward = 2000;
+        foreach (var type in Shown())
+        {
+            Complete(type);
+            DataManager.SetDailyTaskReceive(type, true);
+        }
+        int tokens = stage.StarTokens;
+        var cash = stage.Cash;
+
+        stage.OpenDailyTasks();
+        var all = stage.Row(DailyTaskType.CompleteAllTask);
+        Assert.Equal("3/3", all.taskProgressText!.text);
+        Assert.Equal("x1", all.rewardContent!.text);
+        Assert.False(all.countDown!.activeSelf);
+        Assert.False(all.refreshBtn!.gameObject.activeSelf);
+        stage.TapButton(all.receiveBtn!);
+
+        Assert.True(DataManager.IsDailyTaskReceive(DailyTaskType.CompleteAllTask));
+        Assert.Equal(tokens + 1, stage.StarTokens);
+        Assert.Equal(cash, stage.Cash);
+        Assert.Equal((tokens + 1).ToString(CultureInfo.InvariantCulture), stage.Saved(SaveStore.GetStarTokenAmountPrefs()));
+        Assert.True(DataManager.IsDailyTaskReceive(DailyTaskType.CompleteAllTask));
+    }
+
+    [Fact]
+    public void The_free_refresh_comes_back_twelve_hours_after_the_last_refresh_and_not_before()
+    {
+        using var stage = new DailyStage();
+        var panel = stage.OpenDailyTasks();
+        var row = panel.dailyTaskItemList[0];
+        var old = row.m_dailyTaskType;
+
+        // Never refreshed: the first refresh is free.
+        stage.TapButton(row.refreshBtn!);
+        Assert.True(panel.freeRefreshConfimBtn!.gameObject.activeSelf);
+        Assert.False(panel.refreshConfimBtn!.gameObject.activeSelf);
+        stage.TapInDailyTasks(DailyTaskPrefabs.REFRESH_FREE_BUTTON);
+        Assert.False(panel.refreshDialog!.activeSelf);
+        var next = row.m_dailyTaskType;
+        Assert.True(DataManager.IsDailyTaskShow(next));
+        Assert.True(DataManager.IsDailyTaskRefresh(next));
+        Assert.Equal(3, Shown().Count);
+        if (next != old) Assert.False(DataManager.IsDailyTaskShow(old));
+
+        // 11:59:59 later only the video is offered, with the time left.
+        long refreshedAt = SaveStore.FreeRefreshTaskLastTime;
+        stage.Play.Game.SetClock(DateTimeOffset.FromUnixTimeMilliseconds(refreshedAt + DailyTask.FREE_REFRESH_INTERVAL - 1000));
+        stage.TapButton(row.refreshBtn!);
+        Assert.False(panel.freeRefreshConfimBtn.gameObject.activeSelf);
+        Assert.True(panel.refreshConfimBtn.gameObject.activeSelf);
+        Assert.Equal("Free in 00:00:01", panel.freeCountDownText!.text);
+
+        // At twelve hours the count-down turns into the free offer while the dialog is open.
+        stage.Play.Game.SetClock(DateTimeOffset.FromUnixTimeMilliseconds(refreshedAt + DailyTask.FREE_REFRESH_INTERVAL + 1));
+        stage.RunSeconds(1.1f);
+        Assert.True(panel.freeRefreshConfimBtn.gameObject.activeSelf);
+        Assert.False(panel.countDown!.activeSelf);
+    }
+
+    [Fact]
+    public void A_refresh_by_video_swaps_the_task_once_even_when_the_answer_comes_twice()
+    {
+        using var stage = new DailyStage();
+        SaveStore.FreeRefreshTaskLastTime = Date.GetEpochTimeMills();
+        var panel = stage.OpenDailyTasks();
+        var row = panel.dailyTaskItemList[1];
+
+        stage.TapButton(row.refreshBtn!);
+        stage.TapInDailyTasks(DailyTaskPrefabs.REFRESH_VIDEO_BUTTON);
+        stage.WatchVideo();
+        Assert.False(panel.refreshDialog!.activeSelf);
+        var afterVideo = (row.m_dailyTaskType, DataManager.GetDailyTaskTotal(row.m_dailyTaskType));
+        long refreshedAt = SaveStore.FreeRefreshTaskLastTime;
+
+        panel.RefreshTaskCallBack(true);
+        Assert.Equal(afterVideo, (row.m_dailyTaskType, DataManager.GetDailyTaskTotal(row.m_dailyTaskType)));
+        Assert.Equal(refreshedAt, SaveStore.FreeRefreshTaskLastTime);
+        Assert.Equal(1, stage.CountLogs("RewardVideoTrackEvent : ShowSuccess : FreeRefreshTask"));
+    }
+
+    [Theory]
+    [InlineData("2024-03-07T12:00:00", "12:00:00")]
+    [InlineData("2024-03-07T23:59:59", "00:00:01")]
+    [InlineData("2024-12-31T18:30:00", "05:30:00")]
+    [InlineData("2024-03-31T00:00:00", "24:00:00")]
+    public void Every_row_counts_down_to_the_next_local_midnight(string localNow, string shown)
+    {
+        using var stage = new DailyStage();
+        var now = DateTime.Parse(localNow, CultureInfo.InvariantCulture);
+        var panel = stage.OpenDailyTasks();
+
+        stage.Play.Game.SetClock(new DateTimeOffset(now, TimeSpan.Zero));
+        panel.UpdateTaskCountDown();
+
+        foreach (var row in panel.dailyTaskItemList) Assert.Equal(shown, row.countDownText!.text);
+    }
+
+    [Fact]
+    public void Opening_the_panel_on_a_new_local_day_draws_the_day_s_tasks()
+    {
+        var store = new MemorySettingsBackend();
+        long firstDay;
+        using (var stage = new DailyStage(store))
+        {
+            foreach (var type in Shown()) Complete(type);
+            firstDay = SaveStore.DailyLastTime;
+        }
+        using (var stage = new DailyStage(store))
+        {
+            stage.Play.Game.SetClock(new DateTimeOffset(2024, 3, 8, 0, 0, 1, TimeSpan.Zero));
+            stage.OpenDailyTasks();
+
+            Assert.NotEqual(firstDay, SaveStore.DailyLastTime);
+            Assert.Equal(3, Shown().Count);
+            Assert.All(Shown(), type => Assert.Equal(0, DataManager.GetDailyTaskProgress(type)));
+        }
+    }
+}
