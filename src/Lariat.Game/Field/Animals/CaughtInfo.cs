@@ -22,6 +22,15 @@ public sealed class CaughtInfo : Behaviour
     public Vector3 m_initPos;
     public Vector3 m_speed = new(0f, 0f, -1f);
 
+    // Labels shown in quick succession (a lasso closing on a bunch of the herd) would sit on one
+    // another: each is raised a line (and a little aside) from the one before, a few lines at most.
+    private const float StackSeconds = 0.35f;
+    private const float StackRise = 1.5f;
+    private const float StackAside = 0.6f;
+    private const int StackLines = 4;
+    private static float s_lastShownAt = float.NegativeInfinity;
+    private static int s_stacked;
+
     // Both effects come with the label, so a pooled label never builds one in the middle of a throw.
     protected override void Awake()
     {
@@ -33,7 +42,12 @@ public sealed class CaughtInfo : Behaviour
     public void InitInfo(Animal animal)
     {
         var at = animal.transform.position;
-        transform.position = new Vector3(at.X, m_initPos.Y, at.Z + m_initPos.Z);
+        float now = Time.time;
+        s_stacked = now >= s_lastShownAt && now - s_lastShownAt < StackSeconds ? s_stacked + 1 : 0;
+        s_lastShownAt = now;
+        int line = s_stacked % StackLines;
+        float aside = line == 0 ? 0f : (line % 2 == 1 ? StackAside : -StackAside);
+        transform.position = new Vector3(at.X + aside, m_initPos.Y + line * StackRise, at.Z + m_initPos.Z);
         bool isRainbow = animal.GetIsRainbow();
         if (m_cashTxt is not null)
         {

@@ -303,9 +303,12 @@ public sealed class Hook : MonoSingleton<Hook>
         float z = transform.position.Z;
         m_curHookDistance = z < m_boostDistance ? z : m_boostDistance;
         int shown = (int)m_curHookDistance;
-        if (shown == m_shownDistance) return;
-        m_shownDistance = shown;
-        m_curHookDistanceTxt.text = DistanceText(shown);
+        if (shown != m_shownDistance)
+        {
+            m_shownDistance = shown;
+            m_curHookDistanceTxt.text = DistanceText(shown);
+        }
+        KeepDistanceLabelOnScreen(m_curHookDistanceTxt);
     }
 
     // Every whole distance the label shows is formed once: the label changes nearly every frame of a throw.
@@ -313,6 +316,27 @@ public sealed class Hook : MonoSingleton<Hook>
     {
         if ((uint)shown >= (uint)m_distanceTexts.Length) return Localization.Format(HOOK_DISTANCE_KEY, shown);
         return m_distanceTexts[shown] ??= Localization.Format(HOOK_DISTANCE_KEY, shown);
+    }
+
+    // Near a fence the label above the loop would run off the screen's edge: it slides sideways,
+    // off the loop's middle, just enough to stay whole on the screen.
+    private static void KeepDistanceLabelOnScreen(TextMesh label)
+    {
+        var camera = Camera.main;
+        if (camera is null || Screen.width <= 0) return;
+        var t = label.transform;
+        var local = t.localPosition;
+        var home = t.parent is { } parent ? parent.position + new Vector3(0f, local.Y, local.Z) : t.position;
+        // A bold digit is about six tenths of a line wide.
+        float halfWidth = label.text.Length * label.lineHeight * 0.3f;
+        var centre = camera.WorldToScreenPoint(home);
+        var edge = camera.WorldToScreenPoint(home + new Vector3(halfWidth, 0f, 0f));
+        float pixelsPerUnit = MathF.Abs(edge.X - centre.X) / MathF.Max(halfWidth, 0.001f);
+        float halfPixels = halfWidth * pixelsPerUnit + Screen.width * 0.02f;
+        float shift = 0f;
+        if (centre.X - halfPixels < 0f) shift = halfPixels - centre.X;
+        else if (centre.X + halfPixels > Screen.width) shift = Screen.width - halfPixels - centre.X;
+        t.localPosition = new Vector3(pixelsPerUnit > 0f ? shift / pixelsPerUnit : 0f, local.Y, local.Z);
     }
 
     /// <summary>The end of either drop, or a catch during an avoid drop: pause, then pull back.</summary>

@@ -36,6 +36,9 @@ public static class RunOverlay
         var counter = Shape(overlay, "CaughtCount", new Vector2(0.5f, 1f), new Vector2(250f, 92f), new Vector2(-20f, -72f), CounterBack, 46f);
         HudIcons.Lasso(UiFactory.Rect(counter.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(50f, 0f)), 66f);
         var count = UiFactory.Label(counter.transform, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(96f, 84f), new Vector2(-6f, 0f), 58, Color.white, TextAnchor.MiddleRight, true, 3.5f);
+        // The pulse grows from the count's right edge, away from the "/N" beside it.
+        count.rectTransform.pivot = new Vector2(1f, 0.5f);
+        count.rectTransform.anchoredPosition = new Vector2(42f, 0f);
         Animate(count.gameObject, Pulse("Pulse", 1.35f, 0.25f));
         UiFactory.Label(counter.transform, "Slash", "/", new Vector2(0.5f, 0.5f), new Vector2(30f, 70f), new Vector2(56f, -4f), 38, Color.white.WithAlpha(0.75f), TextAnchor.MiddleCenter, true);
         var total = UiFactory.Label(counter.transform, "Total", "0", new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(100f, -4f), 38, Color.white.WithAlpha(0.75f), TextAnchor.MiddleLeft, true);
