@@ -25,7 +25,7 @@ internal static unsafe class RaylibLog
     private static void Write(int level, sbyte* text, sbyte* args)
     {
         string raw = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-        if (level == (int)TraceLogLevel.Warning && raw.StartsWith("FONT: Character", StringComparison.Ordinal) && raw.EndsWith(TallGlyphWarning, StringComparison.Ordinal)) return;
+        if (level == (int)TraceLogLevel.Warning && raw.StartsWith("FONT: Character", StringComparison.Ordinal) && raw.Contains(TallGlyphWarning, StringComparison.Ordinal)) return;
         string message = "Raylib: " + raw;
         if (level >= (int)TraceLogLevel.Error) Log.Error(message);
         else if (level == (int)TraceLogLevel.Warning) Log.Warning(message);

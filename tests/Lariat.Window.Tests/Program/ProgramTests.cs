@@ -19,6 +19,8 @@ public sealed class ProgramTests : IDisposable
         var run = WindowTestSupport.RunProgram(["--frames", "420", "--screenshot", shot, "--data-dir", m_data], withDisplay: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
+        // Opening the window, rasterising the faces and drawing the game give Raylib nothing to warn of.
+        Assert.DoesNotContain("WARN  Raylib:", run.StandardError);
         Assert.True(File.Exists(shot), $"no screenshot was saved\n{run}");
         var picture = WindowTestSupport.LoadPicture(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
