@@ -60,6 +60,9 @@ public sealed record RunSummary
     /// <summary>Daily-task rewards collected in this run.</summary>
     public int? TasksCollected { get; init; }
 
+    /// <summary>Every step of the first-time tutorial is done.</summary>
+    public bool? TutorialComplete { get; init; }
+
     /// <summary>Worlds, maps, medals and the upgrades' tops, for the economy report.</summary>
     public RunProgress? Progress { get; init; }
 
@@ -93,6 +96,7 @@ public sealed record RunSummary
             Draws = RunStatistics.draws,
             SteedsOwned = Object.FindObjectOfType<MountManager>()?.GetUnlockMountCount(),
             TasksCollected = RunStatistics.tasksCollected,
+            TutorialComplete = SaveStore.GuideComplete,
             Progress = RunProgress.Capture(),
         };
     }
