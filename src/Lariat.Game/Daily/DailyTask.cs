@@ -22,7 +22,7 @@ public sealed class DailyTask : Behaviour
     /// <summary>The coins have reached the counter this long after they set off: the money sound and the "+" text.</summary>
     public const float FLY_CASH_ARRIVAL = 1.1f;
     public static readonly Vector3 STAR_TOKEN_TEXT_POSITION = new(0f, -500f, 0f);
-    private static readonly Vector3 CASH_TEXT_DROP = new(0f, -70f, 0f);
+    private static readonly Vector3 CASH_TEXT_DROP = new(0f, -100f, 0f);
 
     public GameObject? panel;
     public Transform? content;

@@ -2,8 +2,11 @@ using System.Globalization;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
+using Lariat.Game.Economy;
+using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
+using Lariat.Game.Services;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Daily;
@@ -15,30 +18,74 @@ public sealed class DailyTaskPanelTests
 
     private static void Complete(DailyTaskType type) => DataManager.SetDailyTaskProgress(type, DataManager.GetDailyTaskTotal(type));
 
+    // Today's tasks made to include the upgrade and rainbow kinds, with a target none of them reaches in one throw.
+    private static void ShowRainbowUpgradeAndThrowTasks()
+    {
+        foreach (var type in DataManager.taskTypeList) DataManager.SetDailyTaskShow(type, false);
+        foreach (var type in new[] { DailyTaskType.CatchSpecialAnimal, DailyTaskType.UpgradeTimes, DailyTaskType.GameTimes })
+        {
+            DataManager.ResetDailyTask(type);
+            DataManager.SetDailyTaskTotal(type, 1000);
+        }
+    }
+
     [Fact]
-    public void Throws_catches_and_upgrades_advance_the_rows_the_player_sees()
+    public void Throws_rainbow_catches_and_upgrades_advance_the_rows_the_player_sees()
     {
         using var stage = new DailyStage();
-        var catchName = SaveStore.DailyCatchAnimalName;
-        int caughtBefore = SaveStore.GetAnimalCaught(catchName);
+        ShowRainbowUpgradeAndThrowTasks();
 
-        stage.Play.ThrowCatchAndCollect();
-        if (stage.Play.CheapestAffordableUpgrade() is { } upgrade) stage.TapButton(upgrade.button);
+        stage.Play.TapStart();
+        stage.Play.WaitUntilLassoIsReturning();
+        // A herd of rainbow animals; the lasso hands its catch on when it is back, so it is counted on the way.
+        int rainbows = 0;
+        stage.Play.HoldDragTowardAnimals("the lasso back at the rider", () =>
+        {
+            foreach (var animal in AnimalManager.Instance.m_animal)
+                if (!animal.m_caught) animal.m_isRainbow = true;
+            rainbows = Math.Max(rainbows, stage.Play.Lasso.m_caughtAnimal.Count);
+            return stage.Play.Lasso.GetMode() == Mode.IDLE;
+        }, 30f);
+        Assert.True(rainbows > 0, "the throw should catch an animal");
+        stage.Play.WaitUntilSettlementOpens();
+        stage.Play.CollectOnce();
+
+        var ui = UIManager.Instance;
+        var upgrade = SaveStore.DailyUpgradeName switch
+        {
+            nameof(UpgradeType.LossoSize) => ui.m_netButton!,
+            nameof(UpgradeType.Length) => ui.m_boostButton!,
+            _ => ui.m_idleButton!,
+        };
+        CashManager.Instance.AddCash(1_000_000, BonusContext.debug);
+        stage.TapButton(upgrade);
 
         var panel = stage.OpenDailyTasks();
-        foreach (var type in Shown())
-        {
-            var row = stage.Row(type);
-            int progress = DataManager.GetDailyTaskProgress(type);
-            Assert.Equal(progress.ToString(CultureInfo.InvariantCulture) + "/" + DataManager.GetDailyTaskTotal(type).ToString(CultureInfo.InvariantCulture), row.taskProgressText!.text);
-            Assert.Equal(progress != 0, row.taskCurrentProgress!.activeSelf);
-        }
-        if (DataManager.IsDailyTaskShow(DailyTaskType.GameTimes)) Assert.Equal(1, DataManager.GetDailyTaskProgress(DailyTaskType.GameTimes));
-        if (DataManager.IsDailyTaskShow(DailyTaskType.CatchAnimal))
-            Assert.Equal(SaveStore.GetAnimalCaught(catchName) - caughtBefore, DataManager.GetDailyTaskProgress(DailyTaskType.CatchAnimal));
-        Assert.Equal(4, panel.dailyTaskItemList.Count(r => r.gameObject.activeSelf));
+        Assert.Equal(1, DataManager.GetDailyTaskProgress(DailyTaskType.GameTimes));
+        Assert.Equal(1, DataManager.GetDailyTaskProgress(DailyTaskType.UpgradeTimes));
+        Assert.Equal(rainbows, DataManager.GetDailyTaskProgress(DailyTaskType.CatchSpecialAnimal));
+        Assert.Equal("1/1000", stage.Row(DailyTaskType.GameTimes).taskProgressText!.text);
+        Assert.Equal("1/1000", stage.Row(DailyTaskType.UpgradeTimes).taskProgressText!.text);
+        Assert.Equal(rainbows.ToString(CultureInfo.InvariantCulture) + "/1000", stage.Row(DailyTaskType.CatchSpecialAnimal).taskProgressText!.text);
+        Assert.Contains(DailyTaskItem.GetUpgradeTypeName(SaveStore.DailyUpgradeName), stage.Row(DailyTaskType.UpgradeTimes).taskContent!.text);
+        Assert.True(stage.Row(DailyTaskType.GameTimes).taskCurrentProgress!.activeSelf);
         Assert.Equal(DailyTaskType.CompleteAllTask, panel.dailyTaskItemList[3].m_dailyTaskType);
         Assert.Equal("", stage.Errors);
+    }
+
+    [Fact]
+    public void Catching_the_day_s_species_advances_the_catch_task()
+    {
+        using var stage = new DailyStage();
+        DataManager.ResetDailyTask(DailyTaskType.CatchAnimal);
+        DataManager.SetDailyTaskTotal(DailyTaskType.CatchAnimal, 1000);
+        var species = SaveStore.DailyCatchAnimalName;
+        int before = SaveStore.GetAnimalCaught(species);
+
+        stage.Play.ThrowCatchAndCollect();
+
+        Assert.Equal(SaveStore.GetAnimalCaught(species) - before, DataManager.GetDailyTaskProgress(DailyTaskType.CatchAnimal));
+        Assert.Contains(Localization.Get(species + DailyTaskItem.SPECIES_PLURAL_SUFFIX), DailyTaskItem.GetTaskContent(DailyTaskType.CatchAnimal));
     }
 
     [Fact]
@@ -74,6 +121,7 @@ public sealed class DailyTaskPanelTests
         // A second call (a repeated tap or callback) pays nothing more.
         row.ReceiveReward(type);
         Assert.Equal(cash + expected, stage.Cash);
+        Assert.Single(stage.EventLines(), l => l.Contains("\"game_transaction_item\"", StringComparison.Ordinal) && l.Contains("\"wanted_acheivement\"", StringComparison.Ordinal));
         stage.WaitUntil("the coins land and the counter catches up", () => stage.DailyPanel!.cashText!.text == HudText.Cash(cash + expected), 4f);
     }
 
@@ -113,6 +161,8 @@ public sealed class DailyTaskPanelTests
         var row = panel.dailyTaskItemList[0];
         var old = row.m_dailyTaskType;
 
+        int shows = stage.CountLogs("TrackCustomEvent : EventName : DailyTask : Eventkey : DailyTaskShow");
+
         // Never refreshed: the first refresh is free.
         stage.TapButton(row.refreshBtn!);
         Assert.True(panel.freeRefreshConfimBtn!.gameObject.activeSelf);
@@ -122,6 +172,7 @@ public sealed class DailyTaskPanelTests
         var next = row.m_dailyTaskType;
         Assert.True(DataManager.IsDailyTaskShow(next));
         Assert.True(DataManager.IsDailyTaskRefresh(next));
+        Assert.Equal(shows + 1, stage.CountLogs("TrackCustomEvent : EventName : DailyTask : Eventkey : DailyTaskShow"));
         Assert.Equal(3, Shown().Count);
         if (next != old) Assert.False(DataManager.IsDailyTaskShow(old));
 

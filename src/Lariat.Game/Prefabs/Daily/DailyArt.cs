@@ -6,13 +6,13 @@ namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The pieces the daily-task and lucky-draw panels share: the framed card with its title ribbon
-/// and close button, the small icons they draw (a cross, turning arrows, a tick), nine-sliced
+/// and the collection's close button, the small icons they draw (turning arrows, a tick), nine-sliced
 /// rounded pictures that stay crisp at any size, and the floating texts and coins that carry a
 /// reward home.
 /// </summary>
 internal static class DailyArt
 {
-    public const string CLOSE_BUTTON = "BtnClose";
+    public const string CLOSE_BUTTON = CollectionWindow.CLOSE_BUTTON;
 
     // Corner radius and size, in pixels, of the nine-sliced rounded pictures.
     private const int SLICE_CORNER = 30;
@@ -37,24 +37,8 @@ internal static class DailyArt
         var label = UiFactory.Text(UiFactory.Fill(band.transform, "Title", 104f, 0f, 30f, 0f), title, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
         Fit(label, 28, UiTheme.LargeSize);
 
-        CloseButton(rt, CLOSE_BUTTON, new Vector2(1f, 1f), new Vector2(-30f, -22f), 80f, onClose);
+        CollectionWindow.CloseButton(rt, onClose);
         return rt;
-    }
-
-    /// <summary>A round red button with a white cross; its handler plays the click.</summary>
-    public static Button CloseButton(Transform parent, string name, Vector2 anchor, Vector2 offset, float diameter, Action onClose)
-    {
-        var button = Round(parent, name, anchor, offset, diameter, UiTheme.ButtonRed, "", Cross, onClose);
-        button.transform.Find("Face")!.GetComponent<Image>()!.outlineColor = Color.white;
-        button.transform.Find("Face")!.GetComponent<Image>()!.outlineWidth = 4f;
-        return button;
-    }
-
-    /// <summary>A bold white cross.</summary>
-    public static void Cross(Transform parent, float s)
-    {
-        Shape(parent, "Bar", Center, new Vector2(s * 0.2f, s * 0.8f), Vector2.Zero, Color.white, s * 0.1f, 45f);
-        Shape(parent, "Bar", Center, new Vector2(s * 0.2f, s * 0.8f), Vector2.Zero, Color.white, s * 0.1f, -45f);
     }
 
     /// <summary>Two arrows chasing round a circle: swap for another.</summary>

@@ -92,7 +92,7 @@ public static class DailyTaskPrefabs
         card.outlineWidth = 6f;
         var rt = card.rectTransform;
         rt.gameObject.AddComponent<Animation>().clip = PopIn("Open", 0.25f);
-        DailyArt.CloseButton(rt, REFRESH_CLOSE_BUTTON, new Vector2(1f, 1f), new Vector2(-14f, -14f), 70f, tasks.CloseRefreshDialog);
+        CollectionWindow.CloseButton(rt, tasks.CloseRefreshDialog).gameObject.name = REFRESH_CLOSE_BUTTON;
 
         var badge = Round(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -86f), 104f, UiTheme.ButtonBlue, "", DailyArt.TurnArrows, static () => { });
         badge.interactable = false;

@@ -27,7 +27,7 @@ public static class LuckyDrawPrefabs
     private const float CARD_WIDTH = 180f;
     private const float CARD_HEIGHT = 266f;
     private const float CARD_GAP = 198f;
-    private const float PORTRAIT_SCALE = 0.64f;
+    private const float PORTRAIT_SCALE = 0.8f;
 
     private static readonly Color s_velvet = Color.FromBytes(150, 70, 210);
     private static readonly Color s_felt = Color.FromBytes(46, 132, 84);
@@ -52,7 +52,7 @@ public static class LuckyDrawPrefabs
         var draw = root.gameObject.AddComponent<LuckyDraw>();
         var panel = UiFactory.Fill(root, "Panel");
         UiFactory.Dimmer(panel);
-        var card = DailyArt.Card(panel, new Vector2(680f, 1110f), -10f, Localization.Get("LuckyDrawTitle"), s_velvet, HudIcons.Cards, draw.OnClose);
+        var card = DailyArt.Card(panel, new Vector2(680f, 1040f), -10f, Localization.Get("LuckyDrawTitle"), s_velvet, HudIcons.Cards, draw.OnClose);
         draw.returnBtn = card.Find(DailyArt.CLOSE_BUTTON)!.GetComponent<Button>();
 
         draw.starTokenText = Counter(card, "StarToken", new Vector2(0.5f, 1f), new Vector2(210f, 66f), new Vector2(-150f, -150f), UiSprites.Star, out _);
@@ -192,20 +192,20 @@ public static class LuckyDrawPrefabs
     {
         var dialog = UiFactory.Fill(panel, REWARD_DIALOG);
         UiFactory.Dimmer(dialog).color = Color.FromBytes(10, 4, 20, 190);
-        var card = UiFactory.Panel(dialog, "Card", Center, new Vector2(580f, 800f), new Vector2(0f, -10f), UiTheme.PanelBack, 36f);
+        var card = UiFactory.Panel(dialog, "Card", Center, new Vector2(580f, 900f), new Vector2(0f, -10f), UiTheme.PanelBack, 36f);
         card.outlineColor = s_velvet;
         card.outlineWidth = 6f;
         var rt = card.rectTransform;
         rt.gameObject.AddComponent<Animation>().clip = PopIn("Open", 0.35f);
 
-        var stage = UiFactory.Rect(rt, "Stage", new Vector2(0.5f, 1f), new Vector2(10f, 10f), new Vector2(0f, -290f));
+        var stage = UiFactory.Rect(rt, "Stage", new Vector2(0.5f, 1f), new Vector2(10f, 10f), new Vector2(0f, -270f));
         var rays = UiFactory.Rect(stage, "Rays", Center, new Vector2(10f, 10f));
         for (int i = 0; i < 8; i++) Shape(rays, "Ray", Center, new Vector2(50f, 520f), Vector2.Zero, s_ray, 25f, i * 22.5f);
         rays.gameObject.AddComponent<Animation>().clip = new AnimationClip("Spin", 14f, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 14f, 360f));
         Shape(stage, "Glow", Center, new Vector2(440f, 440f), Vector2.Zero, Color.FromBytes(255, 236, 170, 220), 0f, 0f, UiSprites.Glow);
         var holder = UiFactory.Rect(stage, "Portrait", Center, new Vector2(10f, 10f));
-        holder.localScale = new Vector3(1.25f, 1.25f, 1f);
+        holder.localScale = new Vector3(1.45f, 1.45f, 1f);
         draw.mountImage = UiFactory.Image(UiFactory.Rect(holder, "Picture", Center, new Vector2(256f, 256f)), Color.white);
         draw.mountImage.raycastTarget = false;
 
@@ -216,19 +216,19 @@ public static class LuckyDrawPrefabs
         ribbon.gameObject.AddComponent<Animation>().clip = Breathe("Beat", 0.05f, 0.9f);
         draw.newMountMark = ribbon.gameObject;
 
-        draw.mountNameText = UiFactory.Label(rt, "MountName", "", new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -520f), UiTheme.LargeSize, UiTheme.Title, TextAnchor.MiddleCenter, true);
+        draw.mountNameText = UiFactory.Label(rt, "MountName", "", new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -490f), UiTheme.LargeSize, UiTheme.Title, TextAnchor.MiddleCenter, true);
         DailyArt.Fit(draw.mountNameText, 26, UiTheme.LargeSize);
 
-        var owned = UiFactory.Rect(rt, "AlreadyUnlockPrompt", new Vector2(0.5f, 1f), new Vector2(520f, 90f), new Vector2(0f, -600f));
+        var owned = UiFactory.Rect(rt, "AlreadyUnlockPrompt", new Vector2(0.5f, 1f), new Vector2(520f, 90f), new Vector2(0f, -580f));
         Shape(owned, "Coin", new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(40f, 0f), Color.white, 0f, 0f, UiSprites.Coin);
         var ownedText = UiFactory.Text(UiFactory.Fill(owned, "Text", 84f, 0f, 0f, 0f), "", UiTheme.SmallSize, UiTheme.Body, TextAnchor.MiddleLeft, true);
         DailyArt.Fit(ownedText, 16, UiTheme.SmallSize);
         draw.alreadyUnlockPrompt = owned.gameObject;
 
-        var ride = UiFactory.Button(rt, RIDE_BUTTON, Localization.Get("BtnRideNow"), new Vector2(0.5f, 1f), new Vector2(280f, 76f), new Vector2(0f, -608f), UiTheme.ButtonOrange, draw.OnBtnRiding, UiTheme.BodySize, playClick: false);
+        var ride = UiFactory.Button(rt, RIDE_BUTTON, Localization.Get("BtnRideNow"), new Vector2(0.5f, 1f), new Vector2(280f, 76f), new Vector2(0f, -580f), UiTheme.ButtonOrange, draw.OnBtnRiding, UiTheme.BodySize, playClick: false);
         draw.rideBtn = ride.gameObject;
 
-        var stamp = Shape(rt, "RideTip", new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -608f), UiTheme.ButtonGreen, 36f, -6f);
+        var stamp = Shape(rt, "RideTip", new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -580f), UiTheme.ButtonGreen, 36f, -6f);
         stamp.outlineColor = Color.white;
         stamp.outlineWidth = 4f;
         UiFactory.FillLabel(stamp.transform, "Text", Localization.Get("RideSuccess"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
