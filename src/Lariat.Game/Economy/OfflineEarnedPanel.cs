@@ -144,6 +144,7 @@ public sealed class OfflineEarnedPanel : Behaviour
         if (!isSuccess) m_offlineEarnedMultiple = 1;
         AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
         var paid = m_offlineEarnedCash * m_offlineEarnedMultiple;
+        if (m_offlineEarnedCashTxt is not null) PayoutFlight.Play(m_offlineEarnedCashTxt.transform, PayoutKind.Cash);
         CashManager.Instance.AddCash(paid, BonusContext.offline_earn);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.offline_earn, TransactionItemType.cash, m_multiple_id, paid);
         TimeBankManager.Instance.ResetTimeBank();

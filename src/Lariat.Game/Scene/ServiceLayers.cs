@@ -20,6 +20,7 @@ internal static class ServiceLayers
         AppPlatform.Reset();
         StoreRatingDialog.Reset();
         ScreenResolution.Reset();
+        Haptics.IsSupported = false;
         AudioManager.ResetForNewEngine();
         AudioClips.Reset();
     }

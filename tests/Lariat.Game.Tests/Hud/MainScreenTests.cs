@@ -1,3 +1,4 @@
+using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 
@@ -44,24 +45,47 @@ public sealed class MainScreenTests
     [Fact]
     public void The_sound_and_haptics_buttons_flip_the_saved_switches_and_their_faces()
     {
+        const string MENU = "Canvas/MainScreen/StartPanel/SettingMenu/";
         using var scene = new HudScene(startAds: false);
+        Haptics.IsSupported = true;
         var ui = scene.Ui;
         ui.OnBtnSetting();
         Assert.True(ui.m_settingObj!.activeSelf);
         scene.RunSeconds(0.3f);
 
-        scene.Host.TapElement("Canvas/MainScreen/StartPanel/SettingMenu/BtnSound");
+        scene.Host.TapElement(MENU + "MusicRow/BtnSound");
         Assert.Equal(0f, PlayerPrefs.GetFloat("volume", 1f));
         Assert.True(ui.m_btnNoSound!.activeSelf);
         Assert.False(ui.m_btnSound!.activeSelf);
 
-        scene.Host.TapElement("Canvas/MainScreen/StartPanel/SettingMenu/BtnTaptic");
+        scene.Host.TapElement(MENU + SettingsMenu.TAPTIC_ROW + "/BtnTaptic");
         Assert.Equal(0, PlayerPrefs.GetInt("Taptic", 1));
         Assert.True(ui.m_btnNoTaptic!.activeSelf);
 
-        scene.Host.TapElement("Canvas/MainScreen/StartPanel/SettingMenu/BtnSound");
+        scene.Host.TapElement(MENU + "MusicRow/BtnSound");
         Assert.Equal(1f, PlayerPrefs.GetFloat("volume", 1f));
         Assert.True(ui.m_btnSound.activeSelf);
+    }
+
+    [Fact]
+    public void The_settings_offer_no_vibration_without_haptics_and_keep_the_music_and_effects_levels_apart()
+    {
+        using var scene = new HudScene(startAds: false);
+        var ui = scene.Ui;
+        ui.OnBtnSetting();
+        scene.RunSeconds(0.3f);
+        Assert.False(ui.m_tapticRow!.activeSelf, "a desktop has nothing to vibrate");
+
+        ui.m_musicSlider!.value = 0.25f;
+        ui.m_effectsSlider!.value = 0.5f;
+        ui.m_fullscreenToggle!.isOn = true;
+
+        Assert.Equal((0.25f, 0.5f), (PlayerPrefs.GetFloat("music_volume", 1f), PlayerPrefs.GetFloat("effects_volume", 1f)));
+        Assert.Equal(0.25f, AudioManager.Instance.Source!.volume, 3);
+        Assert.True(Screen.fullScreen);
+        Screen.fullScreen = false;
+        scene.Host.Step();
+        Assert.False(ui.m_fullscreenToggle.isOn, "the switch follows F11");
     }
 
     [Fact]

@@ -40,6 +40,12 @@ public sealed class Prop : Behaviour
     public void AddCash(BonusContext context, TransactionContext transaction)
     {
         UIManager.Instance.ShowInGameCash();
+        var camera = Camera.main;
+        if (camera is not null)
+        {
+            var at = camera.WorldToScreenPoint(transform.position);
+            if (at.Z > 0f) PayoutFlight.Play(new Vector2(at.X, at.Y), PayoutKind.Cash);
+        }
         CashManager.Instance.AddCash(rewardCash, context);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, transaction, TransactionItemType.cash, rewardCash);
     }

@@ -176,6 +176,37 @@ public static class HudIcons
         Triangle(parent, "Play", At(s, 0.04f, 0f), Size(s, 0.34f, 0.4f), VideoPurple);
     }
 
+    /// <summary>A musical note: the sound effects.</summary>
+    public static void Note(Transform parent, float s)
+    {
+        Shape(parent, "Head", Center, Size(s, 0.36f, 0.28f), At(s, -0.12f, -0.28f), Color.white, s * 0.14f, -20f);
+        Shape(parent, "Stem", Center, Size(s, 0.09f, 0.7f), At(s, 0.03f, 0.06f), Color.white, s * 0.03f);
+        Shape(parent, "Flag", Center, Size(s, 0.3f, 0.12f), At(s, 0.16f, 0.34f), Color.white, s * 0.05f, -30f);
+    }
+
+    /// <summary>Four corners pushed outward: filling the screen.</summary>
+    public static void Frame(Transform parent, float s)
+    {
+        for (int x = -1; x <= 1; x += 2)
+        {
+            for (int y = -1; y <= 1; y += 2)
+            {
+                Shape(parent, "Across", Center, Size(s, 0.32f, 0.1f), At(s, x * 0.28f, y * 0.38f), Color.white, s * 0.04f);
+                Shape(parent, "Down", Center, Size(s, 0.1f, 0.32f), At(s, x * 0.38f, y * 0.28f), Color.white, s * 0.04f);
+            }
+        }
+    }
+
+    /// <summary>An open door with an arrow leaving through it: quitting.</summary>
+    public static void Door(Transform parent, float s)
+    {
+        var frame = Shape(parent, "Frame", Center, Size(s, 0.5f, 0.86f), At(s, -0.14f, 0f), Color.clear, s * 0.05f);
+        frame.outlineColor = Color.white;
+        frame.outlineWidth = s * 0.07f;
+        Shape(parent, "Shaft", Center, Size(s, 0.44f, 0.1f), At(s, 0.16f, 0f), Color.white, s * 0.04f);
+        Triangle(parent, "Head", At(s, 0.4f, 0f), Size(s, 0.22f, 0.3f), Color.white);
+    }
+
     /// <summary>A pointing hand, fingertip up.</summary>
     public static void Hand(Transform parent, float s)
     {

@@ -12,10 +12,15 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
 {
     private const string VolumeKey = "volume";
     private const string TapticKey = "Taptic";
+    private const string MusicVolumeKey = "music_volume";
+    private const string EffectsVolumeKey = "effects_volume";
 
     private static bool m_isInitialized;
 
     private float m_volume = 1f;
+    // The settings menu's two levels, under the sound switch: the music's and the effects'.
+    private float m_musicVolume = 1f;
+    private float m_effectsVolume = 1f;
     private bool m_isMute;
     private bool m_isTaptic = true;
     private AudioClipGroup? m_audioClips;
@@ -38,9 +43,11 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         Object.DontDestroyOnLoad(gameObject);
         m_volume = PlayerPrefs.GetFloat(VolumeKey, 1f);
         m_isMute = m_volume <= 0f;
+        m_musicVolume = Mathf.Clamp01(PlayerPrefs.GetFloat(MusicVolumeKey, 1f));
+        m_effectsVolume = Mathf.Clamp01(PlayerPrefs.GetFloat(EffectsVolumeKey, 1f));
         m_audioSource = gameObject.AddComponent<AudioSource>();
         m_audioSource.playOnAwake = false;
-        m_audioSource.volume = m_volume;
+        m_audioSource.volume = m_volume * m_musicVolume;
         m_oneShotSource = gameObject.AddComponent<AudioSource>();
         m_oneShotSource.playOnAwake = false;
         m_audioClips = Resources.Load<AudioClipGroup>(AudioClipGroup.ResourcePath);
@@ -57,7 +64,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     public void PlayOneShot(AudioClipReference clip)
     {
         if (m_audioClips is null || clip.audioClip is null || m_oneShotSource is null) return;
-        m_oneShotSource.PlayOneShot(clip.audioClip, m_volume * clip.volume);
+        m_oneShotSource.PlayOneShot(clip.audioClip, m_volume * m_effectsVolume * clip.volume);
     }
 
     public void Play(AudioClipReference clip, float delay = 0f, bool force = false, bool looping = false)
@@ -66,7 +73,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         if (m_audioSource.isPlaying && !force) return;
         m_audioSource.clip = clip.audioClip;
         m_currentClipVolume = clip.volume;
-        m_audioSource.volume = m_volume * clip.volume;
+        m_audioSource.volume = m_volume * m_musicVolume * clip.volume;
         m_audioSource.loop = looping;
         m_audioSource.PlayDelayed(delay);
     }
@@ -83,7 +90,26 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         m_volume = _vol;
         m_isMute = _vol <= 0f;
         PlayerPrefs.SetFloat(VolumeKey, _vol);
-        if (m_audioSource is not null) m_audioSource.volume = _vol * m_currentClipVolume;
+        if (m_audioSource is not null) m_audioSource.volume = _vol * m_musicVolume * m_currentClipVolume;
+    }
+
+    public float MusicVolume => m_musicVolume;
+
+    public float EffectsVolume => m_effectsVolume;
+
+    /// <summary>Sets and saves the music's level (0 to 1), heard at once.</summary>
+    public void SetMusicVolume(float volume)
+    {
+        m_musicVolume = Mathf.Clamp01(volume);
+        PlayerPrefs.SetFloat(MusicVolumeKey, m_musicVolume);
+        if (m_audioSource is not null) m_audioSource.volume = m_volume * m_musicVolume * m_currentClipVolume;
+    }
+
+    /// <summary>Sets and saves the sound effects' level (0 to 1).</summary>
+    public void SetEffectsVolume(float volume)
+    {
+        m_effectsVolume = Mathf.Clamp01(volume);
+        PlayerPrefs.SetFloat(EffectsVolumeKey, m_effectsVolume);
     }
 
     public bool IsMute() => m_isMute;

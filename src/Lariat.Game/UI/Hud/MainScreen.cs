@@ -18,14 +18,10 @@ public static class MainScreen
     private static readonly Color Leather = Color.FromBytes(168, 108, 64);
     private static readonly Color Slate = Color.FromBytes(110, 118, 134);
     private static readonly Color Teal = Color.FromBytes(38, 166, 170);
-    private static readonly Color MenuBack = Color.FromBytes(60, 38, 22, 235);
     private static readonly Color PriceBack = Color.FromBytes(255, 248, 232);
 
-    private const string PRIVACY_BUTTON = "BtnPrivacy";
     // The upgrade buttons stand this high above the bottom edge.
     private const float UpgradeButtonsTop = 342f;
-    private const float SETTING_BUTTON = 80f;
-    private const float SETTING_GAP = 14f;
 
     /// <summary>Builds the whole main screen and the run overlay under <paramref name="normalLayer"/> (the canvas or a layer filling it).</summary>
     public static UIManager Build(Transform normalLayer)
@@ -78,7 +74,12 @@ public static class MainScreen
     {
         var area = UiFactory.Image(UiFactory.Fill(panel, "StartArea", 0f, 350f, 0f, 200f), Color.clear);
         var start = Chunky(panel, "BtnStart", new Vector2(0.5f, 0f), new Vector2(460f, 116f), new Vector2(0f, 610f), UiTheme.ButtonOrange, ui.OnBtnStart);
-        UiFactory.Text(UiFactory.Fill(start.transform, "Text", 20f, 0f, 90f, 0f), Localization.Get("TapToStart"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        var caption = UiFactory.Text(UiFactory.Fill(start.transform, "Text", 20f, 0f, 90f, 0f), Localization.Get("TapToStart"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        // One line, smaller if the words need it.
+        caption.horizontalOverflow = HorizontalWrapMode.Overflow;
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = 28;
+        caption.resizeTextMaxSize = UiTheme.LargeSize;
         var hand = UiFactory.Rect(start.transform, "Hand", new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-58f, -18f));
         HudIcons.Hand(hand, 84f);
         hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Tap", 0.9f, WrapMode.Loop)
@@ -97,63 +98,26 @@ public static class MainScreen
 
     private static void BuildTopBar(RectTransform panel, UIManager ui)
     {
-        ui.m_totalCashTxt = Counter(panel, "Cash", new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -62f), UiSprites.Coin, out _);
+        ui.m_totalCashTxt = Counter(panel, "Cash", new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -62f), UiSprites.Coin, out var cashRoot);
+        ui.m_cashDisplay = Balance(cashRoot, ui.m_totalCashTxt, true);
         ui.m_totalStarTokenTxt = Counter(panel, "StarToken", new Vector2(1f, 1f), new Vector2(170f, 64f), new Vector2(-106f, -62f), UiSprites.Star, out var starRoot);
+        ui.m_starDisplay = Balance(starRoot, ui.m_totalStarTokenTxt, false);
         starRoot.gameObject.SetActive(false);
         ui.m_totalStarTokenObj = starRoot.gameObject;
 
         Round(panel, "BtnSetting", new Vector2(0f, 1f), new Vector2(62f, -62f), 84f, Slate, "", HudIcons.Gear, ui.OnBtnSetting);
-        BuildSettingMenu(panel, ui);
+        SettingsMenu.Build(panel, ui);
     }
 
-    // The menu drops from the cog: sound and haptics, and privacy when consent applies.
-    private static void BuildSettingMenu(RectTransform panel, UIManager ui)
+    /// <summary>A counter that payouts land on: its figure rolls up and its icon beats as coins arrive.</summary>
+    internal static BalanceDisplay Balance(RectTransform counter, Text text, bool isCash)
     {
-        var menu = UiFactory.Rect(panel, "SettingMenu", new Vector2(0f, 1f), new Vector2(SETTING_BUTTON + 2f * SETTING_GAP, MenuHeight(3)), new Vector2(62f, -116f));
-        menu.pivot = new Vector2(0.5f, 1f);
-        menu.anchoredPosition = new Vector2(62f, -116f);
-        UiFactory.Image(UiFactory.Fill(menu, "Back"), MenuBack, (SETTING_BUTTON + 2f * SETTING_GAP) * 0.5f).raycastTarget = true;
-
-        var sound = SettingButton(menu, "BtnSound", 0, ui.OnBtnSound);
-        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Speaker(t, s, false));
-        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Speaker(t, s, true));
-        var taptic = SettingButton(menu, "BtnTaptic", 1, ui.OnBtnTaptic);
-        ui.m_btnTaptic = Face(taptic, "Taptic", (t, s) => HudIcons.Vibration(t, s, false));
-        ui.m_btnNoTaptic = Face(taptic, "NoTaptic", (t, s) => HudIcons.Vibration(t, s, true));
-        Face(SettingButton(menu, PRIVACY_BUTTON, 2, ui.OnBtnPrivacy), "Lock", HudIcons.Lock);
-
-        ui.m_settingAnim = Animate(menu.gameObject, MenuClip(UIManager.SETTING_ANIM, false), MenuClip(UIManager.SETTING_PRIVACY_ANIM, true));
-        menu.gameObject.SetActive(false);
-        ui.m_settingObj = menu.gameObject;
-    }
-
-    private static float MenuHeight(int buttons) => buttons * (SETTING_BUTTON + SETTING_GAP) + SETTING_GAP;
-
-    private static Button SettingButton(RectTransform menu, string name, int row, Action onClick)
-    {
-        var button = Round(menu, name, new Vector2(0.5f, 1f), new Vector2(0f, -(SETTING_GAP + SETTING_BUTTON * 0.5f + row * (SETTING_BUTTON + SETTING_GAP))), SETTING_BUTTON, Slate, "", static (_, _) => { }, onClick);
-        return button;
-    }
-
-    // One face of a two-state button: its icon in a holder that is shown or hidden.
-    private static GameObject Face(Button button, string name, Action<Transform, float> icon)
-    {
-        var face = UiFactory.Fill(button.transform, name);
-        icon(face, SETTING_BUTTON * 0.6f);
-        return face.gameObject;
-    }
-
-    // Drops the menu open, sized for its buttons; the privacy button only with consent.
-    private static AnimationClip MenuClip(string name, bool withPrivacy)
-    {
-        float height = MenuHeight(withPrivacy ? 3 : 2);
-        return new AnimationClip(name, 0.22f)
-            .AddEvent(0f, go =>
-            {
-                if (go.rectTransform is { } rt) rt.sizeDelta = new Vector2(rt.sizeDelta.X, height);
-                go.transform.Find(PRIVACY_BUTTON)?.gameObject.SetActive(withPrivacy);
-            })
-            .SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(0.14f, 1.06f), new Keyframe(0.22f, 1f)));
+        var display = counter.gameObject.AddComponent<BalanceDisplay>();
+        display.text = text;
+        display.isCash = isCash;
+        display.icon = counter.Find("Icon") as RectTransform;
+        if (display.icon is not null) display.beat = Animate(display.icon.gameObject, Pulse("Beat", 1.25f, 0.16f));
+        return display;
     }
 
     // ----- panel buttons -----

@@ -44,6 +44,11 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
 
     public Text? m_totalCashTxt;
     public Text? m_totalStarTokenTxt;
+    /// <summary>The balances payouts land on (their figures roll up).</summary>
+    public BalanceDisplay? m_cashDisplay;
+    public BalanceDisplay? m_starDisplay;
+    /// <summary>The run's cash counter, which crates' coins land on.</summary>
+    public BalanceDisplay? m_inGameCashDisplay;
     public GameObject? m_totalStarTokenObj;
 
     public GameObject? m_settingObj;
@@ -85,6 +90,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         UpgradeConfigure();
         ShowSoundFace();
         ShowTapticFace();
+        ShowSettings();
         HideCaughtUI();
         UpdateNewMountMark();
         UpdateNewWorldMark();
@@ -106,6 +112,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         var panels = PanelManager.Instance;
         bool covered = panels.IsOpenPanel(COLLECT_EARNED_PANEL) || panels.IsOpenPanel(Economy.OfflineEarnedPanel.PANEL_NAME);
         if (m_startButton.gameObject.activeSelf == covered) m_startButton.gameObject.SetActive(!covered);
+        FollowFullscreen();
     }
 
     // ----- events -----
@@ -116,13 +123,24 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         UpgradeConfigure();
         ConfigureVideoReward();
         string text = BigValueConverter.GetStringCashBigInteger(cash);
-        if (m_totalCashTxt is not null) m_totalCashTxt.text = text;
-        if (m_inGameCashTxt is not null) m_inGameCashTxt.text = text;
+        if (m_cashDisplay is not null) m_cashDisplay.Show(cash);
+        else if (m_totalCashTxt is not null) m_totalCashTxt.text = text;
+        if (m_inGameCashDisplay is not null) m_inGameCashDisplay.Show(cash);
+        else if (m_inGameCashTxt is not null) m_inGameCashTxt.text = text;
+    }
+
+    /// <summary>The balance a payout of <paramref name="kind"/> lands on.</summary>
+    public BalanceDisplay? BalanceFor(PayoutKind kind)
+    {
+        if (kind == PayoutKind.Stars) return m_starDisplay;
+        // During a run the balances are hidden and the run's cash counter stands in for them.
+        return m_startPanel is { activeSelf: false } ? m_inGameCashDisplay : m_cashDisplay;
     }
 
     public void OnStarTokenChanged(int starToken)
     {
-        if (m_totalStarTokenTxt is not null) m_totalStarTokenTxt.text = HudText.Count(starToken);
+        if (m_starDisplay is not null) m_starDisplay.Show(starToken);
+        else if (m_totalStarTokenTxt is not null) m_totalStarTokenTxt.text = HudText.Count(starToken);
         UpdateLuckyDrawMark();
     }
 
@@ -255,6 +273,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         if (debug is not null && debug.IsDebug() && m_settingObj is not { activeSelf: true }) debug.OnBtnShow();
         m_settingAnim?.Play(SaveStore.IsAppliesState ? SETTING_PRIVACY_ANIM : SETTING_ANIM);
         m_settingObj?.SetActive(!m_settingObj.activeSelf);
+        if (m_settingObj is { activeSelf: true }) ShowSettings();
         PlayClick();
     }
 

@@ -196,7 +196,9 @@ public sealed partial class UIManager
     {
         m_inGameCash?.SetActive(true);
         m_inGameCashAnim?.Play();
-        if (m_inGameCashTxt is not null) m_inGameCashTxt.text = BigValueConverter.GetStringCashBigInteger(CashManager.Instance.GetCash());
+        var cash = CashManager.Instance.GetCash();
+        if (m_inGameCashDisplay is not null) m_inGameCashDisplay.Show(cash);
+        else if (m_inGameCashTxt is not null) m_inGameCashTxt.text = BigValueConverter.GetStringCashBigInteger(cash);
     }
 
     // ----- banner strip -----

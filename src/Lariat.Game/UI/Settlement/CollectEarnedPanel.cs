@@ -186,12 +186,14 @@ public sealed class CollectEarnedPanel : Behaviour
         if (!isSuccess) m_earnedMultiple = 1;
         AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
         var paid = m_earnedCash * m_earnedMultiple;
+        if (m_earnedCashTxt is not null) PayoutFlight.Play(m_earnedCashTxt.transform, PayoutKind.Cash);
         CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
         RunStatistics.CountSettlement();
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, m_multiple_id, paid);
         if (m_isHaveLuckyLlama)
         {
             int tokens = (int)m_earnedMultiple;
+            if (m_starTokenImg is not null) PayoutFlight.Play(m_starTokenImg.transform, PayoutKind.Stars);
             StarTokenManager.Instance.AddStarToken(tokens, true, BonusContext.collect_earned);
             AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.tokens, m_multiple_id, tokens);
         }

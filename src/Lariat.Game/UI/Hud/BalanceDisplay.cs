@@ -1,0 +1,71 @@
+using Lariat.Engine;
+using Lariat.Engine.UI;
+using Lariat.Game.Core;
+
+namespace Lariat.Game.UI;
+
+/// <summary>
+/// A balance on the screen (cash or star tokens). It shows each new value at once, except while a
+/// payout's coins are on their way (<see cref="Hold"/>): then it keeps the old figure and, when the
+/// first coin lands (<see cref="Release"/>), rolls up to the new one over about a second, its icon
+/// beating at every coin that lands.
+/// </summary>
+public sealed class BalanceDisplay : Behaviour
+{
+    public const float RollSeconds = 1f;
+
+    public Text? text;
+    /// <summary>Where the coins land.</summary>
+    public RectTransform? icon;
+    public Animation? beat;
+    public bool isCash = true;
+
+    private BigInteger m_shown, m_target, m_rollFrom;
+    private float m_rollStart = -1f;
+    private int m_holds;
+
+    /// <summary>The figure the player reads now.</summary>
+    public BigInteger Shown => m_shown;
+
+    public bool IsRolling => m_rollStart >= 0f;
+
+    /// <summary>The balance is now <paramref name="value"/>: shown at once, or rolled up to after a held payout.</summary>
+    public void Show(BigInteger value)
+    {
+        m_target = value;
+        if (m_holds > 0 || IsRolling) return;
+        SetShown(value);
+    }
+
+    /// <summary>A payout is on its way: the figure stays until it lands.</summary>
+    public void Hold() => m_holds++;
+
+    /// <summary>The payout has landed: roll up to the balance (once no other payout holds it).</summary>
+    public void Release()
+    {
+        if (m_holds == 0) return;
+        if (--m_holds > 0) return;
+        m_rollFrom = m_shown;
+        m_rollStart = Time.unscaledTime;
+    }
+
+    /// <summary>A coin has landed on the icon.</summary>
+    public void Beat() => beat?.Play();
+
+    protected override void Update()
+    {
+        if (!IsRolling) return;
+        float t = Mathf.Clamp01((Time.unscaledTime - m_rollStart) / RollSeconds);
+        float eased = 1f - (1f - t) * (1f - t);
+        if (t >= 1f) m_rollStart = -1f;
+        var value = t >= 1f ? m_target : m_rollFrom + (m_target - m_rollFrom) * (int)(eased * 1000f) / 1000;
+        if (value != m_shown) SetShown(value);
+    }
+
+    private void SetShown(BigInteger value)
+    {
+        m_shown = value;
+        if (text is null) return;
+        text.text = isCash ? BigValueConverter.GetStringCashBigInteger(value) : HudText.Count((int)value);
+    }
+}
