@@ -60,6 +60,9 @@ public sealed record RunSummary
     /// <summary>Daily-task rewards collected in this run.</summary>
     public int? TasksCollected { get; init; }
 
+    /// <summary>Every step of the first-time tutorial is done.</summary>
+    public bool? TutorialComplete { get; init; }
+
     /// <summary>The figures as they stand now.</summary>
     public static RunSummary Capture()
     {
@@ -90,6 +93,7 @@ public sealed record RunSummary
             Draws = RunStatistics.draws,
             SteedsOwned = Object.FindObjectOfType<MountManager>()?.GetUnlockMountCount(),
             TasksCollected = RunStatistics.tasksCollected,
+            TutorialComplete = SaveStore.GuideComplete,
         };
     }
 

@@ -102,10 +102,14 @@ public sealed class GameController : MonoSingleton<GameController>
         trail!.colorOverLifetime = type == RoadTrailType.Snow ? m_whiteMinMaxGradient : m_grayMinMaxGradient;
     }
 
-    /// <summary>Reports the finished tutorial each time it is called while every guide is done.</summary>
+    /// <summary>
+    /// Reports the finished tutorial once per player: the first call that finds every guide done
+    /// sends it and remembers so, and later calls (or later starts) send nothing again.
+    /// </summary>
     public void CheckGuideComplete()
     {
-        if (!SaveStore.GuideComplete) return;
+        if (!SaveStore.GuideComplete || SaveStore.GuideCompleteReported) return;
+        SaveStore.GuideCompleteReported = true;
         AnalyticsHelper.TrackGuideComplete();
         Log.Info("引导完成，上报");
     }

@@ -231,6 +231,13 @@ public sealed partial class SaveStore
         set => SetTextFlag(UserData.GUIDE_LUCKY_DRAW, value);
     }
 
+    /// <summary>The finished tutorial has been reported to analytics.</summary>
+    public static bool GuideCompleteReported
+    {
+        get => GetTextFlag(UserData.GUIDE_COMPLETE, "false");
+        set => SetTextFlag(UserData.GUIDE_COMPLETE, value);
+    }
+
     /// <summary>Every guide done: the first-catch guide no longer pending and the other three done.</summary>
     public static bool GuideComplete => !GuideFirstCatch && GuideUpgradeClick && GuideEarnMedal && GuideLuckyDraw;
 }

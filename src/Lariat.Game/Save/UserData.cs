@@ -112,6 +112,8 @@ public static class UserData
     public const string GUIDE_UPGRADE_CLICK = "guide_upgrade_click";
     public const string GUIDE_EARN_MEDAL = "guide_earn_medal";
     public const string GUIDE_LUCKY_DRAW = "guide_lucky_draw";
+    /// <summary>The finished tutorial has been reported (default false): analysts count it once per player.</summary>
+    public const string GUIDE_COMPLETE = "guide_complete";
 
     // ----- debug tuning (per world) and display switches -----
     public const string ANIMAL_PER_METER = "animal_per_meter";

@@ -97,7 +97,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void The_finished_tutorial_is_reported_on_every_call_while_all_guides_are_done()
+    public void The_finished_tutorial_is_reported_once_per_player_even_across_starts()
     {
         using var game = new FreshGame();
         game.InitSave();
@@ -109,8 +109,14 @@ public class GameControllerTests
         SaveStore.GuideUpgradeClick = SaveStore.GuideEarnMedal = SaveStore.GuideLuckyDraw = true;
         controller.CheckGuideComplete();
         controller.CheckGuideComplete();
+        Assert.Equal(1, game.CountLogs(LogLevel.Info, "引导完成，上报"));
+        Assert.Equal("True", game.Store.Values[UserData.GUIDE_COMPLETE].ToString());
 
-        Assert.Equal(2, game.CountLogs(LogLevel.Info, "引导完成，上报"));
+        // The next start reads the store again: still nothing more to report.
+        SaveStore.Reset();
+        game.InitSave();
+        controller.CheckGuideComplete();
+        Assert.Equal(1, game.CountLogs(LogLevel.Info, "引导完成，上报"));
     }
 
     [Fact]

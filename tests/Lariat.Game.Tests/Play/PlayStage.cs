@@ -115,17 +115,18 @@ internal sealed class PlayStage : IDisposable
         WaitUntil("the lucky draw has closed", () => OpenPanel(UIManager.LUCKY_DRAW) is null, 2f);
     }
 
-    /// <summary>Waits for the catch phase, tapping away the hint that stops the first throw on the way.</summary>
+    /// <summary>Waits for the catch phase, tapping away the hints that stop a new player's first throw on the way.</summary>
     public void WaitUntilLassoIsReturning()
     {
-        WaitUntil("the lasso is returning, or a hint stops the game",
-            () => Lasso.GetMode() == Mode.ANIMAL_CATCH || OpenPanel(UIManager.TUTORIAL) is not null, 8f);
-        if (OpenPanel(UIManager.TUTORIAL) is not null)
+        for (int hints = 0; ; hints++)
         {
+            WaitUntil("the lasso is returning, or a hint stops the game",
+                () => Lasso.GetMode() == Mode.ANIMAL_CATCH || OpenPanel(UIManager.TUTORIAL) is not null, 8f);
+            if (OpenPanel(UIManager.TUTORIAL) is null) return;
+            Assert.True(hints < 2, "the first throw stops for two hints at most");
             TapWhenReady(UIManager.TUTORIAL, HINT_CLOSE);
             WaitUntil("the hint has closed", () => OpenPanel(UIManager.TUTORIAL) is null, 1f);
         }
-        WaitUntil("the lasso is returning", () => Lasso.GetMode() == Mode.ANIMAL_CATCH, 3f);
     }
 
     /// <summary>

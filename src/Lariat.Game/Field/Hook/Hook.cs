@@ -261,6 +261,9 @@ public sealed class Hook : MonoSingleton<Hook>
         var p = m_startPos + (m_endPos - m_startPos) * c;
         transform.position = new Vector3(transform.position.X, p.Y, p.Z);
         DistanceLabelStep();
+        // The first-throw hint belongs to the avoid drop; a brand-new player (the first-return
+        // hint still to come) meets it in this drop too, so a first session shows every step.
+        if (SaveStore.GuideFirstCatch) FirstThrowGuideStep();
         if (f >= 1f)
         {
             m_timer = 0f;
@@ -273,11 +276,7 @@ public sealed class Hook : MonoSingleton<Hook>
     {
         if (m_collider is not null) m_collider.enabled = true;
         DistanceLabelStep();
-        if (SaveStore.AvoidGuideFirstThrowing && m_curHookDistance > GetHookPauseDistance())
-        {
-            PanelManager.Instance.CreateGuidePanel<Tutorial>("Tutorial").SetGuide("AvoidGuideThrowingTip", true);
-            SaveStore.AvoidGuideFirstThrowing = false;
-        }
+        FirstThrowGuideStep();
         if (transform.position.Z < m_boostDistance)
         {
             MoveSmoothed(new Vector3(0f, 0f, GetAvoidSpeed()));
@@ -286,6 +285,14 @@ public sealed class Hook : MonoSingleton<Hook>
         {
             StartReturnHook();
         }
+    }
+
+    // The first throw stops once the lasso is out among the animals, with a hint and holes over them.
+    private void FirstThrowGuideStep()
+    {
+        if (!SaveStore.AvoidGuideFirstThrowing || m_curHookDistance <= GetHookPauseDistance()) return;
+        PanelManager.Instance.CreateGuidePanel<Tutorial>(Tutorial.PANEL_NAME).SetGuide("AvoidGuideThrowingTip", true);
+        SaveStore.AvoidGuideFirstThrowing = false;
     }
 
     private void DistanceLabelStep()

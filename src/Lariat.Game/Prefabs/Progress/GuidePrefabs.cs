@@ -78,7 +78,10 @@ public static partial class ProgressPrefabs
     /// <summary>A small line at the foot of a hint's bubble, for the keyboard; the hint moves up to make room.</summary>
     private static Text KeysLine(Text hint)
     {
-        hint.rectTransform.Stretch(28f, 46f, 28f, 14f);
+        hint.rectTransform.Stretch(28f, 50f, 28f, 14f);
+        hint.resizeTextForBestFit = true;
+        hint.resizeTextMinSize = UiTheme.SmallSize - 4;
+        hint.resizeTextMaxSize = UiTheme.BodySize;
         var keys = UiFactory.FillLabel(hint.transform.parent!, "Keys", "", UiTheme.SmallSize - 4, UiTheme.Body, TextAnchor.MiddleCenter);
         keys.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(20f, 10f), new Vector2(-20f, 48f));
         return keys;
@@ -122,7 +125,7 @@ public static partial class ProgressPrefabs
         arrow.anchoredPosition = bob.restPosition;
         tip.arrowAnchor = anchor;
         tip.arrow = arrow;
-        var hint = Bubble(rt, "Bubble", Localization.Get(hintKey), s_centre, new Vector2(520f, 170f), Vector2.Zero);
+        var hint = Bubble(rt, "Bubble", Localization.Get(hintKey), s_centre, new Vector2(540f, 190f), Vector2.Zero);
         tip.bubble = (RectTransform)hint.transform.parent!;
         tip.keys = KeysLine(hint);
         rt.gameObject.SetActive(false);

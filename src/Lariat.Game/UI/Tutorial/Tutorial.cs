@@ -59,6 +59,9 @@ public sealed class Tutorial : Behaviour
 
     private RectTransform Panel => gameObject.rectTransform!;
 
+    /// <summary>What a pointer step asks the player to tap, in order: the button copies in its holes, or the buttons seen through them.</summary>
+    public IReadOnlyList<Button> KeyTargets => m_keyTargets;
+
     protected override void Awake()
     {
         if (tipDes is not null) tipDes.text = "";
