@@ -22,7 +22,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D m_softDisc;
     private DeferredDraw[] m_transparent = new DeferredDraw[32];
     private int m_transparentCount;
-    private readonly DeferredDrawComparer m_backToFront = new();
+    // One delegate for good: sorting with a comparer object makes a new delegate every call.
+    private static readonly Comparison<DeferredDraw> s_backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly List<Sprite> m_pendingSnapshots = new();
 
     /// <summary>The renderer of the open window; snapshots draw with it.</summary>
@@ -146,7 +147,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        Array.Sort(m_transparent, 0, m_transparentCount, m_backToFront);
+        m_transparent.AsSpan(0, m_transparentCount).Sort(s_backToFront);
         for (int i = 0; i < m_transparentCount; i++)
         {
             var d = m_transparent[i];
@@ -312,11 +313,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct DeferredDraw(MeshRenderer Renderer, Lariat.Engine.Mesh Mesh, int SubMesh, float Depth);
-
-    private sealed class DeferredDrawComparer : IComparer<DeferredDraw>
-    {
-        public int Compare(DeferredDraw a, DeferredDraw b) => b.Depth.CompareTo(a.Depth);
-    }
 }
 
 /// <summary>A camera's placement and projection for one pass, with the view-volume tests used to skip what is off screen.</summary>

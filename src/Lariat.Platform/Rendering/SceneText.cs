@@ -15,14 +15,10 @@ internal sealed class SceneText
 
     private LabelDraw[] m_labels = new LabelDraw[16];
     private int m_labelCount;
-    private readonly LabelDrawComparer m_farFirst = new();
+    // One delegate for good: sorting with a comparer object makes a new delegate every call.
+    private static readonly Comparison<LabelDraw> s_farFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly record struct LabelDraw(TextMesh Text, Vector2 Position, float Size, float Depth);
-
-    private sealed class LabelDrawComparer : IComparer<LabelDraw>
-    {
-        public int Compare(LabelDraw a, LabelDraw b) => b.Depth.CompareTo(a.Depth);
-    }
 
     /// <summary>Labels in their own plane, drawn inside the 3-D pass (depth-tested, not depth-written).</summary>
     public static void DrawInWorld(List<TextMesh> texts)
@@ -56,7 +52,7 @@ internal sealed class SceneText
             if (m_labelCount == m_labels.Length) Array.Resize(ref m_labels, m_labels.Length * 2);
             m_labels[m_labelCount++] = new LabelDraw(text, new Vector2(screen.X, view.Height - screen.Y), size, screen.Z);
         }
-        Array.Sort(m_labels, 0, m_labelCount, m_farFirst);
+        m_labels.AsSpan(0, m_labelCount).Sort(s_farFirst);
         for (int i = 0; i < m_labelCount; i++)
         {
             var label = m_labels[i];

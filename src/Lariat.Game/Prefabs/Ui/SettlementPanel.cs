@@ -43,7 +43,7 @@ internal static class SettlementPanel
 
         var total = UiFactory.Rect(card.transform, "Total", new Vector2(0.5f, 1f), new Vector2(560f, 110f), new Vector2(0f, -120f));
         Shape(total, "Coin", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(62f, 0f), Color.white, 0f, 0f, UiSprites.Coin);
-        var cash = UiFactory.Text(UiFactory.Fill(total, "EarnedCash", 110f, 0f, 10f, 0f), "", 84, Gold, TextAnchor.MiddleCenter, true, 6f);
+        var cash = UiFactory.Text(UiFactory.Fill(total, "EarnedCash", 124f, 0f, 16f, 0f), "", 84, Gold, TextAnchor.MiddleCenter, true, 6f);
         cash.resizeTextForBestFit = true;
         cash.resizeTextMinSize = 40;
         cash.resizeTextMaxSize = 84;
