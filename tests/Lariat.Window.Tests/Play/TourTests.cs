@@ -1,30 +1,33 @@
 namespace Lariat.Window.Tests.Play;
 
-/// <summary>The shipped tour of every screen, run from a fresh start as its header says, headless and in the window.</summary>
+/// <summary>The shipped tours, each run from a fresh start as its header says, headless and in the window.</summary>
 public sealed class TourTests : IDisposable
 {
-    private const string Tour = "every-screen.txt";
-
     private readonly string m_folder = WindowTestSupport.TempFolder("tour");
 
     public void Dispose() => Directory.Delete(m_folder, true);
 
     // A copy of the tour in a scratch folder, so its screenshots land there.
-    private string CopyOfTour()
+    private string CopyOfTour(string tour)
     {
-        string copy = Path.Combine(m_folder, Tour);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "tours", Tour), copy);
+        string copy = Path.Combine(m_folder, tour);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "tours", tour), copy);
         return copy;
     }
+
+    // The options each tour's header asks for.
+    private static string[] OptionsOf(string tour) => tour == "debug-panel.txt" ? ["--debug", "--seed", "1"] : ["--seed", "1"];
 
     private static string[] Screenshots(string tour) =>
         File.ReadAllLines(tour).Select(l => l.Trim()).Where(l => l.StartsWith("screenshot ", StringComparison.Ordinal))
             .Select(l => Path.Combine(Path.GetDirectoryName(tour)!, l["screenshot ".Length..])).ToArray();
 
-    [Fact]
-    public void The_tour_passes_headless()
+    [Theory]
+    [InlineData("every-screen.txt")]
+    [InlineData("debug-panel.txt")]
+    public void The_tour_passes_headless(string tour)
     {
-        var run = WindowTestSupport.RunProgram(["--headless", "--seed", "1", "--script", CopyOfTour(), "--data-dir", Path.Combine(m_folder, "data")]);
+        var run = WindowTestSupport.RunProgram(["--headless", .. OptionsOf(tour), "--script", CopyOfTour(tour), "--data-dir", Path.Combine(m_folder, "data")]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("ERROR", run.StandardError);
@@ -33,7 +36,7 @@ public sealed class TourTests : IDisposable
     [WindowFact]
     public void The_tour_in_a_window_saves_a_drawn_screenshot_of_every_screen()
     {
-        string tour = CopyOfTour();
+        string tour = CopyOfTour("every-screen.txt");
 
         var run = WindowTestSupport.RunProgram(["--seed", "1", "--script", tour, "--size", "540x960", "--data-dir", Path.Combine(m_folder, "data")], withDisplay: true, timeoutSeconds: 300);
 
