@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Prefabs;
@@ -8,7 +9,7 @@ using Lariat.Game.UI;
 namespace Lariat.Game.Scene;
 
 // The bot's daily rewards: between throws (from the second on) it opens the daily tasks when a reward waits and
-// collects it, swaps away a rainbow task it will hardly finish (free, or for a video), and opens
+// collects it, swaps away a task it will hardly finish (free, or for a video), and opens
 // the lucky draw whenever a star token or a paid pick waits: it shuffles, picks a card, rides a
 // new steed and takes the second pick when a video is offered. Every few settlements with no
 // token it watches the draw's video for one.
@@ -58,9 +59,18 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    // The rainbow task asks for more rainbows than a day of the bot's play brings.
-    private static bool WantsRefresh() =>
-        DataManager.IsDailyTaskShow(DailyTaskType.CatchSpecialAnimal) && !DataManager.IsCompleteTask(DailyTaskType.CatchSpecialAnimal);
+    private static bool WantsRefresh() => IsSwapWanted(DailyTaskType.CatchSpecialAnimal) || IsSwapWanted(DailyTaskType.CatchAnimal);
+
+    // The rainbow task asks for more rainbows than a day of the bot's play brings, and the catch
+    // task's species stays behind in its world once the bot has travelled on.
+    private static bool IsSwapWanted(DailyTaskType type)
+    {
+        if (!DataManager.IsDailyTaskShow(type) || DataManager.IsCompleteTask(type)) return false;
+        if (type != DailyTaskType.CatchAnimal) return true;
+        foreach (var animal in ConfigManager.Instance.GetAnimals())
+            if (animal.animalName == Save.SaveStore.DailyCatchAnimalName) return false;
+        return true;
+    }
 
     /// <summary>Answers the daily-task or lucky-draw panel; false for any other panel.</summary>
     private bool AnswerDailyPanel(GameObject panel)
@@ -87,7 +97,7 @@ public sealed partial class AutoPlayer
         }
         if (tasks is not null && WantsRefresh())
             foreach (var row in tasks.dailyTaskItemList)
-                if (row.m_dailyTaskType == DailyTaskType.CatchSpecialAnimal && row.refreshBtn is { } refresh && IsReachable(refresh)
+                if (IsSwapWanted(row.m_dailyTaskType) && row.refreshBtn is { } refresh && IsReachable(refresh)
                     && CanRefresh())
                 {
                     Tap(refresh);
