@@ -53,10 +53,11 @@ public sealed class TutorialInputTests
         using var stage = new ProgressStage();
         var pressed = new List<string>();
         var area = UiFactory.Rect(stage.Panels.canvasObj!, "Cards", new Vector2(0.5f, 0.5f), new Vector2(600f, 200f));
+        // Laid out right to left: the keys go by the order on screen, not the order of the objects.
         for (int i = 0; i < 3; i++)
         {
             string name = "Card" + i;
-            UiFactory.Button(area, name, name, new Vector2(0.2f + 0.3f * i, 0.5f), new Vector2(150f, 180f), Vector2.Zero, UiTheme.ButtonBlue, () => pressed.Add(name));
+            UiFactory.Button(area, name, name, new Vector2(0.8f - 0.3f * i, 0.5f), new Vector2(150f, 180f), Vector2.Zero, UiTheme.ButtonBlue, () => pressed.Add(name));
         }
         stage.Host.Step();
         var tutorial = stage.Panels.CreateGuidePanel<UI.Tutorial>(UI.Tutorial.PANEL_NAME);
@@ -71,7 +72,7 @@ public sealed class TutorialInputTests
         stage.Host.KeyPress(KeyCode.RightArrow);
         stage.Host.KeyPress(KeyCode.Return);
 
-        Assert.Equal(["Card0", "Card2", "Card0"], pressed);
+        Assert.Equal(["Card2", "Card0", "Card2"], pressed);
         // Taps still reach the cards through the hole.
         stage.Host.Tap(stage.Host.Find(ProgressStage.CANVAS + "NormalLayer/Cards/Card1")!.rectTransform!.GetScreenRect().center);
         Assert.Equal("Card1", pressed[^1]);

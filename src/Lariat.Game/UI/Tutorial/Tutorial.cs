@@ -50,6 +50,7 @@ public sealed class Tutorial : Behaviour
     // What Enter or Space taps in a pointer step, and which of them the arrow keys have chosen.
     private readonly List<Button> m_keyTargets = new();
     private readonly List<Button> m_found = new();
+    private static readonly Comparison<Button> s_leftToRight = static (a, b) => ScreenX(a).CompareTo(ScreenX(b));
     private int m_chosen;
     // A ring over the chosen target of a hole that taps pass through (the cards).
     private RectTransform? m_chosenRing;
@@ -90,6 +91,8 @@ public sealed class Tutorial : Behaviour
         if (step != 0) Choose((m_chosen + step + m_keyTargets.Count) % m_keyTargets.Count);
         if (ConfirmKeyDown()) m_keyTargets[m_chosen].Press();
     }
+
+    private static float ScreenX(Button button) => button.gameObject.rectTransform is { } rt ? rt.GetScreenRect().center.X : 0f;
 
     private static bool ConfirmKeyDown() => Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
 
@@ -169,9 +172,10 @@ public sealed class Tutorial : Behaviour
         }
         else
         {
-            // The player taps what lies in the hole itself: its buttons, left to right.
+            // The player taps what lies in the hole itself: its buttons, in their order on screen.
             m_found.Clear();
             target.gameObject.GetComponentsInChildren(false, m_found);
+            m_found.Sort(s_leftToRight);
             foreach (var button in m_found)
                 if (button.IsInteractable()) m_keyTargets.Add(button);
             m_found.Clear();
