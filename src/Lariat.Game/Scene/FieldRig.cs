@@ -42,6 +42,7 @@ public sealed class FieldRig
         var animals = new GameObject("AnimalManager").AddComponent<AnimalManager>();
         animals.m_hook = hook;
         animals.animalsObj = Child(parent, "Animals");
+        animals.gameObject.AddComponent<IdleHerd>().herdParent = Child(parent, "IdleHerd");
         new GameObject("PropManager").AddComponent<PropManager>().propParentObj = Child(parent, "Props");
 
         return new FieldRig { camera = camera.GetComponent<Camera>()!, baseRoadSystem = baseRoads, regionRoadSystem = regionRoads, hook = hook };
