@@ -11,6 +11,7 @@ public sealed class PanelKeyTests
     private const string POPUP = "Canvas/Top/" + PopupMessage.PanelName;
     private const string ROOM = "TestRoom";
     private const string HINT = "TestHint";
+    private const string ROOM_PATH = HudScene.NORMAL_LAYER + "/" + ROOM;
 
     // A room as the other panels are built: a close button and a main button, each counting its presses.
     private sealed class Room : Behaviour
@@ -138,5 +139,37 @@ public sealed class PanelKeyTests
         Assert.Null(AdMediationService.ShowingAd);
         Assert.Null(scene.Host.Find(QUIT));
         Assert.Equal(new BigInteger(1000), scene.Cash);
+    }
+
+    [Fact]
+    public void Tab_rings_each_button_of_the_topmost_panel_in_turn_and_Enter_presses_the_ringed_one()
+    {
+        using var scene = new HudScene(startAds: false);
+        RegisterRoomAndHint();
+        var room = PanelManager.Instance.CreatePanel<Room>(ROOM);
+        scene.Host.Step();
+        var ring = () => scene.Host.Find(ROOM_PATH + "/" + PanelManager.CLOSE_BUTTON + "/" + PanelManager.KEY_FOCUS);
+
+        // The first Tab rings the close button (first in the panel), so Enter leaves the main one alone.
+        scene.Host.KeyPress(KeyCode.Tab);
+        Assert.True(ring()?.activeInHierarchy, "the close button wears no ring");
+        scene.Host.KeyPress(KeyCode.Return);
+        Assert.Equal((1, 0), (room.closed, room.mained));
+
+        // The ring walks on and wraps round.
+        scene.Host.KeyPress(KeyCode.Tab);
+        Assert.NotNull(scene.Host.Find(ROOM_PATH + "/" + PanelManager.MAIN_BUTTON + "/" + PanelManager.KEY_FOCUS));
+        scene.Host.KeyPress(KeyCode.Space);
+        Assert.Equal((1, 1), (room.closed, room.mained));
+        scene.Host.KeyPress(KeyCode.Tab);
+        Assert.True(ring()?.activeInHierarchy, "the ring did not wrap round to the first button");
+
+        // A popup over the room takes the keys: the room's ringed button is not pressed through it.
+        PopupMessage.ShowRewardAdsNotReady();
+        scene.Host.Step();
+        scene.Host.KeyPress(KeyCode.Return);
+        Assert.Null(scene.Host.Find(POPUP));
+        Assert.Equal((1, 1), (room.closed, room.mained));
+        Assert.False(ring()?.activeInHierarchy ?? false, "the ring stayed on a panel that lost the keys");
     }
 }

@@ -15,6 +15,9 @@ namespace Lariat.Game.UI;
 /// Only a button that is shown and can be pressed counts, so a button that fades in answers
 /// once a tap would. A panel with none of these (a hint, a mask) lets the key pass to the panel
 /// below it. A full-screen ad takes Esc itself.
+/// Tab walks a ring over every button of the topmost panel, so a panel whose choice has no
+/// convention (the consent questions) can be answered from the keyboard too: Enter and Space then
+/// press the ringed button. The tutorial's hints keep the keys to themselves.
 /// </summary>
 public sealed partial class PanelManager
 {
@@ -25,12 +28,22 @@ public sealed partial class PanelManager
     private static readonly string[] s_closeButtons = [CLOSE_BUTTON, "CloseBtn", "BtnNoThanks", OK_BUTTON, "OkBtn"];
     private static readonly string[] s_mainButtons = [MAIN_BUTTON, OK_BUTTON, "OkBtn"];
 
+    public const string KEY_FOCUS = "KeyFocus";
+    // How far the ring stands out from the button it marks, in interface units.
+    private const float FOCUS_MARGIN = 8f;
+    private const float FOCUS_WIDTH = 6f;
+
     private readonly List<Button> m_keyButtons = new();
     private readonly Transform?[] m_layersFromTop = new Transform?[4];
+
+    // The button Tab has ringed, and the ring (a child of that button, so it follows it and dies with it).
+    private Button? m_focused;
+    private RectTransform? m_focusRing;
 
     protected override void Update()
     {
         if (AdMediationService.ShowingAd is not null) return;
+        if (Input.GetKeyDown(KeyCode.Tab)) MoveFocus();
         if (Input.GetKeyDown(KeyCode.Escape)) OnEscape();
         else if ((Input.GetKeyDown(KeyCode.Return) && !Input.altHeld) || Input.GetKeyDown(KeyCode.Space)) OnConfirm();
     }
@@ -49,6 +62,11 @@ public sealed partial class PanelManager
 
     private void OnConfirm()
     {
+        if (FocusedButton() is { } focused)
+        {
+            focused.Press();
+            return;
+        }
         if (TopKeyButton(s_mainButtons) is { } main)
         {
             main.Press();
@@ -87,6 +105,84 @@ public sealed partial class PanelManager
             foreach (var button in m_keyButtons)
                 if (button.gameObject.name == name && button.isActiveAndEnabled && button.IsInteractable()) return button;
         return null;
+    }
+
+    /// <summary>The ringed button while it can still be pressed and belongs to the topmost panel; else the ring goes.</summary>
+    private Button? FocusedButton()
+    {
+        if (m_focused is { } focused && Object.IsAlive(focused) && focused.isActiveAndEnabled && focused.IsInteractable()
+            && TopPanelWithButtons() is { } panel && focused.transform.IsChildOf(panel.transform))
+            return focused;
+        ClearFocus();
+        return null;
+    }
+
+    // The ring moves to the next button of the topmost panel, in the panel's own order, and wraps round.
+    private void MoveFocus()
+    {
+        var current = FocusedButton();
+        if (TopPanelWithButtons() is not { } panel) return;
+        FillPressable(panel);
+        int next = 0;
+        if (current is not null)
+            for (int i = 0; i < m_keyButtons.Count; i++)
+                if (ReferenceEquals(m_keyButtons[i], current)) next = (i + 1) % m_keyButtons.Count;
+        Ring(m_keyButtons[next]);
+    }
+
+    private void Ring(Button button)
+    {
+        m_focused = button;
+        if (m_focusRing is null || !Object.IsAlive(m_focusRing))
+        {
+            m_focusRing = UiFactory.Fill(button.transform, KEY_FOCUS);
+            var ring = UiFactory.Image(m_focusRing, Color.clear);
+            ring.raycastTarget = false;
+            ring.outlineColor = UiTheme.KeyFocus;
+            ring.outlineWidth = FOCUS_WIDTH;
+        }
+        m_focusRing.SetParent(button.transform, false);
+        m_focusRing.Stretch(-FOCUS_MARGIN, -FOCUS_MARGIN, -FOCUS_MARGIN, -FOCUS_MARGIN);
+        m_focusRing.SetAsLastSibling();
+        m_focusRing.gameObject.SetActive(true);
+        float corner = button.targetGraphic is Image face ? face.cornerRadius : 0f;
+        if (m_focusRing.GetComponent<Image>() is { } image) image.cornerRadius = corner + FOCUS_MARGIN;
+    }
+
+    private void ClearFocus()
+    {
+        m_focused = null;
+        if (m_focusRing is not null && Object.IsAlive(m_focusRing)) m_focusRing.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The topmost shown panel with a button that can be pressed; none while a tutorial hint
+    /// shows, since the hint answers the keys itself.
+    /// </summary>
+    private GameObject? TopPanelWithButtons()
+    {
+        FillLayersFromTop();
+        foreach (var layer in m_layersFromTop)
+        {
+            if (!IsShown(layer)) continue;
+            for (int i = layer!.childCount - 1; i >= 0; i--)
+            {
+                var panel = layer.GetChild(i).gameObject;
+                if (!panel.activeInHierarchy) continue;
+                if (IsGuideLayerOnly(layer)) return null;
+                FillPressable(panel);
+                if (m_keyButtons.Count > 0) return panel;
+            }
+        }
+        return null;
+    }
+
+    private void FillPressable(GameObject panel)
+    {
+        m_keyButtons.Clear();
+        panel.GetComponentsInChildren(false, m_keyButtons);
+        for (int i = m_keyButtons.Count - 1; i >= 0; i--)
+            if (!m_keyButtons[i].isActiveAndEnabled || !m_keyButtons[i].IsInteractable()) m_keyButtons.RemoveAt(i);
     }
 
     /// <summary>Whether any panel shows outside the guide layer (the tutorial's hints do not keep the player from quitting).</summary>

@@ -20,6 +20,8 @@ public static class UiTheme
     public static readonly Color Star = Color.FromBytes(255, 200, 40);
     public static readonly Color White = Color.white;
     public static readonly Color TextOutline = Color.FromBytes(60, 34, 16, 220);
+    /// <summary>The keyboard's ring: strong enough on the light panels and on the dark field alike.</summary>
+    public static readonly Color KeyFocus = Color.FromBytes(30, 110, 245);
 
     public const int TitleSize = 52;
     public const int LargeSize = 44;
