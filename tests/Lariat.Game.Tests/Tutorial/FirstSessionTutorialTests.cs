@@ -12,7 +12,8 @@ namespace Lariat.Game.Tests.Tutorials;
 /// A new player's first session from a fresh store, through the six tutorial steps by taps on the
 /// real interface: the two paused hints of the first throw, the pointer to the upgrades, to the
 /// trophy room, to the lucky draw and inside it to the shuffle and the cards; then the game left
-/// for ten minutes, which the time bank now pays. And a returning player, who skips the steps.
+/// for ten minutes, which the time bank now pays. The same session from the keyboard alone. And a
+/// returning player, who skips the steps.
 /// </summary>
 public sealed class FirstSessionTutorialTests
 {
@@ -148,6 +149,92 @@ public sealed class FirstSessionTutorialTests
         using var stage = new PlayStage(beforeBoot: () => Scene.LaunchOptions.Current = new Scene.LaunchOptions(Autoplay: true));
         stage.WaitUntil("the bot has finished the tutorial", () => SaveStore.GuideComplete, 20 * 60f);
         Assert.Equal((1, 1), (GuideCompleteEvents(stage, "social"), GuideCompleteEvents(stage, "attribution")));
+        Assert.Equal("", stage.Errors);
+    }
+
+    // Presses a key every quarter second until the wait is over: panels take keys once they have faded in.
+    private static void PressUntil(PlayStage stage, KeyCode key, string waitingFor, Func<bool> done, float seconds = 6f)
+    {
+        for (float waited = 0f; !done(); waited += 0.25f)
+        {
+            if (waited > seconds) throw new TimeoutException($"Pressed {key} for {seconds} s waiting for {waitingFor}.");
+            stage.Host.KeyPress(key);
+            stage.RunSeconds(0.25f);
+        }
+    }
+
+    // Holds the arrow toward the nearest free animal each frame, as a keyboard player steers, until the lasso is home.
+    private static void SteerByArrowsUntilHome(PlayStage stage)
+    {
+        KeyCode held = KeyCode.None;
+        for (int frame = 0; stage.Lasso.GetMode() != Mode.IDLE; frame++)
+        {
+            Assert.True(frame < 60 * 40, "the lasso never came back");
+            var want = KeyCode.None;
+            if (stage.NearestAnimalAhead() is { } animal)
+            {
+                float gap = PlayStage.ScreenOf(animal.transform.position).X - PlayStage.ScreenOf(stage.Lasso.transform.position).X;
+                want = gap > 6f ? KeyCode.RightArrow : gap < -6f ? KeyCode.LeftArrow : KeyCode.None;
+            }
+            if (want != held)
+            {
+                if (held != KeyCode.None) Input.FeedKey(held, false);
+                if (want != KeyCode.None) Input.FeedKey(want, true);
+                held = want;
+            }
+            stage.Host.Step();
+        }
+        if (held != KeyCode.None) Input.FeedKey(held, false);
+    }
+
+    private static void ThrowByKeys(PlayStage stage)
+    {
+        PressUntil(stage, KeyCode.Space, "the lasso to be thrown", () => stage.Lasso.GetMode() != Mode.IDLE);
+        for (int hints = 0; hints < 3; hints++)
+        {
+            stage.WaitUntil("the lasso is returning, or a hint stops the game",
+                () => stage.Lasso.GetMode() == Mode.ANIMAL_CATCH || OpenTutorial(stage) is not null, 8f);
+            if (OpenTutorial(stage) is null) break;
+            PressUntil(stage, KeyCode.Return, "the hint to close", () => OpenTutorial(stage) is null);
+        }
+        SteerByArrowsUntilHome(stage);
+        stage.WaitUntilSettlementOpens();
+        PressUntil(stage, KeyCode.Return, "the settlement and any medal over it to close",
+            () => stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is null);
+    }
+
+    [Fact]
+    public void A_keyboard_player_gets_from_the_first_start_to_the_end_of_the_tutorial_without_the_mouse()
+    {
+        using var stage = new PlayStage();
+        stage.WaitUntilSceneIsGame();
+        stage.WaitUntil("the consent panel", () => stage.OpenPanel(UIManager.CONSENT_PANEL) is not null, 5f);
+        stage.Host.KeyPress(KeyCode.Tab);
+        PressUntil(stage, KeyCode.Return, "the consent panel to close", () => stage.OpenPanel(UIManager.CONSENT_PANEL) is null);
+
+        for (int throws = 0; OpenTutorial(stage) is null; throws++)
+        {
+            Assert.True(throws < 8, $"after {throws} throws the upgrade pointer should show; the cash is {stage.Cash}");
+            ThrowByKeys(stage);
+            stage.RunSeconds(1f);
+        }
+        WaitForStep(stage, "the upgrade pointer", t => t.upgradeTip);
+        stage.Host.KeyPress(KeyCode.Return);
+        Assert.Equal(1, UpgradeManager.Instance.GetNetLevel());
+
+        WaitForStep(stage, "the trophy pointer", t => t.earnMedalTip);
+        PressUntil(stage, KeyCode.Return, "the trophy room", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is not null);
+        PressUntil(stage, KeyCode.Escape, "the trophy room to close", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is null);
+
+        WaitForStep(stage, "the lucky-draw pointer", t => t.luckyDrawTip);
+        PressUntil(stage, KeyCode.Return, "the lucky draw", () => stage.OpenPanel(UIManager.LUCKY_DRAW) is not null);
+        WaitForStep(stage, "the shuffle pointer", t => t.luckyDrawPlayTip);
+        stage.Host.KeyPress(KeyCode.Return);
+        WaitForStep(stage, "the card pointer", t => t.luckyDrawDrawTip, 20f);
+        PressUntil(stage, KeyCode.Return, "the tutorial to close", () => OpenTutorial(stage) is null);
+
+        Assert.True(SaveStore.GuideComplete);
+        Assert.Equal((false, false, true, true, true), Flags());
         Assert.Equal("", stage.Errors);
     }
 }
