@@ -31,17 +31,6 @@ public sealed class DebugManager : Behaviour
     /// <summary>The panel's root.</summary>
     public GameObject? debugObj;
 
-    public InputField? inputAddMoney;
-    public InputField? inputNetLevel;
-    public InputField? inputBoostLevel;
-    public InputField? inputIdleLevel;
-    public InputField? inputAniamlPerMeter;
-    public InputField? inputCaughtSpeed;
-    public InputField? inputAnimalMoveSpeedX;
-    public InputField? inputCaughtInfoSpeed;
-    public InputField? inputAddStarToken;
-    public InputField? inputHookAvoidSpeed;
-
     /// <summary>The road scenery that the panel hides and shows.</summary>
     public GameObject? m_roadObj;
     /// <summary>The frame-rate display.</summary>
@@ -125,7 +114,7 @@ public sealed class DebugManager : Behaviour
     /// <summary>Adds the whole number in the cash input; other text adds nothing and stays for correcting.</summary>
     public void OnBtnAddMoney()
     {
-        if (inputAddMoney is null) return;
+        if (m_panel?.inputAddMoney is not { } inputAddMoney) return;
         string text = inputAddMoney.text.Trim();
         if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount))
         {
@@ -140,9 +129,9 @@ public sealed class DebugManager : Behaviour
 
     public void OnBtnAddStarToken()
     {
-        if (GetInputFloat(inputAddStarToken) is not { } tokens)
+        if (GetInputFloat(m_panel?.inputAddStarToken) is not { } tokens)
         {
-            ReportNotANumber(inputAddStarToken, "no star tokens added");
+            ReportNotANumber(m_panel?.inputAddStarToken, "no star tokens added");
             return;
         }
         int amount = (int)Math.Clamp(MathF.Truncate(tokens), int.MinValue, int.MaxValue);
@@ -154,11 +143,11 @@ public sealed class DebugManager : Behaviour
 
     // ----- upgrade levels -----
 
-    public void OnNetLevel() => SetUpgradeLevel(inputNetLevel, "lasso size", static level => SaveStore.NetLevel = level, static () => UpgradeManager.Instance.UpgradeNetSize(true));
+    public void OnNetLevel() => SetUpgradeLevel(m_panel?.inputNetLevel, "lasso size", static level => SaveStore.NetLevel = level, static () => UpgradeManager.Instance.UpgradeNetSize(true));
 
-    public void OnBoostLevel() => SetUpgradeLevel(inputBoostLevel, "lasso length", static level => SaveStore.BoostLevel = level, static () => UpgradeManager.Instance.UpgradeBoost(true));
+    public void OnBoostLevel() => SetUpgradeLevel(m_panel?.inputBoostLevel, "lasso length", static level => SaveStore.BoostLevel = level, static () => UpgradeManager.Instance.UpgradeBoost(true));
 
-    public void OnIdleLevel() => SetUpgradeLevel(inputIdleLevel, "offline earnings", static level => SaveStore.IdleLevel = level, static () => UpgradeManager.Instance.UpgradeIdle(true));
+    public void OnIdleLevel() => SetUpgradeLevel(m_panel?.inputIdleLevel, "offline earnings", static level => SaveStore.IdleLevel = level, static () => UpgradeManager.Instance.UpgradeIdle(true));
 
     // The level below the one asked for, then one free purchase, so the purchase's own effects
     // (maps, the next world, the gain label, the daily task) all happen.
@@ -177,15 +166,15 @@ public sealed class DebugManager : Behaviour
 
     // ----- tunings of the current world -----
 
-    public void OnAnimalPerMeter() => SetTuning(inputAniamlPerMeter, UserData.ANIMAL_PER_METER, "Animal density");
+    public void OnAnimalPerMeter() => SetTuning(m_panel?.inputAniamlPerMeter, UserData.ANIMAL_PER_METER, "Animal density");
 
-    public void OnCaughtSpeed() => SetTuning(inputCaughtSpeed, UserData.CAUGHT_SPEED, "Catch speed");
+    public void OnCaughtSpeed() => SetTuning(m_panel?.inputCaughtSpeed, UserData.CAUGHT_SPEED, "Catch speed");
 
-    public void OnAnimalMoveSpeedX() => SetTuning(inputAnimalMoveSpeedX, UserData.ANIMALE_MOVE_SPEED, "Animal walking speed");
+    public void OnAnimalMoveSpeedX() => SetTuning(m_panel?.inputAnimalMoveSpeedX, UserData.ANIMALE_MOVE_SPEED, "Animal walking speed");
 
-    public void OnCaughtInfoSpeed() => SetTuning(inputCaughtInfoSpeed, UserData.CAUGHT_INFO_SPEED, "Label drift speed");
+    public void OnCaughtInfoSpeed() => SetTuning(m_panel?.inputCaughtInfoSpeed, UserData.CAUGHT_INFO_SPEED, "Label drift speed");
 
-    public void OnHookAvoidSpeed() => SetTuning(inputHookAvoidSpeed, UserData.HOOK_AVOID_SPEED, "Lasso avoid speed");
+    public void OnHookAvoidSpeed() => SetTuning(m_panel?.inputHookAvoidSpeed, UserData.HOOK_AVOID_SPEED, "Lasso avoid speed");
 
     private void SetTuning(InputField? input, string baseKey, string name)
     {
@@ -304,16 +293,6 @@ public sealed class DebugManager : Behaviour
         if (panel is null) return;
         m_panel = panel;
         debugObj = panel.gameObject;
-        inputAddMoney = panel.inputAddMoney;
-        inputNetLevel = panel.inputNetLevel;
-        inputBoostLevel = panel.inputBoostLevel;
-        inputIdleLevel = panel.inputIdleLevel;
-        inputAniamlPerMeter = panel.inputAniamlPerMeter;
-        inputCaughtSpeed = panel.inputCaughtSpeed;
-        inputAnimalMoveSpeedX = panel.inputAnimalMoveSpeedX;
-        inputCaughtInfoSpeed = panel.inputCaughtInfoSpeed;
-        inputAddStarToken = panel.inputAddStarToken;
-        inputHookAvoidSpeed = panel.inputHookAvoidSpeed;
         debugObj.SetActive(false);
     }
 
