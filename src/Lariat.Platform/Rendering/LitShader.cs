@@ -81,6 +81,9 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int m_emission, m_lightDir, m_lightColor, m_ambient, m_viewPos, m_fogColor, m_fogRange, m_lit, m_rainbow, m_time;
+    // The material of the last draw: the herd's many parts share one, and each upload is a driver call.
+    private EngineMaterial? m_lastMaterial;
+    private uint m_lastTexture;
 
     public LitShader()
     {
@@ -114,6 +117,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>What stays the same for a whole view: light, ambient, eye, fog and the clock.</summary>
     public void SetView(Vector3 lightDirection, Color lightColor, Color ambient, Vector3 eye, Color fogColor, Vector2 fogRange, float time)
     {
+        // A material may have changed since the last view.
+        m_lastMaterial = null;
         SetVec3(m_lightDir, lightDirection);
         SetVec3(m_lightColor, new Vector3(lightColor.r, lightColor.g, lightColor.b));
         SetVec3(m_ambient, new Vector3(ambient.r, ambient.g, ambient.b));
@@ -123,9 +128,12 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, m_time, time, ShaderUniformDataType.Float);
     }
 
-    /// <summary>What changes per material: colour and picture (through the Raylib material), glow, lighting and rainbow.</summary>
+    /// <summary>What changes per material: colour and picture (through the Raylib material), glow, lighting and rainbow; nothing when the last draw's material and picture are the same.</summary>
     public void SetMaterial(EngineMaterial material, Texture2D texture)
     {
+        if (ReferenceEquals(material, m_lastMaterial) && texture.Id == m_lastTexture) return;
+        m_lastMaterial = material;
+        m_lastTexture = texture.Id;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = material.color.ToRaylib();
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         var e = material.emission;
