@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Lariat.Platform;
@@ -27,6 +28,9 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
 {
     private const double BackgroundAfterSeconds = 1.0;
     private const int MinimisedPollMilliseconds = 50;
+
+    /// <summary>How the log line that tells when the window first showed a frame begins.</summary>
+    public const string FirstFrameShown = "First frame shown";
 
     private readonly WindowOptions m_options;
     private readonly SceneRenderer m_scene;
@@ -100,8 +104,12 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     /// <summary>
     /// Loads the scene and runs frames until the window closes, the game quits or the frame limit
     /// is reached; saves the last frame when asked; then closes the window. Returns 0, or 1 after an error.
+    /// Without a <paramref name="preparation"/> the scene is complete before the first frame. With one
+    /// (what another thread still reads: stored progress, content) the scene is built a step a
+    /// frame behind what it shows first, its loading screen, and waits for it where a step asks;
+    /// a preparation that ends with a problem shows that problem instead of the game.
     /// </summary>
-    public int Run(string sceneName)
+    public int Run(string sceneName, Task<StartProblem?>? preparation = null)
     {
         Input.Reset();
         Application.isHeadless = false;
@@ -114,7 +122,8 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         {
             try
             {
-                runtime.LoadSceneNow(sceneName);
+                if (preparation is null) runtime.LoadSceneNow(sceneName);
+                else runtime.BeginSceneLoad(sceneName);
             }
             catch (Exception e)
             {
@@ -148,6 +157,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                         Raylib.SetWindowSize(Screen.width, Screen.height);
                 }
                 FrameStarting?.Invoke(runtime);
+                if (runtime.IsLoadingScene && ContinueSceneLoad(runtime, preparation!) is int failed) return failed;
                 m_frame++;
                 m_captureThisFrame = FrameLimitReached;
                 try
@@ -160,6 +170,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                     return ShowError(e);
                 }
                 last = now;
+                if (m_frame == 1) Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameShown} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started."));
                 m_audio?.Update();
                 if (Input.GetKeyDown(KeyCode.F11) || (Input.altHeld && Input.GetKeyDown(KeyCode.Return))) Screen.fullScreen = !Screen.fullScreen;
             }
@@ -180,6 +191,24 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     }
 
     private bool FrameLimitReached => m_options.MaxFrames is int max && m_frame >= max;
+
+    // The next step of the scene, behind the frame about to be drawn; the exit code when the start cannot go on.
+    private int? ContinueSceneLoad(EngineRuntime runtime, Task<StartProblem?> preparation)
+    {
+        if (preparation.IsFaulted) return ShowError(preparation.Exception.InnerException ?? preparation.Exception);
+        if (preparation.IsCompletedSuccessfully && preparation.Result is { } problem)
+            return ShowScreen(new ErrorScreen(problem));
+        try
+        {
+            runtime.ContinueSceneLoad(preparation.IsCompleted);
+            return null;
+        }
+        catch (Exception e)
+        {
+            FinishDrawing();
+            return ShowError(e);
+        }
+    }
 
     /// <summary>The frame's drawing: 3-D pass, interface, immediate-mode pass, and the screenshot on the last frame.</summary>
     void IFrameRenderer.Render(EngineRuntime runtime)
@@ -265,11 +294,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     /// Shows why the game cannot start (no scene is run) until the player closes the window, the
     /// frame limit is reached or the game is asked to quit; saves the screenshot on the way out. Returns 1.
     /// </summary>
-    public int ShowProblem(string title, string message, string hint)
+    public int ShowProblem(StartProblem problem)
     {
         try
         {
-            return ShowScreen(new ErrorScreen(title, message, hint));
+            return ShowScreen(new ErrorScreen(problem));
         }
         finally
         {
