@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
+using Lariat.Game.Platform;
 using Lariat.Game.Scene;
 using Lariat.Platform;
 using Raylib_cs;
@@ -77,7 +78,7 @@ internal static class WindowFiguresRun
         output.WriteLine($"quality chosen by the game: level {QualitySettings.level}, multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}.");
         output.WriteLine($"main screen, settled: {game.MainScreen} = {game.MainScreen.Against(bare)}");
         output.WriteLine($"busy throw (top reach, top net), the second: {game.Throw} = {game.Throw.Against(bare)}");
-        output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames and those that grow a pool left out):");
+        output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames, those that grow a pool and those that send a record to the services left out):");
         foreach (var line in game.Bytes.Lines()) output.WriteLine("  " + line);
 
         var (bareStart, gameStart) = TimeStartUps();
@@ -246,6 +247,7 @@ internal static class WindowFiguresRun
         private bool m_starting;
         private bool m_wasThrowing;
         private int m_created;
+        private int m_records;
 
         public FrameTimes MainScreen { get; } = new(MainScreenFrames);
         public FrameTimes Throw { get; } = new(MaxFramesPerThrow);
@@ -264,7 +266,8 @@ internal static class WindowFiguresRun
 
             string phase = Phase();
             int created = SinglePool.Instance.createdCount;
-            bool setUp = phase != m_lastPhase || created != m_created;
+            int records = EventLog.WrittenCount;
+            bool setUp = phase != m_lastPhase || created != m_created || records != m_records;
             bool measuring = m_started == Throws && !m_starting;
             // The frame that just ended: timed when it was a busy frame of the measured throw.
             if (measuring && m_wasThrowing) Throw.Add(last);
@@ -272,6 +275,7 @@ internal static class WindowFiguresRun
             m_lastSetUp = setUp;
             m_lastPhase = phase;
             m_created = created;
+            m_records = records;
 
             if (m_settled < SettleFrames + MainScreenFrames)
             {
