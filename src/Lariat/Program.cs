@@ -104,8 +104,11 @@ public static class Program
         int exit;
         try
         {
-            Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
-            Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
+            void OpenLog()
+            {
+                Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
+                Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
+            }
             if (options.Seed is int seed) Random.InitState(seed);
             Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
             LaunchOptions.Current = options.Launch;
@@ -113,6 +116,7 @@ public static class Program
             string storePath = Path.Combine(dataDir, DataFiles.StoreFileName);
             if (options.Headless)
             {
+                OpenLog();
                 if (!OpenStore(storePath, out string? problem))
                 {
                     CannotStart(options, problem!, logged: true);
@@ -126,9 +130,9 @@ public static class Program
             }
             else
             {
-                // The window opens and shows the loading screen while the store, the texts and the
-                // content are read on workers; the scene waits for them behind it.
-                var start = new WindowStart(storePath);
+                // The window opens and shows the loading screen while the log, the store, the texts
+                // and the content are opened and read on workers; the scene waits for them behind it.
+                var start = new WindowStart(OpenLog, storePath);
                 MainScene.Register();
                 using (session) exit = session.ExitCode(RunWindow(options, session, start));
                 if (start.StoreProblem is not null)
@@ -255,29 +259,28 @@ public static class Program
         // or scripted session opens at its own size and leaves the player's window alone.
         var size = options.Size ?? session.RecordedSize;
         bool played = session.Driver is null;
-        // The player's window opens where it was left, which the store keeps; without a store it opens as new.
-        bool placed = played && start.WaitForStore();
         var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath,
-            RememberWindow: placed, RestoreWindow: placed && size is null, Driver: session.Driver);
+            RememberWindow: played, RestoreWindow: played && size is null, Driver: session.Driver);
         if (size is { } chosen) windowOptions = windowOptions with { Width = chosen.Width, Height = chosen.Height };
         session.StartRecording(windowOptions.Width, windowOptions.Height);
         UrlOpener.Install();
-        using var host = new WindowHost(windowOptions);
-        session.Connect(host.SaveNextFrame, null);
-        host.FrameStarting += _ =>
-        {
-            if (QuitSignals.Received) Application.Quit();
-        };
         int exit;
         try
         {
+            // The store keeps where the player's window was left; it opens while the window does.
+            using var host = new WindowHost(windowOptions, start.WaitForStore);
+            session.Connect(host.SaveNextFrame, null);
+            host.FrameStarting += _ =>
+            {
+                if (QuitSignals.Received) Application.Quit();
+            };
             // The loading screen needs the texts; the rest of the scene waits for the whole preparation.
             start.WaitForTexts();
             exit = host.Run(StartScene, start.Preparation);
         }
         finally
         {
-            // Closed before the workers finished (a frame limit, a quit): they end before the store is closed.
+            // Closed before the workers finished (a frame limit, a quit, no window): they end before the store is closed.
             start.WaitForWorkers();
         }
         // A run that ended before its start was read still fails when the reading did.

@@ -5,10 +5,11 @@ using Lariat.Platform;
 namespace Lariat;
 
 /// <summary>
-/// What a window start reads on workers while its loading screen shows: the settings store on one,
-/// the texts and then the content on the other. The scene takes them once <see cref="Preparation"/>
-/// has completed, which ends with the first problem in the order a start meets them (the store,
-/// then the content), or null when the game can start. Each problem is logged as it is found.
+/// What a window start opens and reads on workers while its window opens and its loading screen
+/// shows: first the log, then the settings store on one worker and the texts and the content on
+/// another. The scene takes them once <see cref="Preparation"/> has completed, which ends with the
+/// first problem in the order a start meets them (the store, then the content), or null when the
+/// game can start. Each problem is logged as it is found.
 /// </summary>
 internal sealed class WindowStart
 {
@@ -16,10 +17,13 @@ internal sealed class WindowStart
     private readonly Task<StartProblem?> m_content;
     private readonly TaskCompletionSource m_texts = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public WindowStart(string storePath)
+    /// <summary>Starts the workers; <paramref name="openLog"/> opens the log and writes its first line before anything else is logged.</summary>
+    public WindowStart(Action openLog, string storePath)
     {
-        m_store = Task.Run(() => Program.OpenStore(storePath, out string? problem) ? null : problem);
-        m_content = Task.Run(ReadContent);
+        // Opening the log reads the time zone and sets up standard error: work the window need not wait for.
+        var log = Task.Run(openLog);
+        m_store = log.ContinueWith(_ => Program.OpenStore(storePath, out string? problem) ? null : problem, TaskScheduler.Default);
+        m_content = log.ContinueWith(_ => ReadContent(), TaskScheduler.Default);
         Preparation = Task.WhenAll(m_store, m_content).ContinueWith(_ => FirstProblem(), TaskScheduler.Default);
     }
 
@@ -35,7 +39,7 @@ internal sealed class WindowStart
     /// <summary>An error no start expects (neither a store nor a content problem), once the preparation has ended with one.</summary>
     public Exception? Crash => Preparation.Exception?.InnerException;
 
-    /// <summary>Waits for the store; true when it opened.</summary>
+    /// <summary>Waits for the store (and so the log); true when it opened.</summary>
     public bool WaitForStore() => m_store.GetAwaiter().GetResult() is null;
 
     /// <summary>Waits until the texts are read, or the content worker has stopped on a problem.</summary>

@@ -36,7 +36,8 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private readonly SceneRenderer m_scene;
     private readonly UiRenderer m_ui = new();
     private readonly ImmediateGuiRenderer m_gui = new();
-    private readonly RaylibAudioOutput? m_audio;
+    private RaylibAudioOutput? m_audio;
+    private bool m_audioOpened;
     private readonly WindowInput m_input = new();
     private readonly WindowPlacement? m_placement;
     private EngineRuntime? m_runtime;
@@ -59,16 +60,22 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
 
     /// <summary>
     /// Opens the window (resizable, portrait, vsync, 4x multisampling) on a monitor and no larger
-    /// than it, the fonts and, quietly, the sound device.
+    /// than it, and the fonts; the sound device opens, quietly, as <see cref="Run"/> starts. With <paramref name="storeOpened"/> (the
+    /// settings store, which keeps the window's placement, still opening on another thread) the
+    /// window opens hidden meanwhile and shows once it is placed; a store that did not open (false)
+    /// leaves it as a new window, placed and remembered nowhere.
     /// </summary>
-    public WindowHost(WindowOptions options)
+    public WindowHost(WindowOptions options, Func<bool>? storeOpened = null)
     {
         m_options = options;
+        FontLibrary.BeginReading();
         RaylibLog.Install();
+        bool placedLater = storeOpened is not null && (options.RestoreWindow || options.RememberWindow);
         // Always running: otherwise the window library parks the loop while minimised, and the game never hears it left.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        var (width, height) = options.RestoreWindow && WindowPlacement.SavedSize() is { } saved ? saved : (options.Width, options.Height);
+        if (placedLater) flags |= ConfigFlags.HiddenWindow;
+        var (width, height) = !placedLater && options.RestoreWindow && WindowPlacement.SavedSize() is { } saved ? saved : (options.Width, options.Height);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -80,16 +87,28 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window on this display.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        WindowPlacement.FitToMonitor(options.RestoreWindow);
-        Screen.fullScreen = options.RestoreWindow && WindowPlacement.SavedFullScreen();
-        if (options.RememberWindow)
+        bool storeOpen = storeOpened?.Invoke() ?? true;
+        bool restore = options.RestoreWindow && storeOpen;
+        if (placedLater && restore && WindowPlacement.SavedSize() is { } later) Raylib.SetWindowSize(later.width, later.height);
+        WindowPlacement.FitToMonitor(restore);
+        Screen.fullScreen = restore && WindowPlacement.SavedFullScreen();
+        if (options.RememberWindow && storeOpen)
         {
             m_placement = new WindowPlacement();
             m_placement.ReadSaved();
         }
+        if (placedLater) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetTargetFPS(Application.targetFrameRate);
         FontLibrary.Load();
         m_scene = new SceneRenderer();
+    }
+
+    // Opening a sound device can take a while: a scene shown behind its loading screen opens it
+    // after the first frame, when nothing can have played yet.
+    private void OpenAudio()
+    {
+        if (m_audioOpened) return;
+        m_audioOpened = true;
         m_audio = RaylibAudioOutput.TryOpen();
         m_audio?.SetMasterVolume(AudioListener.volume);
         AudioOutput.Current = m_audio;
@@ -120,6 +139,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         var clock = Stopwatch.StartNew();
         try
         {
+            if (preparation is null) OpenAudio();
             try
             {
                 if (preparation is null) runtime.LoadSceneNow(sceneName);
@@ -170,7 +190,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                     return ShowError(e);
                 }
                 last = now;
-                if (m_frame == 1) Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameShown} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started."));
+                if (m_frame == 1)
+                {
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameShown} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started."));
+                    OpenAudio();
+                }
                 m_audio?.Update();
                 if (Input.GetKeyDown(KeyCode.F11) || (Input.altHeld && Input.GetKeyDown(KeyCode.Return))) Screen.fullScreen = !Screen.fullScreen;
             }
