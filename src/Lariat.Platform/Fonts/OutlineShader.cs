@@ -91,41 +91,32 @@ internal static class OutlineShader
             out vec4 finalColor;
 
             """);
-        // The directions of the copies the outline stands for, the same numbers as on the CPU.
-        foreach (int taps in (ReadOnlySpan<int>)[8, 16])
+        // The directions of the copies the outline stands for, the same numbers as on the CPU;
+        // eight copies take every other one.
+        s.Append("const vec2 ring[16] = vec2[](");
+        for (int i = 0; i < 16; i++)
         {
-            s.Append("const vec2 ring").Append(taps).Append('[').Append(taps).Append("] = vec2[](");
-            for (int i = 0; i < taps; i++)
-            {
-                var (sin, cos) = OutlineDirection(i, taps);
-                if (i > 0) s.Append(", ");
-                s.Append("vec2(").Append(cos.ToString("R", CultureInfo.InvariantCulture)).Append(", ").Append(sin.ToString("R", CultureInfo.InvariantCulture)).Append(')');
-            }
-            s.Append(");\n");
+            var (sin, cos) = OutlineDirection(i, 16);
+            if (i > 0) s.Append(", ");
+            s.Append("vec2(").Append(cos.ToString("R", CultureInfo.InvariantCulture)).Append(", ").Append(sin.ToString("R", CultureInfo.InvariantCulture)).Append(')');
         }
+        s.Append(");\n");
+        // No branch: a software rasteriser may run both sides of one for every fragment, while a
+        // loop of no turns costs nothing, so a plain fragment pays one sample as before.
         s.Append($$"""
             void main()
             {
                 float mode = floor(fragTexCoord.x * 0.5 + 0.25);
-                vec4 tint = colDiffuse * fragColor;
-                if (mode < 0.5)
-                {
-                    finalColor = texture(texture0, fragTexCoord) * tint;
-                    return;
-                }
-                float steps = floor(fragTexCoord.y * 0.5 + 0.25);
+                float steps = floor(fragTexCoord.y * 0.5 + 0.25) * min(mode, 1.0);
                 vec2 uv = fragTexCoord - vec2(2.0 * mode, 2.0 * steps);
+                vec4 tint = colDiffuse * fragColor;
                 vec2 offset = (steps / {{StepsPerTexel.ToString("0.0", CultureInfo.InvariantCulture)}}) / vec2(textureSize(texture0, 0));
+                int taps = int(mode) * 8;
+                int stride = 16 / max(taps, 8);
                 float clear = 1.0;
-                if (mode < 1.5)
-                {
-                    for (int i = 0; i < 8; i++) clear *= 1.0 - tint.a * texture(texture0, uv - ring8[i] * offset).a;
-                }
-                else
-                {
-                    for (int i = 0; i < 16; i++) clear *= 1.0 - tint.a * texture(texture0, uv - ring16[i] * offset).a;
-                }
-                finalColor = vec4(tint.rgb, 1.0 - clear);
+                for (int i = 0; i < taps; i++) clear *= 1.0 - tint.a * texture(texture0, uv - ring[i * stride] * offset).a;
+                vec4 plain = texture(texture0, uv) * tint;
+                finalColor = mode < 0.5 ? plain : vec4(tint.rgb, 1.0 - clear);
             }
             """);
         return s.ToString();
