@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
+using Lariat.Game.Platform;
 using Lariat.Game.Scene;
 using Lariat.Platform;
 using Raylib_cs;
@@ -14,8 +15,9 @@ namespace Lariat.Bench;
 /// off) that only clears and presents gives the yardstick; then the scene of <see cref="ThrowScene"/>
 /// runs in the real window with vsync and the frame cap off: the settled main screen, a first throw
 /// at the top reach with the top net (it fills the pools) and a second one that is measured, with
-/// the bytes its frames allocate by phase. Last, start to first presented frame: the program and a
-/// bare window, each started as a new process that stops after one frame, timed to its exit.
+/// the bytes its frames allocate by phase. Last, start to first presented frame: the program (as
+/// its own build folder holds it, compiled ahead of time) and a bare window, each started as a new
+/// process and timed from its start to the log line that says its first frame was presented.
 /// Run it under a display: xvfb-run -a -s "-screen 0 1920x2000x24" dotnet run -c Release --project bench/Lariat.Bench -- --window-figures.
 /// </summary>
 internal static class WindowFiguresRun
@@ -41,6 +43,7 @@ internal static class WindowFiguresRun
         {
             OpenBareWindow();
             PresentBareFrame();
+            Console.Error.WriteLine($"{WindowHost.FirstFrameShown}.");
             Raylib.CloseWindow();
             return 0;
         }
@@ -75,12 +78,12 @@ internal static class WindowFiguresRun
         output.WriteLine($"quality chosen by the game: level {QualitySettings.level}, multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}.");
         output.WriteLine($"main screen, settled: {game.MainScreen} = {game.MainScreen.Against(bare)}");
         output.WriteLine($"busy throw (top reach, top net), the second: {game.Throw} = {game.Throw.Against(bare)}");
-        output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames and those that grow a pool left out):");
+        output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames, those that grow a pool and those that send a record to the services left out):");
         foreach (var line in game.Bytes.Lines()) output.WriteLine("  " + line);
 
         var (bareStart, gameStart) = TimeStartUps();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start to first presented frame (process start to its exit after one frame, median of {StartRuns}): bare {bareStart:0} ms, game {gameStart:0} ms = {gameStart / bareStart:0.00} x bare"));
+            $"start to first presented frame (process start to the line saying so, median of {StartRuns}): bare {bareStart:0} ms, game {gameStart:0} ms = {gameStart / bareStart:0.00} x bare"));
         output.WriteLine($"load at the end: {LoadAverage()}.");
         return 0;
     }
@@ -133,14 +136,15 @@ internal static class WindowFiguresRun
 
     private static (double bare, double game) TimeStartUps()
     {
-        string folder = AppContext.BaseDirectory;
+        string bench = Path.Combine(AppContext.BaseDirectory, "Lariat.Bench.dll");
+        string program = GameProgram();
         var bare = new List<double>();
         var game = new List<double>();
         for (int run = 0; run < StartRuns; run++)
         {
-            bare.Add(TimeProcess(Path.Combine(folder, "Lariat.Bench.dll"), BARE_START_OPTION));
+            bare.Add(TimeToFirstFrame(bench, BARE_START_OPTION));
             string data = Directory.CreateTempSubdirectory("lariat-bench-start-").FullName;
-            game.Add(TimeProcess(Path.Combine(folder, "Lariat.dll"), "--frames", "1", "--data-dir", data));
+            game.Add(TimeToFirstFrame(program, "--frames", "1", "--data-dir", data));
             Directory.Delete(data, true);
         }
         bare.Sort();
@@ -148,19 +152,39 @@ internal static class WindowFiguresRun
         return (bare[StartRuns / 2], game[StartRuns / 2]);
     }
 
-    private static double TimeProcess(string dll, params string[] args)
+    // The program as a player runs it: from its own build folder, where the Release build is
+    // compiled ahead of time, rather than the copy beside the bench.
+    private static string GameProgram()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = folder.Name, configuration = folder.Parent!.Name;
+        var repository = folder.Parent?.Parent?.Parent?.Parent?.Parent;
+        string own = repository is null ? "" : Path.Combine(repository.FullName, "src", "Lariat", "bin", configuration, framework, "Lariat.dll");
+        return File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, "Lariat.dll");
+    }
+
+    /// <summary>Milliseconds from starting the process to its log line saying the first frame was presented; it must then exit with 0.</summary>
+    private static double TimeToFirstFrame(string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start)!;
-        process.StandardError.ReadToEnd();
-        process.StandardOutput.ReadToEnd();
+        using var process = new Process { StartInfo = start };
+        double shown = -1;
+        var clock = new Stopwatch();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (shown < 0 && line.Data?.Contains(WindowHost.FirstFrameShown, StringComparison.Ordinal) == true) shown = clock.Elapsed.TotalMilliseconds;
+        };
+        process.OutputDataReceived += (_, _) => { };
+        clock.Start();
+        process.Start();
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
         process.WaitForExit();
-        double ms = clock.Elapsed.TotalMilliseconds;
         if (process.ExitCode != 0) throw new InvalidOperationException($"'{dll}' stopped with exit code {process.ExitCode}.");
-        return ms;
+        if (shown < 0) throw new InvalidOperationException($"'{dll}' never said it presented a frame.");
+        return shown;
     }
 
     /// <summary>Frame durations in milliseconds, summed up as mean and 95th percentile.</summary>
@@ -223,6 +247,7 @@ internal static class WindowFiguresRun
         private bool m_starting;
         private bool m_wasThrowing;
         private int m_created;
+        private int m_records;
 
         public FrameTimes MainScreen { get; } = new(MainScreenFrames);
         public FrameTimes Throw { get; } = new(MaxFramesPerThrow);
@@ -241,7 +266,8 @@ internal static class WindowFiguresRun
 
             string phase = Phase();
             int created = SinglePool.Instance.createdCount;
-            bool setUp = phase != m_lastPhase || created != m_created;
+            int records = EventLog.WrittenCount;
+            bool setUp = phase != m_lastPhase || created != m_created || records != m_records;
             bool measuring = m_started == Throws && !m_starting;
             // The frame that just ended: timed when it was a busy frame of the measured throw.
             if (measuring && m_wasThrowing) Throw.Add(last);
@@ -249,6 +275,7 @@ internal static class WindowFiguresRun
             m_lastSetUp = setUp;
             m_lastPhase = phase;
             m_created = created;
+            m_records = records;
 
             if (m_settled < SettleFrames + MainScreenFrames)
             {

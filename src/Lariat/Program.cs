@@ -104,31 +104,47 @@ public static class Program
         int exit;
         try
         {
-            Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
-            Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
-            if (OpenStore(Path.Combine(dataDir, DataFiles.StoreFileName), out string? problem) is not { } store)
+            void OpenLog()
             {
-                CannotStart(options, problem!, logged: true);
-                Log.CloseFile();
-                return ExitFailed;
+                Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
+                Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
             }
-            PlayerPrefs.Open(store);
             if (options.Seed is int seed) Random.InitState(seed);
             Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-            if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
-                Localization.Load(Localization.Language);
             LaunchOptions.Current = options.Launch;
             AdMediationService.NetworkMode = options.Launch.Ads;
-            // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
-            var content = ContentLoader.LoadAll();
-            ContentLoader.LoadSupportingFiles(content);
-            MainScene.Register(content);
-
-            using (session) exit = session.ExitCode(options.Headless ? RunHeadless(options, session) : RunWindow(options, session));
+            string storePath = Path.Combine(dataDir, DataFiles.StoreFileName);
+            if (options.Headless)
+            {
+                OpenLog();
+                if (!OpenStore(storePath, out string? problem))
+                {
+                    CannotStart(options, problem!, logged: true);
+                    Log.CloseFile();
+                    return ExitFailed;
+                }
+                LoadTexts();
+                var content = LoadContent();
+                MainScene.Register(content);
+                using (session) exit = session.ExitCode(RunHeadless(options, session));
+            }
+            else
+            {
+                // The window opens and shows the loading screen while the log, the store, the texts
+                // and the content are opened and read on workers; the scene waits for them behind it.
+                var start = new WindowStart(OpenLog, storePath);
+                MainScene.Register();
+                using (session) exit = session.ExitCode(RunWindow(options, session, start));
+                if (start.StoreProblem is not null)
+                {
+                    Log.CloseFile();
+                    return ExitFailed;
+                }
+            }
         }
         catch (ContentException e)
         {
-            Log.Error($"Content error, cannot start: {e.Message}");
+            Log.Error(ContentProblem(e));
             exit = ExitFailed;
         }
         catch (Exception e)
@@ -142,6 +158,22 @@ public static class Program
         Log.Info($"Lariat stopped with exit code {exit}.");
         Log.CloseFile();
         return exit;
+    }
+
+    internal static string ContentProblem(ContentException e) => $"Content error, cannot start: {e.Message}";
+
+    internal static void LoadTexts()
+    {
+        if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
+            Localization.Load(Localization.Language);
+    }
+
+    // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
+    internal static ContentSet LoadContent()
+    {
+        var content = ContentLoader.LoadAll();
+        ContentLoader.LoadSupportingFiles(content);
+        return content;
     }
 
     /// <summary>The chosen folder, or the user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux) + "Lariat"; created if missing.</summary>
@@ -158,7 +190,7 @@ public static class Program
     // A store that cannot be opened is told to the player and the game does not start, so it is
     // never taken for a fresh game over the progress it could not read. Opening touches no window:
     // it may run on any thread; the caller tells the player.
-    private static ISettingsBackend? OpenStore(string path, out string? problem)
+    internal static bool OpenStore(string path, out string? problem)
     {
         problem = null;
         try
@@ -166,7 +198,8 @@ public static class Program
             var store = new SqliteSettingsBackend(path);
             if (store.Restored) StoreNotice.Pending = StoreNotice.RESTORED;
             else if (store.IsReadOnly) StoreNotice.Pending = StoreNotice.READ_ONLY;
-            return store;
+            PlayerPrefs.Open(store);
+            return true;
         }
         catch (StoreUnusableException e)
         {
@@ -174,9 +207,12 @@ public static class Program
                 ? $"Lariat cannot open your saved game: another program is using '{path}'; close it and start the game again."
                 : $"Lariat cannot open your saved game '{path}' ({e.InnerException?.Message}); nothing in it was changed.";
             Log.Error(problem);
-            return null;
+            return false;
         }
     }
+
+    /// <summary>What the window shows when the game cannot start.</summary>
+    internal static StartProblem StartProblemOf(string sentence) => new("Lariat cannot start", sentence, "Your progress is kept as it was.");
 
     /// <summary>Says why the game cannot start: one line on standard error and, with a window, the same on screen.</summary>
     private static int CannotStart(CommandLine options, string sentence, bool logged = false)
@@ -186,7 +222,7 @@ public static class Program
         var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath);
         if (options.Size is { } size) windowOptions = windowOptions with { Width = size.Width, Height = size.Height };
         using var host = new WindowHost(windowOptions);
-        host.ShowProblem("Lariat cannot start", sentence, "Your progress is kept as it was.");
+        host.ShowProblem(StartProblemOf(sentence));
         return ExitFailed;
     }
 
@@ -217,7 +253,7 @@ public static class Program
         return ExitOk;
     }
 
-    private static int RunWindow(CommandLine options, Session session)
+    private static int RunWindow(CommandLine options, Session session, WindowStart start)
     {
         // A size on the command line wins over the one the player left the window at; a replayed
         // or scripted session opens at its own size and leaves the player's window alone.
@@ -228,13 +264,29 @@ public static class Program
         if (size is { } chosen) windowOptions = windowOptions with { Width = chosen.Width, Height = chosen.Height };
         session.StartRecording(windowOptions.Width, windowOptions.Height);
         UrlOpener.Install();
-        using var host = new WindowHost(windowOptions);
-        session.Connect(host.SaveNextFrame, null);
-        host.FrameStarting += _ =>
+        int exit;
+        try
         {
-            if (QuitSignals.Received) Application.Quit();
-        };
-        return host.Run(StartScene);
+            // The store keeps where the player's window was left; it opens while the window does.
+            using var host = new WindowHost(windowOptions, start.WaitForStore);
+            session.Connect(host.SaveNextFrame, null);
+            host.FrameStarting += _ =>
+            {
+                if (QuitSignals.Received) Application.Quit();
+            };
+            // The loading screen needs the texts; the rest of the scene waits for the whole preparation.
+            start.WaitForTexts();
+            exit = host.Run(StartScene, start.Preparation);
+        }
+        finally
+        {
+            // Closed before the workers finished (a frame limit, a quit, no window): they end before the store is closed.
+            start.WaitForWorkers();
+        }
+        // A run that ended before its start was read still fails when the reading did.
+        if (exit != ExitOk || start.Ready) return exit;
+        if (start.Crash is { } crash) Log.Exception(crash);
+        return ExitFailed;
     }
 
     private static bool IsFileError(Exception e) =>

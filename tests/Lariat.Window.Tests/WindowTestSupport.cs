@@ -212,3 +212,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (WindowTestSupport.SkipReason is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A table of cases that need a display; skipped, saying why, where none can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowTestSupport.SkipReason is { } reason) Skip = reason;
+    }
+}

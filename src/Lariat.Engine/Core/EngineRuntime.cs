@@ -27,6 +27,8 @@ public sealed class EngineRuntime
     private int m_constructionDepth;
     private bool m_behavioursDirty;
     private string? m_pendingScene;
+    private IEnumerator<SceneBuildStep>? m_sceneSteps;
+    private bool m_awaitingPrepared;
 
     public EngineRuntime()
     {
@@ -59,6 +61,11 @@ public sealed class EngineRuntime
     {
         if (--m_constructionDepth > 0) return;
         m_constructionDepth = 0;
+        WakeConstructed();
+    }
+
+    private void WakeConstructed()
+    {
         // Awake may build more objects; those join the queue and are handled in the same pass.
         for (int i = 0; i < m_constructionQueue.Count; i++)
         {
@@ -125,10 +132,25 @@ public sealed class EngineRuntime
 
     internal void RequestSceneLoad(string name) => m_pendingScene = name;
 
-    /// <summary>Builds a scene now (hosts call it before the first frame; later loads wait for the end of a frame).</summary>
+    /// <summary>Builds a scene now, every step of it (hosts call it before the first frame; later loads wait for the end of a frame).</summary>
     public void LoadSceneNow(string name)
     {
-        var build = SceneManager.GetBuilder(name);
+        BeginSceneLoad(name);
+        while (!ContinueSceneLoad(prepared: true)) { }
+    }
+
+    /// <summary>True from <see cref="BeginSceneLoad"/> until the scene's last step has run.</summary>
+    public bool IsLoadingScene => m_sceneSteps is not null;
+
+    /// <summary>
+    /// Replaces the scene with an empty one to be built by <see cref="ContinueSceneLoad"/>, a step
+    /// at a time, so a host can show frames in between. The objects of the scene wake as it
+    /// completes, in the order they were built, unless a step wakes them earlier.
+    /// </summary>
+    public void BeginSceneLoad(string name)
+    {
+        var steps = SceneManager.GetBuilder(name);
+        if (m_sceneSteps is not null) throw new InvalidOperationException($"The scene '{ActiveScene.name}' is still being built.");
         var keep = new List<GameObject>();
         foreach (var root in ActiveScene.Roots.ToArray())
         {
@@ -138,9 +160,47 @@ public sealed class EngineRuntime
         ActiveScene = new Scene(name);
         foreach (var k in keep) ActiveScene.AddRoot(k);
         BeginConstruction();
-        try { build(); }
-        finally { EndConstruction(); }
-        SceneManager.RaiseLoaded(name);
+        m_awaitingPrepared = false;
+        m_sceneSteps = steps().GetEnumerator();
+    }
+
+    /// <summary>
+    /// Runs the next step of the scene being built; true once it is complete (and then at once).
+    /// A step that awaits what the host prepares stays where it is while <paramref name="prepared"/> is false.
+    /// A step that throws ends the load: what was built wakes, and the error goes to the caller.
+    /// </summary>
+    public bool ContinueSceneLoad(bool prepared)
+    {
+        if (m_sceneSteps is not { } steps) return true;
+        if (m_awaitingPrepared && !prepared) return false;
+        m_awaitingPrepared = false;
+        bool more;
+        try
+        {
+            more = steps.MoveNext();
+        }
+        catch
+        {
+            FinishSceneLoad();
+            throw;
+        }
+        if (more)
+        {
+            if (steps.Current == SceneBuildStep.WakeBuilt) WakeConstructed();
+            else if (steps.Current == SceneBuildStep.AwaitPrepared) m_awaitingPrepared = true;
+            return false;
+        }
+        FinishSceneLoad();
+        SceneManager.RaiseLoaded(ActiveScene.name);
+        return true;
+    }
+
+    private void FinishSceneLoad()
+    {
+        m_sceneSteps?.Dispose();
+        m_sceneSteps = null;
+        m_awaitingPrepared = false;
+        EndConstruction();
     }
 
     // ----- the frame -----
@@ -290,7 +350,8 @@ public sealed class EngineRuntime
         for (int i = 0; i < m_destroyQueue.Count; i++) DestroyImmediate(m_destroyQueue[i]);
         m_destroyQueue.Clear();
 
-        if (m_pendingScene is not null)
+        // A load asked for while a scene is still being built waits for it to complete.
+        if (m_pendingScene is not null && m_sceneSteps is null)
         {
             var name = m_pendingScene;
             m_pendingScene = null;

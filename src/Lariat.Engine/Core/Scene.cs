@@ -24,15 +24,38 @@ public sealed class Scene
     internal int RootIndex(GameObject go) => m_roots.IndexOf(go);
 }
 
-/// <summary>Scenes by name. A scene is a builder that creates its objects; loading happens at the end of the frame.</summary>
+/// <summary>What a scene built in steps asks of its load between two steps.</summary>
+public enum SceneBuildStep
+{
+    /// <summary>A host that shows frames while the scene is built may show one before the next step.</summary>
+    NextFrame,
+    /// <summary>What is built so far wakes now (Awake, OnEnable) and shows; the rest still wakes as the scene completes.</summary>
+    WakeBuilt,
+    /// <summary>The next steps need what the host is still preparing (stored progress, content): wait until it says it is ready.</summary>
+    AwaitPrepared,
+}
+
+/// <summary>
+/// Scenes by name. A scene is a builder that creates its objects, at once or in steps (each step
+/// yields what it asks of the load); loading happens at the end of the frame.
+/// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> s_builders = new();
+    private static readonly Dictionary<string, Func<IEnumerable<SceneBuildStep>>> s_builders = new();
 
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public static event Action<string>? sceneLoaded;
 
-    public static void RegisterScene(string name, Action build) => s_builders[name] = build;
+    public static void RegisterScene(string name, Action build) => s_builders[name] = () => AllAtOnce(build);
+
+    /// <summary>Registers a scene built in steps: a window host runs one step a frame behind whatever is already shown.</summary>
+    public static void RegisterScene(string name, Func<IEnumerable<SceneBuildStep>> steps) => s_builders[name] = steps;
+
+    private static IEnumerable<SceneBuildStep> AllAtOnce(Action build)
+    {
+        build();
+        yield break;
+    }
 
     public static bool HasScene(string name) => s_builders.ContainsKey(name);
 
@@ -45,7 +68,7 @@ public static class SceneManager
         EngineRuntime.Current.RequestSceneLoad(name);
     }
 
-    internal static Action GetBuilder(string name) =>
+    internal static Func<IEnumerable<SceneBuildStep>> GetBuilder(string name) =>
         s_builders.TryGetValue(name, out var b) ? b : throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
 
     internal static void RaiseLoaded(string name) => sceneLoaded?.Invoke(name);

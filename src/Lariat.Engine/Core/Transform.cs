@@ -37,6 +37,9 @@ public class Transform : Component
 
     public Transform GetChild(int index) => m_children[index];
 
+    /// <summary>Makes room for this many children, so children that come and go later (pooled markers) allocate nothing.</summary>
+    public void EnsureChildCapacity(int capacity) => m_children.EnsureCapacity(capacity);
+
     public Vector3 localPosition
     {
         get => m_localPosition;

@@ -20,6 +20,9 @@ public static class EventLog
     private static string? s_openPath;
     private static string? s_failedPath;
 
+    /// <summary>Records written so far: a frame that writes none has sent nothing to the services.</summary>
+    public static int WrittenCount { get; private set; }
+
     /// <summary>The file in the current data folder.</summary>
     public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -61,6 +64,7 @@ public static class EventLog
                     stream.Write(s_buffer.WrittenSpan);
                     stream.WriteByte((byte)'\n');
                     stream.Flush();
+                    WrittenCount++;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
                 {

@@ -207,6 +207,16 @@ public sealed partial class SaveStore
 
     public static string GetFirstShowAnimalPrefs() => GetContactByWorld(UserData.FIRST_SHOW_ANIMAL);
     /// <summary>True until the species is first caught in the current world (the stored value is 0).</summary>
+    /// <summary>Forms a species' keys ahead of its catches, so a first catch, sighting or rainbow forms no text mid-throw.</summary>
+    public static void PrepareAnimalKeys(string animalName)
+    {
+        Compose(GetAnimalCaughtPrefs(), animalName);
+        Compose(GetRainbowAnimalCaughtPrefs(), animalName);
+        Compose(GetNewCaughtPrefs(), animalName);
+        Compose(GetFirstShowAnimalPrefs(), animalName);
+        GetMedalLevelPrefs(animalName);
+    }
+
     public static bool IsFirstShowAnimal(string animalName) => PlayerPrefs.GetInt(Compose(GetFirstShowAnimalPrefs(), animalName), 0) == 0;
     public static void SetFirstShowAnimal(string animalName) => PlayerPrefs.SetInt(Compose(GetFirstShowAnimalPrefs(), animalName), 1);
 

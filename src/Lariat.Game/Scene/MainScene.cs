@@ -12,26 +12,53 @@ using Lariat.Game.UI;
 namespace Lariat.Game.Scene;
 
 /// <summary>
-/// Builds the scene "Main": the services root, the managers (the save store first, so every later
-/// component reads the current world's keys), the camera and light, the road systems, the rider
-/// and the lasso, and the canvas with the main screen, the four panel layers and the loading screen.
+/// Builds the scene "Main": first the canvas with the loading screen, which shows at once; then,
+/// once the stored progress and the content are ready, the services root, the managers (the save
+/// store first, so every later component reads the current world's keys), the camera and light,
+/// the road systems, the rider and the lasso, and the main screen and the four panel layers under
+/// the loading screen. A window builds it a step a frame; every object still wakes, in the order
+/// it was built, when the scene is complete.
 /// </summary>
 public static class MainScene
 {
     public const string NAME = "Main";
 
+    private static ContentSet? s_content;
+
     /// <summary>Registers every template and the scene itself. The content must already be valid.</summary>
     public static void Register(ContentSet content)
     {
-        s_content = content;
-        GamePrefabs.Register(content);
-        SceneManager.RegisterScene(NAME, Build);
+        UseContent(content);
+        Register();
     }
 
-    private static ContentSet? s_content;
+    /// <summary>Registers the scene before its content is read: it waits for <see cref="Prepare"/> behind its loading screen.</summary>
+    public static void Register() => SceneManager.RegisterScene(NAME, Build);
 
-    private static void Build()
+    /// <summary>
+    /// Takes the content the scene is built from, registers its templates and renders the sounds,
+    /// which the audio manager would otherwise render as it wakes. May run on a worker while the
+    /// loading screen shows: the scene reads no resource until the host says it is prepared.
+    /// </summary>
+    public static void Prepare(ContentSet content)
     {
+        UseContent(content);
+        Resources.Load<AudioClipGroup>(AudioClipGroup.ResourcePath);
+    }
+
+    private static void UseContent(ContentSet content)
+    {
+        GamePrefabs.Register(content);
+        s_content = content;
+    }
+
+    private static IEnumerable<SceneBuildStep> Build()
+    {
+        var canvas = BuildCanvas();
+        var loading = Loading.BuildPictures(canvas);
+        yield return SceneBuildStep.WakeBuilt;
+        yield return SceneBuildStep.AwaitPrepared;
+
         var content = s_content ?? throw new InvalidOperationException("The scene Main is built before its content was registered.");
         SaveStore.Init(content);
         new GameObject("VelmorSdk").AddComponent<VelmorSdkBehaviour>();
@@ -54,6 +81,7 @@ public static class MainScene
         Manager<UpgradeManager>("UpgradeManager");
         Manager<TimeBankManager>("TimeBankManager");
         Manager<DebugManager>("DebugManager").m_showFPS = fps;
+        yield return SceneBuildStep.NextFrame;
 
         var world = new GameObject("World");
         BuildLight(world.transform);
@@ -61,8 +89,17 @@ public static class MainScene
         var controller = Manager<GameController>("GameController");
         controller.m_baseRoadMgr = field.baseRoadSystem;
         controller.m_changeRoadMgr = field.regionRoadSystem;
+        yield return SceneBuildStep.NextFrame;
 
-        BuildCanvas(field.camera);
+        canvas.gameObject.AddComponent<ScreenScaler>().mainCamera = field.camera;
+        MainScreen.Build(canvas);
+        FieldRig.BuildMedalIndicators(canvas);
+        var panels = Manager<PanelManager>("PanelManager");
+        panels.canvasObj = UiFactory.Fill(canvas, "NormalLayer");
+        panels.offlineObj = UiFactory.Fill(canvas, "OfflineLayer");
+        panels.guideObj = UiFactory.Fill(canvas, "GuideLayer");
+        panels.topObj = UiFactory.Fill(canvas, "TopLayer");
+        Loading.Attach(loading);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         if (LaunchOptions.Current.Autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
     }
@@ -80,7 +117,7 @@ public static class MainScene
         RenderSettings.ambientLight = new Color(0.55f, 0.58f, 0.64f);
     }
 
-    private static void BuildCanvas(Camera camera)
+    private static RectTransform BuildCanvas()
     {
         var canvasRt = UiFactory.Fill(null, "Canvas");
         var canvasGo = canvasRt.gameObject;
@@ -88,16 +125,6 @@ public static class MainScene
         var scaler = canvasGo.AddComponent<CanvasScaler>();
         scaler.referenceResolution = CanvasScaler.DesignResolution;
         scaler.matchWidthOrHeight = 1f;
-        var screenScaler = canvasGo.AddComponent<ScreenScaler>();
-        screenScaler.mainCamera = camera;
-
-        MainScreen.Build(canvasRt);
-        FieldRig.BuildMedalIndicators(canvasRt);
-        var panels = Manager<PanelManager>("PanelManager");
-        panels.canvasObj = UiFactory.Fill(canvasRt, "NormalLayer");
-        panels.offlineObj = UiFactory.Fill(canvasRt, "OfflineLayer");
-        panels.guideObj = UiFactory.Fill(canvasRt, "GuideLayer");
-        panels.topObj = UiFactory.Fill(canvasRt, "TopLayer");
-        Loading.Build(canvasRt);
+        return canvasRt;
     }
 }

@@ -23,13 +23,20 @@ public static class FontLibrary
 
     public static bool isLoaded => s_regular is not null;
 
+    private static Task<Dictionary<string, byte[]>>? s_reading;
+
+    /// <summary>Starts reading the faces' files on a worker (no window needed), so that <see cref="Load"/> only rasterises them.</summary>
+    public static void BeginReading() => s_reading ??= Task.Run(() => FontResources.ReadFiles(FontResources.DefaultAssemblyPath));
+
     /// <summary>Reads and rasterises the faces once; a missing or damaged font assembly is logged once and the built-in font is used.</summary>
     public static void Load()
     {
         if (s_regular is not null) return;
         try
         {
-            var files = FontResources.ReadFiles(FontResources.DefaultAssemblyPath);
+            var files = Interlocked.Exchange(ref s_reading, null) is { } reading
+                ? reading.GetAwaiter().GetResult()
+                : FontResources.ReadFiles(FontResources.DefaultAssemblyPath);
             if (!files.TryGetValue(RegularPath, out var regular)) throw new InvalidDataException($"'{FontResources.AssemblyFileName}' has no {RegularPath}.");
             byte[]? bold = null;
             foreach (var path in BoldPaths)

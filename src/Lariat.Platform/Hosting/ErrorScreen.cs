@@ -22,7 +22,12 @@ internal sealed class ErrorScreen
     {
     }
 
-    public ErrorScreen(string title, string message, string hint)
+    public ErrorScreen(StartProblem problem)
+        : this(problem.Title, problem.Message, problem.Hint)
+    {
+    }
+
+    private ErrorScreen(string title, string message, string hint)
     {
         m_title = title;
         m_message = message;

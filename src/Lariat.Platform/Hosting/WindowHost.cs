@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Lariat.Platform;
@@ -28,11 +29,15 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private const double BackgroundAfterSeconds = 1.0;
     private const int MinimisedPollMilliseconds = 50;
 
+    /// <summary>How the log line that tells when the window first showed a frame begins.</summary>
+    public const string FirstFrameShown = "First frame shown";
+
     private readonly WindowOptions m_options;
     private readonly SceneRenderer m_scene;
     private readonly UiRenderer m_ui = new();
     private readonly ImmediateGuiRenderer m_gui = new();
-    private readonly RaylibAudioOutput? m_audio;
+    private RaylibAudioOutput? m_audio;
+    private bool m_audioOpened;
     private readonly WindowInput m_input = new();
     private readonly WindowPlacement? m_placement;
     private EngineRuntime? m_runtime;
@@ -55,16 +60,22 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
 
     /// <summary>
     /// Opens the window (resizable, portrait, vsync, 4x multisampling) on a monitor and no larger
-    /// than it, the fonts and, quietly, the sound device.
+    /// than it, and the fonts; the sound device opens, quietly, as <see cref="Run"/> starts. With <paramref name="storeOpened"/> (the
+    /// settings store, which keeps the window's placement, still opening on another thread) the
+    /// window opens hidden meanwhile and shows once it is placed; a store that did not open (false)
+    /// leaves it as a new window, placed and remembered nowhere.
     /// </summary>
-    public WindowHost(WindowOptions options)
+    public WindowHost(WindowOptions options, Func<bool>? storeOpened = null)
     {
         m_options = options;
+        FontLibrary.BeginReading();
         RaylibLog.Install();
+        bool placedLater = storeOpened is not null && (options.RestoreWindow || options.RememberWindow);
         // Always running: otherwise the window library parks the loop while minimised, and the game never hears it left.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        var (width, height) = options.RestoreWindow && WindowPlacement.SavedSize() is { } saved ? saved : (options.Width, options.Height);
+        if (placedLater) flags |= ConfigFlags.HiddenWindow;
+        var (width, height) = !placedLater && options.RestoreWindow && WindowPlacement.SavedSize() is { } saved ? saved : (options.Width, options.Height);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -76,16 +87,28 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window on this display.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        WindowPlacement.FitToMonitor(options.RestoreWindow);
-        Screen.fullScreen = options.RestoreWindow && WindowPlacement.SavedFullScreen();
-        if (options.RememberWindow)
+        bool storeOpen = storeOpened?.Invoke() ?? true;
+        bool restore = options.RestoreWindow && storeOpen;
+        if (placedLater && restore && WindowPlacement.SavedSize() is { } later) Raylib.SetWindowSize(later.width, later.height);
+        WindowPlacement.FitToMonitor(restore);
+        Screen.fullScreen = restore && WindowPlacement.SavedFullScreen();
+        if (options.RememberWindow && storeOpen)
         {
             m_placement = new WindowPlacement();
             m_placement.ReadSaved();
         }
+        if (placedLater) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetTargetFPS(Application.targetFrameRate);
         FontLibrary.Load();
         m_scene = new SceneRenderer();
+    }
+
+    // Opening a sound device can take a while: a scene shown behind its loading screen opens it
+    // after the first frame, when nothing can have played yet.
+    private void OpenAudio()
+    {
+        if (m_audioOpened) return;
+        m_audioOpened = true;
         m_audio = RaylibAudioOutput.TryOpen();
         m_audio?.SetMasterVolume(AudioListener.volume);
         AudioOutput.Current = m_audio;
@@ -100,8 +123,12 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     /// <summary>
     /// Loads the scene and runs frames until the window closes, the game quits or the frame limit
     /// is reached; saves the last frame when asked; then closes the window. Returns 0, or 1 after an error.
+    /// Without a <paramref name="preparation"/> the scene is complete before the first frame. With one
+    /// (what another thread still reads: stored progress, content) the scene is built a step a
+    /// frame behind what it shows first, its loading screen, and waits for it where a step asks;
+    /// a preparation that ends with a problem shows that problem instead of the game.
     /// </summary>
-    public int Run(string sceneName)
+    public int Run(string sceneName, Task<StartProblem?>? preparation = null)
     {
         Input.Reset();
         Application.isHeadless = false;
@@ -112,9 +139,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         var clock = Stopwatch.StartNew();
         try
         {
+            if (preparation is null) OpenAudio();
             try
             {
-                runtime.LoadSceneNow(sceneName);
+                if (preparation is null) runtime.LoadSceneNow(sceneName);
+                else runtime.BeginSceneLoad(sceneName);
             }
             catch (Exception e)
             {
@@ -148,6 +177,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                         Raylib.SetWindowSize(Screen.width, Screen.height);
                 }
                 FrameStarting?.Invoke(runtime);
+                if (runtime.IsLoadingScene && ContinueSceneLoad(runtime, preparation!) is int failed) return failed;
                 m_frame++;
                 m_captureThisFrame = FrameLimitReached;
                 try
@@ -160,6 +190,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                     return ShowError(e);
                 }
                 last = now;
+                if (m_frame == 1)
+                {
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameShown} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started."));
+                    OpenAudio();
+                }
                 m_audio?.Update();
                 if (Input.GetKeyDown(KeyCode.F11) || (Input.altHeld && Input.GetKeyDown(KeyCode.Return))) Screen.fullScreen = !Screen.fullScreen;
             }
@@ -180,6 +215,24 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     }
 
     private bool FrameLimitReached => m_options.MaxFrames is int max && m_frame >= max;
+
+    // The next step of the scene, behind the frame about to be drawn; the exit code when the start cannot go on.
+    private int? ContinueSceneLoad(EngineRuntime runtime, Task<StartProblem?> preparation)
+    {
+        if (preparation.IsFaulted) return ShowError(preparation.Exception.InnerException ?? preparation.Exception);
+        if (preparation.IsCompletedSuccessfully && preparation.Result is { } problem)
+            return ShowScreen(new ErrorScreen(problem));
+        try
+        {
+            runtime.ContinueSceneLoad(preparation.IsCompleted);
+            return null;
+        }
+        catch (Exception e)
+        {
+            FinishDrawing();
+            return ShowError(e);
+        }
+    }
 
     /// <summary>The frame's drawing: 3-D pass, interface, immediate-mode pass, and the screenshot on the last frame.</summary>
     void IFrameRenderer.Render(EngineRuntime runtime)
@@ -265,11 +318,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     /// Shows why the game cannot start (no scene is run) until the player closes the window, the
     /// frame limit is reached or the game is asked to quit; saves the screenshot on the way out. Returns 1.
     /// </summary>
-    public int ShowProblem(string title, string message, string hint)
+    public int ShowProblem(StartProblem problem)
     {
         try
         {
-            return ShowScreen(new ErrorScreen(title, message, hint));
+            return ShowScreen(new ErrorScreen(problem));
         }
         finally
         {

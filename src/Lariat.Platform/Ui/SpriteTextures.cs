@@ -4,7 +4,7 @@ namespace Lariat.Platform;
 
 /// <summary>
 /// Realises sprites as textures on first draw and keeps them in <see cref="Sprite.PlatformHandle"/>:
-/// generated pixels are uploaded with mipmaps (smooth when drawn small); snapshot sprites are
+/// generated pixels are uploaded with mipmaps made on the CPU (smooth when drawn small); snapshot sprites are
 /// photographed by the 3-D pass. A handle may hold a <see cref="Texture2D"/> (rows from the top)
 /// or a <see cref="RenderTexture2D"/> (rows from the bottom, drawn flipped).
 /// </summary>
@@ -45,8 +45,12 @@ internal static unsafe class SpriteTextures
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
-                var texture = Raylib.LoadTextureFromImage(image);
-                Raylib.GenTextureMipmaps(&texture);
+                // The smaller levels are made here rather than by the driver: a software driver
+                // compiles a blit for its first mipmaps, which held up the first frame by about 80 ms.
+                var levels = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&levels);
+                var texture = Raylib.LoadTextureFromImage(levels);
+                Raylib.UnloadImage(levels);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 sprite.PlatformHandle = texture;

@@ -1,5 +1,6 @@
 using Lariat.Game.Core;
 using Lariat.Game.Field;
+using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 
@@ -7,20 +8,16 @@ namespace Lariat.Game.Tests.Play;
 
 /// <summary>
 /// After a first throw has filled the pools, a throw at the top reach with the top net takes its
-/// animals, labels and cards from them and forms no text frame by frame: its steady frames (not
-/// those where a phase begins or ends, or where a herd richer in one species than before grows a
-/// pool) allocate next to nothing on the main thread, where rebuilding the herd alone cost about
-/// 9 KB an animal, some 11 MB a throw.
+/// animals, markers, labels and cards from them and forms no text frame by frame: its steady frames
+/// allocate nothing on the main thread, where rebuilding the herd alone cost about 9 KB an animal,
+/// some 11 MB a throw. Left out are the frames where a phase begins or ends (the throw is planned,
+/// the count-up lays out its cards), those where a herd richer in one species than before grows a
+/// pool, and those that send a record to the services (a species caught for the first time).
 /// </summary>
 public sealed class SteadyThrowAllocationTests
 {
-    // What is left is a handful of frames with a rare event (a first-sighting marker joining an
-    // animal, a medal indicator, the settlement panel as the last card goes): a few hundred bytes
-    // a phase, where every frame of the drop and the catch used to allocate.
-    private const long MaxSteadyBytesPerPhase = 8 * 1024;
-
     [Fact]
-    public void A_throw_after_the_first_reuses_its_herd_and_its_steady_frames_allocate_next_to_nothing()
+    public void A_throw_after_the_first_reuses_its_herd_and_its_steady_frames_allocate_nothing()
     {
         using var stage = new PlayStage(beforeBoot: TopLevels);
         stage.WaitUntilSceneIsGame();
@@ -30,12 +27,12 @@ public sealed class SteadyThrowAllocationTests
         // The stage's sound device remembers every sound it is asked for; a real one keeps nothing.
         AudioOutput.Current = new SilentAudioOutput();
         PlayThrow(stage, null);
-        var bytes = new Dictionary<string, long>();
-        PlayThrow(stage, bytes);
+        var phases = new Dictionary<string, (long bytes, int frames)>();
+        PlayThrow(stage, phases);
 
-        string report = string.Join(", ", bytes.Select(p => $"{p.Key} {p.Value} B"));
-        Assert.Equal(["count-up", "drop", "pull-back"], bytes.Keys.Order());
-        Assert.True(bytes.Values.All(b => b <= MaxSteadyBytesPerPhase), report);
+        string report = string.Join(", ", phases.Select(p => $"{p.Key} {p.Value.bytes} B over {p.Value.frames} frames"));
+        Assert.Equal(["count-up", "drop", "pull-back"], phases.Keys.Order());
+        Assert.True(phases.Values.All(p => p.bytes == 0 && p.frames > 0), report);
     }
 
     private static void TopLevels()
@@ -56,8 +53,8 @@ public sealed class SteadyThrowAllocationTests
         _ => "pull-back",
     };
 
-    /// <summary>Throws, plays until the count-up is over and collects once; with <paramref name="bytes"/>, adds up each phase's steady frames.</summary>
-    private static void PlayThrow(PlayStage stage, Dictionary<string, long>? bytes)
+    /// <summary>Throws, plays until the count-up is over and collects once; with <paramref name="phases"/>, adds up each phase's steady frames.</summary>
+    private static void PlayThrow(PlayStage stage, Dictionary<string, (long bytes, int frames)>? phases)
     {
         // Notices that the top levels bring (a world unlocked) are not what is measured.
         foreach (var name in stage.Panels.allPanels.Keys.ToArray()) stage.Panels.DestroyPanel(name);
@@ -70,11 +67,14 @@ public sealed class SteadyThrowAllocationTests
             bool begins = phase != last;
             last = phase;
             int created = SinglePool.Instance.createdCount;
+            int records = EventLog.WrittenCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             stage.Host.Step();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool setUp = begins || Phase(stage) != phase || SinglePool.Instance.createdCount != created;
-            if (bytes is not null && !setUp && phase != "idle") bytes[phase] = bytes.GetValueOrDefault(phase) + spent;
+            bool setUp = begins || Phase(stage) != phase || SinglePool.Instance.createdCount != created || EventLog.WrittenCount != records;
+            if (phases is null || setUp || phase == "idle") continue;
+            var (bytes, frames) = phases.GetValueOrDefault(phase);
+            phases[phase] = (bytes + spent, frames + 1);
         }
         // Paid at once; the medal announcements that a top-reach catch brings, one after another, are closed with it.
         stage.WaitUntil("the settlement panel opens", () => stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null);

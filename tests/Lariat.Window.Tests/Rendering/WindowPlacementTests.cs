@@ -21,11 +21,14 @@ public sealed partial class WindowHostTests
         return ((int)p.X, (int)p.Y);
     }
 
-    /// <summary>Runs the plain scene in a window, feeding keys and checks through <paramref name="steps"/> until it quits.</summary>
-    private static WindowSteps RunPlain(WindowOptions options, WindowSteps steps)
+    /// <summary>
+    /// Runs the plain scene in a window, feeding keys and checks through <paramref name="steps"/>
+    /// until it quits; with <paramref name="storeOpened"/> the window opens while the store still opens.
+    /// </summary>
+    private static WindowSteps RunPlain(WindowOptions options, WindowSteps steps, Func<bool>? storeOpened = null)
     {
         RegisterPlainScene();
-        var host = new WindowHost(options with { MaxFrames = 1200 });
+        var host = new WindowHost(options with { MaxFrames = 1200 }, storeOpened);
         host.FrameStarting += _ => steps.Next();
         Assert.Equal(0, host.Run(PlainScene));
         return steps;
@@ -109,5 +112,44 @@ public sealed partial class WindowHostTests
             .Quit());
         Assert.Equal(monitor, clamped);
         Assert.Equal((0, 0), clampedPlace);
+    }
+
+    [WindowFact]
+    public void A_window_opened_while_the_store_opens_is_placed_as_saved_and_without_a_store_as_new()
+    {
+        var remember = new WindowOptions(RememberWindow: true, RestoreWindow: true);
+        var saved = new MemorySettingsBackend();
+        PlayerPrefs.Open(saved);
+        PlayerPrefs.SetInt(WindowPlacement.WIDTH_KEY, 600);
+        PlayerPrefs.SetInt(WindowPlacement.HEIGHT_KEY, 700);
+        PlayerPrefs.SetInt(WindowPlacement.X_KEY, 40);
+        PlayerPrefs.SetInt(WindowPlacement.Y_KEY, 50);
+        PlayerPrefs.Open(new MemorySettingsBackend());
+
+        // The store opens only after the window has: the saved placement still wins, and the first frame is shown.
+        (int w, int h) opened = default;
+        (int x, int y) place = default;
+        bool visible = false;
+        RunPlain(remember, new WindowSteps()
+            .Do(() => (opened, place, visible) = (WindowSize(), WindowPlace(), !Raylib.IsWindowHidden()))
+            .Quit(), storeOpened: () =>
+            {
+                PlayerPrefs.Open(saved);
+                return true;
+            });
+        Assert.Equal((600, 700), opened);
+        Assert.Equal((40, 50), place);
+        Assert.True(visible, "the window shows once it is placed");
+
+        // A store that could not be opened: a new window, and nothing of it is written anywhere.
+        var none = new MemorySettingsBackend();
+        PlayerPrefs.Open(none);
+        RunPlain(remember, new WindowSteps()
+            .Do(() => opened = WindowSize())
+            .Do(() => Raylib.SetWindowSize(620, 720))
+            .Until("the window is 620 x 720", () => WindowSize() == (620, 720))
+            .Quit(), storeOpened: () => false);
+        Assert.Equal((540, 960), opened);
+        Assert.False(none.Values.ContainsKey(WindowPlacement.WIDTH_KEY), "no placement is remembered without a store");
     }
 }

@@ -62,6 +62,10 @@ public sealed class Animal : Behaviour
         m_mount = GetComponent<Mount>();
         m_gait = GetComponent<AnimalGait>();
         m_templateScale = transform.localScale;
+        // Made with the animal, so a pooled one turning rainbow for the first time allocates nothing mid-throw.
+        EnsureRainbowMaterials();
+        // Room for a first-sighting marker, which joins and leaves as the animal is reused.
+        transform.EnsureChildCapacity(transform.childCount + 1);
     }
 
     // ----- set-up -----
@@ -130,14 +134,18 @@ public sealed class Animal : Behaviour
             ApplyMaterials(m_normalMats);
             return;
         }
-        int count = meshRenderer.materialCount;
-        if (m_rainbowMats.Length < count)
-        {
-            var special = Resources.Load<Material>(SPECIAL_MATERIAL_PATH);
-            m_rainbowMats = new Material[count];
-            Array.Fill(m_rainbowMats, special);
-        }
+        EnsureRainbowMaterials();
         ApplyMaterials(m_rainbowMats);
+    }
+
+    // The rainbow look: the special material on every part of the model.
+    private void EnsureRainbowMaterials()
+    {
+        int count = meshRenderer?.materialCount ?? 0;
+        if (m_rainbowMats.Length >= count) return;
+        var special = Resources.Load<Material>(SPECIAL_MATERIAL_PATH);
+        m_rainbowMats = new Material[count];
+        Array.Fill(m_rainbowMats, special);
     }
 
     /// <summary>Dresses every part of the model (a steed's own material goes on the same way).</summary>
@@ -148,7 +156,11 @@ public sealed class Animal : Behaviour
 
     public void RestoreFirstShow()
     {
-        if (m_firstShowObj is not null) SinglePool.Instance.Restore(FIRST_SHOW_PATH, m_firstShowObj, null);
+        if (m_firstShowObj is null) return;
+        SinglePool.Instance.Restore(FIRST_SHOW_PATH, m_firstShowObj, null);
+        // An idle marker waits beside the animals, not on this one: the pool may hand it to any of them.
+        var container = AnimalManager.Instance.animalsObj;
+        if (Object.IsAlive(container)) m_firstShowObj.transform.SetParent(container, false);
         m_firstShowObj = null;
     }
 
@@ -238,11 +250,14 @@ public sealed class Animal : Behaviour
     }
 
     /// <summary>The species' earnings with the medal doubling but without the rainbow doubling (the floating label shows this).</summary>
-    internal BigInteger GetMedalEarnings()
+    internal BigInteger GetMedalEarnings() => MedalEarnings(m_Data);
+
+    /// <summary>A species' earnings with the medal doubling, at its saved medal level.</summary>
+    internal static BigInteger MedalEarnings(AnimalSettings.Animal species)
     {
-        var e = ParseEarnings(m_Data.earnings);
+        var e = ParseEarnings(species.earnings);
         bool silver = RemoteConfigs.Instance.GetUseRegionBasedScene()
-            && AnimalManager.Instance.GetAnimalMedalLevel(m_Data.animalName) >= MedalLevelType.Silver;
+            && AnimalManager.Instance.GetAnimalMedalLevel(species.animalName) >= MedalLevelType.Silver;
         return silver ? BigValueConverter.FloatMultiplyBigInteger(e, GameConfig.EARNING_MUTIPLE, 100) : e;
     }
 

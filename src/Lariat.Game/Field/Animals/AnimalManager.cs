@@ -4,6 +4,7 @@ using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Field;
 
@@ -103,8 +104,24 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
         m_lastHookZ = float.NaN;
     }
 
-    /// <summary>Plans the current throw along the lasso's reach.</summary>
-    public void BuildAnimalPool() => BuildAnimalPool(UpgradeManager.Instance.GetBoostDistance());
+    /// <summary>Plans the current throw along the lasso's reach, with what its catches will show and save made ready.</summary>
+    public void BuildAnimalPool()
+    {
+        BuildAnimalPool(UpgradeManager.Instance.GetBoostDistance());
+        PrepareSpecies(ConfigManager.Instance.GetAnimals());
+        PrepareSpecies(ConfigManager.Instance.GetMythicalAnimals());
+    }
+
+    // A species' saved keys and its worth as text (at today's medal level) are formed as the throw
+    // starts, so the frame of its first catch, sighting or rainbow forms no text.
+    private void PrepareSpecies(IReadOnlyList<AnimalSettings.Animal> species)
+    {
+        for (int i = 0; i < species.Count; i++)
+        {
+            SaveStore.PrepareAnimalKeys(species[i].animalName);
+            HudText.RecurringCash(Animal.MedalEarnings(species[i]));
+        }
+    }
 
     internal void BuildAnimalPool(int boostDistance)
     {

@@ -39,7 +39,6 @@ public sealed class Hook : MonoSingleton<Hook>
     private const int VISIBLE_PER_SPECIES = 4;
 
     private static readonly WaitForSeconds s_catchKeyWait = new(CATCH_KEY_WAIT_TIME);
-    private static readonly WaitForSeconds s_speedUpWait = new(SPEED_UP_WAIT_TIME);
 
     public BoxCollider? m_collider;
     public LineRenderer? m_lineRenderer;
@@ -75,6 +74,8 @@ public sealed class Hook : MonoSingleton<Hook>
     // Read once per throw: the upgrades cannot change while the lasso is out.
     private int m_boostDistance;
     private int m_netSize = 1;
+    // When a full net's pause ends; none is running until the net fills.
+    private float m_speedUpAt = float.MaxValue;
 
     // The label only changes its text when the whole number shown changes.
     private int m_shownDistance = -1;
@@ -183,6 +184,7 @@ public sealed class Hook : MonoSingleton<Hook>
             case Mode.FINISHED_WAIT:
                 DriftStep();
                 TrailingRope();
+                if (Time.time >= m_speedUpAt) BeginSpeedUp();
                 break;
             case Mode.SPEED_UP:
                 SpeedUpStep();
@@ -512,7 +514,9 @@ public sealed class Hook : MonoSingleton<Hook>
         string species = animal.gameObject.name;
         if (!m_caughtAnimalDic.TryGetValue(species, out var list))
         {
-            list = m_spareSpeciesLists.Count > 0 ? m_spareSpeciesLists.Pop() : new List<Animal>();
+            // Sized for a net full of one species, so no catch grows it.
+            list = m_spareSpeciesLists.Count > 0 ? m_spareSpeciesLists.Pop() : new List<Animal>(m_netSize);
+            list.EnsureCapacity(m_netSize);
             m_caughtAnimalDic[species] = list;
         }
         // At most the newest four of a species ride visibly on the lasso.
@@ -540,12 +544,13 @@ public sealed class Hook : MonoSingleton<Hook>
         m_mode = Mode.FINISHED_WAIT;
         UIManager.Instance.HideSliderTip();
         UIManager.Instance.ShowDebugFinger(false);
-        StartCoroutine(DelayBeforeSpeedUp());
+        // Timed in Update rather than by a routine: a routine is a new object in a steady frame.
+        m_speedUpAt = Time.time + SPEED_UP_WAIT_TIME;
     }
 
-    private IEnumerator DelayBeforeSpeedUp()
+    private void BeginSpeedUp()
     {
-        yield return s_speedUpWait;
+        m_speedUpAt = float.MaxValue;
         m_mode = Mode.SPEED_UP;
         m_speedPoint = transform.position;
     }

@@ -82,11 +82,17 @@ public sealed class Loading : Behaviour
         UIManager.Instance.OnGuideUpgradeOrEarn();
     }
 
-    /// <summary>Builds the loading screen over the whole canvas: the title picture and the world-switch picture.</summary>
-    public static Loading Build(Transform canvas)
+    /// <summary>The pictures of the loading screen, built and shown before the rest of the scene exists.</summary>
+    public sealed record Pictures(RectTransform root, GameObject title, GameObject switching, Text caption, Image photo, Image progressFill);
+
+    /// <summary>
+    /// Builds the loading screen's pictures over the whole canvas: the title picture, shown, and the
+    /// world-switch picture, hidden until <see cref="Attach"/> knows which one the start needs. They
+    /// need the texts, nothing stored.
+    /// </summary>
+    public static Pictures BuildPictures(Transform canvas)
     {
         var root = UiFactory.Fill(canvas, "Loading");
-        var loading = root.gameObject.AddComponent<Loading>();
         // Swallows taps while loading.
         UiFactory.Image(root, Color.clear);
 
@@ -113,11 +119,20 @@ public sealed class Loading : Behaviour
         AddLasso(switching, new Vector2(0.6f, 0.79f));
         var caption = UiFactory.Label(switching, "Caption", "", new Vector2(0.5f, 0.42f), new Vector2(680, 100), Vector2.Zero, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 4f);
 
-        loading.m_loadingObj = title.gameObject;
-        loading.m_switchWorldLoading = switching.gameObject;
-        loading.switchWorldTxt = caption;
-        loading.switchWorldPicture = picture;
-        loading.progressFill = fill;
+        switching.gameObject.SetActive(false);
+        return new Pictures(root, title.gameObject, switching.gameObject, caption, picture, fill);
+    }
+
+    /// <summary>Makes the pictures the scene's loading screen, in front of everything built since.</summary>
+    public static Loading Attach(Pictures pictures)
+    {
+        pictures.root.SetAsLastSibling();
+        var loading = pictures.root.gameObject.AddComponent<Loading>();
+        loading.m_loadingObj = pictures.title;
+        loading.m_switchWorldLoading = pictures.switching;
+        loading.switchWorldTxt = pictures.caption;
+        loading.switchWorldPicture = pictures.photo;
+        loading.progressFill = pictures.progressFill;
         return loading;
     }
 

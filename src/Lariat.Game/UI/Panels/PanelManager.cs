@@ -62,8 +62,15 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
     public T TakePooledResource<T>(string prefabPath, Transform? parent) where T : class
     {
         var item = SinglePool.Instance.GetObject(prefabPath, parent, null);
-        item.name = typeof(T).Name;
+        item.name = ItemName<T>.Value;
         return item.GetComponent<T>() ?? throw new InvalidOperationException($"Item '{prefabPath}' has no {typeof(T).Name}.");
+    }
+
+    // An item's name, its component type's, read once: the runtime keeps Type.Name only weakly and
+    // may form the string again, mid-throw.
+    private static class ItemName<T>
+    {
+        public static readonly string Value = typeof(T).Name;
     }
 
     /// <summary>Deactivates an item of <see cref="TakePooledResource{T}"/> and keeps it for the next.</summary>
@@ -74,7 +81,7 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
     public T LoadResource<T>(string resourcePath, Transform? parent) where T : class
     {
         var item = Resources.Load<Prefab>(PrefabPrefix + resourcePath).Instantiate(parent);
-        item.name = typeof(T).Name;
+        item.name = ItemName<T>.Value;
         return item.GetComponent<T>() ?? throw new InvalidOperationException($"Item '{resourcePath}' has no {typeof(T).Name}.");
     }
 

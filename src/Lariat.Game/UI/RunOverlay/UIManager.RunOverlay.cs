@@ -131,6 +131,7 @@ public sealed partial class UIManager
         for (int i = 0; i < count; i++)
         {
             var animal = animals[i];
+            CollectEarnedUI.Prepare(animal);
             llama |= animal.GetIsLuckyLlama();
             if (animal.GetIsPiggyBank())
             {

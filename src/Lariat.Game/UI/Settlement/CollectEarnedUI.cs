@@ -47,17 +47,15 @@ public sealed class CollectEarnedUI : Behaviour
         m_totalCash = totalCash;
         m_isLastAnimal = isLastAnimal;
         m_isHaveLuckyLlama = isHaveLuckyLlama;
-        string species = animal.GetAnimalData().animalName;
         bool rainbow = animal.GetIsRainbow();
-        ShowPicture(PicturePath(species, rainbow));
+        ShowPicture(Picture(animal));
         if (m_specialDes is not null)
         {
             bool marked = rainbow || animal.GetIsRare();
             m_specialDes.gameObject.SetActive(marked);
             if (marked) m_specialDes.text = Localization.Get(rainbow ? "Special" : "Rare");
         }
-        if (m_earnTxt is not null)
-            m_earnTxt.text = animal.GetIsMythicalAnimal() ? Localization.Get(species) : HudText.RecurringCash(animal.GetEarnings());
+        if (m_earnTxt is not null) m_earnTxt.text = EarnText(animal);
         m_animaton?.Play();
         (rainbow ? m_rainbowParticle : m_normalParticle)?.Play();
         m_isShown = true;
@@ -79,6 +77,25 @@ public sealed class CollectEarnedUI : Behaviour
         PanelManager.ReturnPooledResource(HudPrefabs.CARD_PATH, gameObject);
     }
 
+    /// <summary>
+    /// Makes ready what the card of <paramref name="animal"/> shows (its picture, its cash as text),
+    /// so the frame the card comes up in loads and forms nothing.
+    /// </summary>
+    public static void Prepare(Animal animal)
+    {
+        Picture(animal);
+        EarnText(animal);
+    }
+
+    private static string EarnText(Animal animal) =>
+        animal.GetIsMythicalAnimal() ? Localization.Get(animal.GetAnimalData().animalName) : HudText.RecurringCash(animal.GetEarnings());
+
+    private static Sprite? Picture(Animal animal)
+    {
+        string path = PicturePath(animal.GetAnimalData().animalName, animal.GetIsRainbow());
+        return Resources.Exists(path) ? Resources.Load<Sprite>(path) : null;
+    }
+
     private static string PicturePath(string species, bool rainbow)
     {
         var paths = rainbow ? s_rainbowPicturePaths : s_picturePaths;
@@ -90,10 +107,9 @@ public sealed class CollectEarnedUI : Behaviour
         return path;
     }
 
-    private void ShowPicture(string path)
+    private void ShowPicture(Sprite? sprite)
     {
-        if (m_animalImg is null || !Resources.Exists(path)) return;
-        var sprite = Resources.Load<Sprite>(path);
+        if (m_animalImg is null || sprite is null) return;
         m_animalImg.sprite = sprite;
         m_animalImg.rectTransform.sizeDelta = new Vector2(sprite.width, sprite.height) * (PICTURE_SCALE / sprite.pixelsPerUnit);
     }

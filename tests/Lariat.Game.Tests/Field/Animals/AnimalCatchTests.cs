@@ -43,10 +43,15 @@ public class AnimalCatchTests
     public void A_catch_books_the_tallies_and_the_first_sighting_once()
     {
         using var field = new FieldScene();
+        field.Animals.animalsObj = new GameObject("Animals").transform;
         var sheep = field.Stand("Sheep", 40f);
-        Assert.NotNull(sheep.m_firstShowObj);
+        var marker = sheep.m_firstShowObj;
+        Assert.NotNull(marker);
 
         sheep.SetCaught(field.Hook);
+        // The marker goes idle beside the animals, so a reused animal never gathers old markers.
+        Assert.False(marker.activeSelf);
+        Assert.Same(field.Animals.animalsObj, marker.transform.parent);
         field.Host.Step();
 
         Assert.True(sheep.m_caught);
