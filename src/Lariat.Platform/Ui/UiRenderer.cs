@@ -27,9 +27,9 @@ public sealed unsafe class UiRenderer : IDisposable
     public void Draw(EngineRuntime runtime)
     {
         m_list.Build(runtime);
+        RealiseSprites();
         if (m_list.Count == 0) return;
         m_screenHeight = Screen.height;
-        RealiseSprites();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         OutlineShader.Begin();
@@ -58,6 +58,7 @@ public sealed unsafe class UiRenderer : IDisposable
     /// <summary>Textures are made before any clip or picture is in use: a snapshot draws a scene of its own.</summary>
     private void RealiseSprites()
     {
+        while (Sprite.TryTakePreload(out var wanted)) SpriteTextures.TryGet(wanted, out _, out _);
         for (int i = 0; i < m_list.Count; i++)
             if (m_list[i].graphic is UIImage { sprite: { PlatformHandle: null } sprite }) SpriteTextures.TryGet(sprite, out _, out _);
     }
@@ -283,7 +284,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var color = item.color.ToRaylib();
         var outline = item.outlineColor.ToRaylib();
         float outlineWidth = text.outlineWidth * unit;
-        var source = layout.text.AsSpan();
+        var source = layout.characters;
         for (int i = 0; i < layout.lineCount; i++)
         {
             var line = layout[i];
