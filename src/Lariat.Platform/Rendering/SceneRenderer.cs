@@ -264,9 +264,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         return across.LengthSquared() > 1e-12f ? Vector3.Normalize(across) : view.Right;
     }
 
-    /// <summary>Particles as soft discs facing the camera. Systems inside the interface are the interface's to draw.</summary>
+    /// <summary>
+    /// Particles as soft discs facing the camera. Systems inside the interface are the interface's
+    /// to draw. All share the disc's texture, so systems in a row with the same blending go to the
+    /// driver as one draw.
+    /// </summary>
     private void DrawParticles(in SceneView view, List<ParticleSystem> systems)
     {
+        Rlgl.SetTexture(m_softDisc.Id);
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -277,7 +282,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             var scale = ps.transform.lossyScale;
             float sizeScale = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
             Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(m_softDisc.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (int p = 0; p < particles.Length; p++)
             {
@@ -295,8 +299,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Corner(centre + r - u, 1f, 1f);
             }
             Rlgl.End();
-            Rlgl.SetTexture(0);
         }
+        Rlgl.SetTexture(0);
 
         static void Corner(Vector3 p, float u, float v)
         {
