@@ -63,6 +63,8 @@ public sealed class AnimationClip
         return this;
     }
 
+    internal int trackCount => m_tracks.Count;
+
     /// <summary>Applies every track at <paramref name="time"/> (already wrapped into the clip).</summary>
     internal void Sample(GameObject root, float time, ClipBindings bindings)
     {

@@ -14,6 +14,8 @@ public sealed class AnimationState
     {
         this.name = name;
         this.clip = clip;
+        // Sized now, so the first play of a clip allocates nothing.
+        m_bindings.Fit(clip.trackCount);
     }
 
     public string name { get; }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lariat.Engine;
 
 /// <summary>
@@ -30,6 +32,31 @@ public sealed class Sprite
 
     /// <summary>Set by the platform once realised (its texture handle); never read by the game.</summary>
     public object? PlatformHandle { get; set; }
+
+    private static readonly List<Sprite> s_preloads = new();
+
+    /// <summary>
+    /// Asks the platform to realise the sprite in the coming frame's drawing, before the frame that
+    /// first shows it (photographing a picture is heavy work for that frame). Headless, nothing happens.
+    /// </summary>
+    public void Preload()
+    {
+        if (Application.isHeadless || PlatformHandle is not null || s_preloads.Contains(this)) return;
+        s_preloads.Add(this);
+    }
+
+    /// <summary>The platform takes the sprites asked for with <see cref="Preload"/> one by one.</summary>
+    public static bool TryTakePreload([MaybeNullWhen(false)] out Sprite sprite)
+    {
+        if (s_preloads.Count == 0)
+        {
+            sprite = null;
+            return false;
+        }
+        sprite = s_preloads[^1];
+        s_preloads.RemoveAt(s_preloads.Count - 1);
+        return true;
+    }
 
     public static Sprite FromPixels(string name, int width, int height, byte[] rgba, float pixelsPerUnit = 100f, Vector4 border = default)
     {

@@ -16,6 +16,9 @@ public class Text : Graphic, ILayoutElement
     private TextLayout? m_unwrapped;
     private TextLayout? m_wrappedAtSize;
     private string m_text = "";
+    // Set with SetCharacters: the characters live here until someone asks for the text as a string.
+    private char[] m_chars = [];
+    private int m_charCount = -1;
 
     public Text()
     {
@@ -24,8 +27,41 @@ public class Text : Graphic, ILayoutElement
 
     public string text
     {
-        get => m_text;
-        set => m_text = value ?? "";
+        get
+        {
+            if (m_charCount >= 0)
+            {
+                m_text = new string(m_chars, 0, m_charCount);
+                m_charCount = -1;
+            }
+            return m_text;
+        }
+        set
+        {
+            m_text = value ?? "";
+            m_charCount = -1;
+        }
+    }
+
+    /// <summary>
+    /// Shows these characters, kept in the text's own buffer: for a figure that changes every frame
+    /// (a rolling balance), which would otherwise make a string a frame.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters)) return;
+        if (m_chars.Length < characters.Length) m_chars = new char[Math.Max(characters.Length, 2 * m_chars.Length)];
+        characters.CopyTo(m_chars);
+        m_charCount = characters.Length;
+    }
+
+    private ReadOnlySpan<char> Characters => m_charCount >= 0 ? m_chars.AsSpan(0, m_charCount) : m_text;
+
+    // A string is handed over as it is; only characters set as such are copied into the layout.
+    private void LayOut(TextLayout layout, in TextSettings settings)
+    {
+        if (m_charCount >= 0) layout.Update(m_chars.AsSpan(0, m_charCount), settings);
+        else layout.Update(m_text, settings);
     }
 
     public int fontSize { get; set; } = 28;
@@ -52,7 +88,8 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
-            m_layout.Update(m_text, Settings(rectTransform.rect.size, resizeTextForBestFit, horizontalOverflow == HorizontalWrapMode.Wrap, verticalOverflow == VerticalWrapMode.Truncate));
+            var settings = Settings(rectTransform.rect.size, resizeTextForBestFit, horizontalOverflow == HorizontalWrapMode.Wrap, verticalOverflow == VerticalWrapMode.Truncate);
+            LayOut(m_layout, settings);
             return m_layout;
         }
     }
@@ -73,7 +110,7 @@ public class Text : Graphic, ILayoutElement
         get
         {
             m_unwrapped ??= new TextLayout();
-            m_unwrapped.Update(m_text, Settings(new Vector2(float.PositiveInfinity, float.PositiveInfinity), false, false, false));
+            LayOut(m_unwrapped, Settings(new Vector2(float.PositiveInfinity, float.PositiveInfinity), false, false, false));
             return m_unwrapped.width;
         }
     }
@@ -86,7 +123,7 @@ public class Text : Graphic, ILayoutElement
             var size = new Vector2(rectTransform.rect.width, float.PositiveInfinity);
             bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
             m_wrappedAtSize ??= new TextLayout();
-            m_wrappedAtSize.Update(m_text, Settings(size, false, wrap, false));
+            LayOut(m_wrappedAtSize, Settings(size, false, wrap, false));
             return m_wrappedAtSize.height;
         }
     }

@@ -18,17 +18,22 @@ public record struct TextSettings(
 /// <summary>
 /// Lines of a text for a rectangle: wrapped at spaces (a word longer than the line is cut),
 /// explicit line breaks kept, the font size chosen by best fit when asked, lines that do not fit
-/// dropped when truncating. Reused: laying out again allocates nothing once the line list has grown.
+/// dropped when truncating. Reused: laying out again allocates nothing once the line list has grown
+/// (and, for characters handed over as a span, the layout's own copy of them).
 /// </summary>
 public sealed class TextLayout
 {
     private readonly List<TextLine> m_lines = new();
-    private string m_text = "";
+    // A string is kept as it is; characters handed over as a span are copied here.
+    private string? m_string = "";
+    private char[] m_chars = [];
+    private int m_length;
     private TextSettings m_settings;
     private int m_measurerVersion = -1;
     private bool m_valid;
 
-    public string text => m_text;
+    /// <summary>The characters laid out, which the lines index.</summary>
+    public ReadOnlySpan<char> characters => m_string is not null ? m_string.AsSpan() : m_chars.AsSpan(0, m_length);
 
     /// <summary>The size the lines were laid out at (the best fit when it applies).</summary>
     public float fontSize { get; private set; }
@@ -55,8 +60,27 @@ public sealed class TextLayout
     public void Update(string? newText, in TextSettings settings)
     {
         newText ??= "";
-        if (m_valid && m_measurerVersion == TextMetrics.Version && settings == m_settings && string.Equals(newText, m_text, StringComparison.Ordinal)) return;
-        m_text = newText;
+        if (IsLaidOut(newText, settings)) return;
+        m_string = newText;
+        LayOut(settings);
+    }
+
+    /// <summary>As <see cref="Update(string?, in TextSettings)"/>, for characters that are not a string (they are copied).</summary>
+    public void Update(ReadOnlySpan<char> newText, in TextSettings settings)
+    {
+        if (IsLaidOut(newText, settings)) return;
+        if (m_chars.Length < newText.Length) m_chars = new char[Math.Max(newText.Length, m_chars.Length * 2)];
+        newText.CopyTo(m_chars);
+        m_length = newText.Length;
+        m_string = null;
+        LayOut(settings);
+    }
+
+    private bool IsLaidOut(ReadOnlySpan<char> newText, in TextSettings settings) =>
+        m_valid && m_measurerVersion == TextMetrics.Version && settings == m_settings && newText.SequenceEqual(characters);
+
+    private void LayOut(in TextSettings settings)
+    {
         m_settings = settings;
         m_measurerVersion = TextMetrics.Version;
         m_valid = true;
@@ -103,7 +127,7 @@ public sealed class TextLayout
         bool cutWord = false;
         float widest = 0f;
 
-        var text = m_text;
+        var text = characters;
         if (text.Length == 0)
         {
             width = 0f;
@@ -112,8 +136,8 @@ public sealed class TextLayout
         int paragraphStart = 0;
         while (paragraphStart <= text.Length)
         {
-            int end = text.IndexOf('\n', paragraphStart);
-            if (end < 0) end = text.Length;
+            int end = text[paragraphStart..].IndexOf('\n');
+            end = end < 0 ? text.Length : paragraphStart + end;
             int contentEnd = end > paragraphStart && text[end - 1] == '\r' ? end - 1 : end;
             cutWord |= WrapParagraph(paragraphStart, contentEnd, maxWidth, size, bold, measurer, ref widest);
             paragraphStart = end + 1;
@@ -128,7 +152,7 @@ public sealed class TextLayout
     /// <summary>Adds the lines of one paragraph; true when a word had to be cut.</summary>
     private bool WrapParagraph(int start, int end, float maxWidth, float size, bool bold, ITextMeasurer measurer, ref float widest)
     {
-        var text = m_text;
+        var text = characters;
         bool cutWord = false;
         int lineStart = start;
         float lineWidth = 0f;
@@ -149,7 +173,7 @@ public sealed class TextLayout
                 {
                     AddLine(lineStart, lastSpace - lineStart, widthBeforeSpace, ref widest);
                     lineStart = lastSpace + 1;
-                    lineWidth = TextMetrics.MeasureWidth(text.AsSpan(lineStart, i - lineStart), size, bold);
+                    lineWidth = TextMetrics.MeasureWidth(text.Slice(lineStart, i - lineStart), size, bold);
                 }
                 else
                 {

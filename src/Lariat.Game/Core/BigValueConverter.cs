@@ -8,8 +8,6 @@ public static class BigValueConverter
     // Amounts are grouped the same way whatever the machine's locale: English grouping by three.
     private static readonly CultureInfo s_format = CultureInfo.InvariantCulture;
 
-    private const string GROUPED = "#,##0";
-
     // Suffix for each further three digits cut; longer amounts keep more leading digits under the last.
     private static readonly string[] s_suffixes = ["K", "M", "B", "T", "AA", "BB", "CC", "DD", "EE", "FF", "GG"];
 
@@ -31,13 +29,52 @@ public static class BigValueConverter
     /// </summary>
     public static string GetStringCashBigInteger(BigInteger cash)
     {
-        string text = cash.ToString(s_format);
-        int length = text.Length;
-        if (length <= 6) return cash.ToString(GROUPED, s_format);
+        Span<char> text = stackalloc char[CashTextSpace];
+        if (TryFormatCash(cash, text, out int written)) return new string(text[..written]);
+        // Amounts of a hundred digits and more: a buffer as long as the digits and their commas.
+        var longText = new char[cash.GetByteCount() * 4 + 8];
+        TryFormatCash(cash, longText, out written);
+        return new string(longText, 0, written);
+    }
 
-        int suffix = Math.Min((length - 7) / 3, s_suffixes.Length - 1);
-        int cut = (suffix + 1) * 3;
-        var kept = BigInteger.Parse(text.AsSpan(0, length - cut), NumberStyles.AllowLeadingSign, s_format);
-        return kept.ToString(GROUPED, s_format) + s_suffixes[suffix];
+    /// <summary>Room for the short text of any amount below 10^100.</summary>
+    public const int CashTextSpace = 160;
+
+    /// <summary>
+    /// Writes the short text of <see cref="GetStringCashBigInteger"/> into <paramref name="destination"/>
+    /// (with <see cref="CashTextSpace"/> characters or fewer, without allocating); false when it does not fit.
+    /// </summary>
+    public static bool TryFormatCash(BigInteger cash, Span<char> destination, out int written)
+    {
+        written = 0;
+        Span<char> digits = destination.Length <= CashTextSpace ? stackalloc char[CashTextSpace] : new char[destination.Length];
+        if (!cash.TryFormat(digits, out int length, default, s_format)) return false;
+        int kept = length, suffix = -1;
+        if (length > 6)
+        {
+            suffix = Math.Min((length - 7) / 3, s_suffixes.Length - 1);
+            kept = length - (suffix + 1) * 3;
+        }
+        if (!TryGroup(digits[..kept], destination, out written)) return false;
+        if (suffix < 0) return true;
+        if (!s_suffixes[suffix].TryCopyTo(destination[written..])) return false;
+        written += s_suffixes[suffix].Length;
+        return true;
+    }
+
+    // Digits (a leading sign allowed) with a comma before every group of three from the right: "#,##0".
+    private static bool TryGroup(ReadOnlySpan<char> digits, Span<char> destination, out int written)
+    {
+        written = 0;
+        int sign = digits.Length > 0 && digits[0] == '-' ? 1 : 0;
+        int count = digits.Length - sign;
+        if (destination.Length < digits.Length + (count - 1) / 3) return false;
+        if (sign == 1) destination[written++] = '-';
+        for (int i = 0; i < count; i++)
+        {
+            if (i > 0 && (count - i) % 3 == 0) destination[written++] = ',';
+            destination[written++] = digits[sign + i];
+        }
+        return true;
     }
 }

@@ -8,6 +8,8 @@ namespace Lariat.Game.Core;
 public sealed class SinglePool : MonoSingleton<SinglePool>
 {
     private readonly Dictionary<string, List<GameObject>> poolDic = new();
+    // Objects made for each path: its idle list keeps room for all of them, so returning one never grows it.
+    private readonly Dictionary<string, int> m_madeFor = new();
 
     /// <summary>Objects this pool has made so far: a frame that makes none should allocate nothing.</summary>
     public int createdCount { get; private set; }
@@ -21,6 +23,7 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
         if (obj is null)
         {
             obj = NewObject(path, parent);
+            MakeRoomFor(path);
         }
         else
         {
@@ -41,6 +44,7 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
         if (obj is null)
         {
             obj = NewObject(path, position, parent);
+            MakeRoomFor(path);
         }
         else
         {
@@ -79,10 +83,18 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
     }
 
     /// <summary>Forgets the idle objects of one path; they are not destroyed.</summary>
-    public void DestoryPool(string path) => poolDic.Remove(path);
+    public void DestoryPool(string path)
+    {
+        poolDic.Remove(path);
+        m_madeFor.Remove(path);
+    }
 
     /// <summary>Forgets every idle object; they are not destroyed. Called before a world-switch reload.</summary>
-    public void DestoryAllPool() => poolDic.Clear();
+    public void DestoryAllPool()
+    {
+        poolDic.Clear();
+        m_madeFor.Clear();
+    }
 
     // The first idle object of the path, or null when there is none (the path's list is made on first use).
     // Objects destroyed while idle (their parent went away) are dropped rather than handed out.
@@ -100,6 +112,14 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
             if (!obj.IsDestroyed) return obj;
         }
         return null;
+    }
+
+    // In the frame that makes an object (a frame that allocates anyway), not in the one that returns it.
+    private void MakeRoomFor(string path)
+    {
+        int made = m_madeFor.GetValueOrDefault(path) + 1;
+        m_madeFor[path] = made;
+        poolDic[path].EnsureCapacity(made);
     }
 
     private static Transform? LiveOrNull(Transform? parent) => Object.IsAlive(parent) ? parent : null;

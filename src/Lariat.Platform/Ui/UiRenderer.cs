@@ -27,11 +27,12 @@ public sealed unsafe class UiRenderer : IDisposable
     public void Draw(EngineRuntime runtime)
     {
         m_list.Build(runtime);
+        RealiseSprites();
         if (m_list.Count == 0) return;
         m_screenHeight = Screen.height;
-        RealiseSprites();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        OutlineShader.Begin();
         try
         {
             for (int i = 0; i < m_list.Count; i++)
@@ -48,6 +49,7 @@ public sealed unsafe class UiRenderer : IDisposable
         finally
         {
             SetClip(false, default);
+            OutlineShader.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -56,6 +58,7 @@ public sealed unsafe class UiRenderer : IDisposable
     /// <summary>Textures are made before any clip or picture is in use: a snapshot draws a scene of its own.</summary>
     private void RealiseSprites()
     {
+        while (Sprite.TryTakePreload(out var wanted)) SpriteTextures.TryGet(wanted, out _, out _);
         for (int i = 0; i < m_list.Count; i++)
             if (m_list[i].graphic is UIImage { sprite: { PlatformHandle: null } sprite }) SpriteTextures.TryGet(sprite, out _, out _);
     }
@@ -281,7 +284,7 @@ public sealed unsafe class UiRenderer : IDisposable
         var color = item.color.ToRaylib();
         var outline = item.outlineColor.ToRaylib();
         float outlineWidth = text.outlineWidth * unit;
-        var source = layout.text.AsSpan();
+        var source = layout.characters;
         for (int i = 0; i < layout.lineCount; i++)
         {
             var line = layout[i];

@@ -37,6 +37,26 @@ public sealed class AnimationTests : EngineFixture
     }
 
     [Fact]
+    public void The_first_play_of_a_clip_on_a_child_allocates_nothing()
+    {
+        var clip = new AnimationClip("Beat", 0.5f, WrapMode.Once).SetCurve("Icon/Glyph", AnimatedProperty.LocalScale, AnimationCurve.Linear(0f, 1f, 0.5f, 2f));
+        var animation = MakeAnimated(clip, playAutomatically: false, out var go);
+        var glyph = new GameObject("Glyph");
+        var icon = new GameObject("Icon");
+        icon.transform.SetParent(go.transform, false);
+        glyph.transform.SetParent(icon.transform, false);
+        Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animation.Play("Beat");
+        Host.RunFrames(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(glyph.transform.localScale.X > 1f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_looping_clip_keeps_playing_and_fires_its_event_every_round()
     {
         int fired = 0;

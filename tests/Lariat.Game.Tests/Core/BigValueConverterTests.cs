@@ -30,6 +30,26 @@ public class BigValueConverterTests
     public void Cash_is_shown_with_grouped_leading_digits_and_a_suffix(string cash, string shown)
     {
         Assert.Equal(shown, BigValueConverter.GetStringCashBigInteger(BigInteger.Parse(cash)));
+
+        // Written into a buffer, the same text, with nothing allocated on the way.
+        var amount = BigInteger.Parse(cash);
+        Span<char> buffer = stackalloc char[BigValueConverter.CashTextSpace];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool fits = BigValueConverter.TryFormatCash(amount, buffer, out int written);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(fits);
+        Assert.Equal(shown, buffer[..written].ToString());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void An_amount_too_long_for_the_buffer_is_refused_there_and_still_shown_in_full()
+    {
+        var huge = BigInteger.Pow(10, 200) + 123;
+        Assert.False(BigValueConverter.TryFormatCash(huge, new char[BigValueConverter.CashTextSpace], out _));
+        string shown = BigValueConverter.GetStringCashBigInteger(huge);
+        // 201 digits less the 33 the last suffix cuts: 168, in 56 groups.
+        Assert.Equal("100" + string.Concat(Enumerable.Repeat(",000", 55)) + "GG", shown);
     }
 
     [Theory]

@@ -73,6 +73,22 @@ public class SinglePoolTests
     }
 
     [Fact]
+    public void Returning_every_object_a_path_has_made_allocates_nothing()
+    {
+        var (game, pool) = Start();
+        using var _ = game;
+        var pieces = new GameObject[9];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = pool.GetObject(PIECE);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var piece in pieces) pool.Restore(PIECE, piece, null);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(pieces[0], pool.GetObject(PIECE));
+    }
+
+    [Fact]
     public void Forgetting_pools_never_destroys_their_objects()
     {
         var (game, pool) = Start();

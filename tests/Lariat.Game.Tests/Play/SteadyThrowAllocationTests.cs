@@ -26,9 +26,10 @@ public sealed class SteadyThrowAllocationTests
         if (AudioManager.Instance.IsTaptic()) AudioManager.Instance.SetTaptic();
         // The stage's sound device remembers every sound it is asked for; a real one keeps nothing.
         AudioOutput.Current = new SilentAudioOutput();
-        PlayThrow(stage, null);
+        PlayThrow(stage, null, HeadlessHost.FrameSeconds);
         var phases = new Dictionary<string, (long bytes, int frames)>();
-        PlayThrow(stage, phases);
+        // Frames of another length than the first throw's, as in a window: the frames land on other distances and times.
+        PlayThrow(stage, phases, 1f / 50f);
 
         string report = string.Join(", ", phases.Select(p => $"{p.Key} {p.Value.bytes} B over {p.Value.frames} frames"));
         Assert.Equal(["count-up", "drop", "pull-back"], phases.Keys.Order());
@@ -54,7 +55,7 @@ public sealed class SteadyThrowAllocationTests
     };
 
     /// <summary>Throws, plays until the count-up is over and collects once; with <paramref name="phases"/>, adds up each phase's steady frames.</summary>
-    private static void PlayThrow(PlayStage stage, Dictionary<string, (long bytes, int frames)>? phases)
+    private static void PlayThrow(PlayStage stage, Dictionary<string, (long bytes, int frames)>? phases, float frameSeconds)
     {
         // Notices that the top levels bring (a world unlocked) are not what is measured.
         foreach (var name in stage.Panels.allPanels.Keys.ToArray()) stage.Panels.DestroyPanel(name);
@@ -69,7 +70,7 @@ public sealed class SteadyThrowAllocationTests
             int created = SinglePool.Instance.createdCount;
             int records = EventLog.WrittenCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            stage.Host.Step();
+            stage.Host.Step(frameSeconds);
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             bool setUp = begins || Phase(stage) != phase || SinglePool.Instance.createdCount != created || EventLog.WrittenCount != records;
             if (phases is null || setUp || phase == "idle") continue;

@@ -116,6 +116,8 @@ public sealed class Hook : MonoSingleton<Hook>
         m_boostDistance = UpgradeManager.Instance.GetBoostDistance();
         m_netSize = UpgradeManager.Instance.GetNetSize();
         m_endPos = m_startPos + new Vector3(0f, 0f, m_boostDistance);
+        FormDistanceTexts();
+        PrepareSpeciesLists();
         m_mode = RemoteConfigs.Instance.GetUseAvoid() ? Mode.HOOK_DROP_AVOID : Mode.HOOK_DROP;
         UIManager.Instance.CaughtConfigure(m_netSize);
         AnimalManager.Instance.ClearAnimalList();
@@ -313,7 +315,23 @@ public sealed class Hook : MonoSingleton<Hook>
         KeepDistanceLabelOnScreen(m_curHookDistanceTxt);
     }
 
-    // Every whole distance the label shows is formed once: the label changes nearly every frame of a throw.
+    // A list for every kind of animal the net could hold, made as the throw starts rather than at a catch.
+    private void PrepareSpeciesLists()
+    {
+        var config = ConfigManager.Instance;
+        int kinds = config.GetAnimals().Count + config.GetMythicalAnimals().Count;
+        m_caughtAnimalDic.EnsureCapacity(kinds);
+        while (m_spareSpeciesLists.Count + m_caughtAnimalDic.Count < kinds) m_spareSpeciesLists.Push(new List<Animal>(m_netSize));
+    }
+
+    // Every whole distance this throw can show is formed as it starts: the label changes nearly
+    // every frame, and which wholes a frame lands on depends on the frame's length.
+    private void FormDistanceTexts()
+    {
+        int last = Math.Min(m_boostDistance, m_distanceTexts.Length - 1);
+        for (int shown = 0; shown <= last; shown++) DistanceText(shown);
+    }
+
     private string DistanceText(int shown)
     {
         if ((uint)shown >= (uint)m_distanceTexts.Length) return Localization.Format(HOOK_DISTANCE_KEY, shown);

@@ -23,6 +23,7 @@ public sealed class BalanceDisplay : Behaviour
     private BigInteger m_shown, m_target, m_rollFrom;
     private float m_rollStart = -1f;
     private int m_holds;
+    private readonly char[] m_characters = new char[BigValueConverter.CashTextSpace];
 
     /// <summary>The figure the player reads now.</summary>
     public BigInteger Shown => m_shown;
@@ -66,6 +67,9 @@ public sealed class BalanceDisplay : Behaviour
     {
         m_shown = value;
         if (text is null) return;
-        text.text = isCash ? BigValueConverter.GetStringCashBigInteger(value) : HudText.Count((int)value);
+        if (!isCash) text.text = HudText.Count((int)value);
+        // A rolling figure changes every frame: its characters go straight into the text.
+        else if (BigValueConverter.TryFormatCash(value, m_characters, out int written)) text.SetCharacters(m_characters.AsSpan(0, written));
+        else text.text = BigValueConverter.GetStringCashBigInteger(value);
     }
 }

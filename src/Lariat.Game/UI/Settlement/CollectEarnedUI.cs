@@ -78,12 +78,12 @@ public sealed class CollectEarnedUI : Behaviour
     }
 
     /// <summary>
-    /// Makes ready what the card of <paramref name="animal"/> shows (its picture, its cash as text),
-    /// so the frame the card comes up in loads and forms nothing.
+    /// Makes ready what the card of <paramref name="animal"/> shows (its picture, photographed in this
+    /// frame's drawing, and its cash as text), so the frame the card comes up in loads and forms nothing.
     /// </summary>
     public static void Prepare(Animal animal)
     {
-        Picture(animal);
+        Picture(animal)?.Preload();
         EarnText(animal);
     }
 
