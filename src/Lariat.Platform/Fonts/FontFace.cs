@@ -13,6 +13,12 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Pixel heights the face is rasterised at.</summary>
     private static readonly int[] Heights = [12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 112, 128, 160];
 
+    /// <summary>
+    /// Clear texels round each glyph in the atlases. Raylib's own 4 leaves room for outlines of up
+    /// to 2.5 texels; 10 covers the interface's widest outlines at full size.
+    /// </summary>
+    private const int GlyphPadding = 10;
+
     /// <summary>Latin-1, plus the punctuation and symbols the interface uses.</summary>
     internal static readonly int[] Codepoints = BuildCodepoints();
 
@@ -91,9 +97,46 @@ internal sealed unsafe class FontFace : IDisposable
     public void DrawRun(ReadOnlySpan<char> text, Vector2 topLeft, float emPixels, Raylib_cs.Color color)
     {
         var font = FontFor(emPixels);
-        float scale = emPixels * lineHeightEm / font.BaseSize;
-        float pad = font.GlyphPadding;
+        // A texel round the glyph is all the filtering reaches; the rest of the padding is clear.
+        DrawGlyphs(text, topLeft, emPixels, font, color, MathF.Min(1f, font.GlyphPadding), 0, 0);
+    }
+
+    /// <summary>
+    /// Draws the outline of one line in one draw: each glyph's quad grown by the outline, the
+    /// outline shader sampling it at <paramref name="taps"/> points <paramref name="width"/>
+    /// pixels around. False (nothing drawn) when the outline reaches past the atlas's padding.
+    /// </summary>
+    public bool TryDrawOutline(ReadOnlySpan<char> text, Vector2 topLeft, float emPixels, float width, int taps, Raylib_cs.Color color)
+    {
+        var font = FontFor(emPixels);
+        int steps = OutlineSteps(emPixels, width);
+        if (steps == 0) return false;
+        DrawGlyphs(text, topLeft, emPixels, font, color, MathF.Ceiling(steps / OutlineShader.StepsPerTexel) + 1f, taps, steps);
+        return true;
+    }
+
+    /// <summary>An outline's radius in the atlas, in the shader's steps; 0 when it cannot be drawn in one pass.</summary>
+    public int OutlineSteps(float emPixels, float width)
+    {
+        if (m_builtIn) return 0;
+        var font = FontFor(emPixels);
+        float radius = width / Scale(font, emPixels);
+        // Taps from the quad's edge must stay clear of the next glyph in the atlas, 2 x padding away.
+        return radius > font.GlyphPadding - 1.5f ? 0 : (int)MathF.Round(radius * OutlineShader.StepsPerTexel);
+    }
+
+    private float Scale(Font font, float emPixels) => emPixels * lineHeightEm / font.BaseSize;
+
+    /// <summary>The glyphs as quads with <paramref name="pad"/> texels round each; taps > 0 codes them as outline quads.</summary>
+    private void DrawGlyphs(ReadOnlySpan<char> text, Vector2 topLeft, float emPixels, Font font, Raylib_cs.Color color, float pad, int taps, int steps)
+    {
+        float scale = Scale(font, emPixels);
+        float width = font.Texture.Width, height = font.Texture.Height;
         float x = topLeft.X;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
@@ -104,13 +147,27 @@ internal sealed unsafe class FontFace : IDisposable
                 var info = font.Glyphs[glyph];
                 if (rec.Width > 0 && rec.Height > 0)
                 {
-                    var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                    var dst = new Rectangle(x + (info.OffsetX - pad) * scale, topLeft.Y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
-                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+                    float u0 = (rec.X - pad) / width, v0 = (rec.Y - pad) / height;
+                    float u1 = (rec.X + rec.Width + pad) / width, v1 = (rec.Y + rec.Height + pad) / height;
+                    float left = x + (info.OffsetX - pad) * scale, top = topLeft.Y + (info.OffsetY - pad) * scale;
+                    float right = left + (rec.Width + 2 * pad) * scale, bottom = top + (rec.Height + 2 * pad) * scale;
+                    Corner(u0, v0, left, top, taps, steps);
+                    Corner(u0, v1, left, bottom, taps, steps);
+                    Corner(u1, v1, right, bottom, taps, steps);
+                    Corner(u1, v0, right, top, taps, steps);
                 }
             }
             x += Advance(c, emPixels);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float u, float v, float x, float y, int taps, int steps)
+    {
+        var t = taps > 0 ? OutlineShader.Code(u, v, taps, steps) : new Vector2(u, v);
+        Rlgl.TexCoord2f(t.X, t.Y);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static int HeightIndex(float pixelHeight)
@@ -125,13 +182,37 @@ internal sealed unsafe class FontFace : IDisposable
         if (m_builtIn) return m_fonts[0];
         if (!m_loaded[index])
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", m_ttf!, Heights[index], Codepoints, Codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"Raylib could not rasterise '{name}' at {Heights[index]} pixels.");
+            var font = Rasterise(Heights[index]);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Outline taps reach into the padding round the atlas's edge glyphs: never wrap to the far side.
+            Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
             m_fonts[index] = font;
             m_loaded[index] = true;
         }
         return m_fonts[index];
+    }
+
+    /// <summary>Raylib's own font loading, with room round each glyph for an outline drawn in one pass.</summary>
+    private Font Rasterise(int pixelHeight)
+    {
+        var font = new Font { BaseSize = pixelHeight, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* data = m_ttf)
+        fixed (int* codepoints = Codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(data, m_ttf!.Length, pixelHeight, codepoints, Codepoints.Length, FontType.Default);
+        }
+        if (font.Glyphs == null) throw new InvalidDataException($"Raylib could not rasterise '{name}' at {pixelHeight} pixels.");
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelHeight, GlyphPadding, 0);
+        font.Recs = recs;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            throw new InvalidDataException($"Raylib could not upload '{name}' at {pixelHeight} pixels.");
+        }
+        return font;
     }
 
     public void Dispose()

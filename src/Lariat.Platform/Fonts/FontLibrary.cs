@@ -61,6 +61,7 @@ public static class FontLibrary
         if (s_bold != s_regular) s_bold?.Dispose();
         s_regular?.Dispose();
         s_regular = s_bold = null;
+        OutlineShader.Unload();
         TextMetrics.Measurer = ApproximateTextMeasurer.Instance;
     }
 
@@ -105,21 +106,31 @@ public static class FontLibrary
         }
     }
 
-    /// <summary>One line, outline first (copies of the glyphs around a circle of the outline's width), then the fill.</summary>
+    /// <summary>
+    /// One line, outline first, then the fill. The outline looks like copies of the glyphs around
+    /// a circle of the outline's width; inside an <see cref="OutlineShader"/> pass it is drawn in
+    /// one draw, otherwise (or when it is wider than the atlas leaves room for) as those copies.
+    /// </summary>
     internal static void DrawRun(ReadOnlySpan<char> text, Vector2 topLeft, float size, bool bold, Raylib_cs.Color color, float outlineWidth, Raylib_cs.Color outlineColor)
     {
         var face = Face(bold);
         if (outlineWidth > 0f && outlineColor.A > 0)
         {
             int copies = outlineWidth <= 2f ? 8 : 16;
-            for (int i = 0; i < copies; i++)
+            if (!OutlineShader.isActive || !face.TryDrawOutline(text, topLeft, size, outlineWidth, copies, outlineColor))
             {
-                var (sin, cos) = MathF.SinCos(i * MathF.Tau / copies);
-                face.DrawRun(text, topLeft + new Vector2(cos, sin) * outlineWidth, size, outlineColor);
+                for (int i = 0; i < copies; i++)
+                {
+                    var (sin, cos) = OutlineShader.OutlineDirection(i, copies);
+                    face.DrawRun(text, topLeft + new Vector2(cos, sin) * outlineWidth, size, outlineColor);
+                }
             }
         }
         if (color.A > 0) face.DrawRun(text, topLeft, size, color);
     }
+
+    /// <summary>Whether an outline of this width around text of this size is drawn in one pass (inside an <see cref="OutlineShader"/> pass).</summary>
+    internal static bool DrawsOutlineInOnePass(float size, bool bold, float outlineWidth) => Face(bold).OutlineSteps(size, outlineWidth) > 0;
 
     internal static float LineHeight(float size, bool bold) => size * Face(bold).lineHeightEm;
 

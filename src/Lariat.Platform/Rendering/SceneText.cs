@@ -23,6 +23,7 @@ internal sealed class SceneText
     /// <summary>Labels in their own plane, drawn inside the 3-D pass (depth-tested, not depth-written).</summary>
     public static void DrawInWorld(List<TextMesh> texts)
     {
+        OutlineShader.Begin();
         for (int i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
@@ -35,6 +36,7 @@ internal sealed class SceneText
             DrawBlock(text, Vector2.Zero, WorldGlyphSize);
             Rlgl.PopMatrix();
         }
+        OutlineShader.End();
     }
 
     /// <summary>Labels that face the camera, drawn on the screen far to near after the 3-D pass.</summary>
@@ -53,12 +55,14 @@ internal sealed class SceneText
             m_labels[m_labelCount++] = new LabelDraw(text, new Vector2(screen.X, view.Height - screen.Y), size, screen.Z);
         }
         m_labels.AsSpan(0, m_labelCount).Sort(s_farFirst);
+        OutlineShader.Begin();
         for (int i = 0; i < m_labelCount; i++)
         {
             var label = m_labels[i];
             DrawBlock(label.Text, label.Position, label.Size);
             m_labels[i] = default;
         }
+        OutlineShader.End();
         m_labelCount = 0;
     }
 

@@ -32,6 +32,7 @@ public sealed unsafe class UiRenderer : IDisposable
         m_screenHeight = Screen.height;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        OutlineShader.Begin();
         try
         {
             for (int i = 0; i < m_list.Count; i++)
@@ -48,6 +49,7 @@ public sealed unsafe class UiRenderer : IDisposable
         finally
         {
             SetClip(false, default);
+            OutlineShader.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
