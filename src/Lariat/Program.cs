@@ -274,9 +274,14 @@ public static class Program
             {
                 if (QuitSignals.Received) Application.Quit();
             };
-            // The loading screen needs the texts; the rest of the scene waits for the whole preparation.
-            start.WaitForTexts();
-            exit = host.Run(StartScene, start.Preparation);
+            if (session.Driver is not null || options.RecordPath is not null)
+                exit = RunFromCompleteScene(host, start);
+            else
+            {
+                // The loading screen needs the texts; the rest of the scene waits for the whole preparation.
+                start.WaitForTexts();
+                exit = host.Run(StartScene, start.Preparation);
+            }
         }
         finally
         {
@@ -287,6 +292,21 @@ public static class Program
         if (exit != ExitOk || start.Ready) return exit;
         if (start.Crash is { } crash) Log.Exception(crash);
         return ExitFailed;
+    }
+
+    // A recorded, replayed or scripted session counts its frames from the complete scene, as a
+    // headless run does (how long the workers take must not move its frames), so it waits for the
+    // start and builds the whole scene before its first frame.
+    private static int RunFromCompleteScene(WindowHost host, WindowStart start)
+    {
+        start.WaitForWorkers();
+        if (start.Ready) return host.Run(StartScene);
+        if (start.Crash is { } crash)
+        {
+            Log.Exception(crash);
+            return ExitFailed;
+        }
+        return host.ShowProblem(start.Preparation.Result!);
     }
 
     private static bool IsFileError(Exception e) =>

@@ -23,11 +23,14 @@ internal sealed class SceneText
     /// <summary>Labels in their own plane, drawn inside the 3-D pass (depth-tested, not depth-written).</summary>
     public static void DrawInWorld(List<TextMesh> texts)
     {
-        OutlineShader.Begin();
+        // The shader pass flushes the batch as it opens and closes: only open it for a label.
+        bool open = false;
         for (int i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
             if (text.faceCamera || text.text.Length == 0) continue;
+            if (!open) OutlineShader.Begin();
+            open = true;
             // Glyph pixels (rows running down) to the label's plane: x right, y up, one line = lineHeight.
             float k = text.lineHeight / WorldGlyphSize;
             var toWorld = Matrix4x4.CreateScale(k, -k, k) * text.transform.localToWorldMatrix;
@@ -36,7 +39,7 @@ internal sealed class SceneText
             DrawBlock(text, Vector2.Zero, WorldGlyphSize);
             Rlgl.PopMatrix();
         }
-        OutlineShader.End();
+        if (open) OutlineShader.End();
     }
 
     /// <summary>Labels that face the camera, drawn on the screen far to near after the 3-D pass.</summary>
@@ -54,6 +57,7 @@ internal sealed class SceneText
             if (m_labelCount == m_labels.Length) Array.Resize(ref m_labels, m_labels.Length * 2);
             m_labels[m_labelCount++] = new LabelDraw(text, new Vector2(screen.X, view.Height - screen.Y), size, screen.Z);
         }
+        if (m_labelCount == 0) return;
         m_labels.AsSpan(0, m_labelCount).Sort(s_farFirst);
         OutlineShader.Begin();
         for (int i = 0; i < m_labelCount; i++)
