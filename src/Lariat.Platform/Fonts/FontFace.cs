@@ -4,7 +4,7 @@ namespace Lariat.Platform;
 
 /// <summary>
 /// One face (regular or bold) rasterised by Raylib at a ladder of pixel heights, loaded as they
-/// are first needed. Advances come from the largest size, in ems, so text is measured and drawn
+/// are first needed. Advances are those of the largest size (read from the face's tables), in ems, so text is measured and drawn
 /// with the same numbers at every size; each glyph is drawn from the smallest bitmap at least
 /// as tall as wanted, bilinear filtered.
 /// </summary>
@@ -45,7 +45,7 @@ internal sealed unsafe class FontFace : IDisposable
         m_advanceEm = new float[builtIn ? 256 : Codepoints.Length];
     }
 
-    /// <summary>Rasterises a TrueType face; throws when Raylib cannot read it.</summary>
+    /// <summary>Reads a TrueType face and rasterises its smallest size; throws when the face or Raylib cannot read it.</summary>
     public static FontFace FromTrueType(string name, byte[] ttf)
     {
         var face = new FontFace(name, ttf, TrueTypeMetrics.Read(ttf).lineHeightEm, builtIn: false);
@@ -53,12 +53,14 @@ internal sealed unsafe class FontFace : IDisposable
         Array.Fill(face.m_glyphIndex, (short)question);
         for (int i = 0; i < Codepoints.Length; i++) face.m_glyphIndex[Codepoints[i]] = (short)i;
 
-        // The largest size gives the advances.
-        int reference = Heights.Length - 1;
-        var font = face.FontAt(reference);
-        if (font.GlyphCount != Codepoints.Length) throw new InvalidDataException($"Raylib read {font.GlyphCount} of {Codepoints.Length} glyphs from '{name}'.");
-        float emPixels = Heights[reference] / face.lineHeightEm;
-        for (int i = 0; i < Codepoints.Length; i++) face.m_advanceEm[i] = font.Glyphs[i].AdvanceX / emPixels;
+        // The advances are those of the largest size, read from the face's tables rather than
+        // rasterised: that size is seldom drawn, and making its atlas held up the first frame.
+        int reference = Heights[^1];
+        var advances = TrueTypeMetrics.PixelAdvances(ttf, Codepoints, reference);
+        float emPixels = reference / face.lineHeightEm;
+        for (int i = 0; i < Codepoints.Length; i++) face.m_advanceEm[i] = advances[i] / emPixels;
+        // A face Raylib cannot rasterise fails here, while the built-in font can still stand in.
+        face.FontAt(0);
         return face;
     }
 

@@ -66,4 +66,51 @@ public sealed class FontResourcesTests
             Assert.InRange(metrics.lineHeightEm, 1.1f, 1.3f);
         }
     }
+
+    [Theory]
+    [InlineData("/Assets/Inter-Regular.ttf")]
+    [InlineData("/Assets/Inter-Bold.ttf")]
+    public unsafe void Advances_read_from_the_tables_are_the_ones_Raylib_rasterises(string path)
+    {
+        var ttf = FontResources.ReadFiles(FontResources.DefaultAssemblyPath)[path];
+        var codepoints = FontFace.Codepoints;
+        const int height = 160;
+
+        var advances = TrueTypeMetrics.PixelAdvances(ttf, codepoints, height);
+
+        Raylib_cs.GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, ttf.Length, height, wanted, codepoints.Length, Raylib_cs.FontType.Default);
+        }
+        try
+        {
+            var wrong = new List<string>();
+            // Raylib gives an inkless glyph other than the space no advance; a no-break space is as wide as a space.
+            int space = Array.IndexOf(codepoints, ' '), noBreak = Array.IndexOf(codepoints, 0xA0);
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                int expected = i == noBreak ? glyphs[space].AdvanceX : glyphs[i].AdvanceX;
+                if (advances[i] != expected) wrong.Add($"U+{codepoints[i]:X4}: Raylib {expected}, tables {advances[i]}");
+            }
+            Assert.Empty(wrong);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
+    [Fact]
+    public void A_face_without_a_character_map_is_refused_with_a_message()
+    {
+        var ttf = FontResources.ReadFiles(FontResources.DefaultAssemblyPath)["/Assets/Inter-Regular.ttf"].ToArray();
+        // Rename the 'cmap' table in the directory.
+        for (int record = 12; record < 12 + 16 * ((ttf[4] << 8) | ttf[5]); record += 16)
+            if (ttf[record] == 'c' && ttf[record + 1] == 'm' && ttf[record + 2] == 'a' && ttf[record + 3] == 'p') ttf[record] = (byte)'x';
+
+        var error = Assert.Throws<InvalidDataException>(() => TrueTypeMetrics.PixelAdvances(ttf, FontFace.Codepoints, 160));
+        Assert.Contains("'cmap'", error.Message);
+    }
 }
