@@ -257,11 +257,22 @@ internal static class WindowFiguresRun
         public void OnFrameStarting()
         {
             double now = m_clock.Elapsed.TotalMilliseconds;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - m_bytesAtStart;
             double last = now - m_frameStart;
-            long spent = bytes - m_bytesAtStart;
             m_frameStart = now;
-            m_bytesAtStart = bytes;
+            try
+            {
+                Follow(last, spent);
+            }
+            finally
+            {
+                // What the measuring itself allocates (a phase's first entry) is not the frame's.
+                m_bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+        }
+
+        private void Follow(double last, long spent)
+        {
             if (!ThrowScene.IsInGame) return;
 
             string phase = Phase();

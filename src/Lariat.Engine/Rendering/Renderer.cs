@@ -42,10 +42,27 @@ public abstract class Renderer : Behaviour
     internal Material MaterialFor(int subMesh) => m_materials[Math.Min(subMesh, m_materials.Length - 1)];
 }
 
-/// <summary>Draws a mesh at its transform.</summary>
+/// <summary>
+/// Draws a mesh at its transform; with a <see cref="farMesh"/>, draws that simpler level instead
+/// once the whole renderer lies at least <see cref="farDistance"/> from the eye.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? mesh { get; set; }
+
+    /// <summary>A cheaper version of <see cref="mesh"/> for far away, within the same box; null for none.</summary>
+    public Mesh? farMesh { get; set; }
+
+    /// <summary>From how far (world units, from the eye to the nearest point of the renderer's box) <see cref="farMesh"/> is drawn.</summary>
+    public float farDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The level to draw for an eye at <paramref name="eye"/>: the far one when there is one and every point of the box is at least <see cref="farDistance"/> away.</summary>
+    public Mesh? MeshSeenFrom(Vector3 eye)
+    {
+        if (farMesh is null || mesh is null) return mesh;
+        var box = bounds;
+        return Vector3.DistanceSquared(box.ClosestPoint(eye), eye) >= farDistance * farDistance ? farMesh : mesh;
+    }
 
     public override Bounds bounds => mesh is null ? new Bounds(transform.position, Vector3.Zero) : TransformBounds(mesh.bounds, transform.localToWorldMatrix);
 

@@ -13,6 +13,9 @@ public sealed class MedalIndicatorItem : Behaviour
     public Image? m_animalIcon;
     public float m_pixelsPerUnit = 100f;
 
+    // Every count the indicator can still show, formed as it is set up: each catch counts one down.
+    private string[] m_countTexts = [];
+
     public void Init(MedalIndicatorManager.MedalInfo info)
     {
         if (m_medalIcon is not null)
@@ -20,7 +23,9 @@ public sealed class MedalIndicatorItem : Behaviour
             string medal = MEDAL_ICON_PATH + ((int)info.nextMedalLevel - 1);
             if (Resources.Exists(medal)) m_medalIcon.sprite = Resources.Load<Sprite>(medal);
         }
-        ShowCount(info.needCaughtCount);
+        m_countTexts = new string[Math.Max(0, info.needCaughtCount) + 1];
+        for (int need = 0; need < m_countTexts.Length; need++) m_countTexts[need] = CountText(need);
+        UpdateInfo(info.needCaughtCount);
         string picture = ANIMAL_ICON_PATH + info.animalName;
         if (m_animalIcon is null || !Resources.Exists(picture)) return;
         var sprite = Resources.Load<Sprite>(picture);
@@ -34,12 +39,10 @@ public sealed class MedalIndicatorItem : Behaviour
     public void UpdateInfo(int needCaughtCount)
     {
         if (m_needCaughtCount is null) return;
-        if (needCaughtCount <= 0) m_needCaughtCount.text = Localization.Get("Complete!");
-        else ShowCount(needCaughtCount);
+        int shown = Math.Max(0, needCaughtCount);
+        m_needCaughtCount.text = shown < m_countTexts.Length ? m_countTexts[shown] : CountText(shown);
     }
 
-    private void ShowCount(int needCaughtCount)
-    {
-        if (m_needCaughtCount is not null) m_needCaughtCount.text = Localization.Format("MedalIndicatorTip", needCaughtCount);
-    }
+    private static string CountText(int needCaughtCount) =>
+        needCaughtCount <= 0 ? Localization.Get("Complete!") : Localization.Format("MedalIndicatorTip", needCaughtCount);
 }

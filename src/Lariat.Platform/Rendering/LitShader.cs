@@ -46,6 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float lit;
+        uniform float textured;
         uniform float rainbow;
         uniform float time;
         out vec4 finalColor;
@@ -57,7 +58,9 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most surfaces have no picture: skipping the fetch of the white texel saves every pixel a sample.
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
             if (rainbow > 0.5)
             {
                 float band = fract(time * 0.4 + dot(fragWorld, vec3(0.35, 0.55, 0.25)));
@@ -80,7 +83,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int m_emission, m_lightDir, m_lightColor, m_ambient, m_viewPos, m_fogColor, m_fogRange, m_lit, m_rainbow, m_time;
+    private readonly int m_emission, m_lightDir, m_lightColor, m_ambient, m_viewPos, m_fogColor, m_fogRange, m_lit, m_textured, m_rainbow, m_time;
+    // The material of the last draw: the herd's many parts share one, and each upload is a driver call.
+    private EngineMaterial? m_lastMaterial;
+    private uint m_lastTexture;
 
     public LitShader()
     {
@@ -94,6 +100,7 @@ internal sealed unsafe class LitShader : IDisposable
         m_fogColor = Location("fogColor");
         m_fogRange = Location("fogRange");
         m_lit = Location("lit");
+        m_textured = Location("textured");
         m_rainbow = Location("rainbow");
         m_time = Location("time");
         Material = Raylib.LoadMaterialDefault();
@@ -114,6 +121,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>What stays the same for a whole view: light, ambient, eye, fog and the clock.</summary>
     public void SetView(Vector3 lightDirection, Color lightColor, Color ambient, Vector3 eye, Color fogColor, Vector2 fogRange, float time)
     {
+        // A material may have changed since the last view.
+        m_lastMaterial = null;
         SetVec3(m_lightDir, lightDirection);
         SetVec3(m_lightColor, new Vector3(lightColor.r, lightColor.g, lightColor.b));
         SetVec3(m_ambient, new Vector3(ambient.r, ambient.g, ambient.b));
@@ -123,14 +132,18 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, m_time, time, ShaderUniformDataType.Float);
     }
 
-    /// <summary>What changes per material: colour and picture (through the Raylib material), glow, lighting and rainbow.</summary>
+    /// <summary>What changes per material: colour and picture (through the Raylib material), glow, lighting and rainbow; nothing when the last draw's material and picture are the same.</summary>
     public void SetMaterial(EngineMaterial material, Texture2D texture)
     {
+        if (ReferenceEquals(material, m_lastMaterial) && texture.Id == m_lastTexture) return;
+        m_lastMaterial = material;
+        m_lastTexture = texture.Id;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = material.color.ToRaylib();
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         var e = material.emission;
         SetVec3(m_emission, new Vector3(e.r, e.g, e.b));
         Raylib.SetShaderValue(Shader, m_lit, material.shading == Shading.Lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, m_textured, texture.Id == DefaultTexture.Id ? 0f : 1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, m_rainbow, material.rainbow ? 1f : 0f, ShaderUniformDataType.Float);
     }
 

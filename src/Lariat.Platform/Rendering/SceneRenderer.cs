@@ -7,9 +7,10 @@ namespace Lariat.Platform;
 
 /// <summary>
 /// The 3-D pass: the scene as the main camera sees it, cleared with its background. Lit
-/// flat-shaded meshes first, then soft blob shadows, see-through meshes back to front, camera-facing
-/// line ribbons, particles, and 3-D text (crisp in screen space when it faces the camera).
-/// Walks the engine's renderer registries; a steady frame allocates nothing.
+/// flat-shaded meshes first, near to far (the software rasteriser then skips shading what lies
+/// behind, such as the backdrop under the road), then soft blob shadows, see-through meshes back to
+/// front, camera-facing line ribbons, particles, and 3-D text (crisp in screen space when it faces
+/// the camera). Walks the engine's renderer registries; a steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,10 +21,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache m_meshes = new();
     private readonly SceneText m_text = new();
     private readonly Texture2D m_softDisc;
+    private DeferredDraw[] m_opaque = new DeferredDraw[256];
+    private int m_opaqueCount;
     private DeferredDraw[] m_transparent = new DeferredDraw[32];
     private int m_transparentCount;
-    // One delegate for good: sorting with a comparer object makes a new delegate every call.
+    // One delegate each for good: sorting with a comparer object makes a new delegate every call.
     private static readonly Comparison<DeferredDraw> s_backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<DeferredDraw> s_frontToBack = static (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly List<Sprite> m_pendingSnapshots = new();
 
     /// <summary>The renderer of the open window; snapshots draw with it.</summary>
@@ -95,16 +99,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         var direction = light?.direction ?? DefaultSunDirection;
         var color = light is null ? new Color(0.8f, 0.8f, 0.8f) : light.color * light.intensity;
         var fog = RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero;
-        m_shader.SetView(direction, color, RenderSettings.ambientLight, view.Eye, camera.backgroundColor, fog, Time.realtimeSinceStartup);
+        m_shader.SetView(direction, color, RenderSettings.ambientLight, view.Eye, camera.backgroundColor, fog, Time.unscaledTime);
     }
 
     private void DrawMeshes(in SceneView view, List<MeshRenderer> meshes)
     {
+        m_opaqueCount = 0;
         m_transparentCount = 0;
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
-            if (renderer.mesh is not { } mesh || mesh.vertexCount == 0) continue;
+            if (renderer.MeshSeenFrom(view.Eye) is not { } mesh || mesh.vertexCount == 0) continue;
             var world = renderer.transform.localToWorldMatrix;
             if (!view.Sees(mesh.bounds, world, out float depth)) continue;
             var parts = m_meshes.Get(mesh);
@@ -112,10 +117,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 if (parts[s].VertexCount == 0) continue;
                 var material = renderer.MaterialFor(s);
-                if (material.isTransparent) Defer(new DeferredDraw(renderer, mesh, s, depth));
-                else DrawPart(parts[s], material, world);
+                var draw = new DeferredDraw(renderer, mesh, s, depth, world);
+                if (material.isTransparent) Defer(ref m_transparent, ref m_transparentCount, draw);
+                else Defer(ref m_opaque, ref m_opaqueCount, draw);
             }
         }
+        DrawSorted(m_opaque, ref m_opaqueCount, s_frontToBack);
     }
 
     private void DrawPart(RlMesh part, EngineMaterial material, Matrix4x4 world)
@@ -139,22 +146,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         return SpriteTextures.TryGet(sprite, out var texture, out _) ? texture : m_shader.DefaultTexture;
     }
 
-    private void Defer(DeferredDraw draw)
+    private static void Defer(ref DeferredDraw[] draws, ref int count, in DeferredDraw draw)
     {
-        if (m_transparentCount == m_transparent.Length) Array.Resize(ref m_transparent, m_transparent.Length * 2);
-        m_transparent[m_transparentCount++] = draw;
+        if (count == draws.Length) Array.Resize(ref draws, draws.Length * 2);
+        draws[count++] = draw;
     }
 
-    private void DrawTransparent()
+    private void DrawTransparent() => DrawSorted(m_transparent, ref m_transparentCount, s_backToFront);
+
+    private void DrawSorted(DeferredDraw[] draws, ref int count, Comparison<DeferredDraw> order)
     {
-        m_transparent.AsSpan(0, m_transparentCount).Sort(s_backToFront);
-        for (int i = 0; i < m_transparentCount; i++)
+        draws.AsSpan(0, count).Sort(order);
+        for (int i = 0; i < count; i++)
         {
-            var d = m_transparent[i];
-            DrawPart(m_meshes.Get(d.Mesh)[d.SubMesh], d.Renderer.MaterialFor(d.SubMesh), d.Renderer.transform.localToWorldMatrix);
-            m_transparent[i] = default;
+            ref readonly var d = ref draws[i];
+            DrawPart(m_meshes.Get(d.Mesh)[d.SubMesh], d.Renderer.MaterialFor(d.SubMesh), d.World);
+            draws[i] = default;
         }
-        m_transparentCount = 0;
+        count = 0;
     }
 
     /// <summary>A soft dark disc on the ground under each shadow caster, fading as it rises.</summary>
@@ -255,9 +264,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         return across.LengthSquared() > 1e-12f ? Vector3.Normalize(across) : view.Right;
     }
 
-    /// <summary>Particles as soft discs facing the camera. Systems inside the interface are the interface's to draw.</summary>
+    /// <summary>
+    /// Particles as soft discs facing the camera. Systems inside the interface are the interface's
+    /// to draw. All share the disc's texture, so systems in a row with the same blending go to the
+    /// driver as one draw.
+    /// </summary>
     private void DrawParticles(in SceneView view, List<ParticleSystem> systems)
     {
+        Rlgl.SetTexture(m_softDisc.Id);
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -268,7 +282,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             var scale = ps.transform.lossyScale;
             float sizeScale = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
             Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(m_softDisc.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (int p = 0; p < particles.Length; p++)
             {
@@ -286,8 +299,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Corner(centre + r - u, 1f, 1f);
             }
             Rlgl.End();
-            Rlgl.SetTexture(0);
         }
+        Rlgl.SetTexture(0);
 
         static void Corner(Vector3 p, float u, float v)
         {
@@ -312,7 +325,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         m_shader.Dispose();
     }
 
-    private readonly record struct DeferredDraw(MeshRenderer Renderer, Lariat.Engine.Mesh Mesh, int SubMesh, float Depth);
+    private readonly record struct DeferredDraw(MeshRenderer Renderer, Lariat.Engine.Mesh Mesh, int SubMesh, float Depth, Matrix4x4 World);
 }
 
 /// <summary>A camera's placement and projection for one pass, with the view-volume tests used to skip what is off screen.</summary>

@@ -130,4 +130,28 @@ public sealed class MeshTests : EngineFixture
         Assert.Equal(1f, bounds.size.X, 4);
         Assert.Equal(2f, bounds.size.Z, 4);
     }
+
+    [Theory]
+    // The cube spans z 9..11 once moved; the far level starts 100 from the eye.
+    [InlineData(-50f, false)]
+    [InlineData(-90.9f, false)]   // its near face at 99.9
+    [InlineData(-91.1f, true)]    // its near face at 100.1
+    [InlineData(200f, true)]      // beyond, behind the eye
+    [InlineData(10f, false)]      // the eye inside the box
+    public void A_renderer_draws_its_far_level_only_once_its_whole_box_lies_beyond_the_far_distance(float eyeZ, bool far)
+    {
+        var go = Primitives.CreateObject(PrimitiveType.Cube, Color.white);
+        go.transform.position = new Vector3(0f, 0f, 10f);
+        go.transform.localScale = new Vector3(1f, 1f, 2f);
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        var near = renderer.mesh!;
+        var farMesh = Primitives.Create(PrimitiveType.Quad);
+        var eye = new Vector3(0f, 0f, eyeZ);
+
+        Assert.Same(near, renderer.MeshSeenFrom(eye));
+        renderer.farMesh = farMesh;
+        renderer.farDistance = 100f;
+
+        Assert.Same(far ? farMesh : near, renderer.MeshSeenFrom(eye));
+    }
 }

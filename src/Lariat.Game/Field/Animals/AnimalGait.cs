@@ -15,6 +15,9 @@ public sealed class AnimalGait : Behaviour
 
     private const float TWO_PI = MathF.PI * 2f;
     private const float PHASE_WRAP = TWO_PI * 64f;
+    // The golden ratio's fraction spreads consecutive animals' phases evenly.
+    private const float GOLDEN_STEP = 0.618034f;
+    private static int s_made;
 
     // Set by the template: the parts that move, with their pivots at the joints.
     public Transform? m_body;
@@ -36,8 +39,9 @@ public sealed class AnimalGait : Behaviour
         if (m_body is not null) m_bodyRest = m_body.localPosition;
         if (m_head is not null) m_headRest = m_head.localRotation;
         if (m_tail is not null) m_tailRest = m_tail.localRotation;
-        // Animals side by side should not step in lockstep.
-        m_phase = (GetHashCode() & 1023) / 1023f * TWO_PI;
+        // Animals side by side should not step in lockstep; counting them keeps the steps the same
+        // from run to run, where hash codes move with every object made before.
+        m_phase = s_made++ * GOLDEN_STEP % 1f * TWO_PI;
     }
 
     /// <summary>How fast the legs go, in strides a second roughly (see the constants).</summary>

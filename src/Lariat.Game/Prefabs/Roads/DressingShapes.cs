@@ -46,6 +46,9 @@ internal static class DressingShapes
         _ => 3,
     };
 
+    /// <summary>Kinds a pixel or two across beyond the middle of the fog: a road's far level leaves them out.</summary>
+    public static bool IsFine(DressingKind kind) => kind is DressingKind.Grass or DressingKind.Flower;
+
     /// <summary>Adds one item (not a fence: fences run along the road, see <see cref="AddFence"/>).</summary>
     public static void Add(DressingKind kind, ShapeKit.Frame f, Color[] c, System.Random rng)
     {
@@ -69,24 +72,29 @@ internal static class DressingShapes
     }
 
     /// <summary>A fence at <paramref name="x"/> from <paramref name="z0"/> to <paramref name="z1"/>, a post every few units.</summary>
-    public static void AddFence(MeshBuilder b, float x, float z0, float z1, Color[] c, float scale)
+    public static void AddFence(ShapeKit.Frame f, float x, float z0, float z1, Color[] c, float scale)
     {
         const float spacing = 5f;
         float length = z1 - z0;
         float height = 1.4f * scale;
         int posts = Math.Max(1, (int)MathF.Round(length / spacing));
         float step = length / posts;
-        var f = new ShapeKit.Frame(b, Matrix4x4.Identity);
         for (int i = 0; i < posts; i++)
         {
             float z = z0 + i * step;
             f.Part(ShapeKit.Box, new Vector3(x, height * 0.5f, z), new Vector3(0.28f * scale, height, 0.28f * scale), c[0]);
             f.Part(ShapeKit.Box, new Vector3(x, height + 0.05f, z), new Vector3(0.36f, 0.1f, 0.36f) * scale, c[0]);
         }
-        // The rails run the whole stretch, so pieces laid end to end join up.
-        float middle = (z0 + z1) * 0.5f;
-        f.Part(ShapeKit.Box, new Vector3(x, height * 0.78f, middle), new Vector3(0.12f * scale, 0.18f * scale, length), c[1]);
-        f.Part(ShapeKit.Box, new Vector3(x, height * 0.42f, middle), new Vector3(0.12f * scale, 0.18f * scale, length), c[1]);
+        // The rails run the whole stretch, so pieces laid end to end join up; they come in lengths of
+        // a road slice, or one rail would tie every slice's box to the whole piece.
+        int lengths = Math.Max(1, (int)MathF.Ceiling(length / RoadPieceMeshes.SLICE_LENGTH - 1e-3f));
+        float rail = length / lengths;
+        for (int i = 0; i < lengths; i++)
+        {
+            float middle = z0 + (i + 0.5f) * rail;
+            f.Part(ShapeKit.Box, new Vector3(x, height * 0.78f, middle), new Vector3(0.12f * scale, 0.18f * scale, rail), c[1]);
+            f.Part(ShapeKit.Box, new Vector3(x, height * 0.42f, middle), new Vector3(0.12f * scale, 0.18f * scale, rail), c[1]);
+        }
     }
 
     private static float Jitter(System.Random rng, float spread) => ((float)rng.NextDouble() * 2f - 1f) * spread;

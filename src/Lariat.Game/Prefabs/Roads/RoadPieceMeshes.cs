@@ -7,8 +7,10 @@ namespace Lariat.Game.Prefabs;
 /// along the road, pebbles on the dirt, fences and roadside dressing, and on a connecting piece
 /// the blend of the two maps with a gate into the next one. The piece runs from z 0 to its
 /// length, x across, y up, and comes in slices along the road, so the renderer can leave out
-/// what lies behind the camera or beyond the fog. Dressing is laid out from a seed of the world
-/// and the piece, so a piece looks the same every time it is built.
+/// what lies behind the camera or beyond the fog. Each slice has a far level for when it lies deep
+/// in the fog: the same ground, fences and larger dressing in coarser shapes, without the pebbles,
+/// grass and flowers that are a pixel or two out there. Dressing is laid out from a seed of the
+/// world and the piece, so a piece looks the same every time it is built.
 /// </summary>
 internal static class RoadPieceMeshes
 {
@@ -22,38 +24,60 @@ internal static class RoadPieceMeshes
     private const float TRACK_SHADE = 0.3f;
     /// <summary>Length of a slice along the road: two ground bands.</summary>
     public const float SLICE_LENGTH = 25f;
+    /// <summary>How far into the fog, from its start to its end, a slice switches to its far level.</summary>
+    public const float FAR_LEVEL_FOG = 0.4f;
+
+    /// <summary>A piece's slices along the road, near and far level of each at the same index.</summary>
+    public readonly record struct Slices(Mesh[] Near, Mesh[] Far);
+
+    /// <summary>From how far from the eye a world's slices draw their far level.</summary>
+    public static float FarDistance(RoadLooks looks) => looks.fogStart + (looks.fogEnd - looks.fogStart) * FAR_LEVEL_FOG;
 
     /// <summary>A main piece (or an idle piece) of one map.</summary>
-    public static Mesh[] BuildMain(string worldName, RoadLooks looks, int map, float length, string name)
+    public static Slices BuildMain(string worldName, RoadLooks looks, int map, float length, string name)
     {
         var look = looks.GetMap(map);
-        var b = new MeshBuilder();
+        var b = new Levels(new MeshBuilder(), new MeshBuilder());
         var rng = new System.Random(StableSeed(worldName, name));
         Ground(b, looks.dimensions, length, look, look);
-        Pebbles(b, looks.dimensions, 0f, length, look, rng);
+        Pebbles(b.Near, looks.dimensions, 0f, length, look, rng);
         Dressing(b, looks.dimensions, 0f, length, looks.GetDressing(map), rng);
-        return Slices(b, worldName + "/" + name, length);
+        return Slice(b, worldName + "/" + name, length);
     }
 
     /// <summary>A connecting piece from map <paramref name="from"/> into map <paramref name="to"/>.</summary>
-    public static Mesh[] BuildConnect(string worldName, RoadLooks looks, int from, int to, float length, string name)
+    public static Slices BuildConnect(string worldName, RoadLooks looks, int from, int to, float length, string name)
     {
         var a = looks.GetMap(from);
         var z = looks.GetMap(to);
-        var b = new MeshBuilder();
+        var b = new Levels(new MeshBuilder(), new MeshBuilder());
         var rng = new System.Random(StableSeed(worldName, name));
         float half = length * 0.5f;
         Ground(b, looks.dimensions, length, a, z);
-        Pebbles(b, looks.dimensions, 0f, half, a, rng);
-        Pebbles(b, looks.dimensions, half, length, z, rng);
+        Pebbles(b.Near, looks.dimensions, 0f, half, a, rng);
+        Pebbles(b.Near, looks.dimensions, half, length, z, rng);
         Dressing(b, looks.dimensions, 0f, half, looks.GetDressing(from), rng);
         Dressing(b, looks.dimensions, half, length, looks.GetDressing(to), rng);
         Gate(b, looks.dimensions, length - GATE_INSET, z);
-        return Slices(b, worldName + "/" + name, length);
+        return Slice(b, worldName + "/" + name, length);
     }
 
-    private static Mesh[] Slices(MeshBuilder b, string name, float length) =>
-        b.BuildSlices(name, SLICE_LENGTH, Math.Max(1, (int)MathF.Ceiling(length / SLICE_LENGTH)));
+    /// <summary>The near and the far level being built side by side.</summary>
+    private readonly record struct Levels(MeshBuilder Near, MeshBuilder Far)
+    {
+        /// <summary>A frame that lays parts in both levels, the far one in coarser shapes.</summary>
+        public ShapeKit.Frame Both(Matrix4x4 place) => new(Near, place, far: Far);
+    }
+
+    private static Slices Slice(Levels b, string name, float length)
+    {
+        int count = Math.Max(1, (int)MathF.Ceiling(length / SLICE_LENGTH));
+        var near = b.Near.BuildSlices(name, SLICE_LENGTH, count);
+        var far = b.Far.BuildSlices(name + "/Far", SLICE_LENGTH, count);
+        // The ground runs through every slice, so neither level leaves one out and they pair up by index.
+        if (near.Length != count || far.Length != count) throw new InvalidOperationException($"Road piece '{name}' has a slice without ground.");
+        return new Slices(near, far);
+    }
 
     // FNV-1a over the names: the same on every machine and every run, unlike string hash codes.
     private static int StableSeed(string worldName, string pieceName)
@@ -67,7 +91,7 @@ internal static class RoadPieceMeshes
         return (int)(hash & 0x7FFFFFFF);
     }
 
-    private static void Ground(MeshBuilder b, RoadDimensions d, float length, PaletteLook from, PaletteLook to)
+    private static void Ground(Levels b, RoadDimensions d, float length, PaletteLook from, PaletteLook to)
     {
         int bands = Math.Max(1, (int)MathF.Round(length / d.bandLength));
         float step = length / bands;
@@ -98,11 +122,11 @@ internal static class RoadPieceMeshes
     }
 
     // A flat rectangle between two x values, from z0 over a length.
-    private static void Strip(MeshBuilder b, float x0, float x1, float z0, float length, float y, Color color)
+    private static void Strip(Levels b, float x0, float x1, float z0, float length, float y, Color color)
     {
         float width = MathF.Abs(x1 - x0);
         if (width <= 0f) return;
-        b.Add(ShapeKit.Flat, new Vector3((x0 + x1) * 0.5f, y, z0 + length * 0.5f), new Vector3(width, 1f, length), color);
+        b.Both(Matrix4x4.Identity).Part(ShapeKit.Flat, new Vector3((x0 + x1) * 0.5f, y, z0 + length * 0.5f), new Vector3(width, 1f, length), color);
     }
 
     private static void Pebbles(MeshBuilder b, RoadDimensions d, float z0, float z1, PaletteLook look, System.Random rng)
@@ -118,7 +142,7 @@ internal static class RoadPieceMeshes
         }
     }
 
-    private static void Dressing(MeshBuilder b, RoadDimensions d, float z0, float z1, DressingLook[] dressing, System.Random rng)
+    private static void Dressing(Levels b, RoadDimensions d, float z0, float z1, DressingLook[] dressing, System.Random rng)
     {
         float length = z1 - z0;
         float outside = d.roadHalfWidth + d.edgeWidth + d.vergeWidth;
@@ -129,8 +153,8 @@ internal static class RoadPieceMeshes
             if (item.Kind == DressingKind.Fence)
             {
                 float fenceX = d.roadHalfWidth + d.edgeWidth + 0.6f + item.near;
-                DressingShapes.AddFence(b, -fenceX, z0, z1, colors, item.minScale);
-                DressingShapes.AddFence(b, fenceX, z0, z1, colors, item.minScale);
+                DressingShapes.AddFence(b.Both(Matrix4x4.Identity), -fenceX, z0, z1, colors, item.minScale);
+                DressingShapes.AddFence(b.Both(Matrix4x4.Identity), fenceX, z0, z1, colors, item.minScale);
                 continue;
             }
             int perSide = (int)MathF.Round(item.count * length / GameConfig.LENGTH_RUN_ROAD);
@@ -142,19 +166,21 @@ internal static class RoadPieceMeshes
                     float z = Between(rng, z0, z1);
                     float scale = Between(rng, item.minScale, item.maxScale);
                     float yaw = Between(rng, 0f, 360f);
-                    DressingShapes.Add(item.Kind, new ShapeKit.Frame(b, new Vector3(x, 0f, z), scale, yaw), colors, rng);
+                    // Fine dressing draws the same numbers either way, so the rest is laid out alike in both levels.
+                    var far = DressingShapes.IsFine(item.Kind) ? null : b.Far;
+                    DressingShapes.Add(item.Kind, new ShapeKit.Frame(b.Near, new Vector3(x, 0f, z), scale, yaw, far: far), colors, rng);
                 }
             }
         }
     }
 
     // Two tall posts with pennants where a new map begins, and a line across the road.
-    private static void Gate(MeshBuilder b, RoadDimensions d, float z, PaletteLook into)
+    private static void Gate(Levels b, RoadDimensions d, float z, PaletteLook into)
     {
         var accent = LookColor.Of(into.accent);
         var post = LookColor.Of(into.edge);
         float x = d.roadHalfWidth + d.edgeWidth + 1.2f;
-        var f = new ShapeKit.Frame(b, Matrix4x4.Identity);
+        var f = b.Both(Matrix4x4.Identity);
         for (int side = -1; side <= 1; side += 2)
         {
             f.Part(ShapeKit.Column, new Vector3(side * x, 3.5f, z), new Vector3(0.45f, 7f, 0.45f), post);
@@ -165,7 +191,7 @@ internal static class RoadPieceMeshes
         {
             float x0 = -d.roadHalfWidth + i * (2f * d.roadHalfWidth / 8f);
             var tone = i % 2 == 0 ? accent : Color.white;
-            b.Add(ShapeKit.Flat, new Vector3(x0 + d.roadHalfWidth / 8f, MARK_LIFT, z), new Vector3(2f * d.roadHalfWidth / 8f, 1f, 1.2f), tone);
+            f.Part(ShapeKit.Flat, new Vector3(x0 + d.roadHalfWidth / 8f, MARK_LIFT, z), new Vector3(2f * d.roadHalfWidth / 8f, 1f, 1.2f), tone);
         }
     }
 

@@ -7,8 +7,8 @@ namespace Lariat.Game.Prefabs;
 /// The road templates of every world: "Prefabs/Roads/{world}/Road_0" (idle), "Road_m" (a map, or
 /// a base road type), "Road_m_n" (the connection from map m into n, and Road_8_1 closing the base
 /// road's cycle). Each piece is a merged mesh in slices along the road (one renderer a slice, so
-/// each is culled on its own), built once per template and shared by all its instances, with a
-/// trigger volume over the road and its <see cref="RoadCollider"/>.
+/// each is culled on its own, and draws its far level deep in the fog), built once per template
+/// and shared by all its instances, with a trigger volume over the road and its <see cref="RoadCollider"/>.
 /// </summary>
 public static class RoadPrefabs
 {
@@ -18,7 +18,7 @@ public static class RoadPrefabs
     private const float TRIGGER_HEIGHT = 3f;
 
     private static readonly Material s_roadMaterial = new(Color.white, "Road");
-    private static readonly Dictionary<string, Mesh[]> s_meshes = new();
+    private static readonly Dictionary<string, RoadPieceMeshes.Slices> s_meshes = new();
 
     /// <summary>Registers the road templates of each world, as many maps as its road settings list and at least the base road's eight types.</summary>
     public static void Register(IEnumerable<string> worldNames)
@@ -57,12 +57,15 @@ public static class RoadPrefabs
             s_meshes[path] = slices;
         }
         var go = new GameObject(name) { tag = ROAD_TAG };
-        for (int i = 0; i < slices.Length; i++)
+        float farDistance = RoadPieceMeshes.FarDistance(looks);
+        for (int i = 0; i < slices.Near.Length; i++)
         {
             var slice = new GameObject(SLICE_NAME + i);
             slice.transform.SetParent(go.transform, false);
             var renderer = slice.AddComponent<MeshRenderer>();
-            renderer.mesh = slices[i];
+            renderer.mesh = slices.Near[i];
+            renderer.farMesh = slices.Far[i];
+            renderer.farDistance = farDistance;
             renderer.material = s_roadMaterial;
         }
         var trigger = go.AddComponent<BoxCollider>();

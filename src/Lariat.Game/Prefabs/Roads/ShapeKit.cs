@@ -17,6 +17,32 @@ internal static class ShapeKit
     public static readonly Mesh Spike = Primitives.Cone(8);
     public static readonly Mesh Disc = Primitives.Cylinder(12);
 
+    // The same shapes with fewer faces, for small parts of models seen only from far away.
+    private static readonly Mesh s_farBall = Primitives.Sphere(6, 4);
+    private static readonly Mesh s_farColumn = Primitives.Cylinder(6);
+    private static readonly Mesh s_farSpike = Primitives.Cone(6);
+    private static readonly Mesh s_farDisc = Primitives.Cylinder(8);
+
+    /// <summary>Widest round part, in model units, that a far level draws with fewer faces: larger ones would show their new outline.</summary>
+    public const float COARSE_SIZE = 1f;
+
+    /// <summary>
+    /// The stand-in of a part placed by <paramref name="place"/> for a far level: a coarser shape when
+    /// its round section is at most <see cref="COARSE_SIZE"/> across, else the part itself.
+    /// </summary>
+    public static Mesh Coarse(Mesh part, Matrix4x4 place)
+    {
+        // Rows are where the part's own axes go; round shapes are round across their x and z.
+        float across = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(), new Vector3(place.M31, place.M32, place.M33).Length());
+        if (ReferenceEquals(part, Ball)) across = MathF.Max(across, new Vector3(place.M21, place.M22, place.M23).Length());
+        if (across > COARSE_SIZE) return part;
+        return ReferenceEquals(part, Ball) ? s_farBall
+            : ReferenceEquals(part, Column) ? s_farColumn
+            : ReferenceEquals(part, Spike) ? s_farSpike
+            : ReferenceEquals(part, Disc) ? s_farDisc
+            : part;
+    }
+
     /// <summary>A rotation from Euler angles in degrees.</summary>
     public static Matrix4x4 Rotation(Vector3 eulerDegrees) => Matrix4x4.CreateFromQuaternion(Mathf.Euler(eulerDegrees));
 
@@ -43,31 +69,38 @@ internal static class ShapeKit
         return renderer;
     }
 
-    /// <summary>A model's frame: parts added through it are placed relative to the model.</summary>
+    /// <summary>
+    /// A model's frame: parts added through it are placed relative to the model. With a far
+    /// builder, every part also goes there, the small round ones in coarser shapes, so both levels share one layout.
+    /// </summary>
     public readonly struct Frame
     {
         private readonly MeshBuilder m_builder;
+        private readonly MeshBuilder? m_far;
         private readonly Matrix4x4 m_toBuilder;
         private readonly int m_subMesh;
 
-        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0)
+        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, MeshBuilder? far = null)
         {
             m_builder = builder;
+            m_far = far;
             m_toBuilder = toBuilder;
             m_subMesh = subMesh;
         }
 
-        public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0)
-            : this(builder, Place(position, new Vector3(scale), new Vector3(0f, yawDegrees, 0f)), subMesh) { }
+        public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0, MeshBuilder? far = null)
+            : this(builder, Place(position, new Vector3(scale), new Vector3(0f, yawDegrees, 0f)), subMesh, far) { }
 
         public Frame Part(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 eulerDegrees = default)
         {
-            m_builder.Add(mesh, Place(position, scale, eulerDegrees) * m_toBuilder, color, m_subMesh);
+            var place = Place(position, scale, eulerDegrees) * m_toBuilder;
+            m_builder.Add(mesh, place, color, m_subMesh);
+            m_far?.Add(Coarse(mesh, place), place, color, m_subMesh);
             return this;
         }
 
         /// <summary>A frame nested inside this one.</summary>
         public Frame Inner(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
-            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh);
+            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh, m_far);
     }
 }

@@ -122,6 +122,29 @@ public class AnimalCatchTests
     }
 
     [Fact]
+    public void A_medal_indicator_forms_its_counts_as_it_is_set_up_not_at_the_catches()
+    {
+        using var field = new FieldScene();
+        Localization.Set("en", new Dictionary<string, string> { ["MedalIndicatorTip"] = "{0} more", ["Complete!"] = "Complete!" });
+        var item = new GameObject("Indicator", rect: true).AddComponent<MedalIndicatorItem>();
+        var count = item.m_needCaughtCount = new GameObject("Count", rect: true).AddComponent<Lariat.Engine.UI.Text>();
+        item.Init(new MedalIndicatorManager.MedalInfo { animalName = "Goat", needCaughtCount = 3, nextMedalLevel = MedalLevelType.Bronze });
+        Assert.Equal("3 more", count.text);
+
+        var shown = new string[4];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int need = 2; need >= -1; need--)
+        {
+            item.UpdateInfo(need);
+            shown[2 - need] = count.text;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["2 more", "1 more", "Complete!", "Complete!"], shown);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_risen_medal_is_announced_once_and_a_jump_announces_only_the_new_level()
     {
         using var field = new FieldScene();

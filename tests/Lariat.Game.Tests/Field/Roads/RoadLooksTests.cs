@@ -31,6 +31,60 @@ public class RoadLooksTests
         Assert.NotNull(Resources.Load<Prefab>(RoadPaths.GetPath(world, RoadPaths.IDLE_ROAD_NAME)).Instantiate().GetComponent<RoadCollider>());
     }
 
+    [Theory]
+    [InlineData("CowboyWorld")]
+    [InlineData("OutlawWorld")]
+    [InlineData("CandyWorld")]
+    public void Both_levels_of_every_piece_cover_it_end_to_end_slice_by_slice_and_the_far_one_is_lighter_deep_in_the_fog(string world)
+    {
+        using var stage = new FieldStage();
+        RoadPrefabs.Register([world]);
+        var looks = RoadLooks.Load(world);
+        int maps = Resources.Load<RoadSettings>(world + "/" + RoadSettings.FILE_NAME).maps.Length;
+        var names = new List<string> { RoadPaths.IDLE_ROAD_NAME };
+        for (int map = 1; map <= maps; map++) names.AddRange([RoadPaths.GetMapRoadName(map), RoadPaths.GetConnectRoadName(map, map == maps ? 1 : map + 1)]);
+        float farDistance = RoadPieceMeshes.FarDistance(looks);
+        Assert.InRange(farDistance, looks.fogStart, looks.fogEnd);
+        int nearTriangles = 0, farTriangles = 0;
+
+        foreach (var name in names)
+        {
+            var piece = Resources.Load<Prefab>(RoadPaths.GetPath(world, name)).Instantiate();
+            float length = piece.GetComponent<BoxCollider>()!.size.Z;
+            var slices = piece.GetComponentsInChildren<MeshRenderer>();
+            float nearEnd = 0f, farEnd = 0f;
+            for (int i = 0; i < slices.Length; i++)
+            {
+                var slice = slices[i];
+                var near = slice.mesh!;
+                // A slice's box keeps to its own stretch, give or take dressing reaching over a cut, so it is culled on its own.
+                Assert.True(near.bounds.min.Z > (i * RoadPieceMeshes.SLICE_LENGTH) - MAX_OVERHANG && near.bounds.max.Z < (i + 1) * RoadPieceMeshes.SLICE_LENGTH + MAX_OVERHANG,
+                    $"{world}/{name}/{slice.name} spans {near.bounds.min.Z} to {near.bounds.max.Z}");
+                var far = slice.farMesh ?? throw new Xunit.Sdk.XunitException($"{world}/{name}/{slice.name} has no far level");
+                Assert.Equal(farDistance, slice.farDistance);
+                // Each level's ground picks up where the slice before it ended.
+                Assert.True(near.bounds.min.Z <= nearEnd + 1e-3f && far.bounds.min.Z <= farEnd + 1e-3f, $"{world}/{name} leaves a gap before {slice.name}: {near.bounds.min.Z} / {far.bounds.min.Z} after {nearEnd} / {farEnd}");
+                nearEnd = near.bounds.max.Z;
+                farEnd = far.bounds.max.Z;
+                // Both levels hold the same stretch; only the small shapes reaching over a cut differ, by less than their size.
+                Assert.InRange(far.bounds.min.Z - near.bounds.min.Z, -ShapeKit.COARSE_SIZE, ShapeKit.COARSE_SIZE);
+                Assert.InRange(far.bounds.max.Z - near.bounds.max.Z, -ShapeKit.COARSE_SIZE, ShapeKit.COARSE_SIZE);
+                int n = Triangles(near), f = Triangles(far);
+                Assert.True(f <= n, $"{world}/{name}/{slice.name}: the far level has {f} triangles, the near one {n}");
+                nearTriangles += n;
+                farTriangles += f;
+            }
+            Assert.True(nearEnd >= length - 1e-3f && farEnd >= length - 1e-3f, $"{world}/{name} ends at {nearEnd} / {farEnd} of {length}");
+        }
+        // Without pebbles, grass and flowers and with coarser small shapes the far level is well under the near one.
+        Assert.True(farTriangles < nearTriangles * 0.8f, $"{world}: far {farTriangles} against near {nearTriangles} triangles");
+    }
+
+    // Half the deepest dressing (a mesa) at its largest.
+    private const float MAX_OVERHANG = 10f;
+
+    private static int Triangles(Mesh mesh) => Enumerable.Range(0, mesh.subMeshCount).Sum(s => mesh.GetTriangles(s).Length / 3);
+
     [Fact]
     public void A_map_wearing_an_undescribed_theme_stops_the_start_naming_the_looks_file_and_the_map()
     {
