@@ -10,7 +10,9 @@ namespace Lariat;
 
 /// <summary>
 /// The program: reads the command line, prepares the data folder, the log, the settings store,
-/// the generator, content and texts, then runs the first scene in a window or headless.
+/// the generator, content and texts, then runs the first scene in a window or headless. Headless,
+/// all of it comes first, in that order; in a window the log, the store, the texts and the content
+/// are read on workers (<see cref="WindowStart"/>) while the window opens and shows the loading screen.
 /// Exit codes: 0 done, 1 the run failed (no display, start-up or unhandled error), 2 bad command line.
 /// </summary>
 public static class Program

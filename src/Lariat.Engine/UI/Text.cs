@@ -55,6 +55,13 @@ public class Text : Graphic, ILayoutElement
         m_charCount = characters.Length;
     }
 
+    /// <summary>Makes room for figures of up to this many characters, so that setting them never allocates.</summary>
+    public void ReserveCharacters(int count)
+    {
+        if (m_chars.Length < count) Array.Resize(ref m_chars, count);
+        m_layout.ReserveCharacters(count);
+    }
+
     private ReadOnlySpan<char> Characters => m_charCount >= 0 ? m_chars.AsSpan(0, m_charCount) : m_text;
 
     // A string is handed over as it is; only characters set as such are copied into the layout.

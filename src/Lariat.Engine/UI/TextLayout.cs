@@ -23,7 +23,8 @@ public record struct TextSettings(
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<TextLine> m_lines = new();
+    // Room for a few lines from the start: a pooled label's first layout then allocates nothing.
+    private readonly List<TextLine> m_lines = new(4);
     // A string is kept as it is; characters handed over as a span are copied here.
     private string? m_string = "";
     private char[] m_chars = [];
@@ -74,6 +75,12 @@ public sealed class TextLayout
         m_length = newText.Length;
         m_string = null;
         LayOut(settings);
+    }
+
+    /// <summary>Makes room to copy this many characters, so that later spans of up to that length allocate nothing.</summary>
+    public void ReserveCharacters(int count)
+    {
+        if (m_chars.Length < count) Array.Resize(ref m_chars, count);
     }
 
     private bool IsLaidOut(ReadOnlySpan<char> newText, in TextSettings settings) =>

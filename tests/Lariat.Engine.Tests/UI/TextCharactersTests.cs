@@ -27,12 +27,11 @@ public sealed class TextCharactersTests : UIFixture
     }
 
     [Fact]
-    public void A_figure_that_changes_every_frame_allocates_nothing_once_its_buffers_have_grown()
+    public void A_figure_that_changes_every_frame_allocates_nothing_once_room_is_made_for_it()
     {
         var label = Label();
         Span<char> figure = stackalloc char[16];
-        label.SetCharacters("$999,999K");
-        _ = label.cachedLayout;
+        label.ReserveCharacters(figure.Length);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int value = 100_000; value < 100_200; value++)

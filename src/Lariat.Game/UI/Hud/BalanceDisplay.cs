@@ -53,6 +53,12 @@ public sealed class BalanceDisplay : Behaviour
     /// <summary>A coin has landed on the icon.</summary>
     public void Beat() => beat?.Play();
 
+    // A rolling figure's text never grows its buffers mid-roll.
+    protected override void Start()
+    {
+        if (isCash) text?.ReserveCharacters(BigValueConverter.CashTextSpace);
+    }
+
     protected override void Update()
     {
         if (!IsRolling) return;
