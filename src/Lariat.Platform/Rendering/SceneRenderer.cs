@@ -113,6 +113,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = renderer.transform.localToWorldMatrix;
             if (!view.Sees(mesh.bounds, world, out float depth)) continue;
             var parts = m_meshes.Get(mesh);
+            // Both levels are uploaded and kept together, so a slice crossing its far distance mid-throw uploads nothing.
+            if (renderer.farMesh is { } far && renderer.mesh is { } near) m_meshes.Get(ReferenceEquals(mesh, far) ? near : far);
             for (int s = 0; s < parts.Length; s++)
             {
                 if (parts[s].VertexCount == 0) continue;
