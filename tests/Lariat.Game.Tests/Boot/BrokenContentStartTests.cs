@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Lariat.Game.Tests.TestSupport;
+using static Lariat.Tests.Shared.ContentDamage;
 
 namespace Lariat.Game.Tests.Boot;
 
@@ -69,24 +70,15 @@ public sealed class BrokenContentStartTests : IDisposable
         return target;
     }
 
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.EnumerateDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
-
     private static void Break(string content, Damage damage)
     {
         switch (damage)
         {
             case Damage.LadderCostNotANumber:
-                Edit(Path.Combine(content, "CowboyWorld", "UpgradeSettings.json"), json => json["net"]![3]!["cost"] = "lots");
+                MakeLadderCostNotANumber(content);
                 break;
             case Damage.TruncatedTexts:
-                string texts = Path.Combine(content, "Localization", "en.json");
-                string all = File.ReadAllText(texts);
-                File.WriteAllText(texts, all[..(all.Length / 2)]);
+                TruncateTexts(content);
                 break;
             case Damage.TruncatedServicesSettings:
                 string services = Path.Combine(content, "VelmorSettings.json");
@@ -109,13 +101,6 @@ public sealed class BrokenContentStartTests : IDisposable
                 Edit(Path.Combine(content, "WorldSettings.json"), json => json["worlds"]![1]!["worldName"] = json["worlds"]![0]!["worldName"]!.GetValue<string>());
                 break;
         }
-    }
-
-    private static void Edit(string file, Action<JsonNode> change)
-    {
-        var json = JsonNode.Parse(File.ReadAllText(file))!;
-        change(json);
-        File.WriteAllText(file, json.ToJsonString());
     }
 
     private static (int exit, string output) Run(string dll, params string[] args)

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using static Lariat.Tests.Shared.ContentDamage;
 
 namespace Lariat.Window.Tests.Program;
 
@@ -100,27 +101,15 @@ public sealed class WindowStartTests : IDisposable
         return target;
     }
 
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.EnumerateDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
-
     private static void Break(string content, Damage damage)
     {
         switch (damage)
         {
             case Damage.TruncatedTexts:
-                string texts = Path.Combine(content, "Localization", "en.json");
-                string all = File.ReadAllText(texts);
-                File.WriteAllText(texts, all[..(all.Length / 2)]);
+                TruncateTexts(content);
                 break;
             case Damage.LadderCostNotANumber:
-                string ladder = Path.Combine(content, "CowboyWorld", "UpgradeSettings.json");
-                var json = JsonNode.Parse(File.ReadAllText(ladder))!;
-                json["net"]![3]!["cost"] = "lots";
-                File.WriteAllText(ladder, json.ToJsonString());
+                MakeLadderCostNotANumber(content);
                 break;
         }
     }
