@@ -21,10 +21,6 @@ public static class MedalDetailPrefabs
     private const float CARD_HEIGHT = 1000f;
     private const float BUTTON_HEIGHT = 88f;
 
-    private static readonly Color s_ribbon = Color.FromBytes(214, 66, 54);
-    private static readonly Color s_halo = Color.FromBytes(255, 250, 236);
-    private static readonly Color s_rewardBack = Color.FromBytes(255, 242, 218);
-    private static readonly Color s_rewardEdge = Color.FromBytes(224, 172, 110);
     private static readonly Color s_ring = Color.FromBytes(255, 160, 40);
 
     /// <summary>The stage's tint per medal: bronze, silver, gold.</summary>
@@ -53,12 +49,12 @@ public static class MedalDetailPrefabs
         cardBack.outlineColor = UiTheme.PanelEdge;
         cardBack.outlineWidth = 5f;
         var card = cardBack.rectTransform;
-        panel.m_animalNameTxt = Ribbon(card, "", s_ribbon);
+        panel.m_animalNameTxt = Ribbon(card, "", UiTheme.MedalRibbon);
         CloseButton(card, panel.OnBtnClose);
 
         // The species on its stage, tinted by the medal shown.
         panel.m_background = Shape(card, "Stage", Top, new Vector2(CARD_WIDTH - 48f, 330f), new Vector2(0f, -250f), s_stageColors[0], 28f);
-        Shape(card, "Halo", Top, new Vector2(300f, 300f), new Vector2(0f, -250f), s_halo, 150f);
+        Shape(card, "Halo", Top, new Vector2(300f, 300f), new Vector2(0f, -250f), UiTheme.MedalHalo, 150f);
         panel.m_animalImg = Picture(card, "Animal", Top, new Vector2(256f, 256f), new Vector2(0f, -250f));
 
         BuildMedalToggles(card, panel);
@@ -74,8 +70,8 @@ public static class MedalDetailPrefabs
         panel.m_caughtCountTxt = UiFactory.Text(UiFactory.Fill(bar, "CaughtCount", 0f, 0f, 240f, 0f), "", 30, Color.white, TextAnchor.MiddleRight, true, 2.5f);
         panel.m_totalCount = UiFactory.Text(UiFactory.Fill(bar, "TotalCount", 240f, 0f, 0f, 0f), "", 30, Color.white, TextAnchor.MiddleLeft, true, 2.5f);
 
-        var reward = UiFactory.Image(Part(card, "Reward", -830f, new Vector2(CARD_WIDTH - 60f, 96f)), s_rewardBack, 24f);
-        reward.outlineColor = s_rewardEdge;
+        var reward = UiFactory.Image(Part(card, "Reward", -830f, new Vector2(CARD_WIDTH - 60f, 96f)), UiTheme.RewardBack, 24f);
+        reward.outlineColor = UiTheme.RewardEdge;
         reward.outlineWidth = 2f;
         reward.raycastTarget = false;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

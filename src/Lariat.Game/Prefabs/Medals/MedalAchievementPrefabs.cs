@@ -24,11 +24,7 @@ public static class MedalAchievementPrefabs
     private const float RIDE_SUCCESS_Y = 388f;
     private const float BUTTON_HEIGHT = 88f;
 
-    private static readonly Color s_ribbon = Color.FromBytes(214, 66, 54);
     private static readonly Color s_stage = Color.FromBytes(252, 236, 206);
-    private static readonly Color s_halo = Color.FromBytes(255, 250, 236);
-    private static readonly Color s_rewardBack = Color.FromBytes(255, 242, 218);
-    private static readonly Color s_rewardEdge = Color.FromBytes(224, 172, 110);
 
     /// <summary>Registers the panel template and the medal pictures (earned and greyed).</summary>
     public static void Register()
@@ -52,7 +48,7 @@ public static class MedalAchievementPrefabs
 
         // The stage the medal stands on, its halo and the rays turning behind it.
         Decoration(UiFactory.Image(Part(cardRt, "Stage", MEDAL_Y + 10f, new Vector2(CARD_WIDTH - 48f, 400f)), s_stage, 24f));
-        Decoration(UiFactory.Image(Part(cardRt, "Halo", MEDAL_Y, new Vector2(330f, 330f)), s_halo, 0f, UiSprites.Disc));
+        Decoration(UiFactory.Image(Part(cardRt, "Halo", MEDAL_Y, new Vector2(330f, 330f)), UiTheme.MedalHalo, 0f, UiSprites.Disc));
         panel.m_shine = Decoration(UiFactory.Image(Part(cardRt, "Shine", MEDAL_Y, new Vector2(470f, 470f)), MedalArt.ShineColors[0], 0f, MedalArt.Rays));
 
         panel.m_medalIcon = Picture(cardRt, "MedalIcon", new Vector2(260f, 260f));
@@ -60,7 +56,7 @@ public static class MedalAchievementPrefabs
         panel.m_rideSuccessAnim = BuildRideSuccess(cardRt);
 
         // The ribbon straddles the card's top edge and names the medal.
-        var ribbon = UiFactory.Image(UiFactory.Rect(cardRt, "Ribbon", new Vector2(0.5f, 1f), new Vector2(680f, 148f), new Vector2(0f, -4f)), s_ribbon, 0f, MedalArt.Ribbon);
+        var ribbon = UiFactory.Image(UiFactory.Rect(cardRt, "Ribbon", new Vector2(0.5f, 1f), new Vector2(680f, 148f), new Vector2(0f, -4f)), UiTheme.MedalRibbon, 0f, MedalArt.Ribbon);
         ribbon.raycastTarget = false;
         panel.m_titleTxt = UiFactory.Text(UiFactory.Fill(ribbon.rectTransform, "Title", 80f, 44f, 80f, 8f), "", UiTheme.LargeSize, UiTheme.White, TextAnchor.MiddleCenter, true, 3f);
         FitText(panel.m_titleTxt, 28, UiTheme.LargeSize);
@@ -68,8 +64,8 @@ public static class MedalAchievementPrefabs
         panel.m_descTxt = UiFactory.Text(Part(cardRt, "Desc", DESC_Y, new Vector2(CARD_WIDTH - 60f, 104f)), "", 34, UiTheme.Title, TextAnchor.MiddleCenter, true);
         FitText(panel.m_descTxt, 24, 34);
 
-        var reward = UiFactory.Image(Part(cardRt, "Reward", REWARD_Y, new Vector2(CARD_WIDTH - 60f, 96f)), s_rewardBack, 24f);
-        reward.outlineColor = s_rewardEdge;
+        var reward = UiFactory.Image(Part(cardRt, "Reward", REWARD_Y, new Vector2(CARD_WIDTH - 60f, 96f)), UiTheme.RewardBack, 24f);
+        reward.outlineColor = UiTheme.RewardEdge;
         reward.outlineWidth = 2f;
         reward.raycastTarget = false;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

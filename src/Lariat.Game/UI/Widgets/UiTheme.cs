@@ -19,6 +19,11 @@ public static class UiTheme
     public static readonly Color Cash = Color.FromBytes(255, 214, 64);
     public static readonly Color Star = Color.FromBytes(255, 200, 40);
     public static readonly Color White = Color.white;
+    // The medal panels: the ribbon and halo of a medal, the box its reward sits in.
+    public static readonly Color MedalRibbon = Color.FromBytes(214, 66, 54);
+    public static readonly Color MedalHalo = Color.FromBytes(255, 250, 236);
+    public static readonly Color RewardBack = Color.FromBytes(255, 242, 218);
+    public static readonly Color RewardEdge = Color.FromBytes(224, 172, 110);
     public static readonly Color TextOutline = Color.FromBytes(60, 34, 16, 220);
     /// <summary>The keyboard's ring: strong enough on the light panels and on the dark field alike.</summary>
     public static readonly Color KeyFocus = Color.FromBytes(30, 110, 245);
