@@ -3,14 +3,17 @@ namespace Lariat.Game.Prefabs;
 /// <summary>
 /// The meshes and joints of one species' model, built once from its look and shared by every
 /// instance: a body, a head on its neck, a tail and one leg mesh used for every leg, each with
-/// its pivot at the joint it swings about. Positions are in the model's frame before its scale.
+/// its pivot at the joint it swings about, and each with a far level drawn from
+/// <see cref="FarDistance"/> on. Positions are in the model's frame before its scale.
 /// </summary>
 internal sealed class AnimalModel
 {
-    public required Mesh Body { get; init; }
-    public required Mesh Head { get; init; }
-    public Mesh? Tail { get; init; }
-    public Mesh? Leg { get; init; }
+    public required ModelPart Body { get; init; }
+    public required ModelPart Head { get; init; }
+    public ModelPart? Tail { get; init; }
+    public ModelPart? Leg { get; init; }
+    /// <summary>From how far from the eye the parts draw their far level.</summary>
+    public float FarDistance { get; init; }
     public Vector3 BodyPos { get; init; }
     /// <summary>Joints in the body's frame.</summary>
     public Vector3 HeadJoint { get; init; }
@@ -33,9 +36,42 @@ internal sealed class AnimalModel
     }
 }
 
+/// <summary>One drawn part of a model at both levels: the far one has its small round shapes coarser.</summary>
+internal sealed record ModelPart(Mesh Near, Mesh Far);
+
 /// <summary>Turns a look into an <see cref="AnimalModel"/>: the shapes of each body plan, then markings and extra parts.</summary>
 internal static class AnimalModelBuilder
 {
+    /// <summary>
+    /// Widest round shape, in model units, that the far level draws with fewer faces: eyes, noses,
+    /// ears, legs, tails, most heads, spots; a body stays as it is.
+    /// </summary>
+    public const float COARSE_SIZE = 0.5f;
+
+    /// <summary>
+    /// Largest radius in pixels, on the 960-pixel-high screen the game is laid out for, at which a
+    /// coarsened shape may be drawn: its outline then moves by under half a pixel (its facets grow).
+    /// </summary>
+    private const float COARSE_RADIUS_PIXELS = 8f;
+    private const float DESIGN_SCREEN_HEIGHT = 960f;
+
+    /// <summary>From how far from the eye a model of <paramref name="scale"/> draws its far level.</summary>
+    public static float FarDistance(float scale)
+    {
+        float pixelsPerUnitAtOne = DESIGN_SCREEN_HEIGHT / (2f * MathF.Tan(RolePrefabs.CAMERA_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad));
+        return COARSE_SIZE * 0.5f * scale * pixelsPerUnitAtOne / COARSE_RADIUS_PIXELS;
+    }
+
+    // Every shape of a part goes to both levels, through frames that share one layout.
+    private readonly record struct PartBuilder(MeshBuilder Near, MeshBuilder Far)
+    {
+        public PartBuilder() : this(new MeshBuilder(), new MeshBuilder()) { }
+
+        public ShapeKit.Frame Frame(Matrix4x4 place) => new(Near, place, far: Far, coarseSize: COARSE_SIZE);
+
+        public ModelPart Build(string name) => new(Near.Build(name), Far.Build(name + "_Far"));
+    }
+
     private static readonly Mesh s_ball = ShapeKit.Ball;
     private static readonly Mesh s_box = ShapeKit.Box;
     private static readonly Mesh s_column = ShapeKit.Column;
@@ -58,8 +94,8 @@ internal static class AnimalModelBuilder
         var bodyColor = LookColor.Of(b.color);
         var bodyPos = new Vector3(0f, legLength + height * 0.42f, 0f);
 
-        var body = new MeshBuilder();
-        var bodyFrame = new ShapeKit.Frame(body, Matrix4x4.Identity);
+        var body = new PartBuilder();
+        var bodyFrame = body.Frame(Matrix4x4.Identity);
         bodyFrame.Part(b.Shape == BodyShape.Box ? s_box : s_ball, Vector3.Zero, new Vector3(width, height, length), bodyColor);
         if (b.belly.Length > 0)
             bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.18f, 0f), new Vector3(width * 0.9f, height * 0.66f, length * 0.84f), LookColor.Of(b.belly));
@@ -88,8 +124,8 @@ internal static class AnimalModelBuilder
         var bodyColor = LookColor.Of(b.color);
         var bodyPos = new Vector3(0f, legLength + height * 0.48f, 0f);
 
-        var body = new MeshBuilder();
-        var bodyFrame = new ShapeKit.Frame(body, Matrix4x4.Identity);
+        var body = new PartBuilder();
+        var bodyFrame = body.Frame(Matrix4x4.Identity);
         bodyFrame.Part(s_ball, Vector3.Zero, new Vector3(width, height, length), bodyColor, new Vector3(-8f, 0f, 0f));
         if (b.belly.Length > 0)
             bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.06f, length * 0.18f), new Vector3(width * 0.82f, height * 0.86f, length * 0.66f), LookColor.Of(b.belly));
@@ -116,8 +152,8 @@ internal static class AnimalModelBuilder
         var b = look.body;
         float length = b.length, width = b.width;
         var bodyColor = LookColor.Of(b.color);
-        var body = new MeshBuilder();
-        var bodyFrame = new ShapeKit.Frame(body, Matrix4x4.Identity);
+        var body = new PartBuilder();
+        var bodyFrame = body.Frame(Matrix4x4.Identity);
         var marks = look.markings;
         Vector3 first = default, last = default;
         for (int i = 0; i < SERPENT_SEGMENTS; i++)
@@ -156,13 +192,13 @@ internal static class AnimalModelBuilder
 
     // ----- head, legs, tail -----
 
-    private static Mesh BuildHead(AnimalLook look, Color bodyColor)
+    private static ModelPart BuildHead(AnimalLook look, Color bodyColor)
     {
         var h = look.head;
         var size = h.Size;
         var headColor = h.color.Length > 0 ? LookColor.Of(h.color) : bodyColor;
-        var builder = new MeshBuilder();
-        var frame = new ShapeKit.Frame(builder, Matrix4x4.Identity);
+        var builder = new PartBuilder();
+        var frame = builder.Frame(Matrix4x4.Identity);
         float a = h.neckAngle * Mathf.Deg2Rad;
         var along = new Vector3(0f, MathF.Sin(a), MathF.Cos(a));
         if (h.neck > 0f)
@@ -202,7 +238,7 @@ internal static class AnimalModelBuilder
         AddEars(look, frame, centre, size, headColor);
         AddHorns(look, frame, centre, size);
         AddHeadMarkings(look, frame, centre, size);
-        AddParts(look, PartAttach.Head, new ShapeKit.Frame(builder, Matrix4x4.CreateTranslation(centre)));
+        AddParts(look, PartAttach.Head, builder.Frame(Matrix4x4.CreateTranslation(centre)));
         return builder.Build(look.animalName + "_Head");
     }
 
@@ -293,14 +329,14 @@ internal static class AnimalModelBuilder
         }
     }
 
-    private static Mesh? BuildTail(AnimalLook look, Color bodyColor)
+    private static ModelPart? BuildTail(AnimalLook look, Color bodyColor)
     {
         var t = look.tail;
         if (t.Style == TailStyle.None) return null;
         var color = t.color.Length > 0 ? LookColor.Of(t.color) : bodyColor;
         var tip = t.tip.Length > 0 ? LookColor.Of(t.tip) : color;
-        var builder = new MeshBuilder();
-        var frame = new ShapeKit.Frame(builder, Matrix4x4.Identity);
+        var builder = new PartBuilder();
+        var frame = builder.Frame(Matrix4x4.Identity);
         float d = t.droop * Mathf.Deg2Rad;
         var back = new Vector3(0f, -MathF.Sin(d), -MathF.Cos(d));
         var pointing = new Vector3(-(90f + t.droop), 0f, 0f);
@@ -346,14 +382,14 @@ internal static class AnimalModelBuilder
         return builder.Build(look.animalName + "_Tail");
     }
 
-    private static Mesh BuildLeg(AnimalLook look, float hipY, Color bodyColor, bool feet)
+    private static ModelPart BuildLeg(AnimalLook look, float hipY, Color bodyColor, bool feet)
     {
         var legs = look.legs;
         var color = legs.color.Length > 0 ? LookColor.Of(legs.color) : bodyColor;
         var hoof = legs.hooves.Length > 0 ? LookColor.Of(legs.hooves) : color;
         float t = legs.thickness;
-        var builder = new MeshBuilder();
-        var frame = new ShapeKit.Frame(builder, Matrix4x4.Identity);
+        var builder = new PartBuilder();
+        var frame = builder.Frame(Matrix4x4.Identity);
         frame.Part(s_column, new Vector3(0f, -hipY * 0.5f, 0f), new Vector3(t, hipY, t), color);
         // A wider thigh where the leg meets the body.
         if (!feet) frame.Part(s_ball, new Vector3(0f, -hipY * 0.12f, 0f), new Vector3(t * 1.5f, hipY * 0.45f, t * 1.6f), color);
@@ -470,20 +506,20 @@ internal static class AnimalModelBuilder
 
     // ----- the whole -----
 
-    private static AnimalModel Finish(AnimalLook look, MeshBuilder body, Mesh head, Mesh? tail, Mesh? leg, Vector3 bodyPos, Vector3 headJoint, Vector3 tailJoint, Vector3[] hips)
+    private static AnimalModel Finish(AnimalLook look, PartBuilder body, ModelPart head, ModelPart? tail, ModelPart? leg, Vector3 bodyPos, Vector3 headJoint, Vector3 tailJoint, Vector3[] hips)
     {
         // The root parts ride with the body (a saddle cloth, a coin on the back).
-        AddParts(look, PartAttach.Root, new ShapeKit.Frame(body, Matrix4x4.CreateTranslation(-bodyPos)));
-        var bodyMesh = body.Build(look.animalName + "_Body");
-        var bounds = Shifted(bodyMesh.bounds, bodyPos);
-        bounds = Union(bounds, Shifted(head.bounds, bodyPos + headJoint));
-        if (tail is not null) bounds = Union(bounds, Shifted(tail.bounds, bodyPos + tailJoint));
+        AddParts(look, PartAttach.Root, body.Frame(Matrix4x4.CreateTranslation(-bodyPos)));
+        var bodyPart = body.Build(look.animalName + "_Body");
+        var bounds = Shifted(bodyPart.Near.bounds, bodyPos);
+        bounds = Union(bounds, Shifted(head.Near.bounds, bodyPos + headJoint));
+        if (tail is not null) bounds = Union(bounds, Shifted(tail.Near.bounds, bodyPos + tailJoint));
         if (leg is not null)
-            foreach (var hip in hips) bounds = Union(bounds, Shifted(leg.bounds, hip));
+            foreach (var hip in hips) bounds = Union(bounds, Shifted(leg.Near.bounds, hip));
         float scale = look.scale;
         return new AnimalModel
         {
-            Body = bodyMesh,
+            Body = bodyPart,
             Head = head,
             Tail = tail,
             Leg = leg,
@@ -492,6 +528,7 @@ internal static class AnimalModelBuilder
             TailJoint = tailJoint,
             Hips = hips,
             Scale = scale,
+            FarDistance = FarDistance(scale),
             Bounds = new Bounds(bounds.center * scale, bounds.size * scale),
             RiderSize = Enum.Parse<Field.RoleAnimatorType>(look.size),
         };

@@ -28,14 +28,14 @@ internal static class ShapeKit
 
     /// <summary>
     /// The stand-in of a part placed by <paramref name="place"/> for a far level: a coarser shape when
-    /// its round section is at most <see cref="COARSE_SIZE"/> across, else the part itself.
+    /// its round section is at most <paramref name="coarseSize"/> across, else the part itself.
     /// </summary>
-    public static Mesh Coarse(Mesh part, Matrix4x4 place)
+    public static Mesh Coarse(Mesh part, Matrix4x4 place, float coarseSize = COARSE_SIZE)
     {
         // Rows are where the part's own axes go; round shapes are round across their x and z.
         float across = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(), new Vector3(place.M31, place.M32, place.M33).Length());
         if (ReferenceEquals(part, Ball)) across = MathF.Max(across, new Vector3(place.M21, place.M22, place.M23).Length());
-        if (across > COARSE_SIZE) return part;
+        if (across > coarseSize) return part;
         return ReferenceEquals(part, Ball) ? s_farBall
             : ReferenceEquals(part, Column) ? s_farColumn
             : ReferenceEquals(part, Spike) ? s_farSpike
@@ -71,7 +71,8 @@ internal static class ShapeKit
 
     /// <summary>
     /// A model's frame: parts added through it are placed relative to the model. With a far
-    /// builder, every part also goes there, the small round ones in coarser shapes, so both levels share one layout.
+    /// builder, every part also goes there, the round ones at most <c>coarseSize</c> across in
+    /// coarser shapes, so both levels share one layout.
     /// </summary>
     public readonly struct Frame
     {
@@ -79,13 +80,15 @@ internal static class ShapeKit
         private readonly MeshBuilder? m_far;
         private readonly Matrix4x4 m_toBuilder;
         private readonly int m_subMesh;
+        private readonly float m_coarseSize;
 
-        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, MeshBuilder? far = null)
+        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, MeshBuilder? far = null, float coarseSize = COARSE_SIZE)
         {
             m_builder = builder;
             m_far = far;
             m_toBuilder = toBuilder;
             m_subMesh = subMesh;
+            m_coarseSize = coarseSize;
         }
 
         public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0, MeshBuilder? far = null)
@@ -95,12 +98,12 @@ internal static class ShapeKit
         {
             var place = Place(position, scale, eulerDegrees) * m_toBuilder;
             m_builder.Add(mesh, place, color, m_subMesh);
-            m_far?.Add(Coarse(mesh, place), place, color, m_subMesh);
+            m_far?.Add(Coarse(mesh, place, m_coarseSize), place, color, m_subMesh);
             return this;
         }
 
         /// <summary>A frame nested inside this one.</summary>
         public Frame Inner(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
-            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh, m_far);
+            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh, m_far, m_coarseSize);
     }
 }

@@ -1,0 +1,42 @@
+using Lariat.Game.Prefabs;
+using Lariat.Game.Tests.TestSupport;
+
+namespace Lariat.Game.Tests.Field;
+
+public class AnimalLevelsTests
+{
+    [Theory]
+    [InlineData("CowboyWorld")]
+    [InlineData("OutlawWorld")]
+    [InlineData("CandyWorld")]
+    [InlineData("Mythical")]
+    public void Every_part_of_every_species_has_a_lighter_far_level_covering_the_same_shape(string folder)
+    {
+        using var stage = new FieldStage();
+        int nearTriangles = 0, farTriangles = 0;
+        foreach (var look in AnimalLooks.Load(folder).looks)
+        {
+            var animal = AnimalPrefabs.BuildAnimal(look);
+            float farDistance = AnimalModel.For(look).FarDistance;
+            foreach (var part in animal.GetComponentsInChildren<MeshRenderer>())
+            {
+                var near = part.mesh!;
+                var far = part.farMesh ?? throw new Xunit.Sdk.XunitException($"{look.animalName}/{part.name} has no far level");
+                Assert.Equal(farDistance, part.farDistance);
+                // Every shape is in both levels: a part left out of the far one would vanish from afar.
+                Assert.True(Vector3.Distance(near.bounds.min, far.bounds.min) < Tolerance && Vector3.Distance(near.bounds.max, far.bounds.max) < Tolerance,
+                    $"{look.animalName}/{part.name}: near {near.bounds.min}..{near.bounds.max}, far {far.bounds.min}..{far.bounds.max}");
+                int n = Triangles(near), f = Triangles(far);
+                Assert.True(f <= n, $"{look.animalName}/{part.name}: the far level has {f} triangles, the near one {n}");
+                nearTriangles += n;
+                farTriangles += f;
+            }
+        }
+        Assert.True(farTriangles < nearTriangles * 0.8f, $"{folder}: far {farTriangles} against near {nearTriangles} triangles");
+    }
+
+    // A coarser ball reaches a little further out at its waist than a finer one.
+    private const float Tolerance = 0.1f * AnimalModelBuilder.COARSE_SIZE;
+
+    private static int Triangles(Mesh mesh) => Enumerable.Range(0, mesh.subMeshCount).Sum(s => mesh.GetTriangles(s).Length / 3);
+}
