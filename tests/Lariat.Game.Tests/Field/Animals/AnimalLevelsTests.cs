@@ -26,7 +26,7 @@ public class AnimalLevelsTests
                 // Every shape is in both levels: a part left out of the far one would vanish from afar.
                 Assert.True(Vector3.Distance(near.bounds.min, far.bounds.min) < Tolerance && Vector3.Distance(near.bounds.max, far.bounds.max) < Tolerance,
                     $"{look.animalName}/{part.name}: near {near.bounds.min}..{near.bounds.max}, far {far.bounds.min}..{far.bounds.max}");
-                int n = Triangles(near), f = Triangles(far);
+                int n = MeshCounts.Triangles(near), f = MeshCounts.Triangles(far);
                 Assert.True(f <= n, $"{look.animalName}/{part.name}: the far level has {f} triangles, the near one {n}");
                 nearTriangles += n;
                 farTriangles += f;
@@ -37,6 +37,4 @@ public class AnimalLevelsTests
 
     // A coarser ball reaches a little further out at its waist than a finer one.
     private const float Tolerance = 0.1f * AnimalModelBuilder.COARSE_SIZE;
-
-    private static int Triangles(Mesh mesh) => Enumerable.Range(0, mesh.subMeshCount).Sum(s => mesh.GetTriangles(s).Length / 3);
 }

@@ -69,7 +69,7 @@ public class RoadLooksTests
                 // Both levels hold the same stretch; only the small shapes reaching over a cut differ, by less than their size.
                 Assert.InRange(far.bounds.min.Z - near.bounds.min.Z, -ShapeKit.COARSE_SIZE, ShapeKit.COARSE_SIZE);
                 Assert.InRange(far.bounds.max.Z - near.bounds.max.Z, -ShapeKit.COARSE_SIZE, ShapeKit.COARSE_SIZE);
-                int n = Triangles(near), f = Triangles(far);
+                int n = MeshCounts.Triangles(near), f = MeshCounts.Triangles(far);
                 Assert.True(f <= n, $"{world}/{name}/{slice.name}: the far level has {f} triangles, the near one {n}");
                 nearTriangles += n;
                 farTriangles += f;
@@ -82,8 +82,6 @@ public class RoadLooksTests
 
     // Half the deepest dressing (a mesa) at its largest.
     private const float MAX_OVERHANG = 10f;
-
-    private static int Triangles(Mesh mesh) => Enumerable.Range(0, mesh.subMeshCount).Sum(s => mesh.GetTriangles(s).Length / 3);
 
     [Fact]
     public void A_map_wearing_an_undescribed_theme_stops_the_start_naming_the_looks_file_and_the_map()
