@@ -43,31 +43,27 @@ internal sealed record ModelPart(Mesh Near, Mesh Far);
 internal static class AnimalModelBuilder
 {
     /// <summary>
-    /// Widest round shape, in model units, that the far level draws with fewer faces: eyes, noses,
-    /// ears, legs, tails, most heads, spots; a body stays as it is.
+    /// From how far from the eye, per unit of a model's scale, its parts draw their far level: nearer
+    /// than the herd on the road, further than a photograph's camera from its model.
     /// </summary>
-    public const float COARSE_SIZE = 0.5f;
+    public const float FAR_DISTANCE_PER_SCALE = 12f;
 
-    /// <summary>
-    /// Largest radius in pixels, on the 960-pixel-high screen the game is laid out for, at which a
-    /// coarsened shape may be drawn: its outline then moves by under half a pixel (its facets grow).
-    /// </summary>
-    private const float COARSE_RADIUS_PIXELS = 8f;
-    private const float DESIGN_SCREEN_HEIGHT = 960f;
+    // Pixels one model unit covers at the far distance, on a screen as high as the interface's
+    // design: a model's scale grows its parts and its far distance alike, so this holds for all.
+    private static readonly float s_farPixelsPerUnit =
+        Lariat.Engine.UI.CanvasScaler.DesignResolution.Y / (2f * MathF.Tan(RolePrefabs.CAMERA_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad)) / FAR_DISTANCE_PER_SCALE;
 
-    /// <summary>From how far from the eye a model of <paramref name="scale"/> draws its far level.</summary>
-    public static float FarDistance(float scale)
-    {
-        float pixelsPerUnitAtOne = DESIGN_SCREEN_HEIGHT / (2f * MathF.Tan(RolePrefabs.CAMERA_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad));
-        return COARSE_SIZE * 0.5f * scale * pixelsPerUnitAtOne / COARSE_RADIUS_PIXELS;
-    }
+    // Eyes, noses and other small round shapes drop the most faces; a body or a head keeps its own.
+    private static readonly Func<Mesh, Matrix4x4, Mesh> s_coarsen = (part, place) => ShapeKit.Coarsest(part, place, s_farPixelsPerUnit);
+
+    public static float FarDistance(float scale) => FAR_DISTANCE_PER_SCALE * scale;
 
     // Every shape of a part goes to both levels, through frames that share one layout.
     private readonly record struct PartBuilder(MeshBuilder Near, MeshBuilder Far)
     {
         public PartBuilder() : this(new MeshBuilder(), new MeshBuilder()) { }
 
-        public ShapeKit.Frame Frame(Matrix4x4 place) => new(Near, place, far: Far, coarseSize: COARSE_SIZE);
+        public ShapeKit.Frame Frame(Matrix4x4 place) => new(Near, place, far: Far, coarsen: s_coarsen);
 
         public ModelPart Build(string name) => new(Near.Build(name), Far.Build(name + "_Far"));
     }

@@ -28,20 +28,64 @@ internal static class ShapeKit
 
     /// <summary>
     /// The stand-in of a part placed by <paramref name="place"/> for a far level: a coarser shape when
-    /// its round section is at most <paramref name="coarseSize"/> across, else the part itself.
+    /// its round section is at most <see cref="COARSE_SIZE"/> across, else the part itself.
     /// </summary>
-    public static Mesh Coarse(Mesh part, Matrix4x4 place, float coarseSize = COARSE_SIZE)
+    public static Mesh Coarse(Mesh part, Matrix4x4 place)
     {
-        // Rows are where the part's own axes go; round shapes are round across their x and z.
-        float across = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(), new Vector3(place.M31, place.M32, place.M33).Length());
-        if (ReferenceEquals(part, Ball)) across = MathF.Max(across, new Vector3(place.M21, place.M22, place.M23).Length());
-        if (across > coarseSize) return part;
+        if (RoundAcross(part, place) > COARSE_SIZE) return part;
         return ReferenceEquals(part, Ball) ? s_farBall
             : ReferenceEquals(part, Column) ? s_farColumn
             : ReferenceEquals(part, Spike) ? s_farSpike
             : ReferenceEquals(part, Disc) ? s_farDisc
             : part;
     }
+
+    /// <summary>How far, in pixels, a coarser stand-in's outline may fall inside the part's own.</summary>
+    public const float OUTLINE_SLACK_PIXELS = 0.5f;
+
+    // Each round shape and its coarser stand-ins, finest first, with how far each one's outline falls
+    // inside the true circle as a share of the radius.
+    private static readonly (Mesh mesh, float sag)[] s_balls =
+        [(Ball, BallSag(8, 5)), (s_farBall, BallSag(6, 4)), (Lump, BallSag(5, 3)), (Primitives.Sphere(4, 2), BallSag(4, 2))];
+    private static readonly (Mesh mesh, float sag)[] s_columns =
+        [(Column, Sag(8)), (s_farColumn, Sag(6)), (Primitives.Cylinder(5), Sag(5)), (Primitives.Cylinder(4), Sag(4))];
+    private static readonly (Mesh mesh, float sag)[] s_spikes =
+        [(Spike, Sag(8)), (s_farSpike, Sag(6)), (Primitives.Cone(5), Sag(5)), (Primitives.Cone(4), Sag(4))];
+    private static readonly (Mesh mesh, float sag)[] s_discs =
+        [(Disc, Sag(12)), (s_farDisc, Sag(8)), (s_farColumn, Sag(6))];
+
+    /// <summary>
+    /// The coarsest stand-in of a round part placed by <paramref name="place"/> whose outline keeps within
+    /// <see cref="OUTLINE_SLACK_PIXELS"/> of the part's own where one unit of the placement covers
+    /// <paramref name="pixelsPerUnit"/> pixels: the smaller the part, the fewer its faces. Other parts stay as they are.
+    /// </summary>
+    public static Mesh Coarsest(Mesh part, Matrix4x4 place, float pixelsPerUnit)
+    {
+        var ladder = ReferenceEquals(part, Ball) ? s_balls
+            : ReferenceEquals(part, Column) ? s_columns
+            : ReferenceEquals(part, Spike) ? s_spikes
+            : ReferenceEquals(part, Disc) ? s_discs
+            : null;
+        if (ladder is null) return part;
+        float radiusPixels = 0.5f * RoundAcross(part, place) * pixelsPerUnit;
+        var chosen = part;
+        foreach (var (mesh, sag) in ladder)
+            if ((sag - ladder[0].sag) * radiusPixels <= OUTLINE_SLACK_PIXELS) chosen = mesh;
+        return chosen;
+    }
+
+    // Rows are where the part's own axes go; round shapes are round across their x and z, a ball across y too.
+    private static float RoundAcross(Mesh part, Matrix4x4 place)
+    {
+        float across = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(), new Vector3(place.M31, place.M32, place.M33).Length());
+        return ReferenceEquals(part, Ball) ? MathF.Max(across, new Vector3(place.M21, place.M22, place.M23).Length()) : across;
+    }
+
+    // A circle drawn with corners: the middle of each side falls inside it by 1 - cos(half the angle between corners).
+    private static float Sag(int corners) => 1f - MathF.Cos(MathF.PI / corners);
+
+    // Around the ball and from pole to pole (its rings split half a turn).
+    private static float BallSag(int segments, int rings) => MathF.Max(Sag(segments), Sag(2 * rings));
 
     /// <summary>A rotation from Euler angles in degrees.</summary>
     public static Matrix4x4 Rotation(Vector3 eulerDegrees) => Matrix4x4.CreateFromQuaternion(Mathf.Euler(eulerDegrees));
@@ -71,8 +115,8 @@ internal static class ShapeKit
 
     /// <summary>
     /// A model's frame: parts added through it are placed relative to the model. With a far
-    /// builder, every part also goes there, the round ones at most <c>coarseSize</c> across in
-    /// coarser shapes, so both levels share one layout.
+    /// builder, every part also goes there, as <see cref="Coarse"/> (or the given rule) stands it
+    /// in, so both levels share one layout.
     /// </summary>
     public readonly struct Frame
     {
@@ -80,15 +124,15 @@ internal static class ShapeKit
         private readonly MeshBuilder? m_far;
         private readonly Matrix4x4 m_toBuilder;
         private readonly int m_subMesh;
-        private readonly float m_coarseSize;
+        private readonly Func<Mesh, Matrix4x4, Mesh>? m_coarsen;
 
-        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, MeshBuilder? far = null, float coarseSize = COARSE_SIZE)
+        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, MeshBuilder? far = null, Func<Mesh, Matrix4x4, Mesh>? coarsen = null)
         {
             m_builder = builder;
             m_far = far;
             m_toBuilder = toBuilder;
             m_subMesh = subMesh;
-            m_coarseSize = coarseSize;
+            m_coarsen = coarsen;
         }
 
         public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0, MeshBuilder? far = null)
@@ -98,12 +142,12 @@ internal static class ShapeKit
         {
             var place = Place(position, scale, eulerDegrees) * m_toBuilder;
             m_builder.Add(mesh, place, color, m_subMesh);
-            m_far?.Add(Coarse(mesh, place, m_coarseSize), place, color, m_subMesh);
+            m_far?.Add(m_coarsen is null ? Coarse(mesh, place) : m_coarsen(mesh, place), place, color, m_subMesh);
             return this;
         }
 
         /// <summary>A frame nested inside this one.</summary>
         public Frame Inner(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
-            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh, m_far, m_coarseSize);
+            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh, m_far, m_coarsen);
     }
 }

@@ -35,6 +35,6 @@ public class AnimalLevelsTests
         Assert.True(farTriangles < nearTriangles * 0.8f, $"{folder}: far {farTriangles} against near {nearTriangles} triangles");
     }
 
-    // A coarser ball reaches a little further out at its waist than a finer one.
-    private const float Tolerance = 0.1f * AnimalModelBuilder.COARSE_SIZE;
+    // Coarser stand-ins of small shapes reach a little more or less far out than the shapes themselves.
+    private const float Tolerance = 0.05f;
 }
