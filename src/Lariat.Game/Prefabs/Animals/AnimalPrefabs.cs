@@ -106,16 +106,18 @@ public static class AnimalPrefabs
         return root;
     }
 
+    /// <summary>How far from the middle of a model its picture is taken: the whole model just fills it.</summary>
+    internal static float PhotoDistance(AnimalModel model) =>
+        model.Bounds.extents.Length() / MathF.Sin(PHOTO_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad) * 1.02f;
+
     /// <summary>A picture of a model built from the look: photographed from the front quarter, once, by the platform.</summary>
     private static Sprite Picture(AnimalLook look, string name, Func<GameObject> build)
     {
         var model = AnimalModel.For(look);
         var centre = model.Bounds.center;
-        float radius = model.Bounds.extents.Length();
-        float distance = radius / MathF.Sin(PHOTO_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad) * 1.02f;
         var source = new SnapshotSource(
             build,
-            centre + s_photoDirection * distance,
+            centre + s_photoDirection * PhotoDistance(model),
             centre,
             PHOTO_FIELD_OF_VIEW,
             Color.clear);

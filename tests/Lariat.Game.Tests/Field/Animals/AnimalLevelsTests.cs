@@ -10,14 +10,17 @@ public class AnimalLevelsTests
     [InlineData("OutlawWorld")]
     [InlineData("CandyWorld")]
     [InlineData("Mythical")]
-    public void Every_part_of_every_species_has_a_lighter_far_level_covering_the_same_shape(string folder)
+    public void Every_part_of_every_species_has_a_lighter_far_level_covering_the_same_shape_beyond_its_picture_s_camera(string folder)
     {
         using var stage = new FieldStage();
         int nearTriangles = 0, farTriangles = 0;
         foreach (var look in AnimalLooks.Load(folder).looks)
         {
             var animal = AnimalPrefabs.BuildAnimal(look);
-            float farDistance = AnimalModel.For(look).FarDistance;
+            var model = AnimalModel.For(look);
+            float farDistance = model.FarDistance;
+            // Its picture is taken from nearer than that, so it keeps every face.
+            Assert.True(AnimalPrefabs.PhotoDistance(model) + model.Bounds.extents.Length() < farDistance, $"{look.animalName} is photographed from its far level");
             foreach (var part in animal.GetComponentsInChildren<MeshRenderer>())
             {
                 var near = part.mesh!;
