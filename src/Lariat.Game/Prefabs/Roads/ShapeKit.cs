@@ -145,9 +145,5 @@ internal static class ShapeKit
             m_far?.Add(m_coarsen is null ? Coarse(mesh, place) : m_coarsen(mesh, place), place, color, m_subMesh);
             return this;
         }
-
-        /// <summary>A frame nested inside this one.</summary>
-        public Frame Inner(Vector3 position, Vector3 scale, Vector3 eulerDegrees = default) =>
-            new(m_builder, Place(position, scale, eulerDegrees) * m_toBuilder, m_subMesh, m_far, m_coarsen);
     }
 }
