@@ -46,7 +46,7 @@ internal static class AnimalModelBuilder
     /// From how far from the eye, per unit of a model's scale, its parts draw their far level: nearer
     /// than the herd on the road, further than a photograph's camera from its model.
     /// </summary>
-    public const float FAR_DISTANCE_PER_SCALE = 12f;
+    private const float FAR_DISTANCE_PER_SCALE = 12f;
 
     // Pixels one model unit covers at the far distance, on a screen as high as the interface's
     // design: a model's scale grows its parts and its far distance alike, so this holds for all.
@@ -56,17 +56,10 @@ internal static class AnimalModelBuilder
     // Eyes, noses and other small round shapes drop the most faces; a body or a head keeps its own.
     private static readonly Func<Mesh, Matrix4x4, Mesh> s_coarsen = (part, place) => ShapeKit.Coarsest(part, place, s_farPixelsPerUnit);
 
-    public static float FarDistance(float scale) => FAR_DISTANCE_PER_SCALE * scale;
-
     // Every shape of a part goes to both levels, through frames that share one layout.
-    private readonly record struct PartBuilder(MeshBuilder Near, MeshBuilder Far)
-    {
-        public PartBuilder() : this(new MeshBuilder(), new MeshBuilder()) { }
+    private static ShapeKit.Levels NewPart() => new(s_coarsen);
 
-        public ShapeKit.Frame Frame(Matrix4x4 place) => new(Near, place, far: Far, coarsen: s_coarsen);
-
-        public ModelPart Build(string name) => new(Near.Build(name), Far.Build(name + "_Far"));
-    }
+    private static ModelPart Build(ShapeKit.Levels part, string name) => new(part.Near.Build(name), part.Far.Build(name + "_Far"));
 
     private static readonly Mesh s_ball = ShapeKit.Ball;
     private static readonly Mesh s_box = ShapeKit.Box;
@@ -90,8 +83,8 @@ internal static class AnimalModelBuilder
         var bodyColor = LookColor.Of(b.color);
         var bodyPos = new Vector3(0f, legLength + height * 0.42f, 0f);
 
-        var body = new PartBuilder();
-        var bodyFrame = body.Frame(Matrix4x4.Identity);
+        var body = NewPart();
+        var bodyFrame = body.Both(Matrix4x4.Identity);
         bodyFrame.Part(b.Shape == BodyShape.Box ? s_box : s_ball, Vector3.Zero, new Vector3(width, height, length), bodyColor);
         if (b.belly.Length > 0)
             bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.18f, 0f), new Vector3(width * 0.9f, height * 0.66f, length * 0.84f), LookColor.Of(b.belly));
@@ -120,8 +113,8 @@ internal static class AnimalModelBuilder
         var bodyColor = LookColor.Of(b.color);
         var bodyPos = new Vector3(0f, legLength + height * 0.48f, 0f);
 
-        var body = new PartBuilder();
-        var bodyFrame = body.Frame(Matrix4x4.Identity);
+        var body = NewPart();
+        var bodyFrame = body.Both(Matrix4x4.Identity);
         bodyFrame.Part(s_ball, Vector3.Zero, new Vector3(width, height, length), bodyColor, new Vector3(-8f, 0f, 0f));
         if (b.belly.Length > 0)
             bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.06f, length * 0.18f), new Vector3(width * 0.82f, height * 0.86f, length * 0.66f), LookColor.Of(b.belly));
@@ -148,8 +141,8 @@ internal static class AnimalModelBuilder
         var b = look.body;
         float length = b.length, width = b.width;
         var bodyColor = LookColor.Of(b.color);
-        var body = new PartBuilder();
-        var bodyFrame = body.Frame(Matrix4x4.Identity);
+        var body = NewPart();
+        var bodyFrame = body.Both(Matrix4x4.Identity);
         var marks = look.markings;
         Vector3 first = default, last = default;
         for (int i = 0; i < SERPENT_SEGMENTS; i++)
@@ -193,8 +186,8 @@ internal static class AnimalModelBuilder
         var h = look.head;
         var size = h.Size;
         var headColor = h.color.Length > 0 ? LookColor.Of(h.color) : bodyColor;
-        var builder = new PartBuilder();
-        var frame = builder.Frame(Matrix4x4.Identity);
+        var builder = NewPart();
+        var frame = builder.Both(Matrix4x4.Identity);
         float a = h.neckAngle * Mathf.Deg2Rad;
         var along = new Vector3(0f, MathF.Sin(a), MathF.Cos(a));
         if (h.neck > 0f)
@@ -234,8 +227,8 @@ internal static class AnimalModelBuilder
         AddEars(look, frame, centre, size, headColor);
         AddHorns(look, frame, centre, size);
         AddHeadMarkings(look, frame, centre, size);
-        AddParts(look, PartAttach.Head, builder.Frame(Matrix4x4.CreateTranslation(centre)));
-        return builder.Build(look.animalName + "_Head");
+        AddParts(look, PartAttach.Head, builder.Both(Matrix4x4.CreateTranslation(centre)));
+        return Build(builder, look.animalName + "_Head");
     }
 
     /// <summary>The middle of the head, in the frame of the neck joint.</summary>
@@ -331,8 +324,8 @@ internal static class AnimalModelBuilder
         if (t.Style == TailStyle.None) return null;
         var color = t.color.Length > 0 ? LookColor.Of(t.color) : bodyColor;
         var tip = t.tip.Length > 0 ? LookColor.Of(t.tip) : color;
-        var builder = new PartBuilder();
-        var frame = builder.Frame(Matrix4x4.Identity);
+        var builder = NewPart();
+        var frame = builder.Both(Matrix4x4.Identity);
         float d = t.droop * Mathf.Deg2Rad;
         var back = new Vector3(0f, -MathF.Sin(d), -MathF.Cos(d));
         var pointing = new Vector3(-(90f + t.droop), 0f, 0f);
@@ -375,7 +368,7 @@ internal static class AnimalModelBuilder
                 break;
         }
         AddParts(look, PartAttach.Tail, frame);
-        return builder.Build(look.animalName + "_Tail");
+        return Build(builder, look.animalName + "_Tail");
     }
 
     private static ModelPart BuildLeg(AnimalLook look, float hipY, Color bodyColor, bool feet)
@@ -384,8 +377,8 @@ internal static class AnimalModelBuilder
         var color = legs.color.Length > 0 ? LookColor.Of(legs.color) : bodyColor;
         var hoof = legs.hooves.Length > 0 ? LookColor.Of(legs.hooves) : color;
         float t = legs.thickness;
-        var builder = new PartBuilder();
-        var frame = builder.Frame(Matrix4x4.Identity);
+        var builder = NewPart();
+        var frame = builder.Both(Matrix4x4.Identity);
         frame.Part(s_column, new Vector3(0f, -hipY * 0.5f, 0f), new Vector3(t, hipY, t), color);
         // A wider thigh where the leg meets the body.
         if (!feet) frame.Part(s_ball, new Vector3(0f, -hipY * 0.12f, 0f), new Vector3(t * 1.5f, hipY * 0.45f, t * 1.6f), color);
@@ -394,7 +387,7 @@ internal static class AnimalModelBuilder
                 frame.Part(s_column, new Vector3(0f, -hipY + hipY * mark.size * 0.5f, 0f), new Vector3(t * 1.06f, hipY * mark.size, t * 1.06f), LookColor.Of(mark.color));
         if (feet) frame.Part(s_box, new Vector3(0f, -hipY + t * 0.3f, t * 0.9f), new Vector3(t * 2.6f, t * 0.6f, t * 3.2f), hoof);
         else if (legs.hooves.Length > 0) frame.Part(s_column, new Vector3(0f, -hipY + hipY * 0.07f, 0f), new Vector3(t * 1.08f, hipY * 0.14f, t * 1.08f), hoof);
-        return builder.Build(look.animalName + "_Leg");
+        return Build(builder, look.animalName + "_Leg");
     }
 
     // ----- markings and parts -----
@@ -502,11 +495,11 @@ internal static class AnimalModelBuilder
 
     // ----- the whole -----
 
-    private static AnimalModel Finish(AnimalLook look, PartBuilder body, ModelPart head, ModelPart? tail, ModelPart? leg, Vector3 bodyPos, Vector3 headJoint, Vector3 tailJoint, Vector3[] hips)
+    private static AnimalModel Finish(AnimalLook look, ShapeKit.Levels body, ModelPart head, ModelPart? tail, ModelPart? leg, Vector3 bodyPos, Vector3 headJoint, Vector3 tailJoint, Vector3[] hips)
     {
         // The root parts ride with the body (a saddle cloth, a coin on the back).
-        AddParts(look, PartAttach.Root, body.Frame(Matrix4x4.CreateTranslation(-bodyPos)));
-        var bodyPart = body.Build(look.animalName + "_Body");
+        AddParts(look, PartAttach.Root, body.Both(Matrix4x4.CreateTranslation(-bodyPos)));
+        var bodyPart = Build(body, look.animalName + "_Body");
         var bounds = Shifted(bodyPart.Near.bounds, bodyPos);
         bounds = Union(bounds, Shifted(head.Near.bounds, bodyPos + headJoint));
         if (tail is not null) bounds = Union(bounds, Shifted(tail.Near.bounds, bodyPos + tailJoint));
@@ -524,7 +517,7 @@ internal static class AnimalModelBuilder
             TailJoint = tailJoint,
             Hips = hips,
             Scale = scale,
-            FarDistance = FarDistance(scale),
+            FarDistance = FAR_DISTANCE_PER_SCALE * scale,
             Bounds = new Bounds(bounds.center * scale, bounds.size * scale),
             RiderSize = Enum.Parse<Field.RoleAnimatorType>(look.size),
         };

@@ -37,7 +37,7 @@ internal static class RoadPieceMeshes
     public static Slices BuildMain(string worldName, RoadLooks looks, int map, float length, string name)
     {
         var look = looks.GetMap(map);
-        var b = new Levels(new MeshBuilder(), new MeshBuilder());
+        var b = new ShapeKit.Levels();
         var rng = new System.Random(StableSeed(worldName, name));
         Ground(b, looks.dimensions, length, look, look);
         Pebbles(b.Near, looks.dimensions, 0f, length, look, rng);
@@ -50,7 +50,7 @@ internal static class RoadPieceMeshes
     {
         var a = looks.GetMap(from);
         var z = looks.GetMap(to);
-        var b = new Levels(new MeshBuilder(), new MeshBuilder());
+        var b = new ShapeKit.Levels();
         var rng = new System.Random(StableSeed(worldName, name));
         float half = length * 0.5f;
         Ground(b, looks.dimensions, length, a, z);
@@ -62,14 +62,7 @@ internal static class RoadPieceMeshes
         return Slice(b, worldName + "/" + name, length);
     }
 
-    /// <summary>The near and the far level being built side by side.</summary>
-    private readonly record struct Levels(MeshBuilder Near, MeshBuilder Far)
-    {
-        /// <summary>A frame that lays parts in both levels, the far one in coarser shapes.</summary>
-        public ShapeKit.Frame Both(Matrix4x4 place) => new(Near, place, far: Far);
-    }
-
-    private static Slices Slice(Levels b, string name, float length)
+    private static Slices Slice(ShapeKit.Levels b, string name, float length)
     {
         int count = Math.Max(1, (int)MathF.Ceiling(length / SLICE_LENGTH));
         var near = b.Near.BuildSlices(name, SLICE_LENGTH, count);
@@ -91,7 +84,7 @@ internal static class RoadPieceMeshes
         return (int)(hash & 0x7FFFFFFF);
     }
 
-    private static void Ground(Levels b, RoadDimensions d, float length, PaletteLook from, PaletteLook to)
+    private static void Ground(ShapeKit.Levels b, RoadDimensions d, float length, PaletteLook from, PaletteLook to)
     {
         int bands = Math.Max(1, (int)MathF.Round(length / d.bandLength));
         float step = length / bands;
@@ -122,7 +115,7 @@ internal static class RoadPieceMeshes
     }
 
     // A flat rectangle between two x values, from z0 over a length.
-    private static void Strip(Levels b, float x0, float x1, float z0, float length, float y, Color color)
+    private static void Strip(ShapeKit.Levels b, float x0, float x1, float z0, float length, float y, Color color)
     {
         float width = MathF.Abs(x1 - x0);
         if (width <= 0f) return;
@@ -142,7 +135,7 @@ internal static class RoadPieceMeshes
         }
     }
 
-    private static void Dressing(Levels b, RoadDimensions d, float z0, float z1, DressingLook[] dressing, System.Random rng)
+    private static void Dressing(ShapeKit.Levels b, RoadDimensions d, float z0, float z1, DressingLook[] dressing, System.Random rng)
     {
         float length = z1 - z0;
         float outside = d.roadHalfWidth + d.edgeWidth + d.vergeWidth;
@@ -175,7 +168,7 @@ internal static class RoadPieceMeshes
     }
 
     // Two tall posts with pennants where a new map begins, and a line across the road.
-    private static void Gate(Levels b, RoadDimensions d, float z, PaletteLook into)
+    private static void Gate(ShapeKit.Levels b, RoadDimensions d, float z, PaletteLook into)
     {
         var accent = LookColor.Of(into.accent);
         var post = LookColor.Of(into.edge);

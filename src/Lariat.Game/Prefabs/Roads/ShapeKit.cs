@@ -28,17 +28,12 @@ internal static class ShapeKit
 
     /// <summary>
     /// The stand-in of a part placed by <paramref name="place"/> for a far level: a coarser shape when
-    /// its round section is at most <see cref="COARSE_SIZE"/> across, else the part itself.
+    /// its round section is at most <see cref="COARSE_SIZE"/> across (one step down its ladder), else the part itself.
     /// </summary>
-    public static Mesh Coarse(Mesh part, Matrix4x4 place)
-    {
-        if (RoundAcross(part, place) > COARSE_SIZE) return part;
-        return ReferenceEquals(part, Ball) ? s_farBall
-            : ReferenceEquals(part, Column) ? s_farColumn
-            : ReferenceEquals(part, Spike) ? s_farSpike
-            : ReferenceEquals(part, Disc) ? s_farDisc
-            : part;
-    }
+    public static Mesh Coarse(Mesh part, Matrix4x4 place) =>
+        LadderOf(part) is { } ladder && RoundAcross(part, place) <= COARSE_SIZE ? ladder[1].mesh : part;
+
+    private static readonly Func<Mesh, Matrix4x4, Mesh> s_coarse = Coarse;
 
     /// <summary>How far, in pixels, a coarser stand-in's outline may fall inside the part's own.</summary>
     public const float OUTLINE_SLACK_PIXELS = 0.5f;
@@ -61,18 +56,20 @@ internal static class ShapeKit
     /// </summary>
     public static Mesh Coarsest(Mesh part, Matrix4x4 place, float pixelsPerUnit)
     {
-        var ladder = ReferenceEquals(part, Ball) ? s_balls
-            : ReferenceEquals(part, Column) ? s_columns
-            : ReferenceEquals(part, Spike) ? s_spikes
-            : ReferenceEquals(part, Disc) ? s_discs
-            : null;
-        if (ladder is null) return part;
+        if (LadderOf(part) is not { } ladder) return part;
         float radiusPixels = 0.5f * RoundAcross(part, place) * pixelsPerUnit;
         var chosen = part;
         foreach (var (mesh, sag) in ladder)
             if ((sag - ladder[0].sag) * radiusPixels <= OUTLINE_SLACK_PIXELS) chosen = mesh;
         return chosen;
     }
+
+    private static (Mesh mesh, float sag)[]? LadderOf(Mesh part) =>
+        ReferenceEquals(part, Ball) ? s_balls
+        : ReferenceEquals(part, Column) ? s_columns
+        : ReferenceEquals(part, Spike) ? s_spikes
+        : ReferenceEquals(part, Disc) ? s_discs
+        : null;
 
     // Rows are where the part's own axes go; round shapes are round across their x and z, a ball across y too.
     private static float RoundAcross(Mesh part, Matrix4x4 place)
@@ -114,6 +111,20 @@ internal static class ShapeKit
     }
 
     /// <summary>
+    /// The near and the far level of a model built side by side; <see cref="Coarsen"/> stands in
+    /// each part for the far one (<see cref="Coarse"/> when not given).
+    /// </summary>
+    public readonly record struct Levels(MeshBuilder Near, MeshBuilder Far, Func<Mesh, Matrix4x4, Mesh>? Coarsen = null)
+    {
+        public Levels() : this(new MeshBuilder(), new MeshBuilder()) { }
+
+        public Levels(Func<Mesh, Matrix4x4, Mesh> coarsen) : this(new MeshBuilder(), new MeshBuilder(), coarsen) { }
+
+        /// <summary>A frame that lays parts in both levels.</summary>
+        public Frame Both(Matrix4x4 place) => new(Near, place, far: Far, coarsen: Coarsen);
+    }
+
+    /// <summary>
     /// A model's frame: parts added through it are placed relative to the model. With a far
     /// builder, every part also goes there, as <see cref="Coarse"/> (or the given rule) stands it
     /// in, so both levels share one layout.
@@ -124,7 +135,7 @@ internal static class ShapeKit
         private readonly MeshBuilder? m_far;
         private readonly Matrix4x4 m_toBuilder;
         private readonly int m_subMesh;
-        private readonly Func<Mesh, Matrix4x4, Mesh>? m_coarsen;
+        private readonly Func<Mesh, Matrix4x4, Mesh> m_coarsen;
 
         public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, MeshBuilder? far = null, Func<Mesh, Matrix4x4, Mesh>? coarsen = null)
         {
@@ -132,7 +143,7 @@ internal static class ShapeKit
             m_far = far;
             m_toBuilder = toBuilder;
             m_subMesh = subMesh;
-            m_coarsen = coarsen;
+            m_coarsen = coarsen ?? s_coarse;
         }
 
         public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0, MeshBuilder? far = null)
@@ -142,7 +153,7 @@ internal static class ShapeKit
         {
             var place = Place(position, scale, eulerDegrees) * m_toBuilder;
             m_builder.Add(mesh, place, color, m_subMesh);
-            m_far?.Add(m_coarsen is null ? Coarse(mesh, place) : m_coarsen(mesh, place), place, color, m_subMesh);
+            m_far?.Add(m_coarsen(mesh, place), place, color, m_subMesh);
             return this;
         }
     }
