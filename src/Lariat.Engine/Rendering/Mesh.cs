@@ -174,6 +174,12 @@ public sealed class Mesh
     internal ReadOnlySpan<Vector2> Uvs => m_uv;
     internal ReadOnlySpan<int> SubMesh(int index) => m_subMeshes[index];
 
+    /// <summary>
+    /// Closed and convex, as the primitives that say so are built: a face with every corner inside it
+    /// can never be seen. Any change to the mesh clears it.
+    /// </summary>
+    internal bool IsConvexSolid { get; set; }
+
     /// <summary>Makes the mesh refuse changes (the shared primitives).</summary>
     internal Mesh Freeze()
     {
@@ -185,6 +191,7 @@ public sealed class Mesh
     {
         if (m_frozen) throw new InvalidOperationException($"Mesh '{name}' is shared and cannot be changed; build a copy with MeshBuilder.");
         Version++;
+        IsConvexSolid = false;
     }
 
     private T[] PerVertex<T>(T[] values, string what)

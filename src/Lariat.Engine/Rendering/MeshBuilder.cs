@@ -12,6 +12,10 @@ public sealed class MeshBuilder
     private readonly List<Color> m_colors = new();
     private readonly List<Vector2> m_uv = new();
     private readonly List<List<int>> m_subMeshes = new() { new List<int>() };
+    // Where each added part's vertices and triangle corners went, for finding faces buried in another part.
+    private readonly List<AddedPart> m_parts = new();
+
+    private readonly record struct AddedPart(int FirstVertex, int VertexCount, int SubMesh, int FirstCorner, int CornerCount, bool ConvexSolid);
 
     public int vertexCount => m_vertices.Count;
 
@@ -33,6 +37,7 @@ public sealed class MeshBuilder
         // A mirroring transform turns faces inside out unless the corners are reversed.
         bool mirrored = transform.GetDeterminant() < 0f;
         var target = m_subMeshes[subMesh];
+        int firstCorner = target.Count;
         for (int s = 0; s < part.subMeshCount; s++)
         {
             var tris = part.SubMesh(s);
@@ -43,6 +48,7 @@ public sealed class MeshBuilder
                 target.Add(first + (mirrored ? tris[i + 1] : tris[i + 2]));
             }
         }
+        m_parts.Add(new AddedPart(first, vertices.Length, subMesh, firstCorner, target.Count - firstCorner, part.IsConvexSolid));
         return this;
     }
 
@@ -54,13 +60,100 @@ public sealed class MeshBuilder
     public MeshBuilder Add(PrimitiveType type, Vector3 position, Vector3 scale, Color color, Vector3 eulerAngles = default, int subMesh = 0) =>
         Add(Primitives.Get(type), position, scale, color, eulerAngles, subMesh);
 
-    public Mesh Build(string name = "Mesh")
+    public Mesh Build(string name = "Mesh") => Build(name, m_subMeshes);
+
+    /// <summary>
+    /// Builds a mesh that is only ever drawn opaque, leaving out every face that lies wholly inside
+    /// another closed convex part (a belly inside a body, the half of an eye inside a head): the
+    /// depth test would hide it from any eye outside the model, yet the driver would still have
+    /// to set it up. What the mesh shows is the same.
+    /// </summary>
+    public Mesh BuildSolid(string name = "Mesh")
+    {
+        var occluders = new List<Occluder>();
+        for (int p = 0; p < m_parts.Count; p++)
+            if (m_parts[p].ConvexSolid) occluders.Add(OccluderOf(p));
+        if (occluders.Count == 0) return Build(name);
+
+        var kept = new List<List<int>>(m_subMeshes.Count);
+        foreach (var _ in m_subMeshes) kept.Add(new List<int>());
+        for (int p = 0; p < m_parts.Count; p++)
+        {
+            var part = m_parts[p];
+            var source = m_subMeshes[part.SubMesh];
+            var target = kept[part.SubMesh];
+            for (int i = part.FirstCorner; i < part.FirstCorner + part.CornerCount; i += 3)
+            {
+                if (Buried(occluders, m_vertices[source[i]], m_vertices[source[i + 1]], m_vertices[source[i + 2]])) continue;
+                target.Add(source[i]);
+                target.Add(source[i + 1]);
+                target.Add(source[i + 2]);
+            }
+        }
+        return Build(name, kept);
+    }
+
+    // A face with every corner inside one convex part lies wholly inside it.
+    private static bool Buried(List<Occluder> occluders, Vector3 a, Vector3 b, Vector3 c)
+    {
+        foreach (var occluder in occluders)
+            if (occluder.Holds(a) && occluder.Holds(b) && occluder.Holds(c)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A closed convex part as the planes of its faces, each facing out, and the box around it. Its
+    /// own faces lie on those planes, never inside them, so a part never buries itself.
+    /// </summary>
+    private sealed class Occluder(Vector3 min, Vector3 max, Plane[] faces, float margin)
+    {
+        /// <summary>Whether a point lies inside, further than the margin from every face: a face wholly made of such points is hidden.</summary>
+        public bool Holds(Vector3 point)
+        {
+            if (point.X <= min.X || point.Y <= min.Y || point.Z <= min.Z || point.X >= max.X || point.Y >= max.Y || point.Z >= max.Z) return false;
+            foreach (var face in faces)
+                if (Plane.DotCoordinate(face, point) > -margin) return false;
+            return true;
+        }
+    }
+
+    // Share of a part's thinnest side a point must lie inside its faces to count as buried, so that
+    // a face lying on another part's surface is never taken for one inside it.
+    private const float BURIED_MARGIN = 0.01f;
+
+    private Occluder OccluderOf(int index)
+    {
+        var part = m_parts[index];
+        var min = m_vertices[part.FirstVertex];
+        var max = min;
+        var centre = Vector3.Zero;
+        for (int v = part.FirstVertex; v < part.FirstVertex + part.VertexCount; v++)
+        {
+            min = Vector3.Min(min, m_vertices[v]);
+            max = Vector3.Max(max, m_vertices[v]);
+            centre += m_vertices[v];
+        }
+        centre /= part.VertexCount;
+        var corners = m_subMeshes[part.SubMesh];
+        var faces = new Plane[part.CornerCount / 3];
+        for (int f = 0; f < faces.Length; f++)
+        {
+            int i = part.FirstCorner + 3 * f;
+            var face = Plane.CreateFromVertices(m_vertices[corners[i]], m_vertices[corners[i + 1]], m_vertices[corners[i + 2]]);
+            // Outward whatever the corners' order: the part's middle lies behind every face.
+            faces[f] = Plane.DotCoordinate(face, centre) > 0f ? new Plane(-face.Normal, -face.D) : face;
+        }
+        var size = max - min;
+        return new Occluder(min, max, faces, BURIED_MARGIN * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+    }
+
+    private Mesh Build(string name, List<List<int>> subMeshes)
     {
         var mesh = new Mesh(name) { vertices = m_vertices.ToArray() };
         mesh.colors = m_colors.ToArray();
         mesh.uv = m_uv.ToArray();
-        mesh.subMeshCount = m_subMeshes.Count;
-        for (int i = 0; i < m_subMeshes.Count; i++) mesh.SetTriangles(m_subMeshes[i].ToArray(), i);
+        mesh.subMeshCount = subMeshes.Count;
+        for (int i = 0; i < subMeshes.Count; i++) mesh.SetTriangles(subMeshes[i].ToArray(), i);
         mesh.RecalculateNormals();
         return mesh;
     }

@@ -49,14 +49,14 @@ public static class Primitives
         s.Face(new(0.5f, -0.5f, -0.5f), Vector3.UnitY, Vector3.UnitZ);    // +x
         s.Face(new(-0.5f, 0.5f, -0.5f), Vector3.UnitZ, Vector3.UnitX);    // +y
         s.Face(new(-0.5f, -0.5f, 0.5f), -Vector3.UnitZ, Vector3.UnitX);   // -y
-        return s.ToMesh("Cube");
+        return s.ToMesh("Cube", convexSolid: true);
     }
 
     public static Mesh Quad()
     {
         var s = new Shape();
         s.Face(new(-0.5f, -0.5f, 0f), Vector3.UnitY, Vector3.UnitX);
-        return s.ToMesh("Quad");
+        return s.ToMesh("Quad", convexSolid: false);
     }
 
     /// <summary>A flat square facing +y, split into <paramref name="subdivisions"/> squares a side.</summary>
@@ -68,7 +68,7 @@ public static class Primitives
         for (int z = 0; z < n; z++)
             for (int x = 0; x < n; x++)
                 s.Face(new(-0.5f + x * step, 0f, -0.5f + z * step), Vector3.UnitZ * step, Vector3.UnitX * step, new Vector2(x * step, z * step), step);
-        return s.ToMesh("Plane");
+        return s.ToMesh("Plane", convexSolid: false);
     }
 
     public static Mesh Sphere(int segments = 12, int rings = 7)
@@ -86,7 +86,7 @@ public static class Primitives
             }
         }
         s.Grid(0, rings, segments);
-        return s.ToMesh("Sphere");
+        return s.ToMesh("Sphere", convexSolid: true);
     }
 
     public static Mesh Cylinder(int segments = 12) => Frustum("Cylinder", 0.5f, 0.5f, segments);
@@ -116,7 +116,7 @@ public static class Primitives
             }
         }
         s.Grid(0, rows, segments);
-        return s.ToMesh("Capsule");
+        return s.ToMesh("Capsule", convexSolid: true);
     }
 
     /// <summary>A ring lying in the x-z plane: <paramref name="radius"/> to the middle of the tube.</summary>
@@ -137,7 +137,7 @@ public static class Primitives
             }
         }
         s.Grid(0, segments, tubeSegments);
-        return s.ToMesh("Torus");
+        return s.ToMesh("Torus", convexSolid: false);
     }
 
     private static Mesh Frustum(string name, float bottomRadius, float topRadius, int segments)
@@ -158,7 +158,7 @@ public static class Primitives
         s.Grid(0, 1, segments);
         s.Disc(-0.5f, bottomRadius, segments, up: false);
         if (topRadius > 0f) s.Disc(0.5f, topRadius, segments, up: true);
-        return s.ToMesh(name);
+        return s.ToMesh(name, convexSolid: true);
     }
 
     /// <summary>Vertices and triangles being put together for one primitive.</summary>
@@ -234,12 +234,14 @@ public static class Primitives
             m_triangles.Add(c);
         }
 
-        public Mesh ToMesh(string name)
+        /// <param name="convexSolid">Whether the shape is closed and convex, so that it hides whatever lies wholly inside it.</param>
+        public Mesh ToMesh(string name, bool convexSolid)
         {
             var mesh = new Mesh(name) { vertices = m_vertices.ToArray() };
             mesh.uv = m_uv.ToArray();
             mesh.triangles = m_triangles.ToArray();
             mesh.RecalculateNormals();
+            mesh.IsConvexSolid = convexSolid;
             return mesh;
         }
     }

@@ -105,6 +105,81 @@ public sealed class MeshTests : EngineFixture
     }
 
     [Fact]
+    public void A_solid_build_leaves_out_faces_buried_in_another_convex_part_and_every_ray_still_meets_the_same_surface_first()
+    {
+        var builder = new MeshBuilder()
+            .Add(PrimitiveType.Sphere, Vector3.Zero, new Vector3(2f, 1.4f, 3f), Color.white)
+            // A belly mostly inside the body, an eye half out of it, a marking and a ring through its skin.
+            .Add(PrimitiveType.Sphere, new Vector3(0f, -0.3f, 0f), new Vector3(1.8f, 1f, 2.6f), Color.white)
+            .Add(PrimitiveType.Sphere, new Vector3(0.95f, 0.2f, 0.6f), new Vector3(0.3f), Color.white)
+            .Add(PrimitiveType.Plane, new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 1.6f), Color.white)
+            .Add(Primitives.Torus(0.9f, 0.1f), new Vector3(0f, 0.3f, 0f), Vector3.One, Color.white, new Vector3(0f, 0f, 90f))
+            // A mirrored box with a ball wholly inside it, and a column out in the open.
+            .Add(PrimitiveType.Cube, new Vector3(3f, 0f, 0f), new Vector3(-1f, 1f, 1f), Color.white, new Vector3(20f, 30f, 0f))
+            .Add(PrimitiveType.Sphere, new Vector3(3f, 0f, 0f), new Vector3(0.4f), Color.white)
+            .Add(PrimitiveType.Cylinder, new Vector3(-3f, 0f, 0f), Vector3.One, Color.white);
+        var whole = builder.Build("Whole");
+
+        var solid = builder.BuildSolid("Solid");
+
+        var kept = Triangles(solid, 0).Select(t => t.corners).ToHashSet();
+        Assert.Subset(Triangles(whole, 0).Select(t => t.corners).ToHashSet(), kept);
+        Assert.True(kept.Count < whole.triangles.Length / 3 * 0.85f, $"{kept.Count} of {whole.triangles.Length / 3} faces kept");
+        Assert.DoesNotContain(Faces(solid), f => Vector3.Distance(f.centroid, new Vector3(3f, 0f, 0f)) < 0.25f);
+        Assert.Equal(whole.bounds.min, solid.bounds.min);
+        Assert.Equal(whole.bounds.max, solid.bounds.max);
+        var random = new System.Random(7);
+        for (int i = 0; i < 3000; i++)
+        {
+            var from = Vector3.Normalize(new Vector3(Next(random), Next(random), Next(random))) * 12f;
+            var towards = new Vector3(Next(random) * 4f, Next(random) * 1.5f, Next(random) * 3f);
+            float expected = FirstHit(whole, from, towards - from), actual = FirstHit(solid, from, towards - from);
+            Assert.True(expected == actual || MathF.Abs(expected - actual) < 1e-4f, $"a ray from {from} to {towards} meets {actual} rather than {expected}");
+        }
+    }
+
+    [Fact]
+    public void Only_closed_convex_parts_bury_faces_and_a_changed_primitive_is_no_longer_one()
+    {
+        var dented = Primitives.Create(PrimitiveType.Cube);
+        dented.vertices = dented.vertices.Select(v => v.Y > 0f ? v * new Vector3(1f, 0.2f, 1f) : v).ToArray();
+        foreach (var (name, hider) in new[] { ("a ring", Primitives.Torus(1f, 0.45f)), ("a changed cube", dented), ("a flat square", Primitives.Plane(2)) })
+        {
+            var builder = new MeshBuilder()
+                .Add(hider, Vector3.Zero, new Vector3(4f), Color.white)
+                .Add(PrimitiveType.Sphere, new Vector3(name == "a ring" ? 4f : 0f, 0f, 0f), new Vector3(0.2f), Color.white);
+
+            Assert.True(builder.Build("Whole").triangles.Length == builder.BuildSolid("Solid").triangles.Length, $"{name} hid a face");
+        }
+    }
+
+    private static float Next(System.Random random) => (float)(random.NextDouble() * 2.0 - 1.0);
+
+    // How far along the ray (in lengths of its direction) it first meets a face from either side; infinity for none.
+    private static float FirstHit(Mesh mesh, Vector3 from, Vector3 direction)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], e1 = v[t[i + 1]] - a, e2 = v[t[i + 2]] - a;
+            var p = Vector3.Cross(direction, e2);
+            float det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-12f) continue;
+            var s = from - a;
+            float u = Vector3.Dot(s, p) / det;
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(s, e1);
+            float w = Vector3.Dot(direction, q) / det;
+            if (w < 0f || u + w > 1f) continue;
+            float hit = Vector3.Dot(e2, q) / det;
+            if (hit > 0f && hit < nearest) nearest = hit;
+        }
+        return nearest;
+    }
+
+    [Fact]
     public void Bad_mesh_data_is_refused_with_the_mesh_name_and_shared_primitives_cannot_change()
     {
         var mesh = new Mesh("Crate") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };

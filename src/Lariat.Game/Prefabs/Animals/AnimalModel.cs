@@ -59,7 +59,7 @@ internal static class AnimalModelBuilder
     // Every shape of a part goes to both levels, through frames that share one layout.
     private static ShapeKit.Levels NewPart() => new(s_coarsen);
 
-    private static ModelPart Build(ShapeKit.Levels part, string name) => new(part.Near.Build(name), part.Far.Build(name + "_Far"));
+    private static ModelPart Build(ShapeKit.Levels part, string name) => new(part.Near.BuildSolid(name), part.Far.BuildSolid(name + "_Far"));
 
     private static readonly Mesh s_ball = ShapeKit.Ball;
     private static readonly Mesh s_box = ShapeKit.Box;
