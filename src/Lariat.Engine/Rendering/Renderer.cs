@@ -42,26 +42,49 @@ public abstract class Renderer : Behaviour
     internal Material MaterialFor(int subMesh) => m_materials[Math.Min(subMesh, m_materials.Length - 1)];
 }
 
+/// <summary>A cheaper version of a renderer's mesh, drawn once the whole renderer lies at least <see cref="distance"/> from the eye.</summary>
+public readonly struct MeshLevel(float distance, Mesh mesh)
+{
+    /// <summary>World units from the eye to the nearest point of the renderer's box.</summary>
+    public float distance { get; } = distance;
+    public Mesh mesh { get; } = mesh;
+}
+
 /// <summary>
-/// Draws a mesh at its transform; with a <see cref="farMesh"/>, draws that simpler level instead
-/// once the whole renderer lies at least <see cref="farDistance"/> from the eye.
+/// Draws a mesh at its transform; with <see cref="farLevels"/>, draws the furthest of those
+/// simpler levels whose distance the whole renderer lies beyond.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    private MeshLevel[] m_farLevels = [];
+
     public Mesh? mesh { get; set; }
 
-    /// <summary>A cheaper version of <see cref="mesh"/> for far away, within the same box; null for none.</summary>
-    public Mesh? farMesh { get; set; }
+    /// <summary>Cheaper versions of <see cref="mesh"/> within the same box, nearest first; empty for none.</summary>
+    public MeshLevel[] farLevels
+    {
+        get => m_farLevels;
+        set
+        {
+            for (int i = 1; i < value.Length; i++)
+                if (value[i].distance <= value[i - 1].distance)
+                    throw new ArgumentException($"Renderer on '{name}': far levels go nearest first, but {value[i].distance} follows {value[i - 1].distance}.", nameof(farLevels));
+            m_farLevels = value;
+        }
+    }
 
-    /// <summary>From how far (world units, from the eye to the nearest point of the renderer's box) <see cref="farMesh"/> is drawn.</summary>
-    public float farDistance { get; set; } = float.PositiveInfinity;
-
-    /// <summary>The level to draw for an eye at <paramref name="eye"/>: the far one when there is one and every point of the box is at least <see cref="farDistance"/> away.</summary>
+    /// <summary>The level to draw for an eye at <paramref name="eye"/>: the furthest far level that every point of the box lies beyond, else the mesh itself.</summary>
     public Mesh? MeshSeenFrom(Vector3 eye)
     {
-        if (farMesh is null || mesh is null) return mesh;
-        var box = bounds;
-        return Vector3.DistanceSquared(box.ClosestPoint(eye), eye) >= farDistance * farDistance ? farMesh : mesh;
+        if (m_farLevels.Length == 0 || mesh is null) return mesh;
+        float squared = Vector3.DistanceSquared(bounds.ClosestPoint(eye), eye);
+        var seen = mesh;
+        foreach (var level in m_farLevels)
+        {
+            if (squared < level.distance * level.distance) break;
+            seen = level.mesh;
+        }
+        return seen;
     }
 
     public override Bounds bounds => mesh is null ? new Bounds(transform.position, Vector3.Zero) : TransformBounds(mesh.bounds, transform.localToWorldMatrix);

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Color = Lariat.Engine.Color;
 using EngineMaterial = Lariat.Engine.Material;
+using EngineMesh = Lariat.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Lariat.Platform;
@@ -113,8 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = renderer.transform.localToWorldMatrix;
             if (!view.Sees(mesh.bounds, world, out float depth)) continue;
             var parts = m_meshes.Get(mesh);
-            // Both levels are uploaded and kept together, so a slice crossing its far distance mid-throw uploads nothing.
-            if (renderer.farMesh is { } far && renderer.mesh is { } near) m_meshes.Get(ReferenceEquals(mesh, far) ? near : far);
+            if (renderer.farLevels.Length > 0) KeepLevels(renderer, mesh);
             for (int s = 0; s < parts.Length; s++)
             {
                 if (parts[s].VertexCount == 0) continue;
@@ -125,6 +125,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         DrawSorted(m_opaque, ref m_opaqueCount, s_frontToBack);
+    }
+
+    // All levels are uploaded and kept together, so a renderer crossing a level's distance mid-throw uploads nothing.
+    private void KeepLevels(MeshRenderer renderer, EngineMesh drawn)
+    {
+        if (!ReferenceEquals(renderer.mesh, drawn)) m_meshes.Get(renderer.mesh!);
+        foreach (var level in renderer.farLevels)
+            if (!ReferenceEquals(level.mesh, drawn)) m_meshes.Get(level.mesh);
     }
 
     private void DrawPart(RlMesh part, EngineMaterial material, Matrix4x4 world)

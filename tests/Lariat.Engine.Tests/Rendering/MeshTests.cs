@@ -207,26 +207,39 @@ public sealed class MeshTests : EngineFixture
     }
 
     [Theory]
-    // The cube spans z 9..11 once moved; the far level starts 100 from the eye.
-    [InlineData(-50f, false)]
-    [InlineData(-90.9f, false)]   // its near face at 99.9
-    [InlineData(-91.1f, true)]    // its near face at 100.1
-    [InlineData(200f, true)]      // beyond, behind the eye
-    [InlineData(10f, false)]      // the eye inside the box
-    public void A_renderer_draws_its_far_level_only_once_its_whole_box_lies_beyond_the_far_distance(float eyeZ, bool far)
+    // The cube spans z 9..11 once moved; its far levels start 100 and 150 from the eye (-1: the mesh itself).
+    [InlineData(-50f, -1)]
+    [InlineData(-90.9f, -1)]   // its near face at 99.9
+    [InlineData(-91.1f, 0)]    // its near face at 100.1
+    [InlineData(-140.9f, 0)]
+    [InlineData(-141.1f, 1)]
+    [InlineData(200f, 1)]      // beyond, behind the eye
+    [InlineData(10f, -1)]      // the eye inside the box
+    public void A_renderer_draws_the_furthest_far_level_its_whole_box_lies_beyond(float eyeZ, int level)
     {
         var go = Primitives.CreateObject(PrimitiveType.Cube, Color.white);
         go.transform.position = new Vector3(0f, 0f, 10f);
         go.transform.localScale = new Vector3(1f, 1f, 2f);
         var renderer = go.GetComponent<MeshRenderer>()!;
         var near = renderer.mesh!;
-        var farMesh = Primitives.Create(PrimitiveType.Quad);
+        MeshLevel[] levels = [new(100f, Primitives.Create(PrimitiveType.Quad)), new(150f, Primitives.Create(PrimitiveType.Plane))];
         var eye = new Vector3(0f, 0f, eyeZ);
 
         Assert.Same(near, renderer.MeshSeenFrom(eye));
-        renderer.farMesh = farMesh;
-        renderer.farDistance = 100f;
+        renderer.farLevels = levels;
 
-        Assert.Same(far ? farMesh : near, renderer.MeshSeenFrom(eye));
+        Assert.Same(level < 0 ? near : levels[level].mesh, renderer.MeshSeenFrom(eye));
+    }
+
+    [Fact]
+    public void Far_levels_out_of_order_are_refused_with_the_renderer_s_name()
+    {
+        var renderer = Primitives.CreateObject(PrimitiveType.Cube, Color.white, name: "Crate").GetComponent<MeshRenderer>()!;
+        var quad = Primitives.Get(PrimitiveType.Quad);
+
+        var refused = Assert.Throws<ArgumentException>(() => renderer.farLevels = [new(50f, quad), new(50f, quad)]);
+
+        Assert.Contains("Crate", refused.Message);
+        Assert.Empty(renderer.farLevels);
     }
 }

@@ -3,8 +3,8 @@ namespace Lariat.Game.Prefabs;
 /// <summary>
 /// The meshes and joints of one species' model, built once from its look and shared by every
 /// instance: a body, a head on its neck, a tail and one leg mesh used for every leg, each with
-/// its pivot at the joint it swings about, and each with a far level drawn from
-/// <see cref="FarDistance"/> on. Positions are in the model's frame before its scale.
+/// its pivot at the joint it swings about, and each with far levels that drop more faces the
+/// further they are seen from. Positions are in the model's frame before its scale.
 /// </summary>
 internal sealed class AnimalModel
 {
@@ -12,8 +12,6 @@ internal sealed class AnimalModel
     public required ModelPart Head { get; init; }
     public ModelPart? Tail { get; init; }
     public ModelPart? Leg { get; init; }
-    /// <summary>From how far from the eye the parts draw their far level.</summary>
-    public float FarDistance { get; init; }
     public Vector3 BodyPos { get; init; }
     /// <summary>Joints in the body's frame.</summary>
     public Vector3 HeadJoint { get; init; }
@@ -36,30 +34,41 @@ internal sealed class AnimalModel
     }
 }
 
-/// <summary>One drawn part of a model at both levels: the far one has its small round shapes coarser.</summary>
-internal sealed record ModelPart(Mesh Near, Mesh Far);
+/// <summary>One drawn part of a model at every level: each far one, nearest first, has its small round shapes coarser than the last.</summary>
+internal sealed record ModelPart(Mesh Near, MeshLevel[] Far);
 
 /// <summary>Turns a look into an <see cref="AnimalModel"/>: the shapes of each body plan, then markings and extra parts.</summary>
 internal static class AnimalModelBuilder
 {
     /// <summary>
-    /// From how far from the eye, per unit of a model's scale, its parts draw their far level: nearer
-    /// than the herd on the road, further than a photograph's camera from its model.
+    /// From how far from the eye, per unit of a model's scale, its parts draw each far level: the
+    /// first nearer than the herd on the road, further than a photograph's camera from its model;
+    /// each next one twice as far, where a shape of twice the size may drop as many faces.
     /// </summary>
-    private const float FAR_DISTANCE_PER_SCALE = 12f;
+    private static readonly float[] s_farDistancesPerScale = [12f, 24f, 48f];
 
-    // Pixels one model unit covers at the far distance, on a screen as high as the interface's
-    // design: a model's scale grows its parts and its far distance alike, so this holds for all.
-    private static readonly float s_farPixelsPerUnit =
-        Lariat.Engine.UI.CanvasScaler.DesignResolution.Y / (2f * MathF.Tan(RolePrefabs.CAMERA_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad)) / FAR_DISTANCE_PER_SCALE;
+    // Pixels one model unit covers at a far level's distance, on a screen as high as the interface's
+    // design: a model's scale grows its parts and its far distances alike, so this holds for all.
+    private static float PixelsPerUnitAt(float distancePerScale) =>
+        Lariat.Engine.UI.CanvasScaler.DesignResolution.Y / (2f * MathF.Tan(RolePrefabs.CAMERA_FIELD_OF_VIEW * 0.5f * Mathf.Deg2Rad)) / distancePerScale;
 
-    // Eyes, noses and other small round shapes drop the most faces; a body or a head keeps its own.
-    private static readonly Func<Mesh, Matrix4x4, Mesh> s_coarsen = (part, place) => ShapeKit.Coarsest(part, place, s_farPixelsPerUnit);
+    // Eyes, noses and other small round shapes drop the most faces; a body or a head keeps its own until it is small on screen.
+    private static readonly Func<Mesh, Matrix4x4, Mesh>[] s_coarsenings = s_farDistancesPerScale
+        .Select(distance => PixelsPerUnitAt(distance))
+        .Select(pixelsPerUnit => (Func<Mesh, Matrix4x4, Mesh>)((part, place) => ShapeKit.Coarsest(part, place, pixelsPerUnit)))
+        .ToArray();
 
-    // Every shape of a part goes to both levels, through frames that share one layout.
-    private static ShapeKit.Levels NewPart() => new(s_coarsen);
+    // Every shape of a part goes to every level, through frames that share one layout.
+    private static ShapeKit.Levels NewPart() => new(s_coarsenings);
 
-    private static ModelPart Build(ShapeKit.Levels part, string name) => new(part.Near.BuildSolid(name), part.Far.BuildSolid(name + "_Far"));
+    private static ModelPart Build(ShapeKit.Levels part, AnimalLook look, string partName)
+    {
+        string name = look.animalName + "_" + partName;
+        var far = new MeshLevel[part.Far.Length];
+        for (int i = 0; i < far.Length; i++)
+            far[i] = new MeshLevel(s_farDistancesPerScale[i] * look.scale, part.Far[i].Builder.BuildSolid(name + "_Far" + (i + 1)));
+        return new ModelPart(part.Near.BuildSolid(name), far);
+    }
 
     private static readonly Mesh s_ball = ShapeKit.Ball;
     private static readonly Mesh s_box = ShapeKit.Box;
@@ -228,7 +237,7 @@ internal static class AnimalModelBuilder
         AddHorns(look, frame, centre, size);
         AddHeadMarkings(look, frame, centre, size);
         AddParts(look, PartAttach.Head, builder.Both(Matrix4x4.CreateTranslation(centre)));
-        return Build(builder, look.animalName + "_Head");
+        return Build(builder, look, "Head");
     }
 
     /// <summary>The middle of the head, in the frame of the neck joint.</summary>
@@ -368,7 +377,7 @@ internal static class AnimalModelBuilder
                 break;
         }
         AddParts(look, PartAttach.Tail, frame);
-        return Build(builder, look.animalName + "_Tail");
+        return Build(builder, look, "Tail");
     }
 
     private static ModelPart BuildLeg(AnimalLook look, float hipY, Color bodyColor, bool feet)
@@ -387,7 +396,7 @@ internal static class AnimalModelBuilder
                 frame.Part(s_column, new Vector3(0f, -hipY + hipY * mark.size * 0.5f, 0f), new Vector3(t * 1.06f, hipY * mark.size, t * 1.06f), LookColor.Of(mark.color));
         if (feet) frame.Part(s_box, new Vector3(0f, -hipY + t * 0.3f, t * 0.9f), new Vector3(t * 2.6f, t * 0.6f, t * 3.2f), hoof);
         else if (legs.hooves.Length > 0) frame.Part(s_column, new Vector3(0f, -hipY + hipY * 0.07f, 0f), new Vector3(t * 1.08f, hipY * 0.14f, t * 1.08f), hoof);
-        return Build(builder, look.animalName + "_Leg");
+        return Build(builder, look, "Leg");
     }
 
     // ----- markings and parts -----
@@ -499,7 +508,7 @@ internal static class AnimalModelBuilder
     {
         // The root parts ride with the body (a saddle cloth, a coin on the back).
         AddParts(look, PartAttach.Root, body.Both(Matrix4x4.CreateTranslation(-bodyPos)));
-        var bodyPart = Build(body, look.animalName + "_Body");
+        var bodyPart = Build(body, look, "Body");
         var bounds = Shifted(bodyPart.Near.bounds, bodyPos);
         bounds = Union(bounds, Shifted(head.Near.bounds, bodyPos + headJoint));
         if (tail is not null) bounds = Union(bounds, Shifted(tail.Near.bounds, bodyPos + tailJoint));
@@ -517,7 +526,6 @@ internal static class AnimalModelBuilder
             TailJoint = tailJoint,
             Hips = hips,
             Scale = scale,
-            FarDistance = FAR_DISTANCE_PER_SCALE * scale,
             Bounds = new Bounds(bounds.center * scale, bounds.size * scale),
             RiderSize = Enum.Parse<Field.RoleAnimatorType>(look.size),
         };

@@ -66,7 +66,8 @@ internal static class RoadPieceMeshes
     {
         int count = Math.Max(1, (int)MathF.Ceiling(length / SLICE_LENGTH));
         var near = b.Near.BuildSlices(name, SLICE_LENGTH, count);
-        var far = b.Far.BuildSlices(name + "/Far", SLICE_LENGTH, count);
+        // A road piece has one far level.
+        var far = b.Far[0].Builder.BuildSlices(name + "/Far", SLICE_LENGTH, count);
         // The ground runs through every slice, so neither level leaves one out and they pair up by index.
         if (near.Length != count || far.Length != count) throw new InvalidOperationException($"Road piece '{name}' has a slice without ground.");
         return new Slices(near, far);

@@ -64,8 +64,7 @@ public static class RoadPrefabs
             slice.transform.SetParent(go.transform, false);
             var renderer = slice.AddComponent<MeshRenderer>();
             renderer.mesh = slices.Near[i];
-            renderer.farMesh = slices.Far[i];
-            renderer.farDistance = farDistance;
+            renderer.farLevels = [new MeshLevel(farDistance, slices.Far[i])];
             renderer.material = s_roadMaterial;
         }
         var trigger = go.AddComponent<BoxCollider>();

@@ -110,50 +110,50 @@ internal static class ShapeKit
         return renderer;
     }
 
+    /// <summary>One far level of a model being built, and the rule that stands each part in for it.</summary>
+    public readonly record struct FarLevel(MeshBuilder Builder, Func<Mesh, Matrix4x4, Mesh> Coarsen);
+
     /// <summary>
-    /// The near and the far level of a model built side by side; <see cref="Coarsen"/> stands in
-    /// each part for the far one (<see cref="Coarse"/> when not given).
+    /// The near level and the far levels of a model built side by side; without rules, one far
+    /// level through <see cref="Coarse"/>.
     /// </summary>
-    public readonly record struct Levels(MeshBuilder Near, MeshBuilder Far, Func<Mesh, Matrix4x4, Mesh>? Coarsen = null)
+    public readonly record struct Levels(MeshBuilder Near, FarLevel[] Far)
     {
-        public Levels() : this(new MeshBuilder(), new MeshBuilder()) { }
+        public Levels() : this([s_coarse]) { }
 
-        public Levels(Func<Mesh, Matrix4x4, Mesh> coarsen) : this(new MeshBuilder(), new MeshBuilder(), coarsen) { }
+        public Levels(IEnumerable<Func<Mesh, Matrix4x4, Mesh>> rules) : this(new MeshBuilder(), rules.Select(rule => new FarLevel(new MeshBuilder(), rule)).ToArray()) { }
 
-        /// <summary>A frame that lays parts in both levels.</summary>
-        public Frame Both(Matrix4x4 place) => new(Near, place, far: Far, coarsen: Coarsen);
+        /// <summary>A frame that lays parts in every level.</summary>
+        public Frame Both(Matrix4x4 place) => new(Near, place, far: Far);
     }
 
     /// <summary>
-    /// A model's frame: parts added through it are placed relative to the model. With a far
-    /// builder, every part also goes there, as <see cref="Coarse"/> (or the given rule) stands it
-    /// in, so both levels share one layout.
+    /// A model's frame: parts added through it are placed relative to the model. With far levels,
+    /// every part also goes to each of them, as its rule stands it in, so all levels share one layout.
     /// </summary>
     public readonly struct Frame
     {
         private readonly MeshBuilder m_builder;
-        private readonly MeshBuilder? m_far;
+        private readonly FarLevel[] m_far;
         private readonly Matrix4x4 m_toBuilder;
         private readonly int m_subMesh;
-        private readonly Func<Mesh, Matrix4x4, Mesh> m_coarsen;
 
-        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, MeshBuilder? far = null, Func<Mesh, Matrix4x4, Mesh>? coarsen = null)
+        public Frame(MeshBuilder builder, Matrix4x4 toBuilder, int subMesh = 0, FarLevel[]? far = null)
         {
             m_builder = builder;
-            m_far = far;
+            m_far = far ?? [];
             m_toBuilder = toBuilder;
             m_subMesh = subMesh;
-            m_coarsen = coarsen ?? s_coarse;
         }
 
-        public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0, MeshBuilder? far = null)
+        public Frame(MeshBuilder builder, Vector3 position, float scale, float yawDegrees, int subMesh = 0, FarLevel[]? far = null)
             : this(builder, Place(position, new Vector3(scale), new Vector3(0f, yawDegrees, 0f)), subMesh, far) { }
 
         public Frame Part(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 eulerDegrees = default)
         {
             var place = Place(position, scale, eulerDegrees) * m_toBuilder;
             m_builder.Add(mesh, place, color, m_subMesh);
-            m_far?.Add(m_coarsen(mesh, place), place, color, m_subMesh);
+            foreach (var level in m_far) level.Builder.Add(level.Coarsen(mesh, place), place, color, m_subMesh);
             return this;
         }
     }

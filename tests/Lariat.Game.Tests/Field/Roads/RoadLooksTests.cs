@@ -60,8 +60,9 @@ public class RoadLooksTests
                 // A slice's box keeps to its own stretch, give or take dressing reaching over a cut, so it is culled on its own.
                 Assert.True(near.bounds.min.Z > (i * RoadPieceMeshes.SLICE_LENGTH) - MAX_OVERHANG && near.bounds.max.Z < (i + 1) * RoadPieceMeshes.SLICE_LENGTH + MAX_OVERHANG,
                     $"{world}/{name}/{slice.name} spans {near.bounds.min.Z} to {near.bounds.max.Z}");
-                var far = slice.farMesh ?? throw new Xunit.Sdk.XunitException($"{world}/{name}/{slice.name} has no far level");
-                Assert.Equal(farDistance, slice.farDistance);
+                var level = Assert.Single(slice.farLevels);
+                var far = level.mesh;
+                Assert.Equal(farDistance, level.distance);
                 // Each level's ground picks up where the slice before it ended.
                 Assert.True(near.bounds.min.Z <= nearEnd + 1e-3f && far.bounds.min.Z <= farEnd + 1e-3f, $"{world}/{name} leaves a gap before {slice.name}: {near.bounds.min.Z} / {far.bounds.min.Z} after {nearEnd} / {farEnd}");
                 nearEnd = near.bounds.max.Z;
