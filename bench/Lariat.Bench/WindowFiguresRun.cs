@@ -78,6 +78,7 @@ internal static class WindowFiguresRun
         output.WriteLine($"quality chosen by the game: level {QualitySettings.level}, multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}.");
         output.WriteLine($"main screen, settled: {game.MainScreen} = {game.MainScreen.Against(bare)}");
         output.WriteLine($"busy throw (top reach, top net), the second: {game.Throw} = {game.Throw.Against(bare)}");
+        output.WriteLine($"  3-D pass of its frames: {game.ThrowTriangles}");
         output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames, those that grow a pool and those that send a record to the services left out):");
         foreach (var line in game.Bytes.Lines()) output.WriteLine("  " + line);
 
@@ -219,6 +220,24 @@ internal static class WindowFiguresRun
             string.Create(CultureInfo.InvariantCulture, $"{Count} frames, mean {Mean:0.000} ms ({1000 / Mean:0} fps), 95th percentile {P95:0.000} ms");
     }
 
+    /// <summary>Mesh triangles the 3-D pass sent a frame: on a software renderer, most of a busy frame's cost.</summary>
+    private sealed class TriangleCounts
+    {
+        private long m_sum;
+        private int m_frames;
+        private int m_most;
+
+        public void Add(int triangles)
+        {
+            m_sum += triangles;
+            m_frames++;
+            m_most = Math.Max(m_most, triangles);
+        }
+
+        public override string ToString() =>
+            string.Create(CultureInfo.InvariantCulture, $"mean {(double)m_sum / Math.Max(1, m_frames):0} triangles a frame, most {m_most}");
+    }
+
     /// <summary>Bytes allocated on the main thread, by phase of the throw.</summary>
     private sealed class PhaseBytes
     {
@@ -251,6 +270,7 @@ internal static class WindowFiguresRun
 
         public FrameTimes MainScreen { get; } = new(MainScreenFrames);
         public FrameTimes Throw { get; } = new(MaxFramesPerThrow);
+        public TriangleCounts ThrowTriangles { get; } = new();
         public PhaseBytes Bytes { get; } = new();
         public bool Finished { get; private set; }
 
@@ -281,7 +301,11 @@ internal static class WindowFiguresRun
             bool setUp = phase != m_lastPhase || created != m_created || records != m_records;
             bool measuring = m_started == Throws && !m_starting;
             // The frame that just ended: timed when it was a busy frame of the measured throw.
-            if (measuring && m_wasThrowing) Throw.Add(last);
+            if (measuring && m_wasThrowing)
+            {
+                Throw.Add(last);
+                ThrowTriangles.Add(SceneRenderer.Current?.TrianglesLastFrame ?? 0);
+            }
             if (measuring && m_lastPhase != "idle" && !m_lastSetUp && !setUp) Bytes.Add(m_lastPhase, spent);
             m_lastSetUp = setUp;
             m_lastPhase = phase;

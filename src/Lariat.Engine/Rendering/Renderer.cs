@@ -60,6 +60,12 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? mesh { get; set; }
 
+    /// <summary>
+    /// The mesh whose levels the platform has uploaded for this renderer. It uploads them on the
+    /// frame the renderer is made, seen or not, so a template first seen mid-throw uploads nothing then.
+    /// </summary>
+    internal Mesh? UploadedMesh { get; set; }
+
     /// <summary>Cheaper versions of <see cref="mesh"/> within the same box, nearest first; empty for none.</summary>
     public MeshLevel[] farLevels
     {

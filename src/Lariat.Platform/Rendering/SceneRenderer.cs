@@ -26,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int m_opaqueCount;
     private DeferredDraw[] m_transparent = new DeferredDraw[32];
     private int m_transparentCount;
+    private int m_triangles;
     // One delegate each for good: sorting with a comparer object makes a new delegate every call.
     private static readonly Comparison<DeferredDraw> s_backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Comparison<DeferredDraw> s_frontToBack = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -33,6 +34,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The renderer of the open window; snapshots draw with it.</summary>
     internal static SceneRenderer? Current { get; private set; }
+
+    /// <summary>Mesh triangles the last frame's view sent to the driver.</summary>
+    internal int TrianglesLastFrame { get; private set; }
 
     public SceneRenderer()
     {
@@ -54,7 +58,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
+            m_triangles = 0;
             DrawView(camera, RenderRegistry.MeshRenderers.Items, RenderRegistry.LineRenderers.Items, RenderRegistry.ParticleSystems.Items, RenderRegistry.TextMeshes.Items);
+            TrianglesLastFrame = m_triangles;
         }
         for (int i = 0; i < m_pendingSnapshots.Count; i++) SnapshotRenderer.Realize(m_pendingSnapshots[i]);
         m_pendingSnapshots.Clear();
@@ -110,6 +116,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
+            if (!ReferenceEquals(renderer.UploadedMesh, renderer.mesh)) UploadLevels(renderer);
             if (renderer.MeshSeenFrom(view.Eye) is not { } mesh || mesh.vertexCount == 0) continue;
             var world = renderer.transform.localToWorldMatrix;
             if (!view.Sees(mesh.bounds, world, out float depth)) continue;
@@ -127,6 +134,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSorted(m_opaque, ref m_opaqueCount, s_frontToBack);
     }
 
+    private void UploadLevels(MeshRenderer renderer)
+    {
+        if (renderer.mesh is { } near)
+        {
+            m_meshes.Get(near);
+            foreach (var level in renderer.farLevels) m_meshes.Get(level.mesh);
+        }
+        renderer.UploadedMesh = renderer.mesh;
+    }
+
     // All levels are uploaded and kept together, so a renderer crossing a level's distance mid-throw uploads nothing.
     private void KeepLevels(MeshRenderer renderer, EngineMesh drawn)
     {
@@ -137,6 +154,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawPart(RlMesh part, EngineMaterial material, Matrix4x4 world)
     {
+        m_triangles += part.TriangleCount;
         m_shader.SetMaterial(material, TextureOf(material));
         Raylib.DrawMesh(part, m_shader.Material, world.ToRaylib());
     }

@@ -107,6 +107,38 @@ public sealed partial class WindowHostTests : IDisposable
     }
 
     [WindowFact]
+    public void A_renderer_made_out_of_sight_is_uploaded_as_it_is_made_so_its_first_sight_allocates_nothing()
+    {
+        SceneManager.RegisterScene("FirstSight", () =>
+        {
+            var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            eye.transform.position = new Vector3(0f, 2f, -8f);
+            eye.AddComponent<Camera>();
+            Shape(PrimitiveType.Plane, new Color(0.35f, 0.7f, 0.3f), Vector3.Zero, 40f);
+        });
+        GameObject? late = null;
+        long before = 0, allocated = -1;
+        var host = new WindowHost(new WindowOptions(MaxFrames: 120));
+        host.FrameStarting += _ =>
+        {
+            if (Time.frameCount == 60)
+            {
+                // Behind the eye, with a far level, as a template first spawned beyond the view is.
+                late = Shape(PrimitiveType.Sphere, new Color(0.9f, 0.15f, 0.1f), new Vector3(0f, 1f, -20f), 1f);
+                late.GetComponent<MeshRenderer>()!.farLevels = [new MeshLevel(30f, Primitives.Create(PrimitiveType.Cube))];
+            }
+            if (Time.frameCount == 61) before = GC.GetAllocatedBytesForCurrentThread();
+            if (Time.frameCount == 90) late!.transform.position = new Vector3(0f, 1f, 2f);
+            if (Time.frameCount == 110) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+
+        int exit = host.Run("FirstSight");
+
+        Assert.Equal(0, exit);
+        Assert.True(allocated == 0, $"the frames up to and after its first sight allocated {allocated} bytes");
+    }
+
+    [WindowFact]
     public void A_snapshot_photographs_its_template_without_waking_it_or_leaving_it_in_the_scene()
     {
         var sprite = Sprite.FromSnapshot("Crate", 64, 64, new SnapshotSource(() =>
