@@ -54,7 +54,7 @@ internal static class AnimalModelBuilder
 
     // Eyes, noses and other small round shapes drop the most faces; a body or a head keeps its own until it is small on screen.
     private static readonly Func<Mesh, Matrix4x4, Mesh>[] s_coarsenings = s_farDistancesPerScale
-        .Select(distance => PixelsPerUnitAt(distance))
+        .Select(PixelsPerUnitAt)
         .Select(pixelsPerUnit => (Func<Mesh, Matrix4x4, Mesh>)((part, place) => ShapeKit.Coarsest(part, place, pixelsPerUnit)))
         .ToArray();
 
