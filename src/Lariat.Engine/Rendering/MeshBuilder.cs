@@ -68,12 +68,16 @@ public sealed class MeshBuilder
     /// depth test would hide it from any eye outside the model, yet the driver would still have
     /// to set it up. What the mesh shows is the same.
     /// </summary>
-    public Mesh BuildSolid(string name = "Mesh")
+    public Mesh BuildSolid(string name = "Mesh") => Build(name, Unburied());
+
+    // Each sub-mesh's triangle corners without the faces buried in a closed convex part.
+    private List<List<int>> Unburied()
     {
         var occluders = new List<Occluder>();
         for (int p = 0; p < m_parts.Count; p++)
             if (m_parts[p].ConvexSolid) occluders.Add(OccluderOf(p));
-        if (occluders.Count == 0) return Build(name);
+        if (occluders.Count == 0) return m_subMeshes;
+        var hiders = new Hiders(occluders);
 
         var kept = new List<List<int>>(m_subMeshes.Count);
         foreach (var _ in m_subMeshes) kept.Add(new List<int>());
@@ -84,21 +88,46 @@ public sealed class MeshBuilder
             var target = kept[part.SubMesh];
             for (int i = part.FirstCorner; i < part.FirstCorner + part.CornerCount; i += 3)
             {
-                if (Buried(occluders, m_vertices[source[i]], m_vertices[source[i + 1]], m_vertices[source[i + 2]])) continue;
+                if (hiders.Bury(m_vertices[source[i]], m_vertices[source[i + 1]], m_vertices[source[i + 2]])) continue;
                 target.Add(source[i]);
                 target.Add(source[i + 1]);
                 target.Add(source[i + 2]);
             }
         }
-        return Build(name, kept);
+        return kept;
     }
 
-    // A face with every corner inside one convex part lies wholly inside it.
-    private static bool Buried(List<Occluder> occluders, Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>
+    /// The closed convex parts, filed by the stretch of z their boxes span, so that a long mesh
+    /// (a road piece of thousands of parts) checks each face only against the parts beside it.
+    /// </summary>
+    private sealed class Hiders
     {
-        foreach (var occluder in occluders)
-            if (occluder.Holds(a) && occluder.Holds(b) && occluder.Holds(c)) return true;
-        return false;
+        private const float CELL_LENGTH = 4f;
+        private readonly List<Occluder>?[] m_cells;
+        private readonly float m_firstZ;
+
+        public Hiders(List<Occluder> occluders)
+        {
+            m_firstZ = occluders.Min(o => o.Min.Z);
+            m_cells = new List<Occluder>?[CellOf(occluders.Max(o => o.Max.Z)) + 1];
+            foreach (var occluder in occluders)
+                for (int cell = CellOf(occluder.Min.Z); cell <= CellOf(occluder.Max.Z); cell++)
+                    (m_cells[cell] ??= new List<Occluder>()).Add(occluder);
+        }
+
+        private int CellOf(float z) => (int)((z - m_firstZ) / CELL_LENGTH);
+
+        // A face with every corner inside one convex part lies wholly inside it; a part holding the
+        // first corner spans that corner's z, so it is filed in that corner's cell.
+        public bool Bury(Vector3 a, Vector3 b, Vector3 c)
+        {
+            int cell = CellOf(a.Z);
+            if (cell < 0 || cell >= m_cells.Length || m_cells[cell] is not { } beside) return false;
+            foreach (var occluder in beside)
+                if (occluder.Holds(a) && occluder.Holds(b) && occluder.Holds(c)) return true;
+            return false;
+        }
     }
 
     /// <summary>
@@ -107,6 +136,9 @@ public sealed class MeshBuilder
     /// </summary>
     private sealed class Occluder(Vector3 min, Vector3 max, Plane[] faces, float margin)
     {
+        public Vector3 Min => min;
+        public Vector3 Max => max;
+
         /// <summary>Whether a point lies inside, further than the margin from every face: a face wholly made of such points is hidden.</summary>
         public bool Holds(Vector3 point)
         {
@@ -162,14 +194,16 @@ public sealed class MeshBuilder
     /// Builds the parts cut into slices of <paramref name="sliceLength"/> along z, from z 0: each
     /// triangle goes to the slice its centre lies in (the first and last slices take whatever lies
     /// before and after). Slices that are drawn as separate renderers are culled one by one, so a
-    /// long model shows only what is in view. Empty slices are left out.
+    /// long model shows only what is in view. Empty slices are left out. <paramref name="solid"/>
+    /// leaves out buried faces, as <see cref="BuildSolid"/> does.
     /// </summary>
-    public Mesh[] BuildSlices(string name, float sliceLength, int sliceCount)
+    public Mesh[] BuildSlices(string name, float sliceLength, int sliceCount, bool solid = false)
     {
-        if (sliceCount <= 1) return [Build(name)];
+        var subMeshes = solid ? Unburied() : m_subMeshes;
+        if (sliceCount <= 1) return [Build(name, subMeshes)];
         var slices = new Mesh[sliceCount];
         var remap = new int[m_vertices.Count];
-        var triangles = new List<int>[m_subMeshes.Count];
+        var triangles = new List<int>[subMeshes.Count];
         var vertices = new List<Vector3>();
         var colors = new List<Color>();
         var uv = new List<Vector2>();
@@ -180,10 +214,10 @@ public sealed class MeshBuilder
             vertices.Clear();
             colors.Clear();
             uv.Clear();
-            for (int s = 0; s < m_subMeshes.Count; s++)
+            for (int s = 0; s < subMeshes.Count; s++)
             {
                 (triangles[s] ??= new List<int>()).Clear();
-                var source = m_subMeshes[s];
+                var source = subMeshes[s];
                 for (int i = 0; i + 2 < source.Count; i += 3)
                 {
                     float z = (m_vertices[source[i]].Z + m_vertices[source[i + 1]].Z + m_vertices[source[i + 2]].Z) / 3f;
@@ -204,8 +238,8 @@ public sealed class MeshBuilder
             }
             if (vertices.Count == 0) continue;
             var mesh = new Mesh(name + "/" + slice) { vertices = vertices.ToArray(), colors = colors.ToArray(), uv = uv.ToArray() };
-            mesh.subMeshCount = m_subMeshes.Count;
-            for (int s = 0; s < m_subMeshes.Count; s++) mesh.SetTriangles(triangles[s].ToArray(), s);
+            mesh.subMeshCount = subMeshes.Count;
+            for (int s = 0; s < subMeshes.Count; s++) mesh.SetTriangles(triangles[s].ToArray(), s);
             mesh.RecalculateNormals();
             slices[kept++] = mesh;
         }

@@ -117,7 +117,10 @@ public sealed class MeshTests : EngineFixture
             // A mirrored box with a ball wholly inside it, and a column out in the open.
             .Add(PrimitiveType.Cube, new Vector3(3f, 0f, 0f), new Vector3(-1f, 1f, 1f), Color.white, new Vector3(20f, 30f, 0f))
             .Add(PrimitiveType.Sphere, new Vector3(3f, 0f, 0f), new Vector3(0.4f), Color.white)
-            .Add(PrimitiveType.Cylinder, new Vector3(-3f, 0f, 0f), Vector3.One, Color.white);
+            .Add(PrimitiveType.Cylinder, new Vector3(-3f, 0f, 0f), Vector3.One, Color.white)
+            // A long rail with a ball inside it far from its middle, as a road piece's parts lie.
+            .Add(PrimitiveType.Cube, new Vector3(-6f, 0f, 0f), new Vector3(1f, 1f, 30f), Color.white)
+            .Add(PrimitiveType.Sphere, new Vector3(-6f, 0f, 12f), new Vector3(0.4f), Color.white);
         var whole = builder.Build("Whole");
 
         var solid = builder.BuildSolid("Solid");
@@ -125,9 +128,11 @@ public sealed class MeshTests : EngineFixture
         var kept = Triangles(solid, 0).Select(t => t.corners).ToHashSet();
         Assert.Subset(Triangles(whole, 0).Select(t => t.corners).ToHashSet(), kept);
         Assert.True(kept.Count < whole.triangles.Length / 3 * 0.85f, $"{kept.Count} of {whole.triangles.Length / 3} faces kept");
-        Assert.DoesNotContain(Faces(solid), f => Vector3.Distance(f.centroid, new Vector3(3f, 0f, 0f)) < 0.25f);
+        Assert.DoesNotContain(Faces(solid), f => Vector3.Distance(f.centroid, new Vector3(3f, 0f, 0f)) < 0.25f || Vector3.Distance(f.centroid, new Vector3(-6f, 0f, 12f)) < 0.25f);
         Assert.Equal(whole.bounds.min, solid.bounds.min);
         Assert.Equal(whole.bounds.max, solid.bounds.max);
+        // Cut into slices, it keeps the same faces.
+        Assert.Equal(kept.Order(), builder.BuildSlices("Slices", 1f, 4, solid: true).SelectMany(slice => Triangles(slice, 0)).Select(t => t.corners).Order());
         var random = new System.Random(7);
         for (int i = 0; i < 3000; i++)
         {

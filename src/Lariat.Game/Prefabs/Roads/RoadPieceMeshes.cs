@@ -65,9 +65,10 @@ internal static class RoadPieceMeshes
     private static Slices Slice(ShapeKit.Levels b, string name, float length)
     {
         int count = Math.Max(1, (int)MathF.Ceiling(length / SLICE_LENGTH));
-        var near = b.Near.BuildSlices(name, SLICE_LENGTH, count);
+        // The road draws opaque, so faces buried in another shape (a trunk in its crown, a rail's end in its post) are left out.
+        var near = b.Near.BuildSlices(name, SLICE_LENGTH, count, solid: true);
         // A road piece has one far level.
-        var far = b.Far[0].Builder.BuildSlices(name + "/Far", SLICE_LENGTH, count);
+        var far = b.Far[0].Builder.BuildSlices(name + "/Far", SLICE_LENGTH, count, solid: true);
         // The ground runs through every slice, so neither level leaves one out and they pair up by index.
         if (near.Length != count || far.Length != count) throw new InvalidOperationException($"Road piece '{name}' has a slice without ground.");
         return new Slices(near, far);
