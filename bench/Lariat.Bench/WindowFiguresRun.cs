@@ -220,7 +220,7 @@ internal static class WindowFiguresRun
             string.Create(CultureInfo.InvariantCulture, $"{Count} frames, mean {Mean:0.000} ms ({1000 / Mean:0} fps), 95th percentile {P95:0.000} ms");
     }
 
-    /// <summary>Mesh triangles the 3-D pass sent a frame: on a software renderer, most of a busy frame's cost.</summary>
+    /// <summary>Mesh triangles the 3-D pass sent a frame: on a software renderer a busy frame's cost grows with them, and they move less from run to run than the times.</summary>
     private sealed class TriangleCounts
     {
         private long m_sum;

@@ -77,7 +77,7 @@ public sealed class MeshBuilder
         for (int p = 0; p < m_parts.Count; p++)
             if (m_parts[p].ConvexSolid) occluders.Add(OccluderOf(p));
         if (occluders.Count == 0) return m_subMeshes;
-        var hiders = new Hiders(occluders);
+        var occludersAlongZ = new OccludersAlongZ(occluders);
 
         var kept = new List<List<int>>(m_subMeshes.Count);
         foreach (var _ in m_subMeshes) kept.Add(new List<int>());
@@ -88,7 +88,7 @@ public sealed class MeshBuilder
             var target = kept[part.SubMesh];
             for (int i = part.FirstCorner; i < part.FirstCorner + part.CornerCount; i += 3)
             {
-                if (hiders.Bury(m_vertices[source[i]], m_vertices[source[i + 1]], m_vertices[source[i + 2]])) continue;
+                if (occludersAlongZ.Buries(m_vertices[source[i]], m_vertices[source[i + 1]], m_vertices[source[i + 2]])) continue;
                 target.Add(source[i]);
                 target.Add(source[i + 1]);
                 target.Add(source[i + 2]);
@@ -101,13 +101,13 @@ public sealed class MeshBuilder
     /// The closed convex parts, filed by the stretch of z their boxes span, so that a long mesh
     /// (a road piece of thousands of parts) checks each face only against the parts beside it.
     /// </summary>
-    private sealed class Hiders
+    private sealed class OccludersAlongZ
     {
         private const float CELL_LENGTH = 4f;
         private readonly List<Occluder>?[] m_cells;
         private readonly float m_firstZ;
 
-        public Hiders(List<Occluder> occluders)
+        public OccludersAlongZ(List<Occluder> occluders)
         {
             m_firstZ = occluders.Min(o => o.Min.Z);
             m_cells = new List<Occluder>?[CellOf(occluders.Max(o => o.Max.Z)) + 1];
@@ -120,7 +120,7 @@ public sealed class MeshBuilder
 
         // A face with every corner inside one convex part lies wholly inside it; a part holding the
         // first corner spans that corner's z, so it is filed in that corner's cell.
-        public bool Bury(Vector3 a, Vector3 b, Vector3 c)
+        public bool Buries(Vector3 a, Vector3 b, Vector3 c)
         {
             int cell = CellOf(a.Z);
             if (cell < 0 || cell >= m_cells.Length || m_cells[cell] is not { } beside) return false;

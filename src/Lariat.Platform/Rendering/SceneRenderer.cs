@@ -116,12 +116,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
-            if (!ReferenceEquals(renderer.UploadedMesh, renderer.mesh)) UploadLevels(renderer);
+            if (!ReferenceEquals(renderer.UploadedMesh, renderer.mesh))
+            {
+                GetLevels(renderer, drawn: null);
+                renderer.UploadedMesh = renderer.mesh;
+            }
             if (renderer.MeshSeenFrom(view.Eye) is not { } mesh || mesh.vertexCount == 0) continue;
             var world = renderer.transform.localToWorldMatrix;
             if (!view.Sees(mesh.bounds, world, out float depth)) continue;
             var parts = m_meshes.Get(mesh);
-            if (renderer.farLevels.Length > 0) KeepLevels(renderer, mesh);
+            // All levels are kept together, so a renderer crossing a level's distance mid-throw uploads nothing.
+            if (renderer.farLevels.Length > 0) GetLevels(renderer, drawn: mesh);
             for (int s = 0; s < parts.Length; s++)
             {
                 if (parts[s].VertexCount == 0) continue;
@@ -134,20 +139,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSorted(m_opaque, ref m_opaqueCount, s_frontToBack);
     }
 
-    private void UploadLevels(MeshRenderer renderer)
+    // Uploads, or marks as used, every level of a renderer but the one just drawn.
+    private void GetLevels(MeshRenderer renderer, EngineMesh? drawn)
     {
-        if (renderer.mesh is { } near)
-        {
-            m_meshes.Get(near);
-            foreach (var level in renderer.farLevels) m_meshes.Get(level.mesh);
-        }
-        renderer.UploadedMesh = renderer.mesh;
-    }
-
-    // All levels are uploaded and kept together, so a renderer crossing a level's distance mid-throw uploads nothing.
-    private void KeepLevels(MeshRenderer renderer, EngineMesh drawn)
-    {
-        if (!ReferenceEquals(renderer.mesh, drawn)) m_meshes.Get(renderer.mesh!);
+        if (renderer.mesh is not { } near) return;
+        if (!ReferenceEquals(near, drawn)) m_meshes.Get(near);
         foreach (var level in renderer.farLevels)
             if (!ReferenceEquals(level.mesh, drawn)) m_meshes.Get(level.mesh);
     }
