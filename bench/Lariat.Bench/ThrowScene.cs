@@ -75,8 +75,15 @@ internal static class ThrowScene
         var panels = PanelManager.Instance;
         if (panels.canvasObj?.Find(CollectEarnedPanel.PANEL_NAME)?.GetComponent<CollectEarnedPanel>() is { } settlement)
             settlement.CollectCallBack(true);
-        foreach (var name in panels.allPanels.Keys.ToArray()) panels.DestroyPanel(name);
+        ClosePanels();
         UIManager.Instance.OnBtnStart();
+    }
+
+    /// <summary>Closes every open panel and notice, leaving the bare main screen.</summary>
+    public static void ClosePanels()
+    {
+        var panels = PanelManager.Instance;
+        foreach (var name in panels.allPanels.Keys.ToArray()) panels.DestroyPanel(name);
     }
 
     /// <summary>Plays out the current throw and its count-up on the headless host, then starts the next one.</summary>

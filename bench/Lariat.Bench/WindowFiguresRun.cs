@@ -4,6 +4,7 @@ using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Scene;
+using Lariat.Game.UI;
 using Lariat.Platform;
 using Raylib_cs;
 
@@ -13,9 +14,10 @@ namespace Lariat.Bench;
 /// The console mode <c>--window-figures</c>: in one run, the game's frame against a bare window's,
 /// side by side on the same display and machine load. A bare window (the game's window flags, vsync
 /// off) that only clears and presents gives the yardstick; then the scene of <see cref="ThrowScene"/>
-/// runs in the real window with vsync and the frame cap off: the settled main screen, a first throw
-/// at the top reach with the top net (it fills the pools) and a second one that is measured, with
-/// the bytes its frames allocate by phase. Last, start to first presented frame: the program (as
+/// runs in the real window with vsync and the frame cap off: the settled main screen (with the
+/// panels its save opens, then with every panel closed), a first throw at the top reach with the
+/// top net (it fills the pools) and a second one that is measured, with the bytes its frames
+/// allocate by phase. Last, start to first presented frame: the program (as
 /// its own build folder holds it, compiled ahead of time) and a bare window, each started as a new
 /// process and timed from its start to the log line that says its first frame was presented.
 /// Run it under a display: xvfb-run -a -s "-screen 0 1920x2000x24" dotnet run -c Release --project bench/Lariat.Bench -- --window-figures.
@@ -32,6 +34,7 @@ internal static class WindowFiguresRun
     private const int BareFrames = 1200;
     private const int SettleFrames = 180;
     private const int MainScreenFrames = 600;
+    private const int MainScreenRound = SettleFrames + MainScreenFrames;
     private const int Throws = 2;
     private const int StartRuns = 3;
     private const int MaxFramesPerThrow = 200_000;
@@ -76,7 +79,8 @@ internal static class WindowFiguresRun
         ThrowScene.Forget(data);
         // On a slow machine the quality manager drops multisampling after its first two seconds.
         output.WriteLine($"quality chosen by the game: level {QualitySettings.level}, multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}.");
-        output.WriteLine($"main screen, settled: {game.MainScreen} = {game.MainScreen.Against(bare)}");
+        output.WriteLine($"main screen, settled, panels open ({game.PanelsOpen}): {game.MainScreen} = {game.MainScreen.Against(bare)}");
+        output.WriteLine($"main screen, settled, every panel closed: {game.MainScreenClosed} = {game.MainScreenClosed.Against(bare)}");
         output.WriteLine($"busy throw (top reach, top net), the second: {game.Throw} = {game.Throw.Against(bare)}");
         output.WriteLine($"  3-D pass of its frames: {game.ThrowTriangles}");
         output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames, those that grow a pool and those that send a record to the services left out):");
@@ -269,6 +273,8 @@ internal static class WindowFiguresRun
         private int m_records;
 
         public FrameTimes MainScreen { get; } = new(MainScreenFrames);
+        public FrameTimes MainScreenClosed { get; } = new(MainScreenFrames);
+        public string PanelsOpen { get; private set; } = "";
         public FrameTimes Throw { get; } = new(MaxFramesPerThrow);
         public TriangleCounts ThrowTriangles { get; } = new();
         public PhaseBytes Bytes { get; } = new();
@@ -312,9 +318,14 @@ internal static class WindowFiguresRun
             m_created = created;
             m_records = records;
 
-            if (m_settled < SettleFrames + MainScreenFrames)
+            // The main screen twice: with the panels the save opens (every map reached opens the
+            // next world), then with every panel closed; each settles before it is timed.
+            if (m_settled < 2 * MainScreenRound)
             {
-                if (++m_settled > SettleFrames) MainScreen.Add(last);
+                int frame = m_settled++;
+                if (frame == SettleFrames) PanelsOpen = string.Join(", ", PanelManager.Instance.allPanels.Keys);
+                if (frame == MainScreenRound) ThrowScene.ClosePanels();
+                if (frame % MainScreenRound >= SettleFrames) (frame < MainScreenRound ? MainScreen : MainScreenClosed).Add(last);
                 return;
             }
             bool throwing = ThrowScene.IsThrowing;
