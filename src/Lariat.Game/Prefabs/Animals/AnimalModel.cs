@@ -93,7 +93,7 @@ internal static class AnimalModelBuilder
         var bodyPos = new Vector3(0f, legLength + height * 0.42f, 0f);
 
         var body = NewPart();
-        var bodyFrame = body.Both(Matrix4x4.Identity);
+        var bodyFrame = body.FrameAt(Matrix4x4.Identity);
         bodyFrame.Part(b.Shape == BodyShape.Box ? s_box : s_ball, Vector3.Zero, new Vector3(width, height, length), bodyColor);
         if (b.belly.Length > 0)
             bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.18f, 0f), new Vector3(width * 0.9f, height * 0.66f, length * 0.84f), LookColor.Of(b.belly));
@@ -123,7 +123,7 @@ internal static class AnimalModelBuilder
         var bodyPos = new Vector3(0f, legLength + height * 0.48f, 0f);
 
         var body = NewPart();
-        var bodyFrame = body.Both(Matrix4x4.Identity);
+        var bodyFrame = body.FrameAt(Matrix4x4.Identity);
         bodyFrame.Part(s_ball, Vector3.Zero, new Vector3(width, height, length), bodyColor, new Vector3(-8f, 0f, 0f));
         if (b.belly.Length > 0)
             bodyFrame.Part(s_ball, new Vector3(0f, -height * 0.06f, length * 0.18f), new Vector3(width * 0.82f, height * 0.86f, length * 0.66f), LookColor.Of(b.belly));
@@ -151,7 +151,7 @@ internal static class AnimalModelBuilder
         float length = b.length, width = b.width;
         var bodyColor = LookColor.Of(b.color);
         var body = NewPart();
-        var bodyFrame = body.Both(Matrix4x4.Identity);
+        var bodyFrame = body.FrameAt(Matrix4x4.Identity);
         var marks = look.markings;
         Vector3 first = default, last = default;
         for (int i = 0; i < SERPENT_SEGMENTS; i++)
@@ -196,7 +196,7 @@ internal static class AnimalModelBuilder
         var size = h.Size;
         var headColor = h.color.Length > 0 ? LookColor.Of(h.color) : bodyColor;
         var builder = NewPart();
-        var frame = builder.Both(Matrix4x4.Identity);
+        var frame = builder.FrameAt(Matrix4x4.Identity);
         float a = h.neckAngle * Mathf.Deg2Rad;
         var along = new Vector3(0f, MathF.Sin(a), MathF.Cos(a));
         if (h.neck > 0f)
@@ -236,7 +236,7 @@ internal static class AnimalModelBuilder
         AddEars(look, frame, centre, size, headColor);
         AddHorns(look, frame, centre, size);
         AddHeadMarkings(look, frame, centre, size);
-        AddParts(look, PartAttach.Head, builder.Both(Matrix4x4.CreateTranslation(centre)));
+        AddParts(look, PartAttach.Head, builder.FrameAt(Matrix4x4.CreateTranslation(centre)));
         return Build(builder, look, "Head");
     }
 
@@ -334,7 +334,7 @@ internal static class AnimalModelBuilder
         var color = t.color.Length > 0 ? LookColor.Of(t.color) : bodyColor;
         var tip = t.tip.Length > 0 ? LookColor.Of(t.tip) : color;
         var builder = NewPart();
-        var frame = builder.Both(Matrix4x4.Identity);
+        var frame = builder.FrameAt(Matrix4x4.Identity);
         float d = t.droop * Mathf.Deg2Rad;
         var back = new Vector3(0f, -MathF.Sin(d), -MathF.Cos(d));
         var pointing = new Vector3(-(90f + t.droop), 0f, 0f);
@@ -387,7 +387,7 @@ internal static class AnimalModelBuilder
         var hoof = legs.hooves.Length > 0 ? LookColor.Of(legs.hooves) : color;
         float t = legs.thickness;
         var builder = NewPart();
-        var frame = builder.Both(Matrix4x4.Identity);
+        var frame = builder.FrameAt(Matrix4x4.Identity);
         frame.Part(s_column, new Vector3(0f, -hipY * 0.5f, 0f), new Vector3(t, hipY, t), color);
         // A wider thigh where the leg meets the body.
         if (!feet) frame.Part(s_ball, new Vector3(0f, -hipY * 0.12f, 0f), new Vector3(t * 1.5f, hipY * 0.45f, t * 1.6f), color);
@@ -507,7 +507,7 @@ internal static class AnimalModelBuilder
     private static AnimalModel Finish(AnimalLook look, ShapeKit.Levels body, ModelPart head, ModelPart? tail, ModelPart? leg, Vector3 bodyPos, Vector3 headJoint, Vector3 tailJoint, Vector3[] hips)
     {
         // The root parts ride with the body (a saddle cloth, a coin on the back).
-        AddParts(look, PartAttach.Root, body.Both(Matrix4x4.CreateTranslation(-bodyPos)));
+        AddParts(look, PartAttach.Root, body.FrameAt(Matrix4x4.CreateTranslation(-bodyPos)));
         var bodyPart = Build(body, look, "Body");
         var bounds = Shifted(bodyPart.Near.bounds, bodyPos);
         bounds = Union(bounds, Shifted(head.Near.bounds, bodyPos + headJoint));

@@ -121,7 +121,7 @@ internal static class RoadPieceMeshes
     {
         float width = MathF.Abs(x1 - x0);
         if (width <= 0f) return;
-        b.Both(Matrix4x4.Identity).Part(ShapeKit.Flat, new Vector3((x0 + x1) * 0.5f, y, z0 + length * 0.5f), new Vector3(width, 1f, length), color);
+        b.FrameAt(Matrix4x4.Identity).Part(ShapeKit.Flat, new Vector3((x0 + x1) * 0.5f, y, z0 + length * 0.5f), new Vector3(width, 1f, length), color);
     }
 
     private static void Pebbles(MeshBuilder b, RoadDimensions d, float z0, float z1, PaletteLook look, System.Random rng)
@@ -148,8 +148,8 @@ internal static class RoadPieceMeshes
             if (item.Kind == DressingKind.Fence)
             {
                 float fenceX = d.roadHalfWidth + d.edgeWidth + 0.6f + item.near;
-                DressingShapes.AddFence(b.Both(Matrix4x4.Identity), -fenceX, z0, z1, colors, item.minScale);
-                DressingShapes.AddFence(b.Both(Matrix4x4.Identity), fenceX, z0, z1, colors, item.minScale);
+                DressingShapes.AddFence(b.FrameAt(Matrix4x4.Identity), -fenceX, z0, z1, colors, item.minScale);
+                DressingShapes.AddFence(b.FrameAt(Matrix4x4.Identity), fenceX, z0, z1, colors, item.minScale);
                 continue;
             }
             int perSide = (int)MathF.Round(item.count * length / GameConfig.LENGTH_RUN_ROAD);
@@ -175,7 +175,7 @@ internal static class RoadPieceMeshes
         var accent = LookColor.Of(into.accent);
         var post = LookColor.Of(into.edge);
         float x = d.roadHalfWidth + d.edgeWidth + 1.2f;
-        var f = b.Both(Matrix4x4.Identity);
+        var f = b.FrameAt(Matrix4x4.Identity);
         for (int side = -1; side <= 1; side += 2)
         {
             f.Part(ShapeKit.Column, new Vector3(side * x, 3.5f, z), new Vector3(0.45f, 7f, 0.45f), post);

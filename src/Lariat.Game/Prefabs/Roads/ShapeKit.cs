@@ -30,7 +30,7 @@ internal static class ShapeKit
     /// The stand-in of a part placed by <paramref name="place"/> for a far level: a coarser shape when
     /// its round section is at most <see cref="COARSE_SIZE"/> across (one step down its ladder), else the part itself.
     /// </summary>
-    public static Mesh Coarse(Mesh part, Matrix4x4 place) =>
+    private static Mesh Coarse(Mesh part, Matrix4x4 place) =>
         LadderOf(part) is { } ladder && RoundAcross(part, place) <= COARSE_SIZE ? ladder[1].mesh : part;
 
     private static readonly Func<Mesh, Matrix4x4, Mesh> s_coarse = Coarse;
@@ -124,7 +124,7 @@ internal static class ShapeKit
         public Levels(IEnumerable<Func<Mesh, Matrix4x4, Mesh>> rules) : this(new MeshBuilder(), rules.Select(rule => new FarLevel(new MeshBuilder(), rule)).ToArray()) { }
 
         /// <summary>A frame that lays parts in every level.</summary>
-        public Frame Both(Matrix4x4 place) => new(Near, place, far: Far);
+        public Frame FrameAt(Matrix4x4 place) => new(Near, place, far: Far);
     }
 
     /// <summary>
