@@ -7,6 +7,7 @@ using Lariat.Game.Scene;
 using Lariat.Game.UI;
 using Lariat.Platform;
 using Raylib_cs;
+using Lariat.Game.Prefabs;
 
 namespace Lariat.Bench;
 

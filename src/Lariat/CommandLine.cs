@@ -4,12 +4,6 @@ using Lariat.Game.Scene;
 
 namespace Lariat;
 
-/// <summary>A bad option or value; its message is the one line the program prints.</summary>
-public sealed class CommandLineException(string message) : Exception(message);
-
-/// <summary>A window size in pixels.</summary>
-public readonly record struct WindowSize(int Width, int Height);
-
 /// <summary>The parsed command line. Every option is optional; a bad one throws <see cref="CommandLineException"/>.</summary>
 public sealed record CommandLine
 {

@@ -3,6 +3,7 @@ using Lariat.Game.Config;
 using Lariat.Game.Economy;
 using Lariat.Game.Save;
 using Lariat.Game.Field;
+using Lariat.Game.Worlds;
 
 namespace Lariat;
 

@@ -3,18 +3,6 @@ using System.Numerics;
 
 namespace Lariat.Report;
 
-/// <summary>A moment the report times: when its test first holds in a run.</summary>
-public sealed record Milestone(string Name, Func<RunSummary, RunSummary, bool> Reached);
-
-/// <summary>When one milestone came in each seed (null: not within the run), in game minutes.</summary>
-public sealed record MilestoneTimes(string Name, IReadOnlyList<double?> Minutes)
-{
-    public int ReachedCount => Minutes.Count(m => m is not null);
-}
-
-/// <summary>A figure over time: per sample, the lowest, median and highest over the seeds.</summary>
-public sealed record Band(double[] Hours, double[] Min, double[] Median, double[] Max);
-
 /// <summary>
 /// Reads the runs' samples into what the report shows: bands over the seeds for each figure, and
 /// the game time of each milestone.

@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Lariat.Report;
 
-/// <summary>A bad option or value; its message is the one line the report prints.</summary>
-public sealed class ReportOptionException(string message) : Exception(message);
-
 /// <summary>What to run: how many game hours of the bot, over which seeds, how many at once, and where the report goes.</summary>
 public sealed record ReportOptions
 {

@@ -1,15 +1,5 @@
 namespace Lariat.Engine;
 
-/// <summary>Transform properties a clip can drive directly.</summary>
-public enum AnimatedProperty
-{
-    LocalPositionX, LocalPositionY, LocalPositionZ,
-    LocalScaleX, LocalScaleY, LocalScaleZ,
-    /// <summary>All three scale axes at once.</summary>
-    LocalScale,
-    LocalEulerX, LocalEulerY, LocalEulerZ,
-}
-
 /// <summary>
 /// A named animation built in code: a length, a wrap mode, tracks and timed events. A track drives
 /// the object it is played on, or a descendant found by a relative path, either through a curve
@@ -109,28 +99,4 @@ public sealed class AnimationClip
         (go, v) => { var t = go.transform; var e = t.localEulerAngles; e.Y = v; t.localEulerAngles = e; },
         (go, v) => { var t = go.transform; var e = t.localEulerAngles; e.Z = v; t.localEulerAngles = e; },
     ];
-}
-
-/// <summary>The objects one player's tracks drive, found once (a path that finds nothing is not searched again).</summary>
-internal sealed class ClipBindings
-{
-    private GameObject?[] m_targets = [];
-    private bool[] m_resolved = [];
-
-    public void Fit(int trackCount)
-    {
-        if (m_targets.Length == trackCount) return;
-        Array.Resize(ref m_targets, trackCount);
-        Array.Resize(ref m_resolved, trackCount);
-    }
-
-    public GameObject? Resolve(GameObject root, int track, string path)
-    {
-        var bound = m_targets[track];
-        if (m_resolved[track] && (bound is null || !bound.IsDestroyed)) return bound;
-        bound = path.Length == 0 ? root : root.transform.Find(path)?.gameObject;
-        m_targets[track] = bound;
-        m_resolved[track] = true;
-        return bound;
-    }
 }

@@ -1,22 +1,5 @@
 namespace Lariat.Engine;
 
-/// <summary>How time outside a curve's or clip's range maps back into it.</summary>
-public enum WrapMode
-{
-    /// <summary>For a clip: use the clip's own mode.</summary>
-    Default = 0,
-    /// <summary>Hold the end value; a clip stops at its end.</summary>
-    Once = 1,
-    Clamp = 1,
-    Loop = 2,
-    PingPong = 4,
-    /// <summary>Hold the end value; a clip keeps playing at its end.</summary>
-    ClampForever = 8,
-}
-
-/// <summary>A key of a curve: a value at a time, with the slopes coming in and going out.</summary>
-public readonly record struct Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f);
-
 /// <summary>
 /// A value over time through keys joined by cubic Hermite segments. A segment whose outgoing or
 /// incoming slope is infinite holds its first value (a step). Outside the keys the curve clamps,

@@ -2,50 +2,6 @@ using System.Collections;
 
 namespace Lariat.Engine;
 
-/// <summary>What a routine may yield besides null (next frame) and a nested IEnumerator.</summary>
-public abstract class YieldInstruction
-{
-    /// <summary>Called once when the routine yields this; returns the state to poll.</summary>
-    internal abstract void Begin(Coroutine c);
-    internal abstract bool KeepWaiting(Coroutine c);
-}
-
-/// <summary>Waits scaled seconds: a time scale of 0 holds it forever.</summary>
-public sealed class WaitForSeconds : YieldInstruction
-{
-    public readonly float seconds;
-    public WaitForSeconds(float seconds) => this.seconds = seconds;
-    internal override void Begin(Coroutine c) => c.ResumeAt = Time.time + seconds;
-    internal override bool KeepWaiting(Coroutine c) => Time.time < c.ResumeAt;
-}
-
-/// <summary>Waits real seconds, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime : YieldInstruction
-{
-    public readonly float seconds;
-    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
-    internal override void Begin(Coroutine c) => c.ResumeAt = Time.unscaledTime + seconds;
-    internal override bool KeepWaiting(Coroutine c) => Time.unscaledTime < c.ResumeAt;
-}
-
-/// <summary>Waits until the condition holds, checked once a frame.</summary>
-public sealed class WaitUntil : YieldInstruction
-{
-    private readonly Func<bool> m_condition;
-    public WaitUntil(Func<bool> condition) => m_condition = condition;
-    internal override void Begin(Coroutine c) { }
-    internal override bool KeepWaiting(Coroutine c) => !m_condition();
-}
-
-/// <summary>Waits while the condition holds, checked once a frame.</summary>
-public sealed class WaitWhile : YieldInstruction
-{
-    private readonly Func<bool> m_condition;
-    public WaitWhile(Func<bool> condition) => m_condition = condition;
-    internal override void Begin(Coroutine c) { }
-    internal override bool KeepWaiting(Coroutine c) => m_condition();
-}
-
 /// <summary>
 /// A running routine: a stack of enumerators (nested routines run inside their parent) and the
 /// instruction it is waiting on. Stepped once a frame by the engine after Update.

@@ -1,11 +1,5 @@
 namespace Lariat.Engine;
 
-/// <summary>Draws a frame; the platform supplies one, the headless host none.</summary>
-public interface IFrameRenderer
-{
-    void Render(EngineRuntime runtime);
-}
-
 /// <summary>
 /// The engine's world: the loaded scene, the registered behaviours and colliders, routines,
 /// deferred destroys and scene loads, and the fixed order of a frame. One is current at a time;

@@ -1,24 +1,5 @@
 namespace Lariat.Engine;
 
-/// <summary>Keys the game and its hosts know.</summary>
-public enum KeyCode
-{
-    None,
-    Space,
-    Return,
-    Escape,
-    Backspace,
-    Tab,
-    LeftArrow,
-    RightArrow,
-    UpArrow,
-    DownArrow,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    LeftAlt, RightAlt,
-}
-
 /// <summary>
 /// The primary pointer, the wheel and keys as the frame sees them. Hosts feed raw state at any
 /// time; the input step turns it into this frame's down / held / up. A press and release that both

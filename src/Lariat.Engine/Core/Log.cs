@@ -1,7 +1,5 @@
 namespace Lariat.Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The one logger: lines go to standard error and, once opened, to a file in the data folder.
 /// Lines keep the exact wording they are given, except that control characters are escaped, so

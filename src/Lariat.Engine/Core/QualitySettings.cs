@@ -1,7 +1,5 @@
 namespace Lariat.Engine;
 
-public enum ShadowQuality { Disable, HardOnly, All }
-
 /// <summary>The quality level the game picked; the renderer reads the shadow and multisampling settings.</summary>
 public static class QualitySettings
 {

@@ -2,53 +2,6 @@ using System.Text.Json;
 
 namespace Lariat.Engine;
 
-/// <summary>A template: code that builds a fresh object tree each time it is instantiated.</summary>
-public sealed class Prefab
-{
-    private readonly Func<GameObject> m_build;
-
-    public Prefab(string path, Func<GameObject> build)
-    {
-        this.path = path;
-        m_build = build;
-    }
-
-    public string path { get; }
-
-    /// <summary>Builds the tree under <paramref name="parent"/> (null: the scene root) at a world position; Awake runs once the tree is whole.</summary>
-    public GameObject Instantiate(Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
-    {
-        var runtime = EngineRuntime.Current;
-        runtime.BeginConstruction();
-        try
-        {
-            var go = m_build();
-            if (parent is not null) go.transform.SetParent(parent, false);
-            if (position.HasValue) go.transform.position = position.Value;
-            if (rotation.HasValue) go.transform.rotation = rotation.Value;
-            return go;
-        }
-        finally
-        {
-            runtime.EndConstruction();
-        }
-    }
-}
-
-/// <summary>A content file that is missing, malformed or breaks a rule; names the file and the entry.</summary>
-public sealed class ContentException : Exception
-{
-    public ContentException(string file, string entry, string message, Exception? inner = null)
-        : base($"{file}: {(string.IsNullOrEmpty(entry) ? "" : entry + ": ")}{message}", inner)
-    {
-        File = file;
-        Entry = entry;
-    }
-
-    public string File { get; }
-    public string Entry { get; }
-}
-
 /// <summary>
 /// Resources by path. Templates and other built assets are registered builders; data assets are
 /// JSON files under the content folder, read once into their record type.

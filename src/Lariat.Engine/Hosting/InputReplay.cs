@@ -2,13 +2,6 @@ using System.Globalization;
 
 namespace Lariat.Engine;
 
-/// <summary>A recording or script that cannot be used; the message names the file and the line.</summary>
-public sealed class SessionFileException(string path, int line, string message)
-    : Exception($"{path} line {line}: {message}")
-{
-    public int Line { get; } = line;
-}
-
 /// <summary>
 /// Plays a session written by <see cref="InputRecorder"/> back in place of the devices: before
 /// each frame it feeds the events recorded for that frame, with the recorded frame length. The

@@ -67,6 +67,3 @@ public sealed class Sprite
     public static Sprite FromSnapshot(string name, int width, int height, SnapshotSource source) =>
         new(name, width, height) { Snapshot = source };
 }
-
-/// <summary>How to photograph a template: the builder, and where the camera stands relative to it.</summary>
-public sealed record SnapshotSource(Func<GameObject> Build, Vector3 CameraOffset, Vector3 LookAtOffset, float FieldOfView, Color Background);

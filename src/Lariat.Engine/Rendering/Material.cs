@@ -1,13 +1,5 @@
 namespace Lariat.Engine;
 
-public enum Shading
-{
-    /// <summary>Lit by the scene's light and ambient colour, flat per face.</summary>
-    Lit,
-    /// <summary>Drawn in its colour as it is.</summary>
-    Unlit,
-}
-
 /// <summary>How a surface looks: a colour (alpha below 1 is see-through), an emitted glow, lit or unlit, an optional picture, and the rainbow shimmer.</summary>
 public sealed class Material
 {

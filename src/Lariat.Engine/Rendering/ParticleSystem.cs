@@ -1,45 +1,5 @@
 namespace Lariat.Engine;
 
-public enum ParticleSystemShapeType
-{
-    /// <summary>From inside a sphere of the shape radius, outward.</summary>
-    Sphere,
-    /// <summary>From a disc of the shape radius, spreading along +z within the shape angle.</summary>
-    Cone,
-    /// <summary>From inside a box of the shape size, along +z.</summary>
-    Box,
-}
-
-public enum ParticleSystemSimulationSpace
-{
-    /// <summary>Particles move with the system's transform.</summary>
-    Local,
-    /// <summary>Particles stay where they were born (trails).</summary>
-    World,
-}
-
-/// <summary>A number of particles emitted at a time of the cycle, repeated <see cref="cycleCount"/> times <see cref="repeatInterval"/> apart.</summary>
-public readonly record struct ParticleBurst(float time, int count, int cycleCount = 1, float repeatInterval = 0.01f);
-
-/// <summary>One live particle, in the system's simulation space.</summary>
-public struct Particle
-{
-    public Vector3 position;
-    public Vector3 velocity;
-    public float startLifetime;
-    public float remainingLifetime;
-    public float startSize;
-    public Color startColor;
-    /// <summary>Size and colour now, after the over-lifetime settings.</summary>
-    public float size;
-    public Color color;
-    /// <summary>A per-particle draw in 0..1 that picks between the two ends of random settings.</summary>
-    public float randomSeed;
-
-    /// <summary>0 at birth, 1 at death.</summary>
-    public readonly float normalizedAge => startLifetime > 0f ? 1f - remainingLifetime / startLifetime : 1f;
-}
-
 /// <summary>
 /// Particles simulated by the engine in its animation step, so effects behave the same with and
 /// without a window. A cycle lasts <see cref="duration"/> seconds and repeats when looping; while

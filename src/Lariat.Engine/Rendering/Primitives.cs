@@ -1,7 +1,5 @@
 namespace Lariat.Engine;
 
-public enum PrimitiveType { Cube, Sphere, Cylinder, Cone, Capsule, Plane, Quad, Torus }
-
 /// <summary>
 /// Low-poly shapes, each about one unit across and centred on the origin: a cube of side 1, a
 /// sphere of diameter 1, a cylinder and a cone 1 high and 1 wide (y up), a capsule 1 high, a plane

@@ -30,9 +30,3 @@ public sealed class ContentSizeFitter : Behaviour
         rt.SetSizeWithCurrentAnchors(axis == 0, size);
     }
 }
-
-/// <summary>Runs layout now for a subtree, for code that reads rectangles right after building them.</summary>
-public static class LayoutRebuilder
-{
-    public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot) => UISystem.Current.RunLayout(layoutRoot);
-}

@@ -1,16 +1,5 @@
 namespace Lariat.Engine.UI;
 
-/// <summary>What the platform draws for a graphic.</summary>
-public enum UIDrawKind
-{
-    /// <summary>An <see cref="Image"/>: a (rounded) rectangle, a sprite, sliced or filled.</summary>
-    Image,
-    /// <summary>A <see cref="Text"/>: its laid-out lines.</summary>
-    Text,
-    /// <summary>Any other graphic: the triangles of <see cref="Graphic.GetMesh"/>.</summary>
-    Mesh,
-}
-
 /// <summary>
 /// Something the interface draws in its rectangle: a colour, whether it takes taps
 /// (<see cref="raycastTarget"/>) and whether masks above clip it. Its drawn colour is
@@ -108,49 +97,5 @@ public abstract class Graphic : Behaviour
             }
         }
         return true;
-    }
-}
-
-/// <summary>A vertex of an interface mesh: a position in local units and a colour.</summary>
-public readonly record struct UIVertex(Vector2 position, Color color);
-
-/// <summary>A reusable list of vertices and triangles that a graphic fills in <see cref="Graphic.GetMesh"/>.</summary>
-public sealed class VertexHelper
-{
-    private readonly List<UIVertex> m_vertices = new();
-    private readonly List<int> m_indices = new();
-
-    public int currentVertCount => m_vertices.Count;
-    public int currentIndexCount => m_indices.Count;
-
-    public IReadOnlyList<UIVertex> vertices => m_vertices;
-
-    /// <summary>Vertex indices, three per triangle.</summary>
-    public IReadOnlyList<int> indices => m_indices;
-
-    public void Clear()
-    {
-        m_vertices.Clear();
-        m_indices.Clear();
-    }
-
-    public void AddVert(Vector2 position, Color color) => m_vertices.Add(new UIVertex(position, color));
-
-    public void AddTriangle(int a, int b, int c)
-    {
-        int n = m_vertices.Count;
-        if ((uint)a >= n || (uint)b >= n || (uint)c >= n) throw new ArgumentOutOfRangeException(nameof(a), $"A triangle ({a}, {b}, {c}) refers to a vertex that was not added ({n} so far).");
-        m_indices.Add(a);
-        m_indices.Add(b);
-        m_indices.Add(c);
-    }
-
-    /// <summary>Adds a quad from four corners given in order around it.</summary>
-    public void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
-    {
-        int i = m_vertices.Count;
-        AddVert(a, color); AddVert(b, color); AddVert(c, color); AddVert(d, color);
-        AddTriangle(i, i + 1, i + 2);
-        AddTriangle(i + 2, i + 3, i);
     }
 }

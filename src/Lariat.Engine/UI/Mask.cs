@@ -1,14 +1,6 @@
 namespace Lariat.Engine.UI;
 
 /// <summary>
-/// Clips the graphics below to this object's rectangle, for drawing and for taps (a tap outside
-/// reaches nothing below). Needs no graphic of its own.
-/// </summary>
-public class RectMask2D : Behaviour
-{
-}
-
-/// <summary>
 /// Clips the graphics below to the rectangle of the graphic on this object, which is drawn only
 /// when <see cref="showMaskGraphic"/> is on. A graphic below with
 /// <see cref="Graphic.drawOutsideMask"/> is drawn only outside this graphic's shape instead

@@ -1,16 +1,5 @@
 namespace Lariat.Engine.UI;
 
-/// <summary>Tints of a widget's target graphic by state, and how long a change of tint takes.</summary>
-public record struct ColorBlock(Color normalColor, Color pressedColor, Color disabledColor, float colorMultiplier, float fadeDuration)
-{
-    public static ColorBlock defaultColorBlock => new(
-        Color.white,
-        new Color(0.78f, 0.78f, 0.78f, 1f),
-        new Color(0.78f, 0.78f, 0.78f, 0.5f),
-        1f,
-        0.1f);
-}
-
 /// <summary>
 /// Base of the widgets the player presses. While pressed its target graphic takes the pressed
 /// tint and the widget shrinks a little about its centre (drawn only: the transform is left
@@ -137,26 +126,5 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
         m_scaleTo = nextScale;
         m_scaleStart = now;
         m_shownState = state;
-    }
-}
-
-/// <summary>A pressable widget: a tap (down and up on it without dragging) invokes <see cref="onClick"/>.</summary>
-public class Button : Selectable, IPointerClickHandler
-{
-    private UIEvent m_onClick = new();
-
-    public UIEvent onClick
-    {
-        get => m_onClick;
-        set => m_onClick = value ?? new UIEvent();
-    }
-
-    public virtual void OnPointerClick(PointerEventData eventData) => Press();
-
-    /// <summary>Clicks the button as a tap would, when it is active and interactable.</summary>
-    public void Press()
-    {
-        if (!isActiveAndEnabled || !IsInteractable()) return;
-        m_onClick.Invoke();
     }
 }

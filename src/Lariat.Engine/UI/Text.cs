@@ -1,9 +1,5 @@
 namespace Lariat.Engine.UI;
 
-public enum HorizontalWrapMode { Wrap, Overflow }
-
-public enum VerticalWrapMode { Truncate, Overflow }
-
 /// <summary>
 /// Text in the interface face: a size (the em, in interface units), bold, one of nine
 /// alignments, a colour and an outline, wrapping at the rectangle's width, and best fit

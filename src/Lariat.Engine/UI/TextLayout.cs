@@ -1,20 +1,5 @@
 namespace Lariat.Engine.UI;
 
-/// <summary>One laid-out line: a range of the text and its width in interface units.</summary>
-public readonly record struct TextLine(int start, int length, float width);
-
-/// <summary>What a text layout depends on besides the text itself.</summary>
-public record struct TextSettings(
-    float fontSize,
-    bool bold,
-    bool wrap,
-    Vector2 size,
-    bool bestFit,
-    int minSize,
-    int maxSize,
-    float lineSpacing,
-    bool truncate);
-
 /// <summary>
 /// Lines of a text for a rectangle: wrapped at spaces (a word longer than the line is cut),
 /// explicit line breaks kept, the font size chosen by best fit when asked, lines that do not fit

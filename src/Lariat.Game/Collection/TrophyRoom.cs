@@ -3,6 +3,7 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Collection;
 

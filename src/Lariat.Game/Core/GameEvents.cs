@@ -1,11 +1,5 @@
 namespace Lariat.Game.Core;
 
-public delegate void CashEarnedDelegate(BigInteger cashEarned);
-public delegate void FinishedCountingAnimalDelegate(BigInteger cashEarned, bool isHaveLuckyLlama);
-public delegate void GameStateDelegate(GameState gameState);
-public delegate void StarTokenEarnedDelegate(int starTokenEarned);
-public delegate void GuideMaskDelegate(RectTransform rectTransform);
-
 /// <summary>
 /// The game's event hub. Each raise calls every listener at once, in subscription order; a
 /// listener that throws is logged and the others still hear the event. Listeners subscribe when

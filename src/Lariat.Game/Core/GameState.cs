@@ -7,10 +7,3 @@ public enum GameState
     Caught = 1,
     End = 2,
 }
-
-/// <summary>Loading until the loading screen closes, then Game for the rest of the scene's life.</summary>
-public enum SceneState
-{
-    Loading = 0,
-    Game = 1,
-}

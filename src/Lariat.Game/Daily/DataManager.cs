@@ -7,6 +7,7 @@ using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Daily;
 

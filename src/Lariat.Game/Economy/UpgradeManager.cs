@@ -6,6 +6,7 @@ using Lariat.Game.Daily;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Economy;
 

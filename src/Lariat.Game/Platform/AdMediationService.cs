@@ -1,45 +1,5 @@
 namespace Lariat.Game.Platform;
 
-/// <summary>How the simulated ad network answers: it fills every request, has nothing to show, or fails every full-screen ad it is asked to show.</summary>
-public enum AdNetworkMode
-{
-    Ready,
-    None,
-    Fail,
-}
-
-/// <summary>Whether consent rules apply to this player, as the ad service reports it when it has initialised.</summary>
-public enum ConsentDialogState
-{
-    Unknown = 0,
-    Applies = 1,
-    DoesNotApply = 2,
-}
-
-public enum BannerPosition
-{
-    TopCenter,
-    BottomCenter,
-}
-
-/// <summary>What the ad service reports when it has initialised.</summary>
-public sealed class SdkConfiguration(ConsentDialogState consentDialogState)
-{
-    public ConsentDialogState ConsentDialogState { get; } = consentDialogState;
-}
-
-/// <summary>An ad unit as the mediation debugger lists it.</summary>
-internal sealed record MediationUnitInfo(string Format, string AdUnit, string State, int Requests, int Fills);
-
-/// <summary>Error codes the simulated network reports with its failure events.</summary>
-public static class AdErrorCode
-{
-    public const int NoFill = 204;
-    public const int NotReady = -24;
-    public const int FullscreenAlreadyShowing = -23;
-    public const int DisplayFailed = -4205;
-}
-
 /// <summary>
 /// Our ad mediation service: banner, interstitial and rewarded-video units, a cross-promotion
 /// view, and the player's consent. It behaves like the outside SDK it stands in for: every answer

@@ -1,11 +1,5 @@
 namespace Lariat.Game.Platform;
 
-public enum DependencyStatus
-{
-    Available,
-    UnavailableOther,
-}
-
 /// <summary>
 /// Our app platform: a dependency check, then a default app instance whose start switches crash
 /// reporting on. Crash reporting listens to the engine log: every error line becomes a report,

@@ -4,12 +4,6 @@ using Lariat.Game.UI;
 
 namespace Lariat.Game.Platform;
 
-public enum FullscreenAdKind
-{
-    Interstitial,
-    RewardedVideo,
-}
-
 /// <summary>
 /// A full-screen ad of the simulated network: a partner game's card over a dark backdrop that
 /// takes every tap, a count-down ring, a progress bar and a close "X". A rewarded video can be

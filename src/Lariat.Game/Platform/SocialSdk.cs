@@ -2,12 +2,6 @@ using Lariat.Game.Save;
 
 namespace Lariat.Game.Platform;
 
-/// <summary>The social SDK's own settings asset ("SocialSdkSettings"): the application id it starts with.</summary>
-public sealed class SocialSdkSettings
-{
-    public string AppId = "";
-}
-
 /// <summary>
 /// Our social SDK: initialised once (its completion arrives on a later frame), it records app
 /// activations and app events with an optional value to sum and parameters, to events.jsonl.

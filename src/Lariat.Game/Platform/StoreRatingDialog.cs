@@ -1,17 +1,5 @@
 namespace Lariat.Game.Platform;
 
-/// <summary>What the player answered in the store-rating dialog.</summary>
-public enum RatingDialogResult
-{
-    Ok = 0,
-    Yes = 1,
-    No = 2,
-    Rated = 3,
-    Remind = 4,
-    Declined = 5,
-    Closed = 6,
-}
-
 /// <summary>
 /// Our store-rating dialog: built with a title, a message, three button labels and the store's
 /// app id. The desktop build has no store to rate in, so a started dialog records the request

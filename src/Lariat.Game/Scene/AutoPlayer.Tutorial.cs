@@ -1,4 +1,5 @@
 using Lariat.Game.UI;
+using Lariat.Game.Tutorials;
 
 namespace Lariat.Game.Scene;
 

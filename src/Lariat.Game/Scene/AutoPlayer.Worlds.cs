@@ -2,6 +2,8 @@ using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.UI;
+using Lariat.Game.Tutorials;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Scene;
 

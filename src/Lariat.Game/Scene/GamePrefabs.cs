@@ -26,12 +26,13 @@ public static class GamePrefabs
         MedalDetailPrefabs.Register();
         MountRoomPrefabs.Register();
         HudPrefabs.Register();
-        ProgressPrefabs.Register();
+        WorldPrefabs.Register();
+        TutorialPrefabs.Register();
+        OfflineEarnedPrefabs.Register();
         WorldPictures.Register(content);
         DailyTaskPrefabs.Register();
         LuckyDrawPrefabs.Register();
         DebugPrefabs.Register();
-        Resources.RegisterPrefab(PanelManager.PanelPrefix + PopupMessage.PanelName, PopupMessage.Build);
-        Resources.RegisterPrefab(PanelManager.PanelPrefix + QuitConfirm.PanelName, QuitConfirm.Build);
+        MessagePrefabs.Register();
     }
 }

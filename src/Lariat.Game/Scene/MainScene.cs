@@ -8,6 +8,8 @@ using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Scene;
 

@@ -6,6 +6,7 @@ using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Daily;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Services;
 

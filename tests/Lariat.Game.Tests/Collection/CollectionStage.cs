@@ -3,9 +3,9 @@ using Lariat.Game.Collection;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
-using Lariat.Game.Tests.Play;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
 
 namespace Lariat.Game.Tests.Collection;
 

@@ -2,8 +2,8 @@ using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
-using Lariat.Game.Tests.Play;
 using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
 
 namespace Lariat.Game.Tests.Collection;
 

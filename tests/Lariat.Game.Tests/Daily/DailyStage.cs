@@ -6,8 +6,8 @@ using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.Tests.Play;
 using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
 
 namespace Lariat.Game.Tests.Daily;
 

@@ -1,6 +1,8 @@
 using Lariat.Game.Save;
-using Lariat.Game.Tests.Hud;
 using Lariat.Game.UI;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Worlds;
+using Lariat.Game.Tests.UI;
 
 namespace Lariat.Game.Tests.Economy;
 

@@ -9,6 +9,7 @@ using Lariat.Game.Save;
 using Lariat.Game.Scene;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Tests.TestSupport;
 

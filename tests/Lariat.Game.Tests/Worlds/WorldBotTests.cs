@@ -3,7 +3,8 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
-using Lariat.Game.Tests.Play;
+using Lariat.Game.Worlds;
+using Lariat.Game.Tests.Scene;
 
 namespace Lariat.Game.Tests.Worlds;
 

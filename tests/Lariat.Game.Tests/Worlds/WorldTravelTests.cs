@@ -3,8 +3,10 @@ using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
-using Lariat.Game.Tests.Play;
 using Lariat.Game.UI;
+using Lariat.Game.Tutorials;
+using Lariat.Game.Worlds;
+using Lariat.Game.Tests.Scene;
 
 namespace Lariat.Game.Tests.Worlds;
 

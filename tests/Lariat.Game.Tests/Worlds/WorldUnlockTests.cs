@@ -2,7 +2,8 @@ using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.Tests.Progress;
+using Lariat.Game.Worlds;
+using Lariat.Game.Tests.TestSupport;
 
 namespace Lariat.Game.Tests.Worlds;
 

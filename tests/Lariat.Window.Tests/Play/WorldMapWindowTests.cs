@@ -4,6 +4,7 @@ using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 using Raylib_cs;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Window.Tests.Play;
 

@@ -7,6 +7,7 @@ using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
+using Lariat.Game.Tutorials;
 
 namespace Lariat.Game.Field;
 

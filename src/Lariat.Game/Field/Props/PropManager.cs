@@ -1,6 +1,7 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Field;
 

@@ -12,11 +12,3 @@ public enum RoleState
     /// <summary>The lasso is out.</summary>
     Pause = 3,
 }
-
-/// <summary>The rider's animation set for small, middle-sized and big mounts.</summary>
-public enum RoleAnimatorType
-{
-    Small = 0,
-    Middle = 1,
-    Big = 2,
-}

@@ -1,6 +1,7 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Field;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Prefabs;
 

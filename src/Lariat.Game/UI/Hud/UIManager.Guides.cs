@@ -1,6 +1,7 @@
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Save;
+using Lariat.Game.Tutorials;
 
 namespace Lariat.Game.UI;
 

@@ -7,6 +7,8 @@ using Lariat.Game.Debug;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
+using Lariat.Game.Prefabs;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.UI;
 

@@ -4,6 +4,7 @@ using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.UI;
 

@@ -4,13 +4,6 @@ using Lariat.Game.Platform;
 
 namespace Lariat.Game.UI;
 
-/// <summary>What a payout pays: cash flies to the cash balance, star tokens to the star balance.</summary>
-public enum PayoutKind
-{
-    Cash,
-    Stars,
-}
-
 /// <summary>
 /// The moment of a payout: coins (or stars) burst from where it was collected and fly to their
 /// balance on the main screen, which holds its old figure until the first one lands and then rolls

@@ -91,4 +91,53 @@ public static class UiFactory
     public static Image Dimmer(Transform parent) => Image(Fill(parent, "Dim"), UiTheme.Dim);
 
     private static void PlayClick() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+
+    /// <summary>A framed card in the middle of the screen, the panel's body.</summary>
+    public static RectTransform FramedCard(RectTransform root, Vector2 size)
+    {
+        var card = Panel(root, "Card", new Vector2(0.5f, 0.5f), size, new Vector2(0f, 20f), UiTheme.PanelBack);
+        card.outlineColor = UiTheme.PanelEdge;
+        card.outlineWidth = 6f;
+        return card.rectTransform;
+    }
+
+    /// <summary>The coloured band across the top of a card with the panel's title on it.</summary>
+    public static void TitleBand(RectTransform card, string title, Color color)
+    {
+        float width = card.sizeDelta.X - 60f;
+        var band = Panel(card, "TitleBand", new Vector2(0.5f, 1f), new Vector2(width, 96f), new Vector2(0f, -10f), color, 30f);
+        band.outlineColor = UiTheme.ButtonEdge;
+        band.outlineWidth = 3f;
+        FillLabel(band.transform, "Title", title, UiTheme.LargeSize, UiTheme.White, TextAnchor.MiddleCenter, bold: true, outline: 3f);
+    }
+
+    /// <summary>A picture with a soft glow of its colour behind it.</summary>
+    public static void GlowingIcon(RectTransform parent, Sprite icon, Color glow, Vector2 offset, float size)
+    {
+        var halo = Image(Rect(parent, "Glow", new Vector2(0.5f, 0.5f), new Vector2(size * 1.9f, size * 1.9f), offset), glow.WithAlpha(0.75f), sprite: UiSprites.Glow);
+        halo.raycastTarget = false;
+        var picture = Image(Rect(parent, "Icon", new Vector2(0.5f, 0.5f), new Vector2(size, size), offset), Color.white, sprite: icon);
+        picture.raycastTarget = false;
+        picture.preserveAspect = true;
+    }
+
+    /// <summary>A small star sparkle, a finishing touch around a picture.</summary>
+    public static void Sparkle(RectTransform parent, Vector2 offset, float size)
+    {
+        var star = Image(Rect(parent, "Sparkle", new Vector2(0.5f, 0.5f), new Vector2(size, size), offset), Color.white.WithAlpha(0.9f), sprite: UiSprites.Star);
+        star.raycastTarget = false;
+    }
+
+    /// <summary>A speech bubble with a hint, its text wrapped inside.</summary>
+    public static Text Bubble(RectTransform parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var bubble = Panel(parent, name, anchor, size, offset, UiTheme.PanelBack);
+        bubble.outlineColor = UiTheme.PanelEdge;
+        bubble.outlineWidth = 4f;
+        bubble.raycastTarget = false;
+        var label = FillLabel(bubble.transform, "Text", text, UiTheme.BodySize, UiTheme.Title, TextAnchor.MiddleCenter, bold: true);
+        label.rectTransform.Stretch(28f, 14f, 28f, 14f);
+        label.lineSpacing = 1.1f;
+        return label;
+    }
 }

@@ -5,6 +5,9 @@ namespace Lariat.Game.UI;
 /// <summary>The game's interface palette and type sizes, in one place so every panel matches.</summary>
 public static class UiTheme
 {
+    /// <summary>The dark of the guide overlays around their holes.</summary>
+    public static readonly Color GuideOverlay = Color.FromBytes(0, 0, 0, 184);
+
     public static readonly Color PanelBack = Color.FromBytes(255, 248, 232);
     public static readonly Color PanelEdge = Color.FromBytes(120, 72, 40);
     public static readonly Color Title = Color.FromBytes(92, 52, 26);

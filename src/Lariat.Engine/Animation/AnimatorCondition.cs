@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, float threshold, string parameter);

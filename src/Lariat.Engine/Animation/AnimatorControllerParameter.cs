@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public sealed record AnimatorControllerParameter(string name, AnimatorControllerParameterType type, float defaultValue);

@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public enum LogLevel { Info, Warning, Error }

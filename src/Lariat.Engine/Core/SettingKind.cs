@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public enum SettingKind : byte { Int, Float, String }

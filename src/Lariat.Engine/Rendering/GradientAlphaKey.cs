@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public readonly record struct GradientAlphaKey(float alpha, float time);

@@ -1,0 +1,9 @@
+namespace Lariat.Engine;
+
+public enum GradientMode
+{
+    /// <summary>Colours blend between keys.</summary>
+    Blend,
+    /// <summary>Each key's colour holds until the next key.</summary>
+    Fixed,
+}

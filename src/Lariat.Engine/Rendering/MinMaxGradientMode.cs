@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public enum MinMaxGradientMode { Color, TwoColors, Gradient, TwoGradients }

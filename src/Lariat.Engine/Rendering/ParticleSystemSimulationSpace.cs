@@ -1,0 +1,9 @@
+namespace Lariat.Engine;
+
+public enum ParticleSystemSimulationSpace
+{
+    /// <summary>Particles move with the system's transform.</summary>
+    Local,
+    /// <summary>Particles stay where they were born (trails).</summary>
+    World,
+}

@@ -1,0 +1,3 @@
+namespace Lariat.Engine;
+
+public enum PrimitiveType { Cube, Sphere, Cylinder, Cone, Capsule, Plane, Quad, Torus }

@@ -1,0 +1,3 @@
+namespace Lariat.Engine.UI;
+
+public enum GUICommandKind { Label, Box }

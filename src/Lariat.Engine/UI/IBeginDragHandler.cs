@@ -1,0 +1,3 @@
+namespace Lariat.Engine.UI;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }

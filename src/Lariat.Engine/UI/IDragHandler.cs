@@ -1,0 +1,3 @@
+namespace Lariat.Engine.UI;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Lariat.Engine.UI;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }

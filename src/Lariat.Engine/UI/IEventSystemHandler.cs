@@ -1,0 +1,4 @@
+namespace Lariat.Engine.UI;
+
+/// <summary>Marks a component that takes pointer events from the event system.</summary>
+public interface IEventSystemHandler { }

@@ -1,0 +1,3 @@
+namespace Lariat.Engine.UI;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Lariat.Engine.UI;
+
+public enum VerticalWrapMode { Truncate, Overflow }

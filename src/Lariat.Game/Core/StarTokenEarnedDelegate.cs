@@ -1,0 +1,3 @@
+namespace Lariat.Game.Core;
+
+public delegate void StarTokenEarnedDelegate(int starTokenEarned);

@@ -1,0 +1,7 @@
+namespace Lariat.Game.Platform;
+
+public enum BannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,3 @@
+namespace Lariat.Game.Prefabs;
+
+public enum BodyPlan { Quadruped, Biped, Serpent }

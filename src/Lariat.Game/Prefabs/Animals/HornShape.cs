@@ -1,0 +1,3 @@
+namespace Lariat.Game.Prefabs;
+
+public enum HornShape { None, Nubs, Straight, Curved, Wide, Spiral, Antlers }

@@ -1,0 +1,3 @@
+namespace Lariat.Game.Prefabs;
+
+public enum MarkingKind { Spots, Stripes, Patch, Saddle, Mane, Socks, Blaze, Mask }

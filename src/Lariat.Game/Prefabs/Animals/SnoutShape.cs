@@ -1,0 +1,3 @@
+namespace Lariat.Game.Prefabs;
+
+public enum SnoutShape { None, Box, Round, Beak, Flat }

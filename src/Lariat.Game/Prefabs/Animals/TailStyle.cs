@@ -1,0 +1,3 @@
+namespace Lariat.Game.Prefabs;
+
+public enum TailStyle { None, Thin, Tuft, Bushy, Curl, Stub, Fan, Long, Rattle }

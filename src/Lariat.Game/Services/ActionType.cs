@@ -1,0 +1,7 @@
+namespace Lariat.Game.Services;
+
+public enum ActionType
+{
+    Enable = 0,
+    Disable = 1,
+}

@@ -1,0 +1,11 @@
+namespace Lariat.Game.Services;
+
+public enum BonusContext
+{
+    debug = 0,
+    collect_earned = 1,
+    wanted_acheivement = 2,
+    lucky_draw = 3,
+    offline_earn = 4,
+    loot_crate = 6,
+}

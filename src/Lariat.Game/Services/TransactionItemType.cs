@@ -1,0 +1,7 @@
+namespace Lariat.Game.Services;
+
+public enum TransactionItemType
+{
+    cash = 1,
+    tokens = 2,
+}

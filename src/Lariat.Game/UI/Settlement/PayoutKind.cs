@@ -1,0 +1,12 @@
+using Lariat.Engine;
+using Lariat.Engine.UI;
+using Lariat.Game.Platform;
+
+namespace Lariat.Game.UI;
+
+/// <summary>What a payout pays: cash flies to the cash balance, star tokens to the star balance.</summary>
+public enum PayoutKind
+{
+    Cash,
+    Stars,
+}

@@ -1,0 +1,144 @@
+using Lariat.Engine.UI;
+using Lariat.Engine.Tests.UI;
+
+namespace Lariat.Engine.Tests.Hosting;
+
+// A screen of half the design size: one interface unit is half a pixel.
+public sealed class SessionScriptTests() : UIFixture(360, 640)
+{
+    private readonly string m_folder = Directory.CreateTempSubdirectory("lariat-script-").FullName;
+    private int m_clicks;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(m_folder, true);
+    }
+
+    private SessionScript Load(params string[] lines)
+    {
+        string path = Path.Combine(m_folder, "steps.txt");
+        File.WriteAllLines(path, lines);
+        return SessionScript.Load(path);
+    }
+
+    // One button in the middle of the canvas that counts its clicks on its label.
+    private void BuildButton()
+    {
+        var button = ButtonAt(Root, "Button", 260f, 590f, 200f, 100f);
+        var label = Element(button.transform, "Label", 0f, 0f, 200f, 100f).gameObject.AddComponent<Text>();
+        label.text = "Tap me";
+        button.onClick.AddListener(() =>
+        {
+            m_clicks++;
+            label.text = $"Tapped {m_clicks}";
+        });
+    }
+
+    // Runs the script as a host would, for at most a number of frames; returns the frames run.
+    private int Run(SessionScript script, int maxFrames = 2000)
+    {
+        int frames = 0;
+        float seconds = HeadlessHost.FrameSeconds;
+        while (frames < maxFrames && script.BeforeFrame(Host.Runtime, Time.frameCount + 1, ref seconds))
+        {
+            Host.Step(seconds);
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void Taps_clicks_waits_and_checks_act_on_the_interface_one_step_after_another()
+    {
+        BuildButton();
+        var script = Load(
+            "# a comment, then the steps",
+            "wait until Canvas/Button interactable",
+            "check Canvas/Button text Tap me",
+            "tap Canvas/Button",
+            "check Canvas/Button text Tapped 1",
+            "click 360 640",
+            "check Canvas/Button/Label text Tapped 2",
+            "click 10 10",
+            "wait 0.5s",
+            "wait 3",
+            "tap Canvas/Missing if active",
+            "check Canvas/Missing inactive");
+
+        int frames = Run(script);
+
+        Assert.Null(script.Failure);
+        Assert.Equal(2, m_clicks);
+        // Three presses of a frame down and a frame up, half a second, three frames.
+        Assert.InRange(frames, 6 + 30 + 3, 6 + 31 + 3);
+    }
+
+    [Theory]
+    [InlineData(2, "tap Canvas/Nothing", "no active element at Canvas/Nothing")]
+    [InlineData(2, "check Canvas/Button text Something else", "Canvas/Button shows 'Tap me', not 'Something else'")]
+    [InlineData(2, "check Canvas/Button inactive", "Canvas/Button is not inactive")]
+    [InlineData(2, "wait until Canvas/Button inactive within 0.5s", "waited 0.5 s for Canvas/Button to be inactive")]
+    public void A_step_that_cannot_be_done_ends_the_run_naming_its_line(int line, string step, string why)
+    {
+        BuildButton();
+        var script = Load("wait 2", step, "wait 600");
+
+        int frames = Run(script);
+
+        Assert.NotNull(script.Failure);
+        Assert.Contains($"steps.txt line {line}: {why}", script.Failure);
+        Assert.True(frames < 100, $"the run went on for {frames} frames after the failure");
+    }
+
+    [Theory]
+    [InlineData("wait")]
+    [InlineData("wait 2x")]
+    [InlineData("wait until")]
+    [InlineData("wait until Canvas/A shiny")]
+    [InlineData("click 10")]
+    [InlineData("drag 1 2 3 4 5")]
+    [InlineData("press Hyper")]
+    [InlineData("hold Space")]
+    [InlineData("screenshot /tmp/outside.png")]
+    [InlineData("screenshot ../outside.png")]
+    [InlineData("screenshot picture.bmp")]
+    [InlineData("check Canvas/A")]
+    [InlineData("away soon")]
+    [InlineData("jump 3")]
+    public void A_step_that_cannot_be_read_is_refused_with_its_line(string step)
+    {
+        var error = Assert.Throws<SessionFileException>(() => Load("wait 1", "", step));
+
+        Assert.Equal(3, error.Line);
+    }
+
+    [Fact]
+    public void Screenshots_go_below_the_script_folder_and_time_away_pauses_the_game_and_moves_the_clock()
+    {
+        var taken = new List<string>();
+        var skipped = TimeSpan.Zero;
+        var focus = new List<bool>();
+        var watcher = new GameObject("Watcher").AddComponent<FocusWatcher>();
+        watcher.Seen = focus;
+        var script = Load("screenshot shots/one.png", "away 90m", "wait 1");
+        script.TakeScreenshot = taken.Add;
+        script.SkipTime = span => skipped += span;
+
+        Run(script);
+
+        Assert.Equal([Path.Combine(m_folder, "shots", "one.png")], taken);
+        Assert.Equal(TimeSpan.FromMinutes(90), skipped);
+        Assert.Equal([true, false, true], focus);
+    }
+
+    private sealed class FocusWatcher : Behaviour
+    {
+        public List<bool> Seen { get; set; } = new();
+
+        protected internal override void Update()
+        {
+            if (Seen.Count == 0 || Seen[^1] != Application.isFocused) Seen.Add(Application.isFocused);
+        }
+    }
+}

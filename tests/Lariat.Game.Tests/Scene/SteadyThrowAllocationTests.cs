@@ -1,0 +1,96 @@
+using Lariat.Game.Core;
+using Lariat.Game.Field;
+using Lariat.Game.Platform;
+using Lariat.Game.Save;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Tests.Scene;
+
+/// <summary>
+/// After a first throw has filled the pools, a throw at the top reach with the top net takes its
+/// animals, markers, labels and cards from them and forms no text frame by frame: its steady frames
+/// allocate nothing on the main thread, where rebuilding the herd alone cost about 9 KB an animal,
+/// some 11 MB a throw. Left out are the frames where a phase begins or ends (the throw is planned,
+/// the count-up lays out its cards), those where a herd richer in one species than before grows a
+/// pool, and those that send a record to the services (a species caught for the first time).
+/// </summary>
+public sealed class SteadyThrowAllocationTests
+{
+    [Fact]
+    public void A_throw_after_the_first_reuses_its_herd_and_its_steady_frames_allocate_nothing()
+    {
+        using var stage = new PlayStage(beforeBoot: TopLevels);
+        stage.WaitUntilSceneIsGame();
+        stage.AcceptConsent();
+        // Without a device the vibration is a line in the log at every catch and card; the window has no such line.
+        if (AudioManager.Instance.IsTaptic()) AudioManager.Instance.SetTaptic();
+        // The stage's sound device remembers every sound it is asked for; a real one keeps nothing.
+        AudioOutput.Current = new SilentAudioOutput();
+        PlayThrow(stage, null, HeadlessHost.FrameSeconds);
+        var phases = new Dictionary<string, (long bytes, int frames)>();
+        // Frames of another length than the first throw's, as in a window: the frames land on other distances and times.
+        PlayThrow(stage, phases, 1f / 50f);
+
+        string report = string.Join(", ", phases.Select(p => $"{p.Key} {p.Value.bytes} B over {p.Value.frames} frames"));
+        Assert.Equal(["count-up", "drop", "pull-back"], phases.Keys.Order());
+        Assert.True(phases.Values.All(p => p.bytes == 0 && p.frames > 0), report);
+    }
+
+    private static void TopLevels()
+    {
+        SaveStore.GuideFirstCatch = false;
+        SaveStore.GuideUpgradeClick = true;
+        SaveStore.GuideEarnMedal = true;
+        SaveStore.GuideLuckyDraw = true;
+        var upgrades = Resources.Load<Lariat.Game.Config.UpgradeSettings>(SaveStore.GetCurWorldName() + "/UpgradeSettings");
+        SaveStore.BoostLevel = upgrades.boost.Length - 1;
+        SaveStore.NetLevel = upgrades.net.Length - 1;
+    }
+
+    private static string Phase(PlayStage stage) => stage.Lasso.GetMode() switch
+    {
+        Mode.HOOK_DROP or Mode.HOOK_DROP_AVOID => "drop",
+        Mode.IDLE => GameController.Instance.GetGameState() == GameState.End ? "count-up" : "idle",
+        _ => "pull-back",
+    };
+
+    /// <summary>Throws, plays until the count-up is over and collects once; with <paramref name="phases"/>, adds up each phase's steady frames.</summary>
+    private static void PlayThrow(PlayStage stage, Dictionary<string, (long bytes, int frames)>? phases, float frameSeconds)
+    {
+        // Notices that the top levels bring (a world unlocked) are not what is measured.
+        foreach (var name in stage.Panels.allPanels.Keys.ToArray()) stage.Panels.DestroyPanel(name);
+        stage.TapStart();
+        string last = "";
+        for (int frame = 0; frame < 60 * 200; frame++)
+        {
+            string phase = Phase(stage);
+            if (phase == "idle" && last == "count-up") break;
+            bool begins = phase != last;
+            last = phase;
+            int created = SinglePool.Instance.createdCount;
+            int records = EventLog.WrittenCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            stage.Host.Step(frameSeconds);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool setUp = begins || Phase(stage) != phase || SinglePool.Instance.createdCount != created || EventLog.WrittenCount != records;
+            if (phases is null || setUp || phase == "idle") continue;
+            var (bytes, frames) = phases.GetValueOrDefault(phase);
+            phases[phase] = (bytes + spent, frames + 1);
+        }
+        // Paid at once; the medal announcements that a top-reach catch brings, one after another, are closed with it.
+        stage.WaitUntil("the settlement panel opens", () => stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null);
+        stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL)!.GetComponent<CollectEarnedPanel>()!.CollectCallBack(true);
+    }
+}
+
+/// <summary>A sound device that plays nothing and keeps nothing.</summary>
+internal sealed class SilentAudioOutput : IAudioOutput
+{
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => -1;
+    public void Stop(int voice) { }
+    public void Pause(int voice) { }
+    public void Resume(int voice) { }
+    public void SetVolume(int voice, float volume) { }
+    public void SetPitch(int voice, float pitch) { }
+    public void SetMasterVolume(float volume) { }
+}

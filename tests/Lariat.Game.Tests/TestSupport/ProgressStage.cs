@@ -1,0 +1,120 @@
+using Lariat.Game.Collection;
+using Lariat.Game.Config;
+using Lariat.Game.Core;
+using Lariat.Game.Economy;
+using Lariat.Game.Platform;
+using Lariat.Game.Save;
+using Lariat.Game.Services;
+using Lariat.Game.Tests.TestSupport;
+using Lariat.Game.UI;
+using Lariat.Game.Worlds;
+
+namespace Lariat.Game.Tests.TestSupport;
+
+/// <summary>
+/// The game's progress on the headless host: a fresh stage (<see cref="GameStage"/>) with every
+/// template and the managers the scene has (save store, content, remote configuration, money,
+/// upgrades, worlds, animals, game controller, time bank), a canvas with the four panel layers
+/// and an ad layer above them, and a clock the test sets. The scene stays in its loading state
+/// until <see cref="EnterGame"/>. A store handed in is reopened as the next start would.
+/// </summary>
+internal sealed class ProgressStage : GameStage
+{
+    public const int FRAME_LIMIT = 60 * 30;
+    public const string CANVAS = "Canvas/";
+    public const string OFFLINE_PANEL_PATH = CANVAS + "OfflineLayer/" + OfflineEarnedPanel.PANEL_NAME;
+
+    /// <summary>Noon UTC on a Thursday in March.</summary>
+    public static readonly DateTimeOffset Start = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
+
+    public ProgressStage(bool guideComplete = true, MemorySettingsBackend? previousStore = null, DateTimeOffset? now = null, TimeZoneInfo? zone = null)
+    {
+        if (previousStore is not null) PlayerPrefs.Open(previousStore);
+        Zone = zone ?? TimeZoneInfo.Utc;
+        SetClock(now ?? Start);
+        if (guideComplete) FinishGuides();
+        RegisterTemplates();
+        InitSaveOverContent();
+
+        var runtime = Host.Runtime;
+        runtime.BeginConstruction();
+        AddManagers(StageManagers.SaveStore | StageManagers.MedalIndicators | StageManagers.Config | StageManagers.Remote | StageManagers.Audio
+            | StageManagers.Cash | StageManagers.StarTokens | StageManagers.Worlds | StageManagers.Upgrades | StageManagers.TimeBank
+            | StageManagers.Animals | StageManagers.Controller);
+        Upgrades = Manager<UpgradeManager>();
+        Worlds = Manager<WorldManager>();
+        Controller = Manager<GameController>();
+        TimeBank = Manager<TimeBankManager>();
+        var canvas = BuildCanvas();
+        Panels = canvas.Panels;
+        AdMediationService.ViewParent = UiFactory.Fill(canvas.Root, "AdLayer");
+        runtime.EndConstruction();
+        Host.Step();
+    }
+
+    public UpgradeManager Upgrades { get; }
+    public WorldManager Worlds { get; }
+    public GameController Controller { get; }
+    public TimeBankManager TimeBank { get; }
+    public PanelManager Panels { get; }
+    public TimeZoneInfo Zone { get; }
+    public DateTimeOffset Now { get; private set; }
+
+    /// <summary>The open offline-earnings panel, or null.</summary>
+    public OfflineEarnedPanel? OfflinePanel => Host.Find(OFFLINE_PANEL_PATH)?.GetComponent<OfflineEarnedPanel>();
+
+    public BigInteger Cash => CashManager.Instance.GetCash();
+
+    public void SetClock(DateTimeOffset now)
+    {
+        Now = now;
+        // The clock wants the moment in UTC; the zone says how the device sees it.
+        Game.SetClock(now.ToUniversalTime(), Zone);
+    }
+
+    public void Advance(TimeSpan span) => SetClock(Now + span);
+
+    /// <summary>The loading screen has closed.</summary>
+    public void EnterGame()
+    {
+        Controller.sceneState = SceneState.Game;
+        Host.Step();
+    }
+
+    /// <summary>The window goes to the background, <paramref name="away"/> passes, and it comes back.</summary>
+    public void BeAway(TimeSpan away)
+    {
+        Host.SetPaused(true);
+        Advance(away);
+        Host.SetPaused(false);
+        Host.Step();
+    }
+
+    /// <summary>An offline ladder that pays <paramref name="perMinute"/> cash a minute at every level.</summary>
+    public void PayPerMinute(int perMinute)
+    {
+        var idle = new OfflineUpgradeSettings.Upgrade[SaveStore.OfflineUpgradeMaxLevel];
+        for (int i = 0; i < idle.Length; i++) idle[i] = new OfflineUpgradeSettings.Upgrade { cost = "100", value = perMinute.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        Upgrades.offlineUpgradeSettings = new OfflineUpgradeSettings { idle = idle };
+    }
+
+    /// <summary>The rewarded-video unit registered and loaded, its videos one second long.</summary>
+    public void StartVideos(AdNetworkMode mode = AdNetworkMode.Ready)
+    {
+        AdMediationService.NetworkMode = mode;
+        AdMediationService.LoadSeconds = 0.1f;
+        AdMediationService.RewardedVideoSeconds = 1f;
+        var settings = Resources.Load<VelmorSettings>("VelmorSettings");
+        VelmorAds.Init(settings);
+        VelmorAds.SetAdUnit(AdUnitType.RewardedVideo, settings.AndroidAdUnits.RewardedVideoAdUnit);
+        WaitUntil(VelmorAds.IsRewardedVideoAvailable, "the rewarded video to load");
+    }
+
+    public int WaitUntil(Func<bool> condition, string waitingFor) => Host.RunUntil(condition, FRAME_LIMIT, waitingFor);
+
+    /// <summary>Custom events of that name and property logged with that value.</summary>
+    public int CountCustomEvents(string eventName, string property, string value) =>
+        Game.CountLogs(LogLevel.Info, $"TrackCustomEvent : EventName : {eventName} : Eventkey : {property} : EventValue : {value}");
+
+    public int CountCustomEvents(string eventName) => Game.CountLogs(LogLevel.Info, $"TrackCustomEvent : EventName : {eventName} :");
+}

@@ -1,0 +1,175 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Platform;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Tests.UI;
+
+/// <summary>Esc, Enter and Space on the main screen and its panels, headless.</summary>
+public sealed class PanelKeyTests
+{
+    private const string QUIT = "Canvas/Top/" + QuitConfirm.PanelName;
+    private const string POPUP = "Canvas/Top/" + PopupMessage.PanelName;
+    private const string ROOM = "TestRoom";
+    private const string HINT = "TestHint";
+    private const string ROOM_PATH = HudScene.NORMAL_LAYER + "/" + ROOM;
+
+    // A room as the other panels are built: a close button and a main button, each counting its presses.
+    private sealed class Room : Behaviour
+    {
+        public int closed, mained;
+    }
+
+    private static void RegisterRoomAndHint()
+    {
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + ROOM, () =>
+        {
+            var root = UiFactory.Fill(null, ROOM);
+            var room = root.gameObject.AddComponent<Room>();
+            UiFactory.Button(root, PanelManager.CLOSE_BUTTON, "X", new Vector2(0.9f, 0.9f), new Vector2(80f, 80f), Vector2.Zero, UiTheme.ButtonRed, () => room.closed++);
+            UiFactory.Button(root, PanelManager.MAIN_BUTTON, "Go", new Vector2(0.5f, 0.2f), new Vector2(200f, 80f), Vector2.Zero, UiTheme.ButtonGreen, () => room.mained++);
+            return root.gameObject;
+        });
+        // A hint over it with a button of no convention: keys pass it by.
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + HINT, () =>
+        {
+            var root = UiFactory.Fill(null, HINT);
+            UiFactory.Button(root, "BtnSomething", "?", new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), Vector2.Zero, UiTheme.ButtonBlue, static () => { });
+            return root.gameObject;
+        });
+    }
+
+    [Fact]
+    public void Esc_asks_to_quit_with_nothing_open_and_every_key_on_the_question_keeps_playing()
+    {
+        using var scene = new HudScene(startAds: false);
+
+        foreach (var key in new[] { KeyCode.Escape, KeyCode.Return, KeyCode.Space })
+        {
+            scene.Host.KeyPress(KeyCode.Escape);
+            Assert.NotNull(scene.Host.Find(QUIT));
+            scene.Host.KeyPress(key);
+            scene.Host.Step();
+            Assert.Null(scene.Host.Find(QUIT));
+            Assert.False(Application.QuitRequested, $"{key} on the question quit the game");
+        }
+        Assert.True(scene.Ui.m_startPanel!.activeSelf, "a key meant for the question also threw");
+
+        scene.Host.KeyPress(KeyCode.Escape);
+        scene.Host.TapElement(QUIT + "/Card/BtnQuit");
+        Assert.True(Application.QuitRequested);
+        Application.ResetQuit();
+    }
+
+    [Fact]
+    public void Esc_closes_the_settings_menu_before_it_asks_to_quit()
+    {
+        using var scene = new HudScene(startAds: false);
+        scene.Ui.OnBtnSetting();
+
+        scene.Host.KeyPress(KeyCode.Escape);
+
+        Assert.False(scene.Ui.m_settingObj!.activeSelf);
+        Assert.Null(scene.Host.Find(QUIT));
+    }
+
+    [Fact]
+    public void Keys_reach_the_topmost_panel_with_conventional_buttons_past_a_hint_over_it()
+    {
+        using var scene = new HudScene(startAds: false);
+        RegisterRoomAndHint();
+        var room = PanelManager.Instance.CreatePanel<Room>(ROOM);
+        PanelManager.Instance.CreatePanel<RectTransform>(HINT);
+        scene.Host.Step();
+
+        scene.Host.KeyPress(KeyCode.Return);
+        scene.Host.KeyPress(KeyCode.Space);
+        Assert.Equal((0, 2), (room.closed, room.mained));
+
+        scene.Host.KeyPress(KeyCode.Escape);
+        Assert.Equal((1, 2), (room.closed, room.mained));
+        Assert.Null(scene.Host.Find(QUIT));
+
+        // Alt+Enter is the window's, not the panel's.
+        Input.FeedKey(KeyCode.LeftAlt, true);
+        scene.Host.KeyPress(KeyCode.Return);
+        Input.FeedKey(KeyCode.LeftAlt, false);
+        Assert.Equal((1, 2), (room.closed, room.mained));
+
+        // The popup on top takes the keys from the room below.
+        PopupMessage.ShowRewardAdsNotReady();
+        scene.Host.Step();
+        scene.Host.KeyPress(KeyCode.Escape);
+        Assert.Null(scene.Host.Find(POPUP));
+        Assert.Equal((1, 2), (room.closed, room.mained));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Escape)]
+    public void The_settlement_takes_a_key_as_its_x1_collect_once_that_has_faded_in(KeyCode key)
+    {
+        using var scene = new HudScene(startAds: false);
+        scene.Ui.FinishedCountingAnimal(250, false);
+        scene.Host.Step();
+
+        scene.Host.KeyPress(key);
+        Assert.NotNull(scene.Settlement);
+        Assert.Null(scene.Host.Find(QUIT));
+
+        scene.RunSeconds(2.5f);
+        scene.Host.KeyPress(key);
+        scene.Host.Step();
+        Assert.Null(scene.Settlement);
+        Assert.Equal(new BigInteger(750), scene.Cash);
+    }
+
+    [Fact]
+    public void While_a_video_shows_Esc_leaves_the_video_and_not_the_panel_under_it()
+    {
+        using var scene = new HudScene();
+        scene.Ui.FinishedCountingAnimal(250, false);
+        scene.RunSeconds(2.5f);
+        scene.Host.TapElement(HudScene.SETTLEMENT + "/Content/Card/BtnDoubleCollect");
+        scene.WaitUntil(() => AdMediationService.ShowingAd is not null, 1f, "the rewarded video to show");
+        scene.WaitUntil(() => AdMediationService.ShowingAd!.IsFinished, 2f, "the end of the rewarded video");
+
+        scene.Host.KeyPress(KeyCode.Escape);
+        scene.Host.Step();
+
+        Assert.Null(AdMediationService.ShowingAd);
+        Assert.Null(scene.Host.Find(QUIT));
+        Assert.Equal(new BigInteger(1000), scene.Cash);
+    }
+
+    [Fact]
+    public void Tab_rings_each_button_of_the_topmost_panel_in_turn_and_Enter_presses_the_ringed_one()
+    {
+        using var scene = new HudScene(startAds: false);
+        RegisterRoomAndHint();
+        var room = PanelManager.Instance.CreatePanel<Room>(ROOM);
+        scene.Host.Step();
+        var ring = () => scene.Host.Find(ROOM_PATH + "/" + PanelManager.CLOSE_BUTTON + "/" + PanelManager.KEY_FOCUS);
+
+        // The first Tab rings the close button (first in the panel), so Enter leaves the main one alone.
+        scene.Host.KeyPress(KeyCode.Tab);
+        Assert.True(ring()?.activeInHierarchy, "the close button wears no ring");
+        scene.Host.KeyPress(KeyCode.Return);
+        Assert.Equal((1, 0), (room.closed, room.mained));
+
+        // The ring walks on and wraps round.
+        scene.Host.KeyPress(KeyCode.Tab);
+        Assert.NotNull(scene.Host.Find(ROOM_PATH + "/" + PanelManager.MAIN_BUTTON + "/" + PanelManager.KEY_FOCUS));
+        scene.Host.KeyPress(KeyCode.Space);
+        Assert.Equal((1, 1), (room.closed, room.mained));
+        scene.Host.KeyPress(KeyCode.Tab);
+        Assert.True(ring()?.activeInHierarchy, "the ring did not wrap round to the first button");
+
+        // A popup over the room takes the keys: the room's ringed button is not pressed through it.
+        PopupMessage.ShowRewardAdsNotReady();
+        scene.Host.Step();
+        scene.Host.KeyPress(KeyCode.Return);
+        Assert.Null(scene.Host.Find(POPUP));
+        Assert.Equal((1, 1), (room.closed, room.mained));
+        Assert.False(ring()?.activeInHierarchy ?? false, "the ring stayed on a panel that lost the keys");
+    }
+}

@@ -1,0 +1,58 @@
+using Lariat.Game.Platform;
+using Lariat.Game.UI;
+
+namespace Lariat.Game.Tests.UI;
+
+/// <summary>Coins fly to the balance and the figure rolls up; the money itself is there at once.</summary>
+public sealed class PayoutFlightTests
+{
+    private const string CARD = HudScene.SETTLEMENT + "/Content/Card/";
+
+    private static BalanceDisplay CashShown(HudScene scene) => scene.Ui.m_cashDisplay!;
+
+    [Fact]
+    public void A_collected_settlement_is_banked_at_once_and_shown_rolling_up_once_its_coins_land()
+    {
+        using var scene = new HudScene(startAds: false);
+        scene.Ui.FinishedCountingAnimal(250, false);
+        scene.RunSeconds(2.5f);
+
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
+        scene.Host.Step();
+
+        Assert.Equal(new BigInteger(750), scene.Cash);
+        Assert.Equal(new BigInteger(500), CashShown(scene).Shown);
+        Assert.NotNull(Object.FindObjectOfType<PayoutFlight>());
+
+        var seen = new List<BigInteger>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            scene.Host.Step();
+            if (seen.Count == 0 || seen[^1] != CashShown(scene).Shown) seen.Add(CashShown(scene).Shown);
+        }
+        Assert.Equal(new BigInteger(750), CashShown(scene).Shown);
+        Assert.True(seen.Count > 3, $"the figure should roll up through several values, saw {string.Join(", ", seen)}");
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Null(Object.FindObjectOfType<PayoutFlight>());
+    }
+
+    [Fact]
+    public void A_doubled_payout_waits_for_the_video_to_close_before_its_coins_fly()
+    {
+        using var scene = new HudScene();
+        scene.Ui.FinishedCountingAnimal(250, false);
+        scene.RunSeconds(2.5f);
+        scene.Host.TapElement(CARD + "BtnDoubleCollect");
+        scene.WaitUntil(() => AdMediationService.ShowingAd is not null, 1f, "the rewarded video to show");
+        var ad = AdMediationService.ShowingAd!;
+        scene.WaitUntil(() => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f, "the end of the video");
+        scene.RunSeconds(1.5f);
+
+        Assert.Equal(new BigInteger(500), CashShown(scene).Shown);
+
+        scene.EndVideo(watchToTheEnd: true);
+        Assert.Equal(new BigInteger(1000), scene.Cash);
+        scene.RunSeconds(2f);
+        Assert.Equal(new BigInteger(1000), CashShown(scene).Shown);
+    }
+}
