@@ -300,7 +300,7 @@ internal sealed class PlayStage : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    private static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
+    public static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
 
     private static string Cover(Button button)
     {
