@@ -1,6 +1,10 @@
 namespace Lariat.Engine;
 
-/// <summary>Frame time. The host supplies the clock; scaled time stops when <see cref="timeScale"/> is 0.</summary>
+/// <summary>
+/// Frame time. The host supplies the clock; scaled time stops when <see cref="timeScale"/> is 0.
+/// The running totals are doubles: a float sum of frame steps drifts within hours and stops
+/// growing once a step falls below its resolution.
+/// </summary>
 public static class Time
 {
     /// <summary>Longest step a frame may take, so a stall does not teleport the game.</summary>
@@ -8,9 +12,9 @@ public static class Time
 
     public static float deltaTime { get; private set; }
     public static float unscaledDeltaTime { get; private set; }
-    public static float time { get; private set; }
-    public static float unscaledTime { get; private set; }
-    public static float realtimeSinceStartup { get; private set; }
+    public static double time { get; private set; }
+    public static double unscaledTime { get; private set; }
+    public static double realtimeSinceStartup { get; private set; }
     public static int frameCount { get; private set; }
 
     private static float s_timeScale = 1f;
@@ -23,7 +27,8 @@ public static class Time
 
     internal static void Reset()
     {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = realtimeSinceStartup = 0f;
+        deltaTime = unscaledDeltaTime = 0f;
+        time = unscaledTime = realtimeSinceStartup = 0;
         frameCount = 0;
         s_timeScale = 1f;
     }
@@ -36,6 +41,6 @@ public static class Time
         deltaTime = unscaledDt * s_timeScale;
         unscaledTime += unscaledDt;
         time += deltaTime;
-        realtimeSinceStartup = (float)realtime;
+        realtimeSinceStartup = realtime;
     }
 }
