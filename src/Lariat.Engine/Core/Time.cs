@@ -17,6 +17,14 @@ public static class Time
     public static double realtimeSinceStartup { get; private set; }
     public static int frameCount { get; private set; }
 
+    /// <summary>
+    /// How long the last frame's own work took, without the wait of a frame cap: what a quality
+    /// choice changes. Without a host's measure it is the frame's length.
+    /// </summary>
+    public static float workDeltaTime { get; private set; }
+
+    private static float? s_measuredWork;
+
     private static float s_timeScale = 1f;
 
     public static float timeScale
@@ -27,17 +35,23 @@ public static class Time
 
     internal static void Reset()
     {
-        deltaTime = unscaledDeltaTime = 0f;
+        deltaTime = unscaledDeltaTime = workDeltaTime = 0f;
+        s_measuredWork = null;
         time = unscaledTime = realtimeSinceStartup = 0;
         frameCount = 0;
         s_timeScale = 1f;
     }
+
+    /// <summary>The host's measure of the frame just shown, read by the next frame as <see cref="workDeltaTime"/>.</summary>
+    internal static void MeasuredWork(float seconds) => s_measuredWork = seconds;
 
     internal static void Advance(float unscaledDt, double realtime)
     {
         unscaledDt = Math.Clamp(unscaledDt, 0f, MaximumDeltaTime);
         frameCount++;
         unscaledDeltaTime = unscaledDt;
+        workDeltaTime = s_measuredWork ?? unscaledDt;
+        s_measuredWork = null;
         deltaTime = unscaledDt * s_timeScale;
         unscaledTime += unscaledDt;
         time += deltaTime;
