@@ -52,6 +52,9 @@ public sealed class QualityManager : Behaviour
     /// <summary>The level a window opens with: the stored one, or null on a first start (the renderer decides).</summary>
     public static int? StoredLevel() => PlayerPrefs.HasKey(SETTLED_LEVEL_KEY) ? PlayerPrefs.GetInt(SETTLED_LEVEL_KEY) : null;
 
+    /// <summary>Whether the next window opens multisampled: its level is the top; null on a first start.</summary>
+    public static bool? OpensWithMultisampling() => StoredLevel() is int level ? level == QualitySettings.HighestLevel : null;
+
     protected override void Awake()
     {
         Object.DontDestroyOnLoad(gameObject);
