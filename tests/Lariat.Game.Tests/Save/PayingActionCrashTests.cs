@@ -54,10 +54,7 @@ public sealed class PayingActionCrashTests
         var play = stage.Play;
 
         // A throw: crates pay on the road, the throw's end saves the settlement as owed, x1 pays it.
-        play.TapStart();
-        play.WaitUntilLassoIsReturning();
-        play.HoldDragTowardAnimals("the lasso back at the rider", () => play.Lasso.GetMode() == Mode.IDLE, 30f);
-        play.WaitUntilSettlementOpens();
+        play.ThrowUntilSettlement();
         Assert.True(SaveStore.OwedSettlement > 0, "the throw's end saves what its settlement owes");
         Act("settlement", play.CollectOnce);
         Assert.Equal(BigInteger.Zero, SaveStore.OwedSettlement);

@@ -15,11 +15,7 @@ public sealed class OwedSettlementTests
     // A throw played until its settlement shows; returns what it owes.
     private static BigInteger ThrowUntilSettlement(DailyStage stage)
     {
-        var play = stage.Play;
-        play.TapStart();
-        play.WaitUntilLassoIsReturning();
-        play.HoldDragTowardAnimals("the lasso back at the rider", () => play.Lasso.GetMode() == Mode.IDLE, 30f);
-        play.WaitUntilSettlementOpens();
+        stage.Play.ThrowUntilSettlement();
         var owed = SaveStore.OwedSettlement;
         Assert.True(owed > 0, "the throw's end saves its settlement as owed");
         Assert.Equal(owed.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.Saved(UserData.OWED_SETTLEMENT));
