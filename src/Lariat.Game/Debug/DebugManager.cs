@@ -164,8 +164,11 @@ public sealed class DebugManager : Behaviour
         }
         int asked = level + 1;
         while (level > 0 && isTop(level)) level--;
-        save(level);
-        upgradeFree();
+        using (PlayerPrefs.WriteTogether())
+        {
+            save(level);
+            upgradeFree();
+        }
         UIManager.Instance.UpgradeConfigure();
         int now = saved();
         Report(now >= asked ? $"The {name} level is now {now}." : $"The {name} level is now {now}, the top of this world's ladder ({asked} asked for).");
@@ -203,6 +206,7 @@ public sealed class DebugManager : Behaviour
     public void OnUnlockAllMount()
     {
         var config = ConfigManager.Instance;
+        using var together = PlayerPrefs.WriteTogether();
         foreach (var world in config.GetAllWorldInfo())
             foreach (var animal in config.GetAnimalsByWorld(world.worldName))
                 UnlocalSingleMount(animal);
@@ -222,7 +226,10 @@ public sealed class DebugManager : Behaviour
 
     public void OnBtnUnlockLuckDrawMount()
     {
-        foreach (var mount in ConfigManager.Instance.GetMountList()) SaveStore.SetMountUnlcok(mount.mountName);
+        using (PlayerPrefs.WriteTogether())
+        {
+            foreach (var mount in ConfigManager.Instance.GetMountList()) SaveStore.SetMountUnlcok(mount.mountName);
+        }
         var mounts = MountManager.Instance;
         mounts.ReadUnlocked();
         UIManager.Instance.UpdateLuckyDrawMark();
@@ -257,8 +264,11 @@ public sealed class DebugManager : Behaviour
 
     public void OnBtnResetLuckDrawState()
     {
-        SaveStore.CanDraw = false;
-        SaveStore.LastCardData = "";
+        using (PlayerPrefs.WriteTogether())
+        {
+            SaveStore.CanDraw = false;
+            SaveStore.LastCardData = "";
+        }
         Report("The lucky draw starts from a new shuffle.");
     }
 
