@@ -144,7 +144,7 @@ public sealed class SettlementTests
 
     // ----- the count-up -----
 
-    private sealed record Card(int slot, BigInteger total, bool last, string totalText);
+    private sealed record Card(int slot, BigInteger total, bool last, string totalText, string adds);
 
     // Runs the count-up and notes each card's slot (from the time it appeared), its running total and whether it ends the count.
     private static List<Card> CountUp(HudScene scene, IReadOnlyList<Animal> animals, float slotSeconds)
@@ -162,7 +162,7 @@ public sealed class SettlementTests
             {
                 if (!showing.Add(card)) continue;
                 float seconds = (scene.Host.Frame - start) / 60f;
-                cards.Add(new Card((int)MathF.Round(seconds / slotSeconds), card.m_totalCash, card.m_isLastAnimal, scene.Ui.m_totalCollectEarn!.text));
+                cards.Add(new Card((int)MathF.Round(seconds / slotSeconds), card.m_totalCash, card.m_isLastAnimal, scene.Ui.m_totalCollectEarn!.text, card.m_earnTxt!.text));
             }
             scene.Host.Step();
         }
@@ -178,7 +178,8 @@ public sealed class SettlementTests
 
         var cards = CountUp(scene, animals, slotSeconds: 0.5f);
 
-        Assert.Equal(new[] { new Card(0, 10, false, "+$10"), new Card(1, 30, false, "+$30"), new Card(3, 60, true, "+$30") }, cards);
+        // Each card shows what it adds, and the total moves with it: the Piggy Bank's card doubles it.
+        Assert.Equal(new[] { new Card(0, 10, false, "+$10", "$10"), new Card(1, 30, false, "+$30", "$20"), new Card(3, 60, true, "+$60", "x2") }, cards);
         Assert.Equal(new BigInteger(60), scene.Settlement!.m_earnedCash);
     }
 
@@ -192,7 +193,7 @@ public sealed class SettlementTests
 
         var cards = CountUp(scene, [HudScene.Caught("PiggyBank", earnings, piggyBank: true)], slotSeconds: 1.5f);
 
-        Assert.Equal(new[] { new Card(1, total, true, "") }, cards);
+        Assert.Equal(new[] { new Card(1, total, true, "+$" + earnings, "$" + earnings) }, cards);
         Assert.Equal(total > 0, scene.Settlement is not null);
     }
 
@@ -200,9 +201,13 @@ public sealed class SettlementTests
     public void A_catch_with_a_Lucky_Llama_carries_the_flag_to_the_settlement()
     {
         using var scene = new HudScene(startAds: false);
+        scene.Upgrades.upgradeSettings.net = [new() { cost = "0", value = "10" }];
         var animals = new[] { HudScene.Caught("LuckyLlama", "40", luckyLlama: true), HudScene.Caught("Cow", "10") };
 
-        CountUp(scene, animals, slotSeconds: 1f);
+        var cards = CountUp(scene, animals, slotSeconds: 0.75f);
+
+        // The mythical card shows its cash like any other, and the total grows with it, not with the next card.
+        Assert.Equal(new[] { new Card(0, 40, false, "+$40", "$40"), new Card(1, 50, true, "+$50", "$10") }, cards);
 
         Assert.True(scene.Settlement!.m_isHaveLuckyLlama);
         Assert.True(scene.Settlement.m_starTokenImg!.activeSelf);

@@ -93,9 +93,14 @@ public static class HudPrefabs
         var special = UiFactory.Label(root, "Special", "", new Vector2(0f, 1f), new Vector2(190f, 56f), new Vector2(64f, -2f), 34, HudWidgets.VideoPurple, TextAnchor.MiddleCenter, true, 5f);
         special.outlineColor = Color.white;
         special.transform.localRotation = Mathf.Euler(0f, 0f, 12f);
+        // A mythical animal's name is longer than "Special".
+        special.resizeTextForBestFit = true;
+        special.resizeTextMinSize = 18;
+        special.resizeTextMaxSize = 34;
 
-        // Pops in, then slides out to the side, under the next card (drawn later) and clear of the
-        // running total above: a leaving card never covers either.
+        // Pops in opaque at once (a card fading in would show the card below through it), then
+        // slides out to the side, under the next card (drawn later) and clear of the running
+        // total above: a leaving card never covers either.
         var clip = new AnimationClip(CARD_ANIM, CARD_ANIM_LENGTH)
             .SetCurve("", AnimatedProperty.LocalScale, new AnimationCurve(
                 new Keyframe(0f, 0.3f), new Keyframe(0.14f, 1.12f), new Keyframe(0.24f, 1f), new Keyframe(0.6f, 1f), new Keyframe(CARD_ANIM_LENGTH, 0.7f)))
@@ -103,7 +108,7 @@ public static class HudPrefabs
                 new Keyframe(0f, -70f), new Keyframe(0.6f, -50f), new Keyframe(CARD_ANIM_LENGTH, -90f)))
             .SetCurve("", AnimatedProperty.LocalPositionX, new AnimationCurve(
                 new Keyframe(0f, 0f), new Keyframe(0.6f, 0f), new Keyframe(CARD_ANIM_LENGTH, -380f)))
-            .Fade(new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.1f, 1f), new Keyframe(0.75f, 1f), new Keyframe(CARD_ANIM_LENGTH, 0f)));
+            .Fade(new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.75f, 1f), new Keyframe(CARD_ANIM_LENGTH, 0f)));
         var animation = Animate(root.gameObject, clip);
         var card = root.gameObject.AddComponent<CollectEarnedUI>();
         card.m_animaton = animation;

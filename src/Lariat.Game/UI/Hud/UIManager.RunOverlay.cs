@@ -146,6 +146,7 @@ public sealed partial class UIManager
         }
         if (piggyBank is not null)
         {
+            m_piggyBankDoubles = cash > 0;
             cash = cash <= 0 ? cash + piggyBank.GetEarnings() : cash * GameConfig.PIGGY_BANK_MUTIPLE;
             KeepTotalText(cash);
             StartCoroutine(PlayEarnedAnim(piggyBank, slot + 1, cash, true, llama, speed));
@@ -154,14 +155,17 @@ public sealed partial class UIManager
         return (cash, llama);
     }
 
-    /// <summary>One card at its slot: a pulse and a sound, the grown total (mythical animals leave it), then the card.</summary>
+    /// <summary>
+    /// One card at its slot: a pulse and a sound, the total grown by what this card adds (a
+    /// mythical animal's card too, so the total never waits for the next card), then the card.
+    /// </summary>
     public IEnumerator PlayEarnedAnim(Animal animal, int index, BigInteger cash, bool isLastAnimal, bool isHaveLuckyLlama, float speed)
     {
         if (index > 0) yield return new WaitForSeconds(speed * index);
         var audio = AudioManager.Instance;
         audio.Taptic();
         audio.PlayOneShot(animal.GetIsRainbow() ? AudioClips.COLLECTED_RAINBOW : AudioClips.COLLECTED);
-        if (!animal.GetIsMythicalAnimal() && m_totalCollectEarn is not null)
+        if (m_totalCollectEarn is not null)
         {
             if (index > 0) m_totalCollectEarn.resizeTextMaxSize += m_perFontSize;
             m_totalCollectEarn.text = m_totalTexts.TryGetValue(cash, out var total) ? total : TotalText(cash);
@@ -169,8 +173,11 @@ public sealed partial class UIManager
         }
         var card = PanelManager.Instance.TakePooledResource<CollectEarnedUI>(HudPrefabs.CARD_PATH, m_showCollectAnimal);
         card.transform.SetAsLastSibling();
-        card.InitUI(animal, cash, isLastAnimal, isHaveLuckyLlama);
+        card.InitUI(animal, cash, isLastAnimal, isHaveLuckyLlama, animal.GetIsPiggyBank() && m_piggyBankDoubles);
     }
+
+    // Whether this count-up's Piggy Bank doubles a total above 0 (or adds its own cash to nothing).
+    private bool m_piggyBankDoubles;
 
     // The count-up's totals are known when it starts: their texts are made then, not card by card.
     private readonly Dictionary<BigInteger, string> m_totalTexts = new();

@@ -6,9 +6,10 @@ using Lariat.Game.Prefabs;
 namespace Lariat.Game.UI;
 
 /// <summary>
-/// The count-up card of one caught animal: its picture, a "Special" or "Rare" marker and its cash
-/// (or a mythical animal's name), with a burst of stars (confetti for a rainbow animal). The card
-/// lives while its animation plays; the last card then ends the count with the throw's total.
+/// The count-up card of one caught animal: its picture, a marker ("Special", "Rare", or a mythical
+/// animal's name) and what it adds (its cash, or the Piggy Bank's doubling), with a burst of stars
+/// (confetti for a rainbow animal). The card lives while its animation plays; the last card then
+/// ends the count with the throw's total.
 /// </summary>
 public sealed class CollectEarnedUI : Behaviour
 {
@@ -42,7 +43,8 @@ public sealed class CollectEarnedUI : Behaviour
         m_normalParticle ??= GetParticle(STAR_EFFECT);
     }
 
-    public void InitUI(Animal animal, BigInteger totalCash, bool isLastAnimal, bool isHaveLuckyLlama)
+    /// <param name="doubles">A Piggy Bank that doubles the total shows "x2" in place of its own cash.</param>
+    public void InitUI(Animal animal, BigInteger totalCash, bool isLastAnimal, bool isHaveLuckyLlama, bool doubles = false)
     {
         m_totalCash = totalCash;
         m_isLastAnimal = isLastAnimal;
@@ -51,11 +53,12 @@ public sealed class CollectEarnedUI : Behaviour
         ShowPicture(Picture(animal));
         if (m_specialDes is not null)
         {
-            bool marked = rainbow || animal.GetIsRare();
+            bool mythical = animal.GetIsMythicalAnimal();
+            bool marked = mythical || rainbow || animal.GetIsRare();
             m_specialDes.gameObject.SetActive(marked);
-            if (marked) m_specialDes.text = Localization.Get(rainbow ? "Special" : "Rare");
+            if (marked) m_specialDes.text = mythical ? Localization.Get(animal.GetAnimalData().animalName) : Localization.Get(rainbow ? "Special" : "Rare");
         }
-        if (m_earnTxt is not null) m_earnTxt.text = EarnText(animal);
+        if (m_earnTxt is not null) m_earnTxt.text = doubles ? DoublesText() : EarnText(animal);
         m_animaton?.Play();
         (rainbow ? m_rainbowParticle : m_normalParticle)?.Play();
         m_isShown = true;
@@ -85,10 +88,14 @@ public sealed class CollectEarnedUI : Behaviour
     {
         Picture(animal)?.Preload();
         EarnText(animal);
+        if (animal.GetIsPiggyBank()) DoublesText();
     }
 
-    private static string EarnText(Animal animal) =>
-        animal.GetIsMythicalAnimal() ? Localization.Get(animal.GetAnimalData().animalName) : HudText.RecurringCash(animal.GetEarnings());
+    private static string EarnText(Animal animal) => HudText.RecurringCash(animal.GetEarnings());
+
+    private static string? s_doublesText;
+
+    private static string DoublesText() => s_doublesText ??= Localization.Format("CardDoubles", GameConfig.PIGGY_BANK_MUTIPLE);
 
     private static Sprite? Picture(Animal animal)
     {
