@@ -43,14 +43,36 @@ internal static class GuideLayout
         item.anchoredPosition = local.center - panel.rect.center;
     }
 
-    /// <summary>Lays an item of the panel over the target, a hole's margin larger, its corners those of the target's face.</summary>
+    /// <summary>
+    /// Lays an item of the panel over the target, a hole's margin larger, its corners those of
+    /// the target's face; it takes in the target's pictures that stand out past it (a badge), so
+    /// the ring never cuts one. Its label stays outside.
+    /// </summary>
     public static void RingOver(RectTransform panel, RectTransform item, RectTransform target)
     {
-        var local = LocalRect(panel, target);
+        var local = PicturesRect(panel, target);
         PlaceOver(panel, item, new Rect(local.x - HOLE_MARGIN, local.y - HOLE_MARGIN, local.width + 2f * HOLE_MARGIN, local.height + 2f * HOLE_MARGIN));
         if (item.GetComponent<Image>() is not { } ring) return;
         float corner = target.GetComponent<Selectable>()?.targetGraphic is Image face ? face.cornerRadius * ScaleOf(panel, face.rectTransform) : 0f;
         ring.cornerRadius = corner + HOLE_MARGIN;
+    }
+
+    // The target's rectangle grown to take in its visible pictures (not its texts).
+    private static Rect PicturesRect(RectTransform panel, RectTransform target)
+    {
+        var around = LocalRect(panel, target);
+        var graphics = s_graphics;
+        graphics.Clear();
+        target.gameObject.GetComponentsInChildren(false, graphics);
+        foreach (var graphic in graphics)
+        {
+            if (!graphic.enabled || graphic.color.a <= 0f || graphic is Text || graphic is MutiRect) continue;
+            var r = LocalRect(panel, graphic.rectTransform);
+            float x0 = MathF.Min(around.xMin, r.xMin), y0 = MathF.Min(around.yMin, r.yMin);
+            around = new Rect(x0, y0, MathF.Max(around.xMax, r.xMax) - x0, MathF.Max(around.yMax, r.yMax) - y0);
+        }
+        graphics.Clear();
+        return around;
     }
 
     /// <summary>

@@ -89,6 +89,29 @@ public sealed class SettlementTests
         Assert.Equal(new BigInteger(isRecord ? cash : record), SaveStore.GetNewRecord());
     }
 
+    [Theory]
+    // Record and Lucky Llama lines, or neither: the amount moves down into the room the lines leave.
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void No_wide_empty_band_opens_between_the_amount_and_the_video_button(bool record, bool luckyLlama)
+    {
+        using var scene = new HudScene(startAds: false);
+        SaveStore.NewRecord = record ? 0 : 1_000_000;
+
+        var panel = Settle(scene, 500, luckyLlama);
+        scene.Host.Step();
+
+        var amount = ((RectTransform)panel.m_earnedCashTxt!.transform.parent!).GetScreenRect();
+        var video = panel.m_btnDoubleCollect!.gameObject.rectTransform!.GetScreenRect();
+        float lowest = amount.yMin;
+        foreach (var line in new[] { panel.m_newRecord!, panel.m_starTokenImg! })
+            if (line.activeSelf) lowest = MathF.Min(lowest, line.rectTransform!.GetScreenRect().yMin);
+        float band = (lowest - video.yMax) / (Screen.height / 1280f);
+        Assert.True(band is > 0f and < 30f, $"{band} units lie empty between the lines and the video button");
+    }
+
     [Fact]
     public void The_x1_button_cannot_be_pressed_in_the_first_two_seconds_and_then_fades_in()
     {

@@ -8,7 +8,7 @@ namespace Lariat.Game.UI;
 /// with nothing open asks whether to quit; Enter and Space press the topmost panel's main button,
 /// and with nothing open the start button. A panel takes part by the names of its buttons:
 /// <list type="bullet">
-/// <item>"BtnClose" (or "CloseBtn", "BtnNoThanks"): leaving without taking the offer; Esc.</item>
+/// <item>"BtnClose" (or "CloseBtn", "BtnNoThanks"; a dialog's "BtnCloseDialog" before them): leaving without taking the offer; Esc.</item>
 /// <item>"BtnMain": the action the panel asks for; Enter and Space.</item>
 /// <item>"BtnOk" (or "OkBtn"): a lone button that acknowledges and closes; Esc, Enter and Space.</item>
 /// </list>
@@ -26,7 +26,8 @@ public sealed partial class PanelManager
     public const string MAIN_BUTTON = "BtnMain";
     public const string OK_BUTTON = "BtnOk";
 
-    private static readonly string[] s_closeButtons = [CLOSE_BUTTON, "CloseBtn", "BtnNoThanks", OK_BUTTON, "OkBtn"];
+    // A dialog's own close (the task swap's) comes first: Esc closes the dialog before its panel.
+    private static readonly string[] s_closeButtons = ["BtnCloseDialog", CLOSE_BUTTON, "CloseBtn", "BtnNoThanks", OK_BUTTON, "OkBtn"];
     // The consent pages' main buttons (accept all, next, accept the choices, fix them) and the
     // task-swap question's swap come after the conventional names.
     private static readonly string[] s_mainButtons = [MAIN_BUTTON, OK_BUTTON, "OkBtn", "BtnSupport", "BtnNext", "BtnAccept", "BtnFix", "BtnRefreshFree", "BtnRefreshVideo"];
@@ -104,13 +105,18 @@ public sealed partial class PanelManager
         return null;
     }
 
+    // Within a panel the buttons are walked from the last drawn, so a dialog shown over the
+    // panel's own page (the task swap, the lucky draw's reward) answers first.
     private Button? FindKeyButton(GameObject panel, string[] names)
     {
         m_keyButtons.Clear();
         panel.GetComponentsInChildren(false, m_keyButtons);
         foreach (string name in names)
-            foreach (var button in m_keyButtons)
+            for (int i = m_keyButtons.Count - 1; i >= 0; i--)
+            {
+                var button = m_keyButtons[i];
                 if (button.gameObject.name == name && button.isActiveAndEnabled && button.IsInteractable()) return button;
+            }
         return null;
     }
 

@@ -46,6 +46,9 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
         {
             var panel = Resources.Load<Prefab>(PanelPrefix + panelName).Instantiate(parent);
             panel.name = panelName;
+            // A panel that fills a layer shrinks to fit a short window; the guide layer's hints point at the screen as it is.
+            if (parent is not null && parent != guideObj && IsLayer(parent) && FillsParent(panel) && panel.GetComponent<PanelFit>() is null)
+                panel.AddComponent<PanelFit>();
             allPanels[panelName] = panel;
             component = panel.GetComponent<T>();
         }
@@ -104,6 +107,11 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
     }
 
     public bool IsOpenPanel(string panelName) => allPanels.ContainsKey(panelName);
+
+    private bool IsLayer(Transform parent) => parent == canvasObj || parent == offlineObj || parent == topObj;
+
+    private static bool FillsParent(GameObject panel) =>
+        panel.rectTransform is { } rt && rt.anchorMin == Vector2.Zero && rt.anchorMax == Vector2.One;
 
     public bool IsTopHavePanel() => topObj is not null && topObj.childCount > 0;
 

@@ -65,7 +65,35 @@ public sealed class CollectEarnedPanel : Behaviour
 
         m_isHaveLuckyLlama = isHaveLuckyLlama;
         m_starTokenImg?.SetActive(isHaveLuckyLlama);
+        StackLines();
         MedalIndicatorManager.Instance.ShowMedalAchievementPanel();
+    }
+
+    // The amount and the lines under it (record, star token) as one block, from the card's top:
+    // with every line it starts right under the title; each line left out moves the block down
+    // by most of its height, so no empty band opens between the amount and the buttons.
+    private const float STACK_TOP = 65f;
+    private const float STACK_GAP = 4f;
+    private const float LEFT_OUT_SHARE = 0.7f;
+
+    private void StackLines()
+    {
+        if (m_earnedCashTxt?.transform.parent is not RectTransform total) return;
+        Span<RectTransform?> lines = [m_newRecord?.rectTransform, m_starTokenImg?.rectTransform];
+        float leftOut = 0f;
+        foreach (var line in lines)
+            if (line is not null && !line.gameObject.activeSelf) leftOut += line.sizeDelta.Y + STACK_GAP;
+        float y = STACK_TOP + leftOut * LEFT_OUT_SHARE;
+        y = Place(total, y);
+        foreach (var line in lines)
+            if (line is not null && line.gameObject.activeSelf) y = Place(line, y);
+    }
+
+    // Puts a row with its top at y below the card's top; returns where the next row starts.
+    private static float Place(RectTransform row, float y)
+    {
+        row.anchoredPosition = new Vector2(row.anchoredPosition.X, -(y + row.sizeDelta.Y * 0.5f));
+        return y + row.sizeDelta.Y + STACK_GAP;
     }
 
     /// <summary>x3 on offer; the settlement count starts again.</summary>
@@ -246,6 +274,7 @@ public sealed class CollectEarnedPanel : Behaviour
         StartCoroutine(CollectShowContinue());
         m_isHaveLuckyLlama = isHaveLuckyLlama;
         m_starTokenImg?.SetActive(isHaveLuckyLlama);
+        StackLines();
     }
 
     private void SetCollectAlpha(Color textColor, Color imageColor, float alpha)

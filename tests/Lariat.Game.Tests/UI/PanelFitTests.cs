@@ -1,0 +1,49 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Daily;
+using Lariat.Game.Tests.Daily;
+using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
+
+namespace Lariat.Game.Tests.UI;
+
+/// <summary>Panels in short, wide windows: each scales down until the whole card shows.</summary>
+public sealed class PanelFitTests
+{
+    private static bool OnScreen(RectTransform part)
+    {
+        var r = part.GetScreenRect();
+        return r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= Screen.width + 0.5f && r.yMax <= Screen.height + 0.5f;
+    }
+
+    [Theory]
+    [InlineData(1280, 600)]
+    [InlineData(1600, 500)]
+    [InlineData(1280, 720)]
+    public void The_daily_tasks_show_their_title_close_button_and_last_row_in_a_short_window(int width, int height)
+    {
+        using var stage = new DailyStage();
+        Screen.SetSize(width, height);
+        try
+        {
+            stage.RunSeconds(0.5f);
+            var tasks = stage.OpenDailyTasks();
+            stage.RunSeconds(1f);
+
+            var root = tasks.gameObject;
+            var close = root.GetComponentsInChildren<Button>().First(b => b.gameObject.name == PanelManager.CLOSE_BUTTON);
+            var title = root.GetComponentsInChildren<Text>().First(t => t.text == Localization.Get("DailyTaskTitle"));
+            var lastRow = tasks.dailyTaskItemList.Last(r => r.gameObject.activeInHierarchy);
+            Assert.True(OnScreen(close.gameObject.rectTransform!), $"the close button {close.gameObject.rectTransform!.GetScreenRect()} lies off a {width}x{height} window");
+            Assert.True(OnScreen(title.rectTransform), $"the title {title.rectTransform.GetScreenRect()} lies off the window");
+            Assert.True(OnScreen(lastRow.gameObject.rectTransform!), $"the last row {lastRow.gameObject.rectTransform!.GetScreenRect()} lies off the window");
+            Assert.True(PlayStage.IsTappable(close), "the close button takes a tap");
+            // The dimmer still covers the whole window.
+            var dims = tasks.GetComponentsInChildren<Image>().First().rectTransform.GetScreenRect();
+            Assert.True(dims.width >= width - 1f && dims.height >= height - 1f, $"the dimmer {dims} no longer covers the window");
+        }
+        finally
+        {
+            Screen.SetSize(540, 960);
+        }
+    }
+}
