@@ -9,7 +9,8 @@ namespace Lariat.Game.Services;
 /// those percentages, so the view sits at the same spot of the centred 16:9 area on any screen.
 /// Each time it is shown it is fitted to the free space instead: the largest square that, turned,
 /// fits in the placeholder (the band below the payout card) or, when that gives more, in the place
-/// beside the card, so it covers neither the card nor the upgrade buttons at any window size.
+/// beside the card (short of the round buttons at the screen's edge), so it covers neither the
+/// card nor a button at any window size, and never outgrows the card's amount.
 /// </summary>
 public sealed class CustomCrossPromo : Behaviour
 {
@@ -19,6 +20,8 @@ public sealed class CustomCrossPromo : Behaviour
     // A square turned by the rotation needs this much more room than its side.
     private static readonly float s_turnedSpan = MathF.Cos(Rotation * MathF.PI / 180f) + MathF.Abs(MathF.Sin(Rotation * MathF.PI / 180f));
     private const float MaxShareOfWidth = 0.4f;
+    // The view never outgrows the payout card's amount: at most this many interface units a side.
+    private const float MaxSideUnits = 200f;
 
     private static CustomCrossPromo? s_instance;
 
@@ -89,7 +92,8 @@ public sealed class CustomCrossPromo : Behaviour
     {
         if (place is null || !place.gameObject.activeInHierarchy) return (0f, 0f, 0f);
         var bounds = place.GetScreenRect();
-        float side = MathF.Min(MathF.Min(bounds.width, bounds.height) / s_turnedSpan, Screen.width * MaxShareOfWidth);
+        float pixelsPerUnit = MathF.Abs(place.lossyScale.Y);
+        float side = MathF.Min(MathF.Min(bounds.width, bounds.height) / s_turnedSpan, MathF.Min(Screen.width * MaxShareOfWidth, MaxSideUnits * pixelsPerUnit));
         if (side <= 0f) return (0f, 0f, 0f);
         var centre = bounds.center;
         return (centre.X - side / 2f, Screen.height - centre.Y - side / 2f, side);

@@ -16,6 +16,38 @@ public sealed class PanelFitTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 500)]
+    [InlineData(540, 960)]
+    public void The_cross_promotion_tile_beside_the_settlement_covers_no_round_button_and_stays_smaller_than_the_amount(int width, int height)
+    {
+        using var stage = new DailyStage();
+        Screen.SetSize(width, height);
+        try
+        {
+            stage.RunSeconds(0.5f);
+            var promo = Lariat.Game.Services.CustomCrossPromo.instance!;
+            promo.ShowCrossPromo();
+            float side = promo.final_Width_ad / 100f * width;
+            float left = promo.final_XPos / 100f * width, top = promo.final_yPos / 100f * height;
+            var tile = new Rect(left, height - top - side, side, side);
+
+            foreach (var name in new[] { "BtnDailyTask", "BtnLuckyDraw", "BtnTrophyRoom", "BtnMountRoom", "BtnWorldMap" })
+            {
+                var button = stage.Play.Host.Find(DailyStage.START_PANEL + name)!.rectTransform!.GetScreenRect();
+                Assert.False(tile.Overlaps(button), $"the tile {tile} covers {name} {button}");
+            }
+            // Never larger than the payout card's amount line (560 units wide, 110 high) is tall and wide together.
+            float pixelsPerUnit = Screen.height / stage.Play.Host.Find("Canvas")!.rectTransform!.rect.height;
+            Assert.True(side <= 200f * pixelsPerUnit + 0.5f, $"the tile is {side / pixelsPerUnit} units a side");
+        }
+        finally
+        {
+            Screen.SetSize(540, 960);
+        }
+    }
+
+    [Theory]
     [InlineData(1280, 600)]
     [InlineData(1600, 500)]
     [InlineData(1280, 720)]

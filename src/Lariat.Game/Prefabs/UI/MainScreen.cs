@@ -23,6 +23,8 @@ public static class MainScreen
 
     // The upgrade buttons stand this high above the bottom edge.
     private const float UpgradeButtonsTop = 342f;
+    // The round buttons down each side of the screen, with their labels, take this much of its width.
+    private const float SIDE_COLUMN_WIDTH = 170f;
 
     /// <summary>Builds the whole main screen and the run overlay under <paramref name="normalLayer"/> (the canvas or a layer filling it).</summary>
     public static UIManager Build(Transform normalLayer)
@@ -206,14 +208,15 @@ public static class MainScreen
     // ----- cross promotion -----
 
     // The cross-promotion view's places in the design layout, beside or below the payout card:
-    // the band between the card and the upgrade buttons, and on a wide screen the side of the card.
+    // the band between the card and the upgrade buttons, and on a wide screen the side of the
+    // card, short of the column of round buttons at the screen's right edge.
     private static void BuildCrossPromoPlace(RectTransform root)
     {
         var band = UiFactory.Fill(root, "CrossPromoPlace", 20f, UpgradeButtonsTop + 10f, 20f, PayoutCard.Bottom + 10f);
         var side = UiFactory.Rect(root, "CrossPromoSide", Vector2.One, Vector2.Zero);
         side.anchorMin = new Vector2(0.5f, 1f);
         side.offsetMin = new Vector2(PayoutCard.Width / 2f + 30f, -PayoutCard.Bottom);
-        side.offsetMax = new Vector2(-30f, -PayoutCard.Top);
+        side.offsetMax = new Vector2(-SIDE_COLUMN_WIDTH, -PayoutCard.Top);
         var promo = band.gameObject.AddComponent<CustomCrossPromo>();
         promo.crossPromoTransform = band;
         promo.sidePlace = side;
