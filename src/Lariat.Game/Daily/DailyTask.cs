@@ -207,7 +207,7 @@ public sealed class DailyTask : Behaviour
         HideRefreshDialog();
     }
 
-    /// <summary>Replaces the remembered row's task: by the first kind not shown today, or the same kind again with a new target.</summary>
+    /// <summary>Replaces the remembered row's task: by the first kind not shown today, or else the same kind again with a target no higher.</summary>
     public void RefreshGetNewTask()
     {
         SaveStore.FreeRefreshTaskLastTime = Date.GetEpochTimeMills();
@@ -216,20 +216,23 @@ public sealed class DailyTask : Behaviour
         var old = row.m_dailyTaskType;
         if (old == DailyTaskType.CompleteAllTask) return;
 
-        var candidates = new List<DailyTaskType>(2);
+        // A swap offers the first kind not shown today when it can be offered; only when none can
+        // does the same kind come back, and then never harder than the task it replaces.
+        DailyTaskType? offered = null;
         foreach (var type in DataManager.taskTypeList)
         {
             if (DataManager.IsDailyTaskShow(type)) continue;
-            if (DataManager.IsOfferable(type)) candidates.Add(type);
+            if (DataManager.IsOfferable(type)) offered = type;
             break;
         }
-        if (DataManager.IsOfferable(old)) candidates.Add(old);
-        if (candidates.Count == 0) return;
+        if (offered is null && DataManager.IsOfferable(old)) offered = old;
+        if (offered is not { } next) return;
 
+        int oldTarget = DataManager.GetDailyTaskTotal(old);
         DataManager.SetDailyTaskShow(old, false);
-        var next = candidates[Random.Range(0, candidates.Count)];
         Log.Info("新的任务：" + next);
         DataManager.ResetDailyTask(next);
+        if (next == old && DataManager.GetDailyTaskTotal(next) > oldTarget) DataManager.SetDailyTaskTotal(next, oldTarget);
         DataManager.SetDailyTaskRefresh(next, true);
         row.Init(this, m_showPosition, next);
         AnalyticsHelper.TrackDailyTaskShow(next);

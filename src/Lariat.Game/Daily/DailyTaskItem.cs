@@ -22,6 +22,10 @@ public sealed class DailyTaskItem : Behaviour
     public const string REWARD_STAR_TOKEN = "task_reward_star_token";
     public const string TYPE_KEY_PREFIX = "DailyTaskType.";
     public const string SPECIES_PLURAL_SUFFIX = "_Complex";
+    /// <summary>What a "special" animal is, under the rainbow task's own words.</summary>
+    public const string SPECIAL_HINT_KEY = "DailyTaskSpecialHint";
+    public const string CASH_REWARD_CAPTION_KEY = "DailyRewardCash";
+    public const string STAR_REWARD_CAPTION_KEY = "DailyRewardStarToken";
 
     /// <summary>The row's own picture; <see cref="Init"/> dresses it for the kind of task.</summary>
     public Image? taskBg;
@@ -31,6 +35,8 @@ public sealed class DailyTaskItem : Behaviour
     public Text? taskProgressText;
     public Image? rewardImage;
     public Text? rewardContent;
+    /// <summary>The small line under the reward that says what "x800" pays.</summary>
+    public Text? rewardCaption;
     public GameObject? receivedMark;
     public Button? receiveBtn;
     public GameObject? countDown;
@@ -68,7 +74,10 @@ public sealed class DailyTaskItem : Behaviour
         int progress = isAll ? DataManager.GetCompleteTaskCount() : DataManager.GetDailyTaskProgress(type);
         int target = isAll ? DataManager.SHOWN_TASK_COUNT : DataManager.GetDailyTaskTotal(type);
 
-        if (taskContent is not null) taskContent.text = GetTaskContent(type);
+        if (taskContent is not null) taskContent.text = type == DailyTaskType.CatchSpecialAnimal
+            ? GetTaskContent(type) + "\n" + Localization.Get(SPECIAL_HINT_KEY)
+            : GetTaskContent(type);
+        if (rewardCaption is not null) rewardCaption.text = Localization.Get(IsStarTokenReward(type) ? STAR_REWARD_CAPTION_KEY : CASH_REWARD_CAPTION_KEY);
         var reward = GetTaskReward(type);
         if (rewardContent is not null) rewardContent.text = "x" + (IsStarTokenReward(type) ? reward.ToString(System.Globalization.CultureInfo.InvariantCulture) : BigValueConverter.GetStringCashBigInteger(reward));
 

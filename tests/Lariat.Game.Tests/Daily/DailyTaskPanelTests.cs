@@ -192,6 +192,53 @@ public sealed class DailyTaskPanelTests
     }
 
     [Fact]
+    public void A_swap_brings_the_kind_not_shown_today_and_with_none_left_the_same_kind_never_harder()
+    {
+        using var stage = new DailyStage();
+        var panel = stage.OpenDailyTasks();
+        var hidden = DataManager.taskTypeList.Single(t => !DataManager.IsDailyTaskShow(t) && DataManager.IsOfferable(t));
+        var row = panel.dailyTaskItemList[0];
+        var old = row.m_dailyTaskType;
+
+        stage.TapButton(row.refreshBtn!);
+        stage.TapInDailyTasks(DailyTaskPrefabs.REFRESH_FREE_BUTTON);
+
+        // The kind left out today comes in; the swapped one goes.
+        Assert.Equal(hidden, row.m_dailyTaskType);
+        Assert.False(DataManager.IsDailyTaskShow(old));
+
+        // Every kind shown (the one swapped out now too): the same kind again, asking no more than before.
+        for (int swap = 0; swap < 20; swap++)
+        {
+            DataManager.SetDailyTaskShow(old, true);
+            var kind = row.m_dailyTaskType;
+            int before = DataManager.GetDailyTaskTotal(kind);
+            SaveStore.FreeRefreshTaskLastTime = 0;
+            stage.TapButton(row.refreshBtn!);
+            stage.TapInDailyTasks(DailyTaskPrefabs.REFRESH_FREE_BUTTON);
+            Assert.Equal(kind, row.m_dailyTaskType);
+            Assert.True(DataManager.GetDailyTaskTotal(kind) <= before, $"swap {swap}: {DataManager.GetDailyTaskTotal(kind)} asked after {before}");
+        }
+    }
+
+    [Fact]
+    public void The_rainbow_task_says_what_a_special_animal_is_and_every_reward_says_what_it_pays()
+    {
+        using var stage = new DailyStage();
+        var panel = stage.OpenDailyTasks();
+        foreach (var row in panel.dailyTaskItemList.Where(r => r.gameObject.activeSelf))
+        {
+            var type = row.m_dailyTaskType;
+            if (type == DailyTaskType.CatchSpecialAnimal)
+                Assert.Equal(DailyTaskItem.GetTaskContent(type) + "\n" + Localization.Get(DailyTaskItem.SPECIAL_HINT_KEY), row.taskContent!.text);
+            else
+                Assert.Equal(DailyTaskItem.GetTaskContent(type), row.taskContent!.text);
+            Assert.Equal(Localization.Get(type == DailyTaskType.CompleteAllTask ? DailyTaskItem.STAR_REWARD_CAPTION_KEY : DailyTaskItem.CASH_REWARD_CAPTION_KEY), row.rewardCaption!.text);
+        }
+        Assert.Equal("(the rainbow ones, marked Special)", Localization.Get(DailyTaskItem.SPECIAL_HINT_KEY));
+    }
+
+    [Fact]
     public void A_refresh_by_video_swaps_the_task_once_even_when_the_answer_comes_twice()
     {
         using var stage = new DailyStage();

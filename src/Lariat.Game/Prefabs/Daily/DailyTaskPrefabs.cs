@@ -162,6 +162,8 @@ public static class DailyTaskPrefabs
         item.rewardImage.preserveAspect = true;
         item.rewardContent = UiFactory.Text(UiFactory.Fill(reward, "Amount", 58f, 0f, 0f, 0f), "", 34, UiTheme.Cash, TextAnchor.MiddleLeft, true, 3.5f);
         DailyArt.Fit(item.rewardContent, 20, 34);
+        item.rewardCaption = UiFactory.Label(row, "RewardCaption", "", right, new Vector2(180f, 26f), new Vector2(-104f, -86f), 20, UiTheme.Body, TextAnchor.MiddleCenter, false);
+        DailyArt.Fit(item.rewardCaption, 14, 20);
 
         var bottomRight = new Vector2(1f, 0f);
         item.receiveBtn = Chunky(row, RECEIVE_BUTTON, bottomRight, new Vector2(170f, 70f), new Vector2(-104f, 50f), UiTheme.ButtonOrange, static () => { }, 6f);
