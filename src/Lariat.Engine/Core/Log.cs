@@ -23,6 +23,9 @@ public static class Log
     /// <summary>Whether lines are echoed to standard error (off in tests that only count).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>The least level echoed to standard error; the file keeps every line whatever it is.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     public static int ErrorCount => Volatile.Read(ref s_errorCount);
 
     /// <summary>
@@ -71,7 +74,7 @@ public static class Log
         lock (s_lock)
         {
             string line = $"{DateTime.Now:HH:mm:ss.fff} {tag} {OneLine(message)}";
-            if (EchoToConsole) TellConsole(line);
+            if (EchoToConsole && level >= ConsoleLevel) TellConsole(line);
             if (s_file is not null)
             {
                 try
