@@ -272,8 +272,8 @@ public static class Program
             host.Step(seconds);
             session.AfterFrame(host.Frame);
         }
-        // Quitting is going to the background for the last time, as it is with a window.
-        host.SetPaused(true);
+        // Quitting closes the game and goes to the background for the last time, as it does with a window.
+        host.Close();
         return ExitOk;
     }
 

@@ -114,6 +114,19 @@ public static class Log
         return sb.ToString();
     }
 
+    /// <summary>The longest part of an outside value (a saved text, a file's line) a log line quotes.</summary>
+    public const int QuoteLimit = 200;
+
+    /// <summary>
+    /// An outside value as a log line quotes it: its first <see cref="QuoteLimit"/> characters and
+    /// how long it really is, so a hostile value of megabytes cannot swell the log.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        if (text.Length <= QuoteLimit) return text;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{text.AsSpan(0, QuoteLimit)}… ({text.Length} characters)");
+    }
+
     // Tabs stay: they cannot start a line or move the cursor anywhere surprising.
     private static bool IsLineBreaking(char c) =>
         (c < ' ' && c != '\t') || c is >= '\u007f' and <= '\u009f' || c is '\u2028' or '\u2029';

@@ -372,6 +372,46 @@ public sealed class DataSafetyTests : IDisposable
         Assert.Single(Directory.GetFiles(m_data, "settings.db.damaged-*"));
     }
 
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("deleted")]
+    public void A_store_emptied_or_deleted_beside_a_good_backup_comes_back_with_the_backup_s_progress(string loss)
+    {
+        MakeStoreWith(("cash_ammount", 2, "4242"), ("net", 0, 2));
+        // This start finds the store sound and backs it up.
+        Assert.Equal(0, Headless("--frames", "10").ExitCode);
+        foreach (string journal in Directory.GetFiles(m_data, "settings.db-*")) File.Delete(journal);
+        if (loss == "emptied") File.WriteAllBytes(StorePath, []);
+        else File.Delete(StorePath);
+
+        var run = Headless("--frames", "10", "--summary", "-");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("4242", Summary(run).GetProperty("cash").GetString());
+        Assert.Single(Lines(run.StandardError), l => l.Contains("restored the backup", StringComparison.Ordinal));
+        // The backup taken afterwards is of the restored store, so a second start keeps the progress too.
+        var again = Headless("--frames", "10", "--summary", "-");
+        Assert.Equal("4242", Summary(again).GetProperty("cash").GetString());
+    }
+
+    [Fact]
+    public void A_garbage_store_beside_an_empty_backup_says_a_fresh_game_was_started_and_leaves_the_backup_alone()
+    {
+        MakeStoreWith(("cash_ammount", 2, "4242"));
+        File.WriteAllBytes(StorePath, Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)).ToArray());
+        foreach (string journal in Directory.GetFiles(m_data, "settings.db-*")) File.Delete(journal);
+        File.WriteAllBytes(StorePath + ".backup", []);
+
+        var run = Headless("--frames", "10", "--summary", "-");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("500", Summary(run).GetProperty("cash").GetString());
+        Assert.DoesNotContain("restored the backup", run.StandardError);
+        Assert.Contains(Lines(run.StandardError), l => l.Contains("backup", StringComparison.Ordinal) && l.Contains("cannot be used", StringComparison.Ordinal));
+        Assert.Contains(Lines(run.StandardError), l => l.Contains("a fresh store was started", StringComparison.Ordinal));
+        Assert.Equal(0, new FileInfo(StorePath + ".backup").Length);
+    }
+
     // ----- values from outside in the log and the reports -----
 
     [Fact]

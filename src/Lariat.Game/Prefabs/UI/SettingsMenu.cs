@@ -8,7 +8,7 @@ namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The settings menu that drops from the cog: a labelled row each for the music and the effects
-/// (a volume slider, and the speaker that turns all sound off), vibration where the device has
+/// (a volume slider each; the music's note turns all sound off), vibration where the device has
 /// haptics, fullscreen, privacy where consent applies, the way to the settings panel, and quit,
 /// with the game's version small in its bottom corner. Rows that are not offered take no room.
 /// </summary>
@@ -46,12 +46,12 @@ public static class SettingsMenu
 
         var music = Row(menu, "MusicRow", Localization.Get("SettingMusic"));
         var sound = IconButton(music, "BtnSound", ui.OnBtnSound);
-        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Speaker(t, s, false));
-        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Speaker(t, s, true));
+        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Note(t, s, false));
+        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Note(t, s, true));
         ui.m_musicSlider = VolumeSlider(music, "MusicSlider", ui.OnMusicVolume);
 
         var effects = Row(menu, "EffectsRow", Localization.Get("SettingEffects"));
-        Face(IconButton(effects, "EffectsIcon", null), "Note", HudIcons.Note);
+        Face(IconButton(effects, "EffectsIcon", null), "Speaker", (t, s) => HudIcons.Speaker(t, s, false));
         ui.m_effectsSlider = VolumeSlider(effects, "EffectsSlider", ui.OnEffectsVolume);
 
         var taptic = Row(menu, TAPTIC_ROW, Localization.Get("Haptics"));
