@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lariat.Engine.UI;
+using Lariat.Game.Core;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Platform;
@@ -90,11 +91,11 @@ public sealed class FullscreenAdView : Behaviour
     /// <summary>"Keep watching" on the question: the video goes on from where it was held.</summary>
     public void OnBtnKeepWatching() => m_confirm?.SetActive(false);
 
-    // Esc is the "X" (and backs out of its question), only when the "X" is offered. Taken after
+    // Esc (or the pad's B) is the "X" (and backs out of its question), only when the "X" is offered. Taken after
     // the frame's updates, so the panels under the ad, which leave Esc to a showing ad, never see it too.
     protected override void LateUpdate()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!PlayerInput.BackDown) return;
         if (IsAskingToLeave) OnBtnKeepWatching();
         else OnBtnClose();
     }

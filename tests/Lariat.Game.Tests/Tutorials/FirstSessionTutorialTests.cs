@@ -13,8 +13,8 @@ namespace Lariat.Game.Tests.Tutorials;
 /// A new player's first session from a fresh store, through the six tutorial steps by taps on the
 /// real interface: the two paused hints of the first throw, the pointer to the upgrades, to the
 /// trophy room, to the lucky draw and inside it to the shuffle and the cards; then the game left
-/// for ten minutes, which the time bank now pays. The same session from the keyboard alone. And a
-/// returning player, who skips the steps.
+/// for ten minutes, which the time bank now pays. The same session from the keyboard alone, and
+/// from the gamepad alone. And a returning player, who skips the steps.
 /// </summary>
 public sealed class FirstSessionTutorialTests
 {
@@ -234,6 +234,91 @@ public sealed class FirstSessionTutorialTests
         WaitForStep(stage, "the card pointer", t => t.luckyDrawDrawTip, 20f);
         PressUntil(stage, KeyCode.Return, "the tutorial to close", () => OpenTutorial(stage) is null);
 
+        Assert.True(SaveStore.GuideComplete);
+        Assert.Equal((false, false, true, true, true), Flags());
+        Assert.Equal("", stage.Errors);
+    }
+
+    // Presses a pad button every quarter second until the wait is over.
+    private static void PadUntil(PlayStage stage, PadButton button, string waitingFor, Func<bool> done, float seconds = 6f)
+    {
+        for (float waited = 0f; !done(); waited += 0.25f)
+        {
+            if (waited > seconds) throw new TimeoutException($"Pressed {button} on the pad for {seconds} s waiting for {waitingFor}.");
+            stage.Host.PadPress(button);
+            stage.RunSeconds(0.25f);
+        }
+    }
+
+    // Leans the stick toward the nearest free animal each frame until the lasso is home.
+    private static void SteerByStickUntilHome(PlayStage stage)
+    {
+        for (int frame = 0; stage.Lasso.GetMode() != Mode.IDLE; frame++)
+        {
+            Assert.True(frame < 60 * 40, "the lasso never came back");
+            float lean = 0f;
+            if (stage.NearestAnimalAhead() is { } animal)
+            {
+                float gap = PlayStage.ScreenOf(animal.transform.position).X - PlayStage.ScreenOf(stage.Lasso.transform.position).X;
+                lean = Math.Clamp(gap / 40f, -1f, 1f);
+            }
+            stage.Host.PadStick(new Vector2(lean, 0f));
+            stage.Host.Step();
+        }
+        stage.Host.PadStick(Vector2.Zero);
+    }
+
+    private static void ThrowByPad(PlayStage stage)
+    {
+        PadUntil(stage, PadButton.A, "the lasso to be thrown", () => stage.Lasso.GetMode() != Mode.IDLE);
+        for (int hints = 0; hints < 3; hints++)
+        {
+            stage.WaitUntil("the lasso is returning, or a hint stops the game",
+                () => stage.Lasso.GetMode() == Mode.ANIMAL_CATCH || OpenTutorial(stage) is not null, 8f);
+            if (OpenTutorial(stage) is null) break;
+            PadUntil(stage, PadButton.A, "the hint to close", () => OpenTutorial(stage) is null);
+        }
+        SteerByStickUntilHome(stage);
+        stage.WaitUntilSettlementOpens();
+        PadUntil(stage, PadButton.A, "the settlement and any medal over it to close",
+            () => stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is null);
+    }
+
+    [Fact]
+    public void A_gamepad_player_gets_from_the_first_start_to_the_end_of_the_tutorial_with_the_pad_alone()
+    {
+        using var stage = new PlayStage();
+        stage.WaitUntilSceneIsGame();
+        stage.Host.SetPadConnected(true);
+        stage.WaitUntil("the consent panel", () => stage.OpenPanel(UIManager.CONSENT_PANEL) is not null, 5f);
+        // The d-pad puts the ring on a consent button; A presses it.
+        stage.Host.PadPress(PadButton.Down);
+        PadUntil(stage, PadButton.A, "the consent panel to close", () => stage.OpenPanel(UIManager.CONSENT_PANEL) is null);
+        Assert.Equal(InputDevice.Pad, Input.lastDevice);
+
+        for (int throws = 0; OpenTutorial(stage) is null; throws++)
+        {
+            Assert.True(throws < 8, $"after {throws} throws the upgrade pointer should show; the cash is {stage.Cash}");
+            ThrowByPad(stage);
+            stage.RunSeconds(1f);
+        }
+        Assert.True(RunStatistics.settlements >= 1, "at least one settlement was collected");
+        WaitForStep(stage, "the upgrade pointer", t => t.upgradeTip);
+        stage.Host.PadPress(PadButton.A);
+        Assert.Equal(1, UpgradeManager.Instance.GetNetLevel());
+
+        WaitForStep(stage, "the trophy pointer", t => t.earnMedalTip);
+        PadUntil(stage, PadButton.A, "the trophy room", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is not null);
+        PadUntil(stage, PadButton.B, "the trophy room to close", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is null);
+
+        WaitForStep(stage, "the lucky-draw pointer", t => t.luckyDrawTip);
+        PadUntil(stage, PadButton.A, "the lucky draw", () => stage.OpenPanel(UIManager.LUCKY_DRAW) is not null);
+        WaitForStep(stage, "the shuffle pointer", t => t.luckyDrawPlayTip);
+        stage.Host.PadPress(PadButton.A);
+        WaitForStep(stage, "the card pointer", t => t.luckyDrawDrawTip, 20f);
+        PadUntil(stage, PadButton.A, "the tutorial to close", () => OpenTutorial(stage) is null);
+
+        Assert.True(RunStatistics.upgrades >= 1, "an upgrade was bought");
         Assert.True(SaveStore.GuideComplete);
         Assert.Equal((false, false, true, true, true), Flags());
         Assert.Equal("", stage.Errors);
