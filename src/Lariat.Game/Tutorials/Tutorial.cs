@@ -117,7 +117,7 @@ public sealed class Tutorial : Behaviour
     public void SetGuide(string localizationKey, bool isShowAnimal)
     {
         Time.timeScale = 0f;
-        if (tipDes is not null) tipDes.text = Localization.Get(localizationKey);
+        if (tipDes is not null) DeviceHint.On(tipDes).Show(localizationKey);
         tipBox?.SetActive(true);
         mutiRect?.gameObject.SetActive(isShowAnimal);
         if (isShowAnimal) CreateMasks();
@@ -125,7 +125,7 @@ public sealed class Tutorial : Behaviour
         bgImage?.gameObject.SetActive(!isShowAnimal);
         // The hint without holes is the one about steering: steering ends it too.
         m_endsWithSteering = !isShowAnimal;
-        if (keysTip is not null) keysTip.text = Localization.Get(m_endsWithSteering ? "GuideKeysSteer" : "GuideKeysContinue");
+        if (keysTip is not null) DeviceHint.On(keysTip).Show(m_endsWithSteering ? "GuideKeysSteer" : "GuideKeysContinue");
     }
 
     /// <summary>A round hole over every animal on show and a wider one over the lasso.</summary>
@@ -223,7 +223,7 @@ public sealed class Tutorial : Behaviour
             around = around is { } a ? Union(a, local) : local;
         }
         if (around is { } area) tip?.PointAt(Panel, area);
-        tip?.SetKeys(Localization.Get(m_keyTargets.Count > 1 ? "GuideKeysChoose" : "GuideKeysPress"));
+        tip?.SetKeys(m_keyTargets.Count > 1 ? "GuideKeysChoose" : "GuideKeysPress");
         if (m_keyTargets.Count > 0) Choose(0);
     }
 

@@ -275,7 +275,9 @@ public sealed class FirstSessionTutorialTests
         {
             stage.WaitUntil("the lasso is returning, or a hint stops the game",
                 () => stage.Lasso.GetMode() == Mode.ANIMAL_CATCH || OpenTutorial(stage) is not null, 8f);
-            if (OpenTutorial(stage) is null) break;
+            if (OpenTutorial(stage) is not { } hint) break;
+            // The hint names the pad's buttons, since the pad was the last thing used.
+            Assert.Contains(hint.keysTip!.text, (string[])["Press A to go on", "Lean the stick \u2190 \u2192 to steer"]);
             PadUntil(stage, PadButton.A, "the hint to close", () => OpenTutorial(stage) is null);
         }
         SteerByStickUntilHome(stage);
