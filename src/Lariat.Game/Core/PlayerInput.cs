@@ -17,7 +17,7 @@ public static class PlayerInput
     private static int s_frame = -1;
     private static Vector2 s_step;
     private static Vector2 s_lastLean;
-    private static float s_nextRepeat;
+    private static double s_nextRepeat;
 
     /// <summary>Enter (without Alt), Space or the pad's A this frame.</summary>
     public static bool ConfirmDown =>
@@ -72,7 +72,7 @@ public static class PlayerInput
         var lean = Vector2.Zero;
         if (stick.Length() >= STICK_STEP_LEAN)
             lean = Math.Abs(stick.X) >= Math.Abs(stick.Y) ? new Vector2(Math.Sign(stick.X), 0f) : new Vector2(0f, Math.Sign(stick.Y));
-        float now = Time.unscaledTime;
+        double now = Time.unscaledTime;
         if (lean == Vector2.Zero)
         {
             s_lastLean = Vector2.Zero;

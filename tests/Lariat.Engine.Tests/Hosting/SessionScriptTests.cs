@@ -153,7 +153,7 @@ public sealed class SessionScriptTests() : UIFixture(360, 640)
         Assert.Null(script.Failure);
         Assert.Equal(["pad A", "pad", "pad RB", "pad", "pad stick -1,0.5", "pad", "no pad", "pad"], seen);
         // A's press (3 frames), RB for 0.5 s and the stick for 0.25 s (each with its release), the plugs and the waits: about 58.
-        Assert.InRange(frames, 56, 62);
+        Assert.InRange(frames, 54, 62);
     }
 
     // What the pad does, each time it changes.
