@@ -29,6 +29,7 @@ public sealed class CashManager : MonoSingleton<CashManager>
         GameEvents.SendCashValueChangedEvent(m_cash);
         m_totalCash += amount;
         SaveStore.SetTotalCashAmount(m_totalCash);
+        RunStatistics.CountCash(context, amount);
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.cash);
     }
 

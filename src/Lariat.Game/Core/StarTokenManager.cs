@@ -39,6 +39,7 @@ public sealed class StarTokenManager : MonoSingleton<StarTokenManager>
             m_giving_startoken = SaveStore.AddCount(m_giving_startoken, amount);
             SaveStore.GivingStarToken = m_giving_startoken;
         }
+        RunStatistics.CountTokens(context, amount);
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.token);
     }
 
@@ -46,6 +47,7 @@ public sealed class StarTokenManager : MonoSingleton<StarTokenManager>
     public void SpendStarToken(int cost)
     {
         m_startoken -= cost;
+        RunStatistics.CountTokensSpent(cost);
         SaveStore.StarTokenAmount = m_startoken;
         GameEvents.SendStarTokenValueChangedEvent(m_startoken);
     }

@@ -146,6 +146,7 @@ public sealed class OfflineEarnedPanel : Behaviour
         var paid = m_offlineEarnedCash * m_offlineEarnedMultiple;
         if (m_offlineEarnedCashTxt is not null) PayoutFlight.Play(m_offlineEarnedCashTxt.transform, PayoutKind.Cash);
         CashManager.Instance.AddCash(paid, BonusContext.offline_earn);
+        RunStatistics.CountVideoCash(m_offlineEarnedCash, m_offlineEarnedMultiple);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.offline_earn, TransactionItemType.cash, m_multiple_id, paid);
         TimeBankManager.Instance.ResetTimeBank();
         m_offlineEarnedCash = BigInteger.Zero;

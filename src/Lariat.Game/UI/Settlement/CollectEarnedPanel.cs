@@ -189,6 +189,7 @@ public sealed class CollectEarnedPanel : Behaviour
         if (m_earnedCashTxt is not null) PayoutFlight.Play(m_earnedCashTxt.transform, PayoutKind.Cash);
         CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
         RunStatistics.CountSettlement();
+        RunStatistics.CountVideoCash(m_earnedCash, m_earnedMultiple);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, m_multiple_id, paid);
         if (m_isHaveLuckyLlama)
         {
