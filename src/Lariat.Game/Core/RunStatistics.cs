@@ -2,7 +2,7 @@ using Lariat.Game.Services;
 
 namespace Lariat.Game.Core;
 
-/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room visits, collected daily tasks and lucky-draw picks, and where cash and star tokens came from, for the run summary.</summary>
+/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room and settings-panel visits, collected daily tasks and lucky-draw picks, and where cash and star tokens came from, for the run summary.</summary>
 public static class RunStatistics
 {
     private static readonly Dictionary<BonusContext, BigInteger> s_cashBySource = new();
@@ -25,6 +25,7 @@ public static class RunStatistics
 
     public static IReadOnlyDictionary<BonusContext, BigInteger> cashBySource => s_cashBySource;
     public static IReadOnlyDictionary<BonusContext, int> tokensBySource => s_tokensBySource;
+    public static int settingsVisits { get; private set; }
 
     public static void CountThrow() => throws++;
     public static void CountCaught() => caught++;
@@ -49,4 +50,5 @@ public static class RunStatistics
         s_tokensBySource[source] = s_tokensBySource.GetValueOrDefault(source) + amount;
 
     public static void CountTokensSpent(int amount) => tokensSpent += amount;
+    public static void CountSettingsVisit() => settingsVisits++;
 }
