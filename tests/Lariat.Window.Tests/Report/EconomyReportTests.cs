@@ -15,8 +15,9 @@ public sealed class EconomyReportTests : IDisposable
     private static Dictionary<string, string> MilestoneRows(string markdown) =>
         markdown.Split('\n')
             .SkipWhile(l => !l.StartsWith("## Milestones", StringComparison.Ordinal))
+            .Skip(1)
+            .TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal))
             .Where(l => l.StartsWith("| ", StringComparison.Ordinal) && !l.StartsWith("| milestone", StringComparison.Ordinal))
-            .TakeWhile(l => l.StartsWith("| ", StringComparison.Ordinal))
             .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
             .ToDictionary(cells => cells[1], cells => cells[5]);
 
