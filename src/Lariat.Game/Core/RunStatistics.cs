@@ -5,8 +5,9 @@ namespace Lariat.Game.Core;
 /// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room and settings-panel visits, collected daily tasks and lucky-draw picks, and where cash and star tokens came from, for the run summary.</summary>
 public static class RunStatistics
 {
-    private static readonly Dictionary<BonusContext, BigInteger> s_cashBySource = new();
-    private static readonly Dictionary<BonusContext, int> s_tokensBySource = new();
+    // Every source has its entry from the start, so counting a payment during a throw adds no entry.
+    private static readonly Dictionary<BonusContext, BigInteger> s_cashBySource = Enum.GetValues<BonusContext>().ToDictionary(c => c, _ => BigInteger.Zero);
+    private static readonly Dictionary<BonusContext, int> s_tokensBySource = Enum.GetValues<BonusContext>().ToDictionary(c => c, _ => 0);
 
     public static int throws { get; private set; }
     public static int caught { get; private set; }
@@ -38,7 +39,7 @@ public static class RunStatistics
     public static void CountAbsence() => absences++;
 
     public static void CountCash(BonusContext source, BigInteger amount) =>
-        s_cashBySource[source] = s_cashBySource.GetValueOrDefault(source) + amount;
+        s_cashBySource[source] += amount;
 
     /// <summary>Counts what a multiplier above 1 added to a payment of <paramref name="single"/>.</summary>
     public static void CountVideoCash(BigInteger single, ulong multiple)
@@ -47,7 +48,7 @@ public static class RunStatistics
     }
 
     public static void CountTokens(BonusContext source, int amount) =>
-        s_tokensBySource[source] = s_tokensBySource.GetValueOrDefault(source) + amount;
+        s_tokensBySource[source] += amount;
 
     public static void CountTokensSpent(int amount) => tokensSpent += amount;
     public static void CountSettingsVisit() => settingsVisits++;
