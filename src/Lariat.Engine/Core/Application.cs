@@ -10,12 +10,24 @@ public static class Application
 
     public static string version { get; set; } = "1.0.0";
 
+    /// <summary>The commit the program was built from ("unknown" outside git).</summary>
+    public static string buildCommit { get; set; } = "unknown";
+
+    /// <summary>The name, the version and the commit, as --version, the log and the settings show them.</summary>
+    public static string versionText => $"{productName} {version} (commit {buildCommit})";
+
     public static bool isFocused { get; set; } = true;
 
     /// <summary>True in a headless run: outside effects are logged instead of performed.</summary>
     public static bool isHeadless { get; set; }
 
     public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>The most frames a second a visible window draws while another window has the focus.</summary>
+    public const int UnfocusedFrameRate = 30;
+
+    /// <summary>Whether a window without the focus keeps to <see cref="UnfocusedFrameRate"/>.</summary>
+    public static bool restWhenUnfocused { get; set; } = true;
 
     // Set from a signal handler's thread as well as the game's.
     private static volatile bool s_quitRequested;

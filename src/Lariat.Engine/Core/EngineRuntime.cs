@@ -15,7 +15,7 @@ public sealed class EngineRuntime
     private readonly List<Coroutine> m_coroutines = new();
     private readonly List<Coroutine> m_newCoroutines = new();
     private readonly List<Object> m_destroyQueue = new();
-    private readonly List<(Object obj, float at)> m_timedDestroys = new();
+    private readonly List<(Object obj, double at)> m_timedDestroys = new();
     private readonly List<Behaviour> m_constructionQueue = new();
     private readonly List<Behaviour> m_startBuffer = new();
     private int m_constructionDepth;
@@ -272,6 +272,19 @@ public sealed class EngineRuntime
         {
             if (!b.m_enabledCalled) continue;
             try { b.OnApplicationPause(paused); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Tells every active behaviour that the game is closing (the host then sends its last pause).</summary>
+    public void SendApplicationQuit()
+    {
+        CompactBehaviours();
+        var snapshot = m_behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (!b.m_enabledCalled) continue;
+            try { b.OnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

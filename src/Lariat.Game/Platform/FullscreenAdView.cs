@@ -90,10 +90,16 @@ public sealed class FullscreenAdView : Behaviour
     /// <summary>"Keep watching" on the question: the video goes on from where it was held.</summary>
     public void OnBtnKeepWatching() => m_confirm?.SetActive(false);
 
-    // Esc is the "X" (and backs out of its question), only when the "X" is offered. Taken after
-    // the frame's updates, so the panels under the ad, which leave Esc to a showing ad, never see it too.
+    // Esc is the "X" (and backs out of its question), only when the "X" is offered; on the
+    // question Enter and Space press its ringed "Keep watching". Taken after the frame's updates,
+    // so the panels under the ad, which leave the keys to a showing ad, never see them too.
     protected override void LateUpdate()
     {
+        if (IsAskingToLeave && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)))
+        {
+            OnBtnKeepWatching();
+            return;
+        }
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (IsAskingToLeave) OnBtnKeepWatching();
         else OnBtnClose();
@@ -221,7 +227,11 @@ public sealed class FullscreenAdView : Behaviour
         var hint = UiFactory.FillLabel(box.transform, "Hint", "The reward comes only at the end of the video.", 26, Color.FromBytes(90, 84, 78));
         hint.rectTransform.Place(new Vector2(0.06f, 0.36f), new Vector2(0.94f, 0.56f));
         var keep = UiParts.Button("BtnKeepWatching", box.transform, "Keep watching", s_gold, Color.FromBytes(40, 34, 30), 30, OnBtnKeepWatching, 30f);
-        keep.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.05f, 0.07f), new Vector2(0.52f, 0.3f));
+        var keepFace = keep.GetComponent<Image>()!;
+        keepFace.rectTransform.Place(new Vector2(0.05f, 0.07f), new Vector2(0.52f, 0.3f));
+        // Ringed as the key ring marks a panel's main button: Enter keeps watching.
+        keepFace.outlineColor = UiTheme.KeyFocus;
+        keepFace.outlineWidth = 6f;
         var leave = UiParts.Button("BtnLeave", box.transform, "Close", Color.FromBytes(200, 196, 190), Color.FromBytes(40, 34, 30), 30, OnBtnLeave, 30f);
         leave.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.56f, 0.07f), new Vector2(0.95f, 0.3f));
         m_confirm.SetActive(false);

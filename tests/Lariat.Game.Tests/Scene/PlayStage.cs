@@ -175,13 +175,19 @@ internal sealed class PlayStage : IDisposable
         WaitUntil("the settlement panel has closed", () => OpenPanel(UIManager.COLLECT_EARNED_PANEL) is null, 2f);
     }
 
-    /// <summary>One throw with a drag toward the animals, counted up and collected once.</summary>
-    public void ThrowCatchAndCollect()
+    /// <summary>One throw with a drag toward the animals, counted up until its settlement shows.</summary>
+    public void ThrowUntilSettlement()
     {
         TapStart();
         WaitUntilLassoIsReturning();
         HoldDragTowardAnimals("the lasso back at the rider", () => Lasso.GetMode() == Mode.IDLE, 30f);
         WaitUntilSettlementOpens();
+    }
+
+    /// <summary>One throw with a drag toward the animals, counted up and collected once.</summary>
+    public void ThrowCatchAndCollect()
+    {
+        ThrowUntilSettlement();
         CollectOnce();
     }
 
@@ -300,7 +306,7 @@ internal sealed class PlayStage : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    private static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
+    public static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
 
     private static string Cover(Button button)
     {

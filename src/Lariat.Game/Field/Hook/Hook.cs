@@ -76,7 +76,7 @@ public sealed class Hook : MonoSingleton<Hook>
     private int m_boostDistance;
     private int m_netSize = 1;
     // When a full net's pause ends; none is running until the net fills.
-    private float m_speedUpAt = float.MaxValue;
+    private double m_speedUpAt = double.MaxValue;
 
     // The label only changes its text when the whole number shown changes.
     private int m_shownDistance = -1;
@@ -574,13 +574,19 @@ public sealed class Hook : MonoSingleton<Hook>
         m_speedPoint = transform.position;
     }
 
-    /// <summary>The lasso is back at the rider: hand the catch to the count-up, save the records, clear the road.</summary>
+    /// <summary>
+    /// The lasso is back at the rider: hand the catch to the count-up, save the records, clear the
+    /// road. The throw's earnings are saved as owed in the same write as its records, so the
+    /// settlement is paid even when the game closes or is killed before it is collected.
+    /// </summary>
     private void FinishedReeled()
     {
         m_mode = Mode.IDLE;
+        using var together = PlayerPrefs.WriteTogether();
         GameEvents.SendGameStateEvent(GameState.End);
         for (int i = 0; i < m_caughtAnimal.Count; i++) m_caughtAnimal[i].gameObject.SetActive(false);
-        UIManager.Instance.ShowEarnedAnim(m_caughtAnimal);
+        var (earned, isHaveLuckyLlama) = UIManager.Instance.ShowEarnedAnim(m_caughtAnimal);
+        if (earned > 0) SaveStore.SetOwedSettlement(earned, isHaveLuckyLlama);
         UIManager.Instance.HideSliderTip();
         UIManager.Instance.ShowDebugFinger(false);
         DoubleAnimalCountByCheetingCheetah();

@@ -43,6 +43,7 @@ public static class MedalDetailPrefabs
         UiFactory.Dimmer(body).color = Color.FromBytes(10, 6, 2, 200);
         panel.m_medalColors = s_stageColors;
         panel.m_tipList = ["MedalTipBronze", "MedalTipSilver", "MedalTipGold"];
+        panel.m_goalTipList = ["MedalGoalTipBronze", "MedalGoalTipSilver", "MedalGoalTipGold"];
         panel.m_pixelsPerUnit = 100f;
 
         var cardBack = UiFactory.Panel(body, "Card", Center, new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(0f, -24f), UiTheme.PanelBack, 40f);

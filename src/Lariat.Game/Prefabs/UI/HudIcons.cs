@@ -176,12 +176,13 @@ public static class HudIcons
         Triangle(parent, "Play", At(s, 0.04f, 0f), Size(s, 0.34f, 0.4f), VideoPurple);
     }
 
-    /// <summary>A musical note: the sound effects.</summary>
-    public static void Note(Transform parent, float s)
+    /// <summary>A musical note: the music, struck through when muted.</summary>
+    public static void Note(Transform parent, float s, bool muted)
     {
         Shape(parent, "Head", Center, Size(s, 0.36f, 0.28f), At(s, -0.12f, -0.28f), Color.white, s * 0.14f, -20f);
         Shape(parent, "Stem", Center, Size(s, 0.09f, 0.7f), At(s, 0.03f, 0.06f), Color.white, s * 0.03f);
         Shape(parent, "Flag", Center, Size(s, 0.3f, 0.12f), At(s, 0.16f, 0.34f), Color.white, s * 0.05f, -30f);
+        if (muted) Cross(parent, Vector2.Zero, s * 0.8f);
     }
 
     /// <summary>Four corners pushed outward: filling the screen.</summary>
