@@ -257,16 +257,10 @@ public sealed class Tutorial : Behaviour
         if (m_chosenRing.GetComponent<Image>() is { } chosenRing) chosenRing.outlineColor = s_chosenRingColor;
     }
 
-    // Lays a copy over the target, a hole's margin larger, its corners those of the target's face.
     private void RingOver(RectTransform copy, RectTransform target)
     {
-        var local = GuideLayout.LocalRect(Panel, target);
-        float margin = GuideLayout.HOLE_MARGIN;
-        GuideLayout.PlaceOver(Panel, copy, new Rect(local.x - margin, local.y - margin, local.width + 2f * margin, local.height + 2f * margin));
-        if (copy.GetComponent<Image>() is not { } ring) return;
-        float corner = target.GetComponent<Selectable>()?.targetGraphic is Image face ? face.cornerRadius : 0f;
-        ring.cornerRadius = corner + margin;
-        ring.outlineColor = s_ringColor;
+        GuideLayout.RingOver(Panel, copy, target);
+        if (copy.GetComponent<Image>() is { } ring) ring.outlineColor = s_ringColor;
     }
 
     private RectTransform? NewMaskCopy()

@@ -92,7 +92,7 @@ public sealed class FirstSessionTutorialTests
         stage.WaitUntil("the trophy room opens", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is not null, 3f);
         Assert.Null(OpenTutorial(stage));
         Assert.Equal((false, false, true, true, false), Flags());
-        stage.TapWhenReady(UIManager.TROPHY_ROOM, Prefabs.CollectionWindow.CLOSE_BUTTON);
+        stage.TapWhenReady(UIManager.TROPHY_ROOM, UiFactory.CLOSE_BUTTON);
 
         // 5. The lucky draw's button, then 6. its shuffle button and a card.
         step = WaitForStep(stage, "the lucky-draw pointer", t => t.luckyDrawTip);

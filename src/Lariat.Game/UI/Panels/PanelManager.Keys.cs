@@ -15,8 +15,9 @@ namespace Lariat.Game.UI;
 /// Only a button that is shown and can be pressed counts, so a button that fades in answers
 /// once a tap would. A panel with none of these (a hint, a mask) lets the key pass to the panel
 /// below it. A full-screen ad takes Esc itself.
-/// Tab walks a ring over every button of the topmost panel, so a panel whose choice has no
-/// convention (the consent questions) can be answered from the keyboard too: Enter and Space then
+/// A panel (or a page of one) that comes to the top wears a ring on its main button at once, so
+/// the player sees what Enter and Space will press; the consent pages and the task-swap question
+/// name theirs too. Tab walks the ring over every button of the topmost panel, and Enter and Space
 /// press the ringed button. The tutorial's hints keep the keys to themselves.
 /// </summary>
 public sealed partial class PanelManager
@@ -26,7 +27,9 @@ public sealed partial class PanelManager
     public const string OK_BUTTON = "BtnOk";
 
     private static readonly string[] s_closeButtons = [CLOSE_BUTTON, "CloseBtn", "BtnNoThanks", OK_BUTTON, "OkBtn"];
-    private static readonly string[] s_mainButtons = [MAIN_BUTTON, OK_BUTTON, "OkBtn"];
+    // The consent pages' main buttons (accept all, next, accept the choices, fix them) and the
+    // task-swap question's swap come after the conventional names.
+    private static readonly string[] s_mainButtons = [MAIN_BUTTON, OK_BUTTON, "OkBtn", "BtnSupport", "BtnNext", "BtnAccept", "BtnFix", "BtnRefreshFree", "BtnRefreshVideo"];
 
     public const string KEY_FOCUS = "KeyFocus";
     // How far the ring stands out from the button it marks, in interface units.
@@ -39,10 +42,14 @@ public sealed partial class PanelManager
     // The button Tab has ringed, and the ring (a child of that button, so it follows it and dies with it).
     private Button? m_focused;
     private RectTransform? m_focusRing;
+    // The topmost panel and the main button it showed when the ring was last put on by itself.
+    private GameObject? m_ringedPanel;
+    private Button? m_ringedMain;
 
     protected override void Update()
     {
         if (AdMediationService.ShowingAd is not null) return;
+        RingMainButtonOfNewTop();
         if (Input.GetKeyDown(KeyCode.Tab)) MoveFocus();
         if (Input.GetKeyDown(KeyCode.Escape)) OnEscape();
         else if ((Input.GetKeyDown(KeyCode.Return) && !Input.altHeld) || Input.GetKeyDown(KeyCode.Space)) OnConfirm();
@@ -147,6 +154,41 @@ public sealed partial class PanelManager
         m_focusRing.gameObject.SetActive(true);
         float corner = button.targetGraphic is Image face ? face.cornerRadius : 0f;
         if (m_focusRing.GetComponent<Image>() is { } image) image.cornerRadius = corner + FOCUS_MARGIN;
+    }
+
+    // A panel that has just come to the top, or shows a new page with another main button, rings
+    // that button; a ring Tab moved stays where the player put it.
+    private void RingMainButtonOfNewTop()
+    {
+        var panel = TopShownPanel();
+        if (panel is null)
+        {
+            m_ringedPanel = null;
+            m_ringedMain = null;
+            return;
+        }
+        bool samePanel = ReferenceEquals(panel, m_ringedPanel);
+        // The same page: the ring stays, or comes back once a main button that rested takes presses again.
+        if (samePanel && m_ringedMain is { } shown && Object.IsAlive(shown) && shown.isActiveAndEnabled
+            && (m_focused is not null || !shown.IsInteractable())) return;
+        var main = FindKeyButton(panel, s_mainButtons);
+        if (samePanel && main is null) return;
+        m_ringedPanel = panel;
+        m_ringedMain = main;
+        if (main is not null) Ring(main);
+    }
+
+    // The last opened shown panel of the topmost shown layer, outside the guide layer.
+    private GameObject? TopShownPanel()
+    {
+        FillLayersFromTop();
+        foreach (var layer in m_layersFromTop)
+        {
+            if (IsGuideLayerOnly(layer) || !IsShown(layer)) continue;
+            for (int i = layer!.childCount - 1; i >= 0; i--)
+                if (layer.GetChild(i).gameObject is { activeInHierarchy: true } panel) return panel;
+        }
+        return null;
     }
 
     private void ClearFocus()
