@@ -94,6 +94,7 @@ public static class MainScene
         yield return SceneBuildStep.NextFrame;
 
         canvas.gameObject.AddComponent<ScreenScaler>().mainCamera = field.camera;
+        canvas.gameObject.AddComponent<TextSizeFollower>();
         MainScreen.Build(canvas);
         FieldRig.BuildMedalIndicators(canvas);
         var panels = Manager<PanelManager>("PanelManager");
@@ -101,6 +102,7 @@ public static class MainScene
         panels.offlineObj = UiFactory.Fill(canvas, "OfflineLayer");
         panels.guideObj = UiFactory.Fill(canvas, "GuideLayer");
         panels.topObj = UiFactory.Fill(canvas, "TopLayer");
+        panels.gameObject.AddComponent<PadLossPause>();
         Loading.Attach(loading);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         if (LaunchOptions.Current.Autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();

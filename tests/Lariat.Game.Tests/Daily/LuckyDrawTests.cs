@@ -279,7 +279,7 @@ public sealed class LuckyDrawTests
         stage.PickCard(0);
         stage.TapInLuckyDraw(LuckyDrawPrefabs.NO_THANKS_BUTTON);
 
-        stage.TapInLuckyDraw(DailyArt.CLOSE_BUTTON);
+        stage.TapInLuckyDraw(UiFactory.CLOSE_BUTTON);
         stage.WaitUntil("the lucky draw has closed", () => stage.LuckyPanel is null, 2f);
 
         Assert.Equal("", SaveStore.LastCardData);

@@ -1,8 +1,8 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
-using static Lariat.Game.Prefabs.HudWidgets;
 using Lariat.Game.UI;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -94,9 +94,7 @@ public static class SettingsMenu
         var layout = row.gameObject.AddComponent<LayoutElement>();
         layout.preferredHeight = RowHeight;
         var text = UiFactory.Label(row, "Label", label, new Vector2(0f, 0.5f), new Vector2(170f, RowHeight), new Vector2(IconSize + 16f + 85f, 0f), 26, Color.white, TextAnchor.MiddleLeft, true, 2f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 22;
-        text.resizeTextMaxSize = 26;
+        text.BestFit(22, 26);
         return row;
     }
 
@@ -154,7 +152,7 @@ public static class SettingsMenu
     internal static Toggle Switch(RectTransform row, Action<bool> onChanged)
     {
         var track = UiFactory.Image(UiFactory.Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(96f, 50f), new Vector2(-56f, 0f)), Track, 25f);
-        var on = UiParts.Panel("On", track.transform, UiTheme.ButtonGreen, 25f);
+        var on = UiFactory.FillImage(track.transform, "On", UiTheme.ButtonGreen, 25f);
         on.raycastTarget = false;
         var knob = UiFactory.Image(UiFactory.Rect(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f)), Color.white, 20f);
         knob.raycastTarget = false;
