@@ -32,7 +32,7 @@ public sealed class Guide : Behaviour
     {
         // Keys belong to a text field being typed in, or to a panel shown above the guide.
         if (panel is not { activeInHierarchy: true } || InputField.focused is not null || PanelManager.Instance.IsTopHavePanel()) return;
-        if (!Input.GetKeyDown(KeyCode.Return) && !Input.GetKeyDown(KeyCode.Space)) return;
+        if (!PlayerInput.ConfirmDown) return;
         if (tapBtnRect?.GetComponent<Button>() is { } button && button.IsInteractable()) button.Press();
     }
 
@@ -53,7 +53,7 @@ public sealed class Guide : Behaviour
         if (UIManager.IsInitialized) UIManager.Instance.CloseSettingMenu();
         var target = GuideLayout.LocalRect(root, _transform);
         tapObj?.PointAt(root, target);
-        tapObj?.SetKeys(Localization.Get("GuideKeysPress"));
+        tapObj?.SetKeys("GuideKeysPress");
         if (tapBtnRect is null || mutiRect is null) return;
         GuideLayout.RingOver(root, tapBtnRect, _transform);
         if (tapBtnRect.GetComponent<Button>() is { } button && _transform.GetComponent<Button>() is { } targetButton)

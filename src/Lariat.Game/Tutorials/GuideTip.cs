@@ -23,6 +23,13 @@ public sealed class GuideTip : Behaviour
     public RectTransform? bubble;
     /// <summary>The small line under the hint that says how to answer with the keyboard.</summary>
     public Text? keys;
+    /// <summary>The hint in the bubble.</summary>
+    public Text? hint;
+
+    public void SetHint(string text)
+    {
+        if (hint is not null) hint.text = text;
+    }
 
     public void SetKeys(string localizationKey)
     {

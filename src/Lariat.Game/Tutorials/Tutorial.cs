@@ -1,5 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.UI;
 
@@ -188,7 +189,14 @@ public sealed class Tutorial : Behaviour
 
     public void SetUpgradeGuide() => ShowPointer(upgradeTip, UIManager.Instance.UpgradeBtns, true);
 
-    public void SetEarnMedalGuide() => ShowPointer(earnMedalTip, [UIManager.Instance.BtnCollect], true);
+    /// <summary>The trophy pointer; while cash is left for an upgrade, its hint says the rest can be spent after.</summary>
+    public void SetEarnMedalGuide()
+    {
+        var upgrades = UpgradeManager.Instance;
+        bool cashLeft = upgrades.CanUpgradeNet() || upgrades.CanUpgradeBoost() || upgrades.CanUpgradeIdle();
+        earnMedalTip?.SetHint(Localization.Get(cashLeft ? "GuideEarnMedalTipCashLeft" : "GuideEarnMedalTip"));
+        ShowPointer(earnMedalTip, [UIManager.Instance.BtnCollect], true);
+    }
 
     public void SetLuckyDrawGuide() => ShowPointer(luckyDrawTip, [UIManager.Instance.BtnLuckyDraw], true);
 

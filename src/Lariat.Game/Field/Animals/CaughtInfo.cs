@@ -22,14 +22,19 @@ public sealed class CaughtInfo : Behaviour
     public Vector3 m_initPos;
     public Vector3 m_speed = new(0f, 0f, -1f);
 
-    // Labels shown in quick succession (a lasso closing on a bunch of the herd) would sit on one
-    // another: each is raised a line (and a little aside) from the one before, a few lines at most.
-    private const float StackSeconds = 0.35f;
+    // A label never sits on one still in the air (a lasso closing on a bunch of the herd, or a
+    // label drifting home as fast as the lasso comes back beside a new one): it rises a line at a
+    // time, a little aside, until it is clear of every recent label, a few lines at most.
     private const float StackRise = 1.5f;
     private const float StackAside = 0.6f;
     private const int StackLines = 4;
-    private static double s_lastShownAt = double.NegativeInfinity;
-    private static int s_stacked;
+    // The label's letters are about this wide, and its line this deep along the road, in world units.
+    private const float LetterHalfWidth = 0.4f;
+    private const float ClearDepth = 2f;
+    private static readonly CaughtInfo?[] s_recent = new CaughtInfo?[8];
+    private static int s_nextRecent;
+
+    private float m_halfWidth;
 
     // Both effects come with the label, so a pooled label never builds one in the middle of a throw.
     protected override void Awake()
@@ -42,19 +47,17 @@ public sealed class CaughtInfo : Behaviour
     public void InitInfo(Animal animal)
     {
         var at = animal.transform.position;
-        double now = Time.time;
-        s_stacked = now >= s_lastShownAt && now - s_lastShownAt < StackSeconds ? s_stacked + 1 : 0;
-        s_lastShownAt = now;
-        int line = s_stacked % StackLines;
-        float aside = line == 0 ? 0f : (line % 2 == 1 ? StackAside : -StackAside);
-        transform.position = new Vector3(at.X + aside, m_initPos.Y + line * StackRise, at.Z + m_initPos.Z);
         bool isRainbow = animal.GetIsRainbow();
         if (m_cashTxt is not null)
         {
             m_cashTxt.text = animal.GetIsMythicalAnimal()
                 ? Localization.Get(animal.GetAnimalData().animalName)
                 : HudText.RecurringCash(animal.GetMedalEarnings());
+            m_halfWidth = m_cashTxt.text.Length * LetterHalfWidth;
         }
+        transform.position = ClearPlace(new Vector3(at.X, m_initPos.Y, at.Z + m_initPos.Z));
+        s_recent[s_nextRecent] = this;
+        s_nextRecent = (s_nextRecent + 1) % s_recent.Length;
         m_2multiple?.SetActive(isRainbow);
         if (m_specialDes is not null)
         {
@@ -65,6 +68,31 @@ public sealed class CaughtInfo : Behaviour
         m_animaton?.Play();
         SetSpeed();
         PlayEffect(isRainbow);
+    }
+
+    // The first line up from the animal's own place that no recent label still in the air overlaps.
+    private Vector3 ClearPlace(Vector3 place)
+    {
+        for (int line = 0; line < StackLines; line++)
+        {
+            float aside = line == 0 ? 0f : (line % 2 == 1 ? StackAside : -StackAside);
+            var candidate = new Vector3(place.X + aside, place.Y + line * StackRise, place.Z);
+            if (!Overlaps(candidate)) return candidate;
+        }
+        return new Vector3(place.X, place.Y + StackLines * StackRise, place.Z);
+    }
+
+    private bool Overlaps(Vector3 candidate)
+    {
+        foreach (var other in s_recent)
+        {
+            if (other is null || ReferenceEquals(other, this) || !Object.IsAlive(other) || !other.gameObject.activeInHierarchy) continue;
+            var p = other.transform.position;
+            if (MathF.Abs(p.X - candidate.X) < m_halfWidth + other.m_halfWidth
+                && MathF.Abs(p.Y - candidate.Y) < StackRise * 0.9f
+                && MathF.Abs(p.Z - candidate.Z) < ClearDepth) return true;
+        }
+        return false;
     }
 
     /// <summary>Drifts toward the rider at 10 (or the current world's saved speed in debug mode).</summary>

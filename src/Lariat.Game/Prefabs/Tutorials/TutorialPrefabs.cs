@@ -140,6 +140,7 @@ public static class TutorialPrefabs
         tip.arrow = arrow;
         var hint = UiFactory.Bubble(rt, "Bubble", Localization.Get(hintKey), s_centre, new Vector2(540f, 190f), Vector2.Zero);
         tip.bubble = (RectTransform)hint.transform.parent!;
+        tip.hint = hint;
         tip.keys = KeysLine(hint);
         rt.gameObject.SetActive(false);
         return tip;

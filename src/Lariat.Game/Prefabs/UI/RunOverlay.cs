@@ -13,6 +13,8 @@ namespace Lariat.Game.Prefabs;
 /// </summary>
 public static class RunOverlay
 {
+    private static readonly Color SteerRim = Color.FromBytes(60, 38, 22, 200);
+
     public const string NEW_MAP_ANIM = "NewMapTip";
     public const float NEW_MAP_ANIM_LENGTH = 2.6f;
 
@@ -59,7 +61,12 @@ public static class RunOverlay
     private static void BuildSliderTip(RectTransform overlay, UIManager ui)
     {
         var tip = UiFactory.Rect(overlay, "SliderTip", new Vector2(0.5f, 0f), new Vector2(660f, 230f), new Vector2(0f, 560f));
-        Shape(tip, "Track", Center, new Vector2(360f, 14f), new Vector2(0f, 40f), Color.white.WithAlpha(0.6f), 7f);
+        // Dark rims under the white track and arrows keep them clear on pale roads (snow, candy).
+        var track = Shape(tip, "Track", Center, new Vector2(360f, 14f), new Vector2(0f, 40f), Color.white.WithAlpha(0.85f), 7f);
+        track.outlineColor = SteerRim;
+        track.outlineWidth = 3f;
+        Triangle(tip, "LeftRim", new Vector2(-212f, 40f), new Vector2(60f, 76f), SteerRim, 180f);
+        Triangle(tip, "RightRim", new Vector2(212f, 40f), new Vector2(60f, 76f), SteerRim);
         Triangle(tip, "Left", new Vector2(-210f, 40f), new Vector2(44f, 56f), Color.white, 180f);
         Triangle(tip, "Right", new Vector2(210f, 40f), new Vector2(44f, 56f), Color.white);
         var hand = UiFactory.Rect(tip, "Hand", Center, new Vector2(100f, 100f), new Vector2(0f, 14f));
