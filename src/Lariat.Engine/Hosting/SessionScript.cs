@@ -17,6 +17,7 @@ namespace Lariat.Engine;
 /// click X Y                               press and release at a point
 /// drag X Y to X Y [over 20]               press, move over that many frames, release
 /// press KEY                               press and release a key (a KeyCode name: Space, A, F1)
+/// type Some text                          type the characters into the focused text field
 /// hold KEY 2s                             hold a key for a while
 /// pad A                                   press and release a gamepad button (A, B, X, Y, LB, RB,
 ///                                         Start, Back, Up, Down, Left, Right); plugs the pad in first
@@ -37,7 +38,7 @@ public sealed class SessionScript : IFrameDriver
     private const float DefaultWithinSeconds = 30f;
     private const int DefaultDragFrames = 20;
 
-    private enum Kind { WaitFrames, WaitSeconds, WaitUntil, Tap, Click, Drag, Press, Hold, Screenshot, Check, Away, PadPress, PadHold, PadStick, PadConnection }
+    private enum Kind { WaitFrames, WaitSeconds, WaitUntil, Tap, Click, Drag, Press, Type, Hold, Screenshot, Check, Away, PadPress, PadHold, PadStick, PadConnection }
 
     private enum State { Active, Inactive, Interactable, NotInteractable, Text }
 
@@ -117,6 +118,8 @@ public sealed class SessionScript : IFrameDriver
                     return new Step(number, Kind.Drag) { From = from, To = to, Frames = over };
                 case "press" when f.Length == 2 && TryKey(f[1], out var key):
                     return new Step(number, Kind.Press) { Key = key };
+                case "type" when f.Length >= 2:
+                    return new Step(number, Kind.Type) { Text = string.Join(' ', f[1..]) };
                 case "hold" when f.Length == 3 && TryKey(f[1], out var held) && TryDuration(f[2], out var holdFor):
                     return new Step(number, Kind.Hold) { Key = held, Seconds = (float)holdFor.TotalSeconds };
                 case "screenshot" when f.Length == 2:
@@ -286,6 +289,10 @@ public sealed class SessionScript : IFrameDriver
             case Kind.Press:
                 if (m_phase < 2) Input.FeedKey(step.Key, m_phase == 0);
                 return m_phase >= 2;
+            case Kind.Type:
+                if (m_phase == 0)
+                    foreach (char c in step.Text) Input.FeedChar(c);
+                return m_phase >= 1;
             case Kind.Hold:
                 return HoldFor(step, frame);
             case Kind.PadPress:
