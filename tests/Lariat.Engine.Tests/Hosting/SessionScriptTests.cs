@@ -74,6 +74,20 @@ public sealed class SessionScriptTests() : UIFixture(360, 640)
         Assert.InRange(frames, 6 + 30 + 3, 6 + 31 + 3);
     }
 
+    [Fact]
+    public void Type_puts_its_characters_into_the_field_a_tap_gave_the_keyboard()
+    {
+        var image = Element(Root, "Field", 260f, 590f, 200f, 100f).gameObject.AddComponent<Image>();
+        var field = image.gameObject.AddComponent<InputField>();
+        field.targetGraphic = image;
+        var script = Load("tap Canvas/Field", "type 300 cows", "check Canvas/Field interactable");
+
+        Run(script);
+
+        Assert.Null(script.Failure);
+        Assert.Equal("300 cows", field.text);
+    }
+
     [Theory]
     [InlineData(2, "tap Canvas/Nothing", "no active element at Canvas/Nothing")]
     [InlineData(2, "check Canvas/Button text Something else", "Canvas/Button shows 'Tap me', not 'Something else'")]
