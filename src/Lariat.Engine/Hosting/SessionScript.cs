@@ -18,6 +18,7 @@ namespace Lariat.Engine;
 /// drag X Y to X Y [over 20]               press, move over that many frames, release
 /// press KEY                               press and release a key (a KeyCode name: Space, A, F1)
 /// type Some text                          type the characters into the focused text field
+/// wheel PATH -5                           turn the wheel over an element, a notch a frame (minus: down)
 /// hold KEY 2s                             hold a key for a while
 /// pad A                                   press and release a gamepad button (A, B, X, Y, LB, RB,
 ///                                         Start, Back, Up, Down, Left, Right); plugs the pad in first
@@ -38,7 +39,7 @@ public sealed class SessionScript : IFrameDriver
     private const float DefaultWithinSeconds = 30f;
     private const int DefaultDragFrames = 20;
 
-    private enum Kind { WaitFrames, WaitSeconds, WaitUntil, Tap, Click, Drag, Press, Type, Hold, Screenshot, Check, Away, PadPress, PadHold, PadStick, PadConnection }
+    private enum Kind { WaitFrames, WaitSeconds, WaitUntil, Tap, Click, Drag, Press, Type, Wheel, Hold, Screenshot, Check, Away, PadPress, PadHold, PadStick, PadConnection }
 
     private enum State { Active, Inactive, Interactable, NotInteractable, Text }
 
@@ -118,6 +119,8 @@ public sealed class SessionScript : IFrameDriver
                     return new Step(number, Kind.Drag) { From = from, To = to, Frames = over };
                 case "press" when f.Length == 2 && TryKey(f[1], out var key):
                     return new Step(number, Kind.Press) { Key = key };
+                case "wheel" when f.Length == 3 && int.TryParse(f[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int notches) && notches != 0:
+                    return new Step(number, Kind.Wheel) { Path = f[1], Frames = notches };
                 case "type" when f.Length >= 2:
                     return new Step(number, Kind.Type) { Text = string.Join(' ', f[1..]) };
                 case "hold" when f.Length == 3 && TryKey(f[1], out var held) && TryDuration(f[2], out var holdFor):
@@ -289,6 +292,11 @@ public sealed class SessionScript : IFrameDriver
             case Kind.Press:
                 if (m_phase < 2) Input.FeedKey(step.Key, m_phase == 0);
                 return m_phase >= 2;
+            case Kind.Wheel:
+                if (m_phase >= Math.Abs(step.Frames)) return true;
+                Input.FeedPointer(CentreOf(runtime, step.Path), false);
+                Input.FeedScroll(Math.Sign(step.Frames));
+                return false;
             case Kind.Type:
                 if (m_phase == 0)
                     foreach (char c in step.Text) Input.FeedChar(c);
