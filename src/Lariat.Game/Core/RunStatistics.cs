@@ -22,4 +22,6 @@ public static class RunStatistics
     public static void CountTaskCollected() => tasksCollected++;
     public static void CountDraw() => draws++;
     public static void CountSettingsVisit() => settingsVisits++;
+
+    internal static void Reset() => throws = caught = settlements = upgrades = worldSwitches = trophyVisits = tasksCollected = draws = settingsVisits = 0;
 }
