@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lariat.Engine.UI;
+using Lariat.Game.Core;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Platform;
@@ -90,17 +91,17 @@ public sealed class FullscreenAdView : Behaviour
     /// <summary>"Keep watching" on the question: the video goes on from where it was held.</summary>
     public void OnBtnKeepWatching() => m_confirm?.SetActive(false);
 
-    // Esc is the "X" (and backs out of its question), only when the "X" is offered; on the
-    // question Enter and Space press its ringed "Keep watching". Taken after the frame's updates,
-    // so the panels under the ad, which leave the keys to a showing ad, never see them too.
+    // Esc (or the pad's B) is the "X" (and backs out of its question), only when the "X" is offered;
+    // on the question Enter, Space and A press its ringed "Keep watching". Taken after the frame's
+    // updates, so the panels under the ad, which leave the keys to a showing ad, never see them too.
     protected override void LateUpdate()
     {
-        if (IsAskingToLeave && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)))
+        if (IsAskingToLeave && PlayerInput.ConfirmDown)
         {
             OnBtnKeepWatching();
             return;
         }
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!PlayerInput.BackDown) return;
         if (IsAskingToLeave) OnBtnKeepWatching();
         else OnBtnClose();
     }

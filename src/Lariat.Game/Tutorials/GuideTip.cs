@@ -24,9 +24,9 @@ public sealed class GuideTip : Behaviour
     /// <summary>The small line under the hint that says how to answer with the keyboard.</summary>
     public Text? keys;
 
-    public void SetKeys(string text)
+    public void SetKeys(string localizationKey)
     {
-        if (keys is not null) keys.text = text;
+        if (keys is not null) DeviceHint.On(keys).Show(localizationKey);
     }
 
     /// <summary>

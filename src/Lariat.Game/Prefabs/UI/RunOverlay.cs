@@ -65,8 +65,9 @@ public static class RunOverlay
         HudIcons.Hand(hand, 96f);
         hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Sweep", 1.6f, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.LocalPositionX, new AnimationCurve(new Keyframe(0f, -150f), new Keyframe(0.8f, 150f), new Keyframe(1.6f, -150f)));
-        var text = UiFactory.Label(tip, "Text", Localization.Get("DragTip"), new Vector2(0.5f, 0f), new Vector2(640f, 70f), new Vector2(0f, 36f), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        var text = UiFactory.Label(tip, "Text", "", new Vector2(0.5f, 0f), new Vector2(640f, 70f), new Vector2(0f, 36f), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
         text.BestFit(20, UiTheme.BodySize);
+        DeviceHint.On(text).Show("DragTip");
         tip.gameObject.SetActive(false);
         ui.m_sliderTip = tip.gameObject;
     }
