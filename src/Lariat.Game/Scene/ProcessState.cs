@@ -25,7 +25,7 @@ public static class ProcessState
     public static readonly Type[] ResetHere =
     [
         typeof(PlayerPrefs), typeof(Random), typeof(Date), typeof(PlayerSettings), typeof(SaveStore),
-        typeof(MonoSingleton<>), typeof(RunStatistics), typeof(CaughtInfo),
+        typeof(MonoSingleton<>), typeof(RunStatistics), typeof(CaughtInfo), typeof(PlayerInput),
         typeof(AdMediationService), typeof(VelmorAds), typeof(VelmorAnalytics), typeof(VelmorSdkBehaviour),
         typeof(AdsManager), typeof(EventAnalyticsService), typeof(AttributionService), typeof(SocialSdk),
         typeof(AppPlatform), typeof(StoreRatingDialog), typeof(ScreenResolution), typeof(Haptics),
@@ -76,6 +76,7 @@ public static class ProcessState
         else Random.Unseed();
         RunStatistics.Reset();
         CaughtInfo.ResetStack();
+        PlayerInput.Reset();
         StoreNotice.Pending = null;
         AdMediationService.Reset();
         EventLog.Reset();
