@@ -8,7 +8,7 @@ namespace Lariat.Game.Economy;
 /// The rule of the payouts a rewarded video multiplies (the settlement and the offline earnings):
 /// a video that fails or is skipped still pays once, its answer is reported with the multiplier
 /// that holds, the coin sound plays as the coins fly home, and the cash paid is the amount times
-/// that multiplier, reported as an earning.
+/// that multiplier, reported as an earning and counted, above one, as what the video added.
 /// </summary>
 public static class VideoPayout
 {
@@ -32,6 +32,7 @@ public static class VideoPayout
     {
         var paid = amount * multiple;
         CashManager.Instance.AddCash(paid, bonus);
+        RunStatistics.CountVideoCash(amount, multiple);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, context, TransactionItemType.cash, multipleId, paid);
     }
 }
