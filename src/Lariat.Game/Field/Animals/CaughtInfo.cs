@@ -39,8 +39,8 @@ public sealed class CaughtInfo : Behaviour
     /// <summary>A new game's first label starts the stack again.</summary>
     internal static void ResetStack()
     {
-        s_lastShownAt = double.NegativeInfinity;
-        s_stacked = 0;
+        Array.Clear(s_recent);
+        s_nextRecent = 0;
     }
 
     // Both effects come with the label, so a pooled label never builds one in the middle of a throw.
