@@ -119,22 +119,22 @@ public sealed class BrokenContentStartTests : IDisposable
                 File.Delete(Path.Combine(content, "Localization", "en.json"));
                 break;
             case Damage.EmptyTexts:
-                File.WriteAllText(Path.Combine(content, "Localization", "en.json"), "{}");
+                EmptyTheFile(Path.Combine(content, "Localization", "en.json"));
                 break;
             case Damage.EmptySteeds:
-                File.WriteAllText(Path.Combine(content, "MountSettings.json"), "{}");
+                EmptyTheFile(Path.Combine(content, "MountSettings.json"));
                 break;
             case Damage.EmptyConsentTexts:
-                File.WriteAllText(Path.Combine(content, "PrivacyConsent.json"), "{}");
+                EmptyTheFile(Path.Combine(content, "PrivacyConsent.json"));
                 break;
             case Damage.EmptyMountLook:
-                File.WriteAllText(Path.Combine(content, "Looks", "Mounts", "DefaultMount.json"), "{}");
+                EmptyTheFile(Path.Combine(content, "Looks", "Mounts", "DefaultMount.json"));
                 break;
             case Damage.EmptySocialSettings:
-                File.WriteAllText(Path.Combine(content, "SocialSdkSettings.json"), "{}");
+                EmptyTheFile(Path.Combine(content, "SocialSdkSettings.json"));
                 break;
             case Damage.EmptyServicesSettings:
-                File.WriteAllText(Path.Combine(content, "VelmorSettings.json"), "{}");
+                EmptyTheFile(Path.Combine(content, "VelmorSettings.json"));
                 break;
             case Damage.ServicesKeyOfTheWrongType:
                 Edit(Path.Combine(content, "VelmorSettings.json"), json => json["environmentKey"] = "live");
@@ -147,6 +147,9 @@ public sealed class BrokenContentStartTests : IDisposable
                 break;
         }
     }
+
+    // Emptied to {}, as an editor that lost the file's contents would leave it.
+    private static void EmptyTheFile(string file) => File.WriteAllText(file, "{}");
 
     private static (int exit, string output) Run(string dll, params string[] args)
     {
