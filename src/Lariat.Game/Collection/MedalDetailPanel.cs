@@ -16,6 +16,8 @@ namespace Lariat.Game.Collection;
 public sealed class MedalDetailPanel : Behaviour
 {
     public const string CONDITION_KEY = "MedalConditionTip";
+    /// <summary>Followed by a medal's name, the key of what that medal will give while it is still to earn.</summary>
+    public const string GOAL_TIP_KEY = "MedalGoalTip";
     /// <summary>The localisation key of a species' name in the plural ("Cows").</summary>
     public const string PLURAL_SUFFIX = "_Complex";
 

@@ -20,9 +20,10 @@ public static class InterfaceTexts
     [
         "AlreadyOwnedSteed", "AwayHours", "AwayMinutes", "AwayOneMinute", "BtnClose", "BtnCollect", "BtnCollectDouble",
         "BtnCollectTriple", "BtnGetStarToken", "BtnNoThanks", "BtnOk", "BtnOneMoreShuffle", "BtnReceive",
-        "BtnRefreshFree", "BtnRefreshVideo", "BtnRideNow", "BtnShuffle", "CandyWorld", "CollectEarnedTitle",
-        "ComingSoon", "Complete!", "CompleteAllMap", "CowboyWorld", "DailyTaskFreeRefreshReady", "DailyTaskRefreshTip",
-        "DailyTaskTitle", "Free", "FreeAfter", "GuideKeysPress", "Haptics", "LassoSize", "Length", "LoadingSubtitle",
+        "BtnRefreshFree", "BtnRefreshVideo", "BtnRideNow", "BtnShuffle", "CandyWorld", "CardDoubles", "CollectEarnedTitle",
+        "ComingSoon", "Complete!", "CompleteAllMap", "CowboyWorld", "DailyRewardCash", "DailyRewardStarToken",
+        "DailyTaskFreeRefreshReady", "DailyTaskRefreshTip", "DailyTaskSpecialHint",
+        "DailyTaskTitle", "Free", "FreeAfter", "GuideEarnMedalTip", "GuideEarnMedalTipCashLeft", "GuideKeysPress", "Haptics", "LassoSize", "Length", "LoadingSubtitle",
         "LoadingTip", "LuckyDrawNewSteed", "LuckyDrawTip", "LuckyDrawTitle", "LuckyLlama", "MedalIndicatorTip",
         "MountRoomTitle", "MythicalTab", "NewMapTip", "NewRecord", "NewTag", "NewTip", "Offline Earnings",
         "OfflineAwayFor", "OfflineEarnedDesc", "OfflineEarnedTitle", "OutlawWorld", "PadDisconnectedTip", "QuitDesc",
@@ -59,6 +60,7 @@ public static class InterfaceTexts
         {
             yield return MedalAchievementPanel.MEDAL_KEY + medal;
             yield return MedalAchievementPanel.MEDAL_TIP_KEY + medal;
+            yield return MedalDetailPanel.GOAL_TIP_KEY + medal;
         }
     }
 

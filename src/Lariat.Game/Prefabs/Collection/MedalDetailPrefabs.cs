@@ -42,7 +42,7 @@ public static class MedalDetailPrefabs
         UiFactory.Dimmer(body).color = Color.FromBytes(10, 6, 2, 200);
         panel.m_medalColors = s_stageColors;
         panel.m_tipList = ["MedalTipBronze", "MedalTipSilver", "MedalTipGold"];
-        panel.m_goalTipList = ["MedalGoalTipBronze", "MedalGoalTipSilver", "MedalGoalTipGold"];
+        panel.m_goalTipList = [MedalDetailPanel.GOAL_TIP_KEY + MedalLevelType.Bronze, MedalDetailPanel.GOAL_TIP_KEY + MedalLevelType.Silver, MedalDetailPanel.GOAL_TIP_KEY + MedalLevelType.Gold];
         panel.m_pixelsPerUnit = 100f;
 
         var cardBack = UiFactory.Card(body, "Card", Center, new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(0f, -24f), 40f, 5f);

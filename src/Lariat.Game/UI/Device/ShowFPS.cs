@@ -16,8 +16,8 @@ public sealed class ShowFPS : Behaviour
     // The label's font: 40 on a 1920-high screen, never below 16.
     private const int SCREEN_HEIGHTS_PER_FONT = 48;
     private const int MIN_FONT_SIZE = 16;
-    // How far down the screen the label starts, below the top bar's balances.
-    private const float TOP_SHARE = 0.1f;
+    // How far down the screen the label starts: below the main screen's left column of buttons.
+    private const float TOP_SHARE = 0.56f;
 
     private string m_label = "FPS: 0";
     private int m_shown;
@@ -39,11 +39,12 @@ public sealed class ShowFPS : Behaviour
         m_label = "FPS: " + shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // Under the balances at the top of the screen, not over them, at a size that follows the window.
+    // At the left edge below the round buttons, clear of the balances and of a panel's title,
+    // at a size that follows the window.
     protected override void OnGUI()
     {
         int size = Math.Max(MIN_FONT_SIZE, Screen.height / SCREEN_HEIGHTS_PER_FONT);
         LabelStyle.fontSize = size;
-        GUI.Label(new Rect(Screen.width / 2 - size * 2, Screen.height * TOP_SHARE, size * 6, size * 2), m_label, LabelStyle);
+        GUI.Label(new Rect(size / 2, Screen.height * TOP_SHARE, size * 6, size * 2), m_label, LabelStyle);
     }
 }

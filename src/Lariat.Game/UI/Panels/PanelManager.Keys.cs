@@ -9,7 +9,7 @@ namespace Lariat.Game.UI;
 /// with nothing open asks whether to quit; Enter and Space press the topmost panel's main button,
 /// and with nothing open the start button. A panel takes part by the names of its buttons:
 /// <list type="bullet">
-/// <item>"BtnClose" (or "CloseBtn", "BtnNoThanks"; a dialog's "BtnCloseDialog" before them): leaving without taking the offer; Esc.</item>
+/// <item>"BtnClose" (or "CloseBtn", "BtnCloseDialog", "BtnNoThanks"): leaving without taking the offer; Esc. A dialog over a panel's page answers before the page.</item>
 /// <item>"BtnMain": the action the panel asks for; Enter and Space.</item>
 /// <item>"BtnOk" (or "OkBtn"): a lone button that acknowledges and closes; Esc, Enter and Space.</item>
 /// </list>
@@ -31,8 +31,7 @@ public sealed partial class PanelManager
     public const string MAIN_BUTTON = "BtnMain";
     public const string OK_BUTTON = "BtnOk";
 
-    // A dialog's own close (the task swap's) comes first: Esc closes the dialog before its panel.
-    private static readonly string[] s_closeButtons = ["BtnCloseDialog", CLOSE_BUTTON, "CloseBtn", "BtnNoThanks", OK_BUTTON, "OkBtn"];
+    private static readonly string[] s_closeButtons = [CLOSE_BUTTON, "CloseBtn", "BtnCloseDialog", "BtnNoThanks", OK_BUTTON, "OkBtn"];
     // The consent pages' main buttons (accept all, next, accept the choices, fix them) and the
     // task-swap question's swap come after the conventional names.
     private static readonly string[] s_mainButtons = [MAIN_BUTTON, OK_BUTTON, "OkBtn", "BtnSupport", "BtnNext", "BtnAccept", "BtnFix", "BtnRefreshFree", "BtnRefreshVideo"];
@@ -167,19 +166,29 @@ public sealed partial class PanelManager
         return null;
     }
 
-    // Within a panel the buttons are walked from the last drawn, so a dialog shown over the
-    // panel's own page (the task swap, the lucky draw's reward) answers first.
+    // A dialog shown over the panel's own page (an object named "...Dialog": the task swap, the
+    // lucky draw's reward) answers first; within each, earlier names first, the last drawn first.
     private Button? FindKeyButton(GameObject panel, string[] names)
     {
         m_keyButtons.Clear();
         panel.GetComponentsInChildren(false, m_keyButtons);
+        Button? onPage = null;
         foreach (string name in names)
             for (int i = m_keyButtons.Count - 1; i >= 0; i--)
             {
                 var button = m_keyButtons[i];
-                if (button.gameObject.name == name && button.isActiveAndEnabled && button.IsInteractable()) return button;
+                if (button.gameObject.name != name || !button.isActiveAndEnabled || !button.IsInteractable()) continue;
+                if (IsInDialog(button.transform, panel.transform)) return button;
+                onPage ??= button;
             }
-        return null;
+        return onPage;
+    }
+
+    private static bool IsInDialog(Transform button, Transform panel)
+    {
+        for (var t = button.parent; t is not null && t != panel; t = t.parent)
+            if (t.name.EndsWith("Dialog", StringComparison.Ordinal)) return true;
+        return false;
     }
 
     /// <summary>The ringed button while it can still be pressed and belongs to the topmost panel; else the ring goes.</summary>
