@@ -16,6 +16,34 @@ public sealed class PanelFitTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void At_the_design_shape_no_panel_is_shrunk(int width, int height)
+    {
+        using var stage = new DailyStage();
+        Screen.SetSize(width, height);
+        try
+        {
+            stage.RunSeconds(0.5f);
+            var panels = PanelManager.Instance;
+            foreach (var name in new[] { UIManager.DAILY_TASK, UIManager.LUCKY_DRAW, UIManager.TROPHY_ROOM, UIManager.MOUNT_ROOM, UIManager.WORLD_MAP_PANEL })
+            {
+                var panel = panels.CreatePanel<RectTransform>(name);
+                stage.RunSeconds(1f);
+                var fit = panel.GetComponent<PanelFit>();
+                Assert.True(fit is not null, $"{name} has no fit");
+                Assert.True(fit.Scale == 1f, $"{name} is drawn at {fit.Scale}");
+                panels.DestroyPanel(panel.gameObject);
+                stage.RunSeconds(0.1f);
+            }
+        }
+        finally
+        {
+            Screen.SetSize(540, 960);
+        }
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1600, 500)]
     [InlineData(540, 960)]

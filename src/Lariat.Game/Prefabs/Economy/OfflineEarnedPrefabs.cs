@@ -27,6 +27,9 @@ public static class OfflineEarnedPrefabs
     private static GameObject BuildOfflineEarnedPanel()
     {
         var root = UiFactory.Fill(null, OfflineEarnedPanel.PANEL_NAME);
+        // Laid out around the payout card between the balances and the upgrade buttons (the cross
+        // promotion fits beside it), not shrunk to fit: a switched-off fit keeps the layer's own.
+        root.gameObject.AddComponent<PanelFit>().enabled = false;
         var panel = root.gameObject.AddComponent<OfflineEarnedPanel>();
         UiFactory.Dimmer(root);
         var card = UiFactory.Card(root, "Card", new Vector2(0.5f, 1f), new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -PayoutCard.Centre), UiTheme.Corner, 6f);

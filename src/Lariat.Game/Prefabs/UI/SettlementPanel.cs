@@ -18,6 +18,9 @@ internal static class SettlementPanel
     public static GameObject Build()
     {
         var root = UiFactory.Fill(null, CollectEarnedPanel.PANEL_NAME);
+        // Laid out around the payout card between the balances and the upgrade buttons (the cross
+        // promotion fits beside it), not shrunk to fit: a switched-off fit keeps the layer's own.
+        root.gameObject.AddComponent<PanelFit>().enabled = false;
         var panel = root.gameObject.AddComponent<CollectEarnedPanel>();
         UiFactory.Dimmer(root).color = Color.FromBytes(10, 6, 2, 170);
 

@@ -9,12 +9,15 @@ namespace Lariat.Game.UI;
 /// whatever its width. The panel's own rectangle grows by the same factor, so its dimmer still
 /// covers the screen. What it shows is measured from its pictures and texts (those inside a
 /// scrolling list count by the list's own frame) when it opens, over the frames its layouts and
-/// opening animation take to settle, and again whenever the layer changes size.
+/// opening animation take to settle, and again whenever the layer changes size. A panel that
+/// carries one switched off keeps its own layout.
 /// </summary>
 public sealed class PanelFit : Behaviour
 {
-    /// <summary>Room kept free at the top and bottom of the layer, in interface units.</summary>
-    public const float MARGIN = 12f;
+    /// <summary>Room kept free at the top and bottom of the layer, in interface units (the design fills the layer to its edges).</summary>
+    public const float MARGIN = 0f;
+    // How far past the layer, as a share of it, a panel may reach and still be drawn at full size.
+    private const float DESIGN_OVERHANG = 0.03f;
     // Frames after opening over which layouts settle and the opening animation plays out; the
     // panel is measured on each, so it ends fitted to its resting size.
     private const int SETTLE_FRAMES = 45;
@@ -53,6 +56,8 @@ public sealed class PanelFit : Behaviour
         float scale = 1f;
         if (reach.Y > 0f) scale = MathF.Min(scale, (room.Y * 0.5f - MARGIN) / reach.Y);
         if (reach.X > 0f) scale = MathF.Min(scale, room.X * 0.5f / reach.X);
+        // A shadow or ribbon that reaches a hair past the layer at the design size is as designed.
+        if (scale > 1f - DESIGN_OVERHANG) scale = 1f;
         scale = Math.Clamp(scale, 0.1f, 1f);
         Apply(rt, room, scale);
     }
