@@ -55,11 +55,18 @@ for rid in "${rids[@]}"; do
     osx-*) app="$work/package/Lariat.app/Contents/MacOS" ;;
     *) app="$work/package/$name" ;;
   esac
+  # Linux builds native code (Native AOT: it starts fastest); the systems that cannot be compiled
+  # natively from here get ReadyToRun, compiled ahead of time but still on the .NET runtime.
+  case "$rid" in
+    linux-*) compile=(-p:LariatNative=true) ;;
+    *) compile=(-p:PublishReadyToRun=true) ;;
+  esac
   # Its own build folders (--artifacts-path), so a release leaves the developer's bin and obj alone.
-  # ReadyToRun compiles the game ahead of time for the system it is built for.
   dotnet publish src/Lariat/Lariat.csproj -c Release -r "$rid" --self-contained \
     --artifacts-path "$work/dotnet" -o "$app" -nologo -v quiet \
-    -p:PublishReadyToRun=true -p:LariatReadyToRun=false -p:DebugType=none -p:DebugSymbols=false
+    "${compile[@]}" -p:LariatReadyToRun=false -p:DebugType=none -p:DebugSymbols=false
+  # Debugging symbols stay out of what players download.
+  find "$app" \( -name '*.pdb' -o -name '*.dbg' \) -delete
   case "$rid" in
     linux-*)
       add_papers "$rid" "$app"

@@ -19,7 +19,7 @@ public static class Localization
         Dictionary<string, string>? table;
         try
         {
-            table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions);
+            table = JsonSerializer.Deserialize(File.ReadAllText(file), (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Dictionary<string, string>>)Resources.JsonOptions.GetTypeInfo(typeof(Dictionary<string, string>)));
         }
         catch (JsonException e)
         {

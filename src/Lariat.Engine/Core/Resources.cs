@@ -62,7 +62,7 @@ public static class Resources
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<T>(stream, JsonOptions) ?? throw new ContentException(shown, "", "the file is empty.");
+            return JsonSerializer.Deserialize(stream, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T))) ?? throw new ContentException(shown, "", "the file is empty.");
         }
         catch (JsonException e)
         {
