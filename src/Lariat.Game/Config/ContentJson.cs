@@ -1,7 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Services;
@@ -13,7 +11,7 @@ namespace Lariat.Game.Config;
 /// How every content file is read: each type a content file holds is described here at compile
 /// time (a native build, which has no reflection, reads content only through these), with the
 /// same rules as <see cref="Resources.JsonOptions"/>. A type missing here still reads in an
-/// ordinary build, through reflection; the release test of the native build names it.
+/// ordinary build, through reflection; the native release's test fails on it.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
@@ -38,12 +36,7 @@ public sealed partial class ContentJson : JsonSerializerContext
     /// <summary>Makes the content reader use these descriptions; called once, before any content is read.</summary>
     public static void Install()
     {
-        if (Resources.JsonOptions.IsReadOnly) return;
-        Resources.JsonOptions.TypeInfoResolver = JsonSerializer.IsReflectionEnabledByDefault ? WithReflection() : Default;
+        if (!Resources.JsonOptions.IsReadOnly && !Resources.JsonOptions.TypeInfoResolverChain.Contains(Default))
+            Resources.JsonOptions.TypeInfoResolverChain.Insert(0, Default);
     }
-
-    // Only where reflection is on: the feature switch removes this branch from a native build.
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only when reflection-based serialization is enabled.")]
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reached only when reflection-based serialization is enabled.")]
-    private static IJsonTypeInfoResolver WithReflection() => JsonTypeInfoResolver.Combine(Default, new DefaultJsonTypeInfoResolver());
 }
