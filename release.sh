@@ -55,16 +55,25 @@ for rid in "${rids[@]}"; do
     osx-*) app="$work/package/Lariat.app/Contents/MacOS" ;;
     *) app="$work/package/$name" ;;
   esac
-  # Linux builds native code (Native AOT: it starts fastest); the systems that cannot be compiled
-  # natively from here get ReadyToRun, compiled ahead of time but still on the .NET runtime.
-  case "$rid" in
-    linux-*) compile=(-p:LariatNative=true) ;;
-    *) compile=(-p:PublishReadyToRun=true) ;;
-  esac
   # Its own build folders (--artifacts-path), so a release leaves the developer's bin and obj alone.
-  dotnet publish src/Lariat/Lariat.csproj -c Release -r "$rid" --self-contained \
-    --artifacts-path "$work/dotnet" -o "$app" -nologo -v quiet \
-    "${compile[@]}" -p:LariatReadyToRun=false -p:DebugType=none -p:DebugSymbols=false
+  publish() {
+    dotnet publish src/Lariat/Lariat.csproj -c Release -r "$rid" --self-contained \
+      --artifacts-path "$work/dotnet" -o "$app" -nologo -v quiet \
+      -p:LariatReadyToRun=false -p:DebugType=none -p:DebugSymbols=false "$@"
+  }
+  # Linux gets native code (Native AOT: it starts fastest). Code the native compiler cannot follow
+  # (reflection it cannot see through) fails that build; the release is then ReadyToRun, as the
+  # systems that cannot be compiled natively from here always are, and the reason is said.
+  if [[ "$rid" == linux-* ]]; then
+    if ! publish -p:LariatNative=true > "$work/native.log" 2>&1; then
+      echo "release.sh: WARNING: the native build of $rid failed; this release is ReadyToRun instead. The first errors:" >&2
+      grep -m 5 -E "error" "$work/native.log" >&2 || tail -n 5 "$work/native.log" >&2
+      rm -rf "$app"
+      publish -p:PublishReadyToRun=true
+    fi
+  else
+    publish -p:PublishReadyToRun=true
+  fi
   # Debugging symbols stay out of what players download.
   find "$app" \( -name '*.pdb' -o -name '*.dbg' \) -delete
   case "$rid" in
