@@ -22,7 +22,7 @@ public static class Localization
         string shown = Path.Combine("content", "Localization", language + ".json");
         try
         {
-            var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions);
+            var table = JsonSerializer.Deserialize(File.ReadAllText(file), (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Dictionary<string, string>>)Resources.JsonOptions.GetTypeInfo(typeof(Dictionary<string, string>)));
             return table ?? throw new ContentException(shown, "", "the file holds no texts.");
         }
         catch (JsonException e)
@@ -52,7 +52,7 @@ public static class Localization
     public static string Get(string key)
     {
         if (s_texts.TryGetValue(key, out var text)) return text;
-        if (s_reported.Add(key)) Log.Warning($"Localization: no text for key '{key}'.");
+        if (s_reported.Add(key)) Log.Warning($"Localization: no text for key '{Log.Quote(key)}'.");
         return key;
     }
 
@@ -63,7 +63,7 @@ public static class Localization
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
         catch (FormatException)
         {
-            if (s_reported.Add("format:" + key)) Log.Warning($"Localization: text of '{key}' is not a valid format.");
+            if (s_reported.Add("format:" + key)) Log.Warning($"Localization: text of '{Log.Quote(key)}' is not a valid format.");
             return text;
         }
     }
