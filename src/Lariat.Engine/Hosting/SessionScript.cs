@@ -6,7 +6,7 @@ namespace Lariat.Engine;
 /// A scripted session: one step a line, run in place of the devices, in the window or headless.
 /// Points are in interface units (the canvas's own units, x from the left and y from the bottom of
 /// the screen); paths name an element by its object names from a scene root, as in
-/// <c>Canvas/MainScreen/BtnStart</c>; durations are a number with s, m or h.
+/// <c>Canvas/MainScreen/BtnStart</c> (a space in a name is written %20); durations are a number with s, m or h.
 /// <code>
 /// wait 30                                 wait 30 frames
 /// wait 1.5s                               wait one and a half seconds
@@ -109,7 +109,7 @@ public sealed class SessionScript : IFrameDriver
                 case "wait" when f.Length >= 3 && f[1] == "until":
                     return ParseWaitUntil(number, f);
                 case "tap" when f.Length == 2 || (f.Length == 4 && f[2] == "if" && f[3] == "active"):
-                    return new Step(number, Kind.Tap) { Path = f[1], Optional = f.Length == 4 };
+                    return new Step(number, Kind.Tap) { Path = ElementPath(f[1]), Optional = f.Length == 4 };
                 case "click" when f.Length == 3 && TryPoint(f[1], f[2], out var point):
                     return new Step(number, Kind.Click) { From = point };
                 case "drag" when (f.Length == 6 || (f.Length == 8 && f[6] == "over")) && f[3] == "to"
@@ -120,7 +120,7 @@ public sealed class SessionScript : IFrameDriver
                 case "press" when f.Length == 2 && TryKey(f[1], out var key):
                     return new Step(number, Kind.Press) { Key = key };
                 case "wheel" when f.Length == 3 && int.TryParse(f[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int notches) && notches != 0:
-                    return new Step(number, Kind.Wheel) { Path = f[1], Frames = notches };
+                    return new Step(number, Kind.Wheel) { Path = ElementPath(f[1]), Frames = notches };
                 case "type" when f.Length >= 2:
                     return new Step(number, Kind.Type) { Text = string.Join(' ', f[1..]) };
                 case "hold" when f.Length == 3 && TryKey(f[1], out var held) && TryDuration(f[2], out var holdFor):
@@ -128,9 +128,9 @@ public sealed class SessionScript : IFrameDriver
                 case "screenshot" when f.Length == 2:
                     return ScreenshotPath(f[1], scriptFolder) is { } shot ? new Step(number, Kind.Screenshot) { Path = shot } : null;
                 case "check" when f.Length >= 4 && f[2] == "text":
-                    return new Step(number, Kind.Check) { Path = f[1], State = State.Text, Text = string.Join(' ', f[3..]) };
+                    return new Step(number, Kind.Check) { Path = ElementPath(f[1]), State = State.Text, Text = string.Join(' ', f[3..]) };
                 case "check" when f.Length == 3 && TryState(f[2], out var state):
-                    return new Step(number, Kind.Check) { Path = f[1], State = state };
+                    return new Step(number, Kind.Check) { Path = ElementPath(f[1]), State = state };
                 case "away" when f.Length == 2 && TryDuration(f[1], out var away):
                     return new Step(number, Kind.Away) { Seconds = (float)away.TotalSeconds };
                 case "pad" when f.Length >= 2:
@@ -157,7 +157,7 @@ public sealed class SessionScript : IFrameDriver
             if (f[i] != "within" || i + 2 != f.Length || !TryDuration(f[i + 1], out var limit)) return null;
             within = (float)limit.TotalSeconds;
         }
-        return new Step(number, Kind.WaitUntil) { Path = f[2], State = state, Seconds = within };
+        return new Step(number, Kind.WaitUntil) { Path = ElementPath(f[2]), State = state, Seconds = within };
     }
 
     private static Step? ParsePadStep(int number, string[] f)
@@ -183,6 +183,9 @@ public sealed class SessionScript : IFrameDriver
         string root = System.IO.Path.TrimEndingDirectorySeparator(scriptFolder) + System.IO.Path.DirectorySeparatorChar;
         return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
+
+    // An object name with a space in it (a map's row) is written with %20 in its place.
+    private static string ElementPath(string written) => written.Replace("%20", " ", StringComparison.Ordinal);
 
     private static bool TryCount(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is >= 1 and <= SessionLimits.MaxFrames;

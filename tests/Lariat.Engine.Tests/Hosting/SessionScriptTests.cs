@@ -75,17 +75,17 @@ public sealed class SessionScriptTests() : UIFixture(360, 640)
     }
 
     [Fact]
-    public void Type_puts_its_characters_into_the_field_a_tap_gave_the_keyboard()
+    public void Type_puts_its_characters_into_the_field_a_tap_gave_the_keyboard_and_a_path_writes_a_space_as_percent_20()
     {
-        var image = Element(Root, "Field", 260f, 590f, 200f, 100f).gameObject.AddComponent<Image>();
-        var field = image.gameObject.AddComponent<InputField>();
-        field.targetGraphic = image;
-        var script = Load("tap Canvas/Field", "type 300 cows", "check Canvas/Field interactable");
+        var image = Element(Root, "Text field", 260f, 590f, 200f, 100f).gameObject.AddComponent<Image>();
+        var input = image.gameObject.AddComponent<InputField>();
+        input.targetGraphic = image;
+        var script = Load("tap Canvas/Text%20field", "type 300 cows", "check Canvas/Text%20field interactable");
 
         Run(script);
 
         Assert.Null(script.Failure);
-        Assert.Equal("300 cows", field.text);
+        Assert.Equal("300 cows", input.text);
     }
 
     [Theory]
