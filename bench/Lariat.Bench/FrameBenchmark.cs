@@ -55,7 +55,7 @@ public class FrameBenchmark
 
         protected internal override void Update()
         {
-            float swing = MathF.Sin(Time.time * 2f + Phase) * 0.4f;
+            float swing = (float)Math.Sin(Time.time * 2 + Phase) * 0.4f;
             transform.localPosition = m_home + new Vector3(0f, 0f, swing);
             transform.Rotate(new Vector3(0f, 90f * Time.deltaTime, 0f));
         }

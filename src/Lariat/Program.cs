@@ -262,7 +262,7 @@ public static class Program
         var size = options.Size ?? session.RecordedSize;
         bool played = session.Driver is null;
         var windowOptions = new WindowOptions(MaxFrames: options.Frames, ScreenshotPath: options.ScreenshotPath,
-            RememberWindow: played, RestoreWindow: played && size is null, Driver: session.Driver);
+            RememberWindow: played, RestoreWindow: played && size is null, Driver: session.Driver, Multisampling: QualityManager.OpensWithMultisampling);
         if (size is { } chosen) windowOptions = windowOptions with { Width = chosen.Width, Height = chosen.Height };
         session.StartRecording(windowOptions.Width, windowOptions.Height);
         UrlOpener.Install();

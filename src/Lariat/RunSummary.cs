@@ -60,6 +60,15 @@ public sealed record RunSummary
     /// <summary>Daily-task rewards collected in this run.</summary>
     public int? TasksCollected { get; init; }
 
+    /// <summary>Openings of the settings panel in this run.</summary>
+    public int? SettingsVisits { get; init; }
+
+    /// <summary>The player's settings as saved: language ("" before a choice), text size in percent, calmer motion, picture quality.</summary>
+    public string? Language { get; init; }
+    public int? TextScale { get; init; }
+    public bool? ReduceMotion { get; init; }
+    public string? Quality { get; init; }
+
     /// <summary>Every step of the first-time tutorial is done.</summary>
     public bool? TutorialComplete { get; init; }
 
@@ -96,6 +105,11 @@ public sealed record RunSummary
             Draws = RunStatistics.draws,
             SteedsOwned = Object.FindObjectOfType<MountManager>()?.GetUnlockMountCount(),
             TasksCollected = RunStatistics.tasksCollected,
+            SettingsVisits = RunStatistics.settingsVisits,
+            Language = PlayerSettings.Language,
+            TextScale = PlayerSettings.TextScalePercent,
+            ReduceMotion = PlayerSettings.ReduceMotion,
+            Quality = PlayerSettings.Quality.ToString(),
             TutorialComplete = SaveStore.GuideComplete,
             Progress = RunProgress.Capture(),
         };

@@ -17,6 +17,12 @@ public static class Application
 
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>The most frames a second a visible window draws while another window has the focus.</summary>
+    public const int UnfocusedFrameRate = 30;
+
+    /// <summary>Whether a window without the focus keeps to <see cref="UnfocusedFrameRate"/>.</summary>
+    public static bool restWhenUnfocused { get; set; } = true;
+
     // Set from a signal handler's thread as well as the game's.
     private static volatile bool s_quitRequested;
 

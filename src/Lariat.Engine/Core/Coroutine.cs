@@ -11,7 +11,7 @@ public sealed class Coroutine : YieldInstruction
     private readonly Stack<IEnumerator> m_stack = new();
     private YieldInstruction? m_waiting;
     private int m_readyFrame = -1;
-    internal float ResumeAt;
+    internal double ResumeAt;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {

@@ -15,7 +15,7 @@ public sealed class EngineRuntime
     private readonly List<Coroutine> m_coroutines = new();
     private readonly List<Coroutine> m_newCoroutines = new();
     private readonly List<Object> m_destroyQueue = new();
-    private readonly List<(Object obj, float at)> m_timedDestroys = new();
+    private readonly List<(Object obj, double at)> m_timedDestroys = new();
     private readonly List<Behaviour> m_constructionQueue = new();
     private readonly List<Behaviour> m_startBuffer = new();
     private int m_constructionDepth;

@@ -1,6 +1,10 @@
 namespace Lariat.Engine;
 
-/// <summary>Frame time. The host supplies the clock; scaled time stops when <see cref="timeScale"/> is 0.</summary>
+/// <summary>
+/// Frame time. The host supplies the clock; scaled time stops when <see cref="timeScale"/> is 0.
+/// The running totals are doubles: a float sum of frame steps drifts within hours and stops
+/// growing once a step falls below its resolution.
+/// </summary>
 public static class Time
 {
     /// <summary>Longest step a frame may take, so a stall does not teleport the game.</summary>
@@ -8,10 +12,18 @@ public static class Time
 
     public static float deltaTime { get; private set; }
     public static float unscaledDeltaTime { get; private set; }
-    public static float time { get; private set; }
-    public static float unscaledTime { get; private set; }
-    public static float realtimeSinceStartup { get; private set; }
+    public static double time { get; private set; }
+    public static double unscaledTime { get; private set; }
+    public static double realtimeSinceStartup { get; private set; }
     public static int frameCount { get; private set; }
+
+    /// <summary>
+    /// How long the last frame's own work took, without the wait of a frame cap: what a quality
+    /// choice changes. Without a host's measure it is the frame's length.
+    /// </summary>
+    public static float workDeltaTime { get; private set; }
+
+    private static float? s_measuredWork;
 
     private static float s_timeScale = 1f;
 
@@ -23,19 +35,26 @@ public static class Time
 
     internal static void Reset()
     {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = realtimeSinceStartup = 0f;
+        deltaTime = unscaledDeltaTime = workDeltaTime = 0f;
+        s_measuredWork = null;
+        time = unscaledTime = realtimeSinceStartup = 0;
         frameCount = 0;
         s_timeScale = 1f;
     }
+
+    /// <summary>The host's measure of the frame just shown, read by the next frame as <see cref="workDeltaTime"/>.</summary>
+    internal static void MeasuredWork(float seconds) => s_measuredWork = seconds;
 
     internal static void Advance(float unscaledDt, double realtime)
     {
         unscaledDt = Math.Clamp(unscaledDt, 0f, MaximumDeltaTime);
         frameCount++;
         unscaledDeltaTime = unscaledDt;
+        workDeltaTime = s_measuredWork ?? unscaledDt;
+        s_measuredWork = null;
         deltaTime = unscaledDt * s_timeScale;
         unscaledTime += unscaledDt;
         time += deltaTime;
-        realtimeSinceStartup = (float)realtime;
+        realtimeSinceStartup = realtime;
     }
 }

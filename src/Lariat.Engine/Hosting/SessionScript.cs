@@ -54,7 +54,7 @@ public sealed class SessionScript : IFrameDriver
     private int m_next;
     private int m_phase;
     private int m_stepFrame;
-    private float m_stepTime;
+    private double m_stepTime;
     private Vector2 m_point;
     private int m_releasedAt;
 

@@ -24,7 +24,7 @@ public class InputField : Selectable
 
     private string m_text = "";
     private UIEvent<string> m_onEndEdit = new();
-    private float m_focusTime;
+    private double m_focusTime;
 
     /// <summary>The field that has the keyboard, or null.</summary>
     public static InputField? focused { get; private set; }

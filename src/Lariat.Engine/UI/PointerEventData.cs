@@ -39,5 +39,5 @@ public sealed class PointerEventData
     public bool useDragThreshold { get; set; } = true;
 
     /// <summary>Seconds of unscaled time when the press began.</summary>
-    public float clickTime { get; internal set; }
+    public double clickTime { get; internal set; }
 }

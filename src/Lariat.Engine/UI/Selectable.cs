@@ -18,9 +18,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     private State m_shownState;
     private Color m_tintFrom = Color.white, m_tintTo = Color.white;
-    private float m_tintStart = float.NegativeInfinity;
+    private double m_tintStart = double.NegativeInfinity;
     private float m_scaleFrom = 1f, m_scaleTo = 1f;
-    private float m_scaleStart = float.NegativeInfinity;
+    private double m_scaleStart = double.NegativeInfinity;
 
     /// <summary>Seconds the press scale takes to settle.</summary>
     public const float PressScaleDuration = 0.08f;
@@ -83,7 +83,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
     internal Color CurrentTint()
     {
         UpdateState();
-        float t = colors.fadeDuration <= 0f ? 1f : (Time.unscaledTime - m_tintStart) / colors.fadeDuration;
+        float t = colors.fadeDuration <= 0f ? 1f : (float)(Time.unscaledTime - m_tintStart) / colors.fadeDuration;
         return Color.Lerp(m_tintFrom, m_tintTo, t);
     }
 
@@ -91,7 +91,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
     internal float CurrentScale()
     {
         UpdateState();
-        float t = (Time.unscaledTime - m_scaleStart) / PressScaleDuration;
+        float t = (float)(Time.unscaledTime - m_scaleStart) / PressScaleDuration;
         return Mathf.Lerp(m_scaleFrom, m_scaleTo, t);
     }
 
@@ -99,7 +99,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         var state = !IsInteractable() ? State.Disabled : m_pressed ? State.Pressed : State.Normal;
         if (m_stateShown && state == m_shownState) return;
-        float now = Time.unscaledTime;
+        double now = Time.unscaledTime;
         var block = colors;
         var nextTint = (state switch
         {
@@ -117,12 +117,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
             m_scaleFrom = m_scaleTo = nextScale;
             return;
         }
-        float t = block.fadeDuration <= 0f ? 1f : (now - m_tintStart) / block.fadeDuration;
+        float t = block.fadeDuration <= 0f ? 1f : (float)(now - m_tintStart) / block.fadeDuration;
         m_tintFrom = Color.Lerp(m_tintFrom, m_tintTo, t);
         m_tintTo = nextTint;
         m_tintStart = now;
 
-        m_scaleFrom = Mathf.Lerp(m_scaleFrom, m_scaleTo, (now - m_scaleStart) / PressScaleDuration);
+        m_scaleFrom = Mathf.Lerp(m_scaleFrom, m_scaleTo, (float)(now - m_scaleStart) / PressScaleDuration);
         m_scaleTo = nextScale;
         m_scaleStart = now;
         m_shownState = state;

@@ -1,6 +1,6 @@
 namespace Lariat.Game.Core;
 
-/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room visits, collected daily tasks and lucky-draw picks, for the run summary.</summary>
+/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room and settings-panel visits, collected daily tasks and lucky-draw picks, for the run summary.</summary>
 public static class RunStatistics
 {
     public static int throws { get; private set; }
@@ -11,6 +11,7 @@ public static class RunStatistics
     public static int trophyVisits { get; private set; }
     public static int tasksCollected { get; private set; }
     public static int draws { get; private set; }
+    public static int settingsVisits { get; private set; }
 
     public static void CountThrow() => throws++;
     public static void CountCaught() => caught++;
@@ -20,4 +21,5 @@ public static class RunStatistics
     public static void CountTrophyVisit() => trophyVisits++;
     public static void CountTaskCollected() => tasksCollected++;
     public static void CountDraw() => draws++;
+    public static void CountSettingsVisit() => settingsVisits++;
 }

@@ -22,7 +22,7 @@ public sealed class MediationDebuggerView : Behaviour
     private readonly StringBuilder m_text = new();
     private Text? m_service;
     private Text? m_units;
-    private float m_nextRefresh;
+    private double m_nextRefresh;
 
     internal static MediationDebuggerView Open()
     {

@@ -10,7 +10,7 @@ public sealed class PlatformRunner : Behaviour
     private static PlatformRunner? s_instance;
     private static EngineRuntime? s_runtime;
 
-    private readonly List<(float dueTime, Action callback)> m_pending = new();
+    private readonly List<(double dueTime, Action callback)> m_pending = new();
     private readonly List<Action> m_due = new();
 
     /// <summary>Runs <paramref name="callback"/> on the first frame at least <paramref name="delaySeconds"/> of unscaled time from now, never within this call.</summary>
@@ -33,7 +33,7 @@ public sealed class PlatformRunner : Behaviour
     protected override void Update()
     {
         if (m_pending.Count == 0) return;
-        float now = Time.unscaledTime;
+        double now = Time.unscaledTime;
         // Take the due ones out first, in posting order: a callback may post more, which wait for a later frame.
         int write = 0;
         for (int i = 0; i < m_pending.Count; i++)

@@ -131,4 +131,11 @@ public static class UserData
     public const string TRACK_UPGRADE_LEVEL = "UpgradeLevel";
     /// <summary>Rewarded-video placement tag of the free upgrade.</summary>
     public const string FREE_UPGRADE_VIDEO_REWARD = "free_upgrade";
+
+    // ----- the player's settings (settings panel) -----
+    public const string SETTING_QUALITY = "setting_quality";
+    public const string SETTING_TEXT_SCALE = "setting_text_scale";
+    public const string SETTING_REDUCE_MOTION = "setting_reduce_motion";
+    public const string SETTING_LANGUAGE = "setting_language";
+    public const string SETTING_REST_UNFOCUSED = "setting_rest_unfocused";
 }

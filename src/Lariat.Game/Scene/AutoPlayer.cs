@@ -66,7 +66,7 @@ public sealed partial class AutoPlayer : Behaviour
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || AnswerOpenPanel()) return;
+        if (AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings() || AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {

@@ -34,5 +34,6 @@ public static class GamePrefabs
         LuckyDrawPrefabs.Register();
         DebugPrefabs.Register();
         MessagePrefabs.Register();
+        SettingsPanelPrefabs.Register();
     }
 }

@@ -20,7 +20,7 @@ public sealed class InterstitialAdDisplayConditions
     private readonly int _maxGamesPlayedBetweenInterstitials;
     private bool _firstInterstitialDisplayed;
     private int _gamesPlayedSinceLastInterstitial;
-    private float _lastInterstitialTime;
+    private double _lastInterstitialTime;
 
     /// <summary>The rule from the remote configuration's pacing values as they stand now.</summary>
     public InterstitialAdDisplayConditions()
@@ -37,13 +37,13 @@ public sealed class InterstitialAdDisplayConditions
         _maxGamesPlayedBetweenInterstitials = maxGamesBetweenInterstitialAds;
         _firstInterstitialDisplayed = PlayerPrefs.HasKey(FirstAppLaunchKey);
         _gamesPlayedSinceLastInterstitial = 0;
-        _lastInterstitialTime = -1f;
+        _lastInterstitialTime = -1;
         PlayerPrefs.SetInt(FirstAppLaunchKey, 0);
     }
 
     public bool AreConditionsMet()
     {
-        float t = Time.realtimeSinceStartup;
+        double t = Time.realtimeSinceStartup;
         if (_firstInterstitialDisplayed)
         {
             Log.Info("Time since last interstitial ad : " + Text(t - _lastInterstitialTime) + "s / " + _delayInSecondsBetweenInterstitialAds + "s");
@@ -85,5 +85,5 @@ public sealed class InterstitialAdDisplayConditions
         "Interstitial display conditions = " + _delayInSecondsBeforeFirstInterstitialAd + "s before the first interstitial, "
         + _delayInSecondsBetweenInterstitialAds + "s OR " + _maxGamesPlayedBetweenInterstitials + " max games between two interstitial ads.";
 
-    private static string Text(float seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+    private static string Text(double seconds) => ((float)seconds).ToString(CultureInfo.InvariantCulture);
 }

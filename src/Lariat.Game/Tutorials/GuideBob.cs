@@ -13,6 +13,6 @@ public sealed class GuideBob : Behaviour
     protected override void Update()
     {
         if (gameObject.rectTransform is not { } rt) return;
-        rt.anchoredPosition = restPosition - new Vector2(0f, amplitude * 0.5f * (1f + MathF.Sin(Time.unscaledTime * speed)));
+        rt.anchoredPosition = restPosition - new Vector2(0f, amplitude * 0.5f * (1f + (float)Math.Sin(Time.unscaledTime * speed)));
     }
 }

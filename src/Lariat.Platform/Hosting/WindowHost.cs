@@ -11,12 +11,16 @@ namespace Lariat.Platform;
 /// and hears again when it is back; it also hears it before the window closes. While minimised no
 /// frame runs, but the loop goes on watching for the way back. F11 and Alt+Enter switch between
 /// the window and the whole monitor (borderless), as does <see cref="Screen.fullScreen"/>. A frame
-/// that throws is logged and the window shows what happened instead of vanishing.
+/// that throws is logged and the window shows what happened instead of vanishing. Frames keep to
+/// <see cref="Application.targetFrameRate"/>, and to <see cref="Application.UnfocusedFrameRate"/>
+/// while another window has the focus; each frame's own work, without the wait, goes to the
+/// engine's clock for the quality manager.
 /// </summary>
 public sealed class WindowHost : IDisposable, IFrameRenderer
 {
     private const double BackgroundAfterSeconds = 1.0;
     private const int MinimisedPollMilliseconds = 50;
+    private const double SpinSeconds = 0.0015;
 
     /// <summary>How the log line that tells when the window first showed a frame begins.</summary>
     public const string FirstFrameShown = "First frame shown";
@@ -39,7 +43,9 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     private bool m_closed;
     private bool m_borderless;
     private string? m_shotAfterFrame;
-    private int m_antiAliasing = QualitySettings.MSAA_SAMPLES;
+    private bool m_multisampled;
+    private int m_antiAliasing;
+    private double m_nextFrameAt;
 
     /// <summary>Whether a window can be opened here (on Linux: an X or Wayland display is set).</summary>
     public static bool DisplayAvailable() =>
@@ -48,8 +54,10 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
-    /// Opens the window (resizable, portrait, vsync, 4x multisampling) on a monitor and no larger
-    /// than it, and the fonts; the sound device opens, quietly, as <see cref="Run"/> starts. With <paramref name="storeOpened"/> (the
+    /// Opens the window (resizable, portrait, vsync) on a monitor and no larger than it, and the
+    /// fonts. It has a 4x multisampled surface when <see cref="WindowOptions.Multisampling"/> says
+    /// so, read once the store is open; where that is not known (a first start) when the renderer
+    /// is not a software one, which would shade every sample on the processor; the sound device opens, quietly, as <see cref="Run"/> starts. With <paramref name="storeOpened"/> (the
     /// settings store, which keeps the window's placement, still opening on another thread) the
     /// window opens hidden meanwhile and shows once it is placed; a store that did not open (false)
     /// leaves it as a new window, placed and remembered nowhere.
@@ -61,22 +69,26 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         RaylibLog.Install();
         bool placedLater = storeOpened is not null && (options.RestoreWindow || options.RememberWindow);
         // Always running: otherwise the window library parks the loop while minimised, and the game never hears it left.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (placedLater) flags |= ConfigFlags.HiddenWindow;
         var (width, height) = !placedLater && options.RestoreWindow && WindowPlacement.SavedSize() is { } saved ? saved : (options.Width, options.Height);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, options.Title);
-        if (!Raylib.IsWindowReady())
+        // Until the store is open its choice is unknown: the window opens plain, and opens again
+        // multisampled, before anything is loaded, if the choice asks for it.
+        bool? multisampling = storeOpened is null ? options.Multisampling?.Invoke() : null;
+        m_multisampled = Open(width, height, flags, multisampling == true);
+        bool storeOpen = storeOpened?.Invoke() ?? true;
+        if (storeOpened is not null && storeOpen) multisampling = options.Multisampling?.Invoke();
+        multisampling ??= FirstStartMultisampling();
+        if (multisampling == true && !m_multisampled)
         {
-            // Some drivers have no multisampled surface: a plain one still draws the game.
-            Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(width, height, options.Title);
+            Raylib.CloseWindow();
+            m_multisampled = Open(width, height, flags, true);
         }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window on this display.");
+        QualitySettings.multisamplingAvailable = m_multisampled;
+        m_antiAliasing = m_multisampled ? QualitySettings.MSAA_SAMPLES : 0;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        bool storeOpen = storeOpened?.Invoke() ?? true;
         bool restore = options.RestoreWindow && storeOpen;
         if (placedLater && restore && WindowPlacement.SavedSize() is { } later) Raylib.SetWindowSize(later.width, later.height);
         WindowPlacement.FitToMonitor(restore);
@@ -87,9 +99,35 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             m_placement.ReadSaved();
         }
         if (placedLater) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Raylib.SetTargetFPS(Application.targetFrameRate);
+        // The host keeps the frame rate itself, so it knows each frame's work apart from the wait.
+        Raylib.SetTargetFPS(0);
         FontLibrary.Load();
         m_scene = new SceneRenderer();
+    }
+
+    // Opens the window, multisampled when asked and the driver has such a surface; true when it is.
+    private bool Open(int width, int height, ConfigFlags flags, bool multisampled)
+    {
+        Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(width, height, m_options.Title);
+        if (multisampled && !Raylib.IsWindowReady())
+        {
+            // Some drivers have no multisampled surface: a plain one still draws the game.
+            multisampled = false;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, m_options.Title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window on this display.");
+        return multisampled;
+    }
+
+    // With no stored choice: multisampling multiplies each pixel's cost, all of it on the processor with a software renderer.
+    private static bool FirstStartMultisampling()
+    {
+        string renderer = GlRenderer.Name();
+        bool software = GlRenderer.IsSoftware(renderer);
+        Log.Info($"The window draws with '{renderer}': {(software ? "a software renderer, so without multisampling" : "4x multisampling")}.");
+        return !software;
     }
 
     // Opening a sound device can take a while: a scene shown behind its loading screen opens it
@@ -140,9 +178,11 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             }
 
             double last = clock.Elapsed.TotalSeconds;
+            m_nextFrameAt = last;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !FrameLimitReached)
             {
-                double now = m_options.FixedStepSeconds is double step ? last + step : clock.Elapsed.TotalSeconds;
+                double frameStart = clock.Elapsed.TotalSeconds;
+                double now = m_options.FixedStepSeconds is double step ? last + step : frameStart;
                 var driver = m_options.Driver;
                 if (driver is null) FollowFocus(runtime, now);
                 if (Raylib.IsWindowMinimized())
@@ -186,6 +226,9 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                 }
                 m_audio?.Update();
                 if (Input.GetKeyDown(KeyCode.F11) || (Input.altHeld && Input.GetKeyDown(KeyCode.Return))) Screen.fullScreen = !Screen.fullScreen;
+                double done = clock.Elapsed.TotalSeconds;
+                Time.MeasuredWork((float)(done - frameStart));
+                WaitForNextFrame(clock, done, driver is null);
             }
 
             // Closed or quit: the last frame was already shown, so the scene is drawn once more to save it.
@@ -201,6 +244,29 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         {
             Dispose();
         }
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame's share of a second. The frames are due at even steps, so a
+    /// late frame is made up by the next; one more than a frame late starts the steps again.
+    /// </summary>
+    private void WaitForNextFrame(Stopwatch clock, double now, bool followsFocus)
+    {
+        int rate = Application.targetFrameRate;
+        if (followsFocus && Application.restWhenUnfocused && !Raylib.IsWindowFocused())
+            rate = rate > 0 ? Math.Min(rate, Application.UnfocusedFrameRate) : Application.UnfocusedFrameRate;
+        if (rate <= 0)
+        {
+            m_nextFrameAt = now;
+            return;
+        }
+        double period = 1.0 / rate;
+        m_nextFrameAt += period;
+        if (m_nextFrameAt < now - period) m_nextFrameAt = now;
+        double wait = m_nextFrameAt - now;
+        // Sleep most of the wait; the last part spins, as a sleep may overshoot by a millisecond.
+        if (wait > SpinSeconds) Thread.Sleep(TimeSpan.FromSeconds(wait - SpinSeconds));
+        while (clock.Elapsed.TotalSeconds < m_nextFrameAt) Thread.SpinWait(64);
     }
 
     private bool FrameLimitReached => m_options.MaxFrames is int max && m_frame >= max;
@@ -241,10 +307,10 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         FinishDrawing();
     }
 
-    // The quality manager may drop multisampling once it has measured the frame rate.
+    // Below the top level a multisampled window shades each pixel once; its surface stays until the window opens again.
     private void FollowQuality()
     {
-        if (QualitySettings.antiAliasing == m_antiAliasing) return;
+        if (!m_multisampled || QualitySettings.antiAliasing == m_antiAliasing) return;
         m_antiAliasing = QualitySettings.antiAliasing;
         GlMultisample.Set(m_antiAliasing > 0);
     }
@@ -333,6 +399,8 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
 
     private int ShowScreen(ErrorScreen screen)
     {
+        var clock = Stopwatch.StartNew();
+        m_nextFrameAt = 0;
         while (true)
         {
             bool last = ErrorScreen.CloseRequested || FrameLimitReached;
@@ -342,6 +410,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
             if (last && m_options.ScreenshotPath is { } path && !m_captured) m_captured = Screenshot.Save(path);
             Raylib.EndDrawing();
             if (last) break;
+            WaitForNextFrame(clock, clock.Elapsed.TotalSeconds, followsFocus: true);
         }
         if (m_runtime is { } runtime) GoToBackground(runtime);
         return 1;

@@ -11,6 +11,8 @@ namespace Lariat.Platform;
 /// <paramref name="FixedStepSeconds"/> every frame advances game time by that much whatever the
 /// clock says, so two runs play the same frames. With a <paramref name="Driver"/> (a replay or a
 /// script) the mouse, keys and focus are not read, and the driver may set each frame's length.
+/// <paramref name="Multisampling"/>, asked once the store is open, says whether the window wants a
+/// multisampled surface; null leaves it to the renderer.
 /// </summary>
 public sealed record WindowOptions(int Width = 540, int Height = 960, string Title = "Lariat", int? MaxFrames = null, string? ScreenshotPath = null, bool VSync = true,
-    bool RememberWindow = false, bool RestoreWindow = false, double? FixedStepSeconds = null, IFrameDriver? Driver = null);
+    bool RememberWindow = false, bool RestoreWindow = false, double? FixedStepSeconds = null, IFrameDriver? Driver = null, Func<bool?>? Multisampling = null);

@@ -119,7 +119,7 @@ internal sealed unsafe class LitShader : IDisposable
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>What stays the same for a whole view: light, ambient, eye, fog and the clock.</summary>
-    public void SetView(Vector3 lightDirection, Color lightColor, Color ambient, Vector3 eye, Color fogColor, Vector2 fogRange, float time)
+    public void SetView(Vector3 lightDirection, Color lightColor, Color ambient, Vector3 eye, Color fogColor, Vector2 fogRange, double time)
     {
         // A material may have changed since the last view.
         m_lastMaterial = null;
@@ -129,7 +129,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(m_viewPos, eye);
         SetVec3(m_fogColor, new Vector3(fogColor.r, fogColor.g, fogColor.b));
         Raylib.SetShaderValue(Shader, m_fogRange, fogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, m_time, time, ShaderUniformDataType.Float);
+        // The rainbow band repeats every 2.5 s: only the time within a repeat goes to the float uniform.
+        Raylib.SetShaderValue(Shader, m_time, (float)(time % 2.5), ShaderUniformDataType.Float);
     }
 
     /// <summary>What changes per material: colour and picture (through the Raylib material), glow, lighting and rainbow; nothing when the last draw's material and picture are the same.</summary>

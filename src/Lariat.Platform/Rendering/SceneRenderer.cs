@@ -11,7 +11,9 @@ namespace Lariat.Platform;
 /// flat-shaded meshes first, near to far (the software rasteriser then skips shading what lies
 /// behind, such as the backdrop under the road), then soft blob shadows, see-through meshes back to
 /// front, camera-facing line ribbons, particles, and 3-D text (crisp in screen space when it faces
-/// the camera). Walks the engine's renderer registries; a steady frame allocates nothing.
+/// the camera). Walks the engine's renderer registries; a steady frame allocates nothing. Below
+/// full <see cref="QualitySettings.renderScale"/> the scene draws into a smaller picture that is
+/// stretched over the window, while the labels facing the camera still draw at the window's size.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -31,6 +33,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<DeferredDraw> s_backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Comparison<DeferredDraw> s_frontToBack = static (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly List<Sprite> m_pendingSnapshots = new();
+    private RenderTexture2D m_scaled;
 
     /// <summary>The renderer of the open window; snapshots draw with it.</summary>
     internal static SceneRenderer? Current { get; private set; }
@@ -59,7 +62,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         else
         {
             m_triangles = 0;
-            DrawView(camera, RenderRegistry.MeshRenderers.Items, RenderRegistry.LineRenderers.Items, RenderRegistry.ParticleSystems.Items, RenderRegistry.TextMeshes.Items);
+            var texts = RenderRegistry.TextMeshes.Items;
+            bool scaled = BeginScaled();
+            var view = DrawWorld(camera, RenderRegistry.MeshRenderers.Items, RenderRegistry.LineRenderers.Items, RenderRegistry.ParticleSystems.Items, texts);
+            if (scaled) EndScaled();
+            m_text.DrawFacingCamera(view, texts);
             TrianglesLastFrame = m_triangles;
         }
         for (int i = 0; i < m_pendingSnapshots.Count; i++) SnapshotRenderer.Realize(m_pendingSnapshots[i]);
@@ -68,7 +75,35 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the given renderers through a camera into the current target (the screen or a picture).</summary>
-    internal void DrawView(Camera camera, List<MeshRenderer> meshes, List<LineRenderer> lines, List<ParticleSystem> particles, List<TextMesh> texts)
+    internal void DrawView(Camera camera, List<MeshRenderer> meshes, List<LineRenderer> lines, List<ParticleSystem> particles, List<TextMesh> texts) =>
+        m_text.DrawFacingCamera(DrawWorld(camera, meshes, lines, particles, texts), texts);
+
+    // Starts drawing into the picture of the scaled 3-D pass, made or remade at its size; false at full size.
+    private bool BeginScaled()
+    {
+        float scale = QualitySettings.renderScale;
+        if (scale >= 1f) return false;
+        int width = Math.Max(1, (int)MathF.Round(Screen.width * scale)), height = Math.Max(1, (int)MathF.Round(Screen.height * scale));
+        if (m_scaled.Texture.Width != width || m_scaled.Texture.Height != height)
+        {
+            if (m_scaled.Id != 0) Raylib.UnloadRenderTexture(m_scaled);
+            m_scaled = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(m_scaled.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(m_scaled);
+        return true;
+    }
+
+    // Stretches the scaled pass over the window (a picture's rows run bottom up).
+    private void EndScaled()
+    {
+        Raylib.EndTextureMode();
+        var texture = m_scaled.Texture;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, Screen.width, Screen.height),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private SceneView DrawWorld(Camera camera, List<MeshRenderer> meshes, List<LineRenderer> lines, List<ParticleSystem> particles, List<TextMesh> texts)
     {
         var view = new SceneView(camera);
         Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
@@ -97,7 +132,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             Raylib.EndMode3D();
         }
-        m_text.DrawFacingCamera(view, texts);
+        return view;
     }
 
     private void SetLighting(in SceneView view, Camera camera)
@@ -345,6 +380,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (Current == this) Current = null;
         m_meshes.Dispose();
+        if (m_scaled.Id != 0) Raylib.UnloadRenderTexture(m_scaled);
         Raylib.UnloadTexture(m_softDisc);
         m_shader.Dispose();
     }

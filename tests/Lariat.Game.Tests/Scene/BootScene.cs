@@ -37,7 +37,7 @@ internal sealed class BootScene : GameStage
     public RemoteConfigs Remote => RemoteConfigs.Instance;
     public AudioManager Audio => AudioManager.Instance;
     public Loading LoadingScreen => Host.Find(LOADING)!.GetComponent<Loading>()!;
-    public float Seconds => Time.time;
+    public float Seconds => (float)Time.time;
 
     /// <summary>Builds the scene "Main", as the program does before its first frame.</summary>
     public BootScene Boot()

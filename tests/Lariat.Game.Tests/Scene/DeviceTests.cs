@@ -8,7 +8,7 @@ using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Scene;
 
-/// <summary>Fitting the real scene to the screen, the one-time quality choice and the rating prompt.</summary>
+/// <summary>Fitting the real scene to the screen, and the rating prompt.</summary>
 public sealed class DeviceTests
 {
     private const float BaseFieldOfView = RolePrefabs.CAMERA_FIELD_OF_VIEW;
@@ -66,50 +66,6 @@ public sealed class DeviceTests
         Assert.Equal(BaseFieldOfView + 10.2339f, newCamera.fieldOfView, 3);
         Assert.Equal(0f, newScaler.matchWidthOrHeight);
         Assert.Equal(errors, boot.Game.CountLogs(LogLevel.Error, ""));
-    }
-
-    [Theory]
-    [InlineData(19, 0, ShadowQuality.Disable, 0)]
-    [InlineData(39, 0, ShadowQuality.Disable, 0)]
-    [InlineData(41, 2, ShadowQuality.HardOnly, 4)]
-    [InlineData(60, 2, ShadowQuality.HardOnly, 4)]
-    [InlineData(120, 2, ShadowQuality.HardOnly, 4)]
-    public void The_frames_of_the_first_two_seconds_choose_the_quality_once(int frames, int level, ShadowQuality shadows, int samples)
-    {
-        using var game = new FreshGame();
-        QualitySettings.SetQualityLevel(5);
-        QualitySettings.shadows = ShadowQuality.All;
-        QualitySettings.antiAliasing = 8;
-        try
-        {
-            var quality = new GameObject("QualityManager").AddComponent<QualityManager>();
-            // The last of the frames ends half a frame past the two seconds of measuring.
-            float frameSeconds = 2f / (frames - 0.5f);
-            double clock = 0;
-            void Frame(float seconds) => game.Host.Runtime.Tick(seconds, clock += seconds);
-
-            for (int i = 1; i < frames; i++) Frame(frameSeconds);
-            Assert.False(quality.isInitQualitySettings, "nothing is chosen before two seconds have passed");
-            Assert.Equal(5, QualitySettings.level);
-            Frame(frameSeconds);
-
-            Assert.True(quality.isInitQualitySettings);
-            Assert.InRange(quality.realtimeFPS, (frames - 0.5f) / 2f - 0.01f, (frames - 0.5f) / 2f + 0.01f);
-            Assert.Equal(level, QualitySettings.level);
-            Assert.Equal(shadows, QualitySettings.shadows);
-            Assert.Equal(samples, QualitySettings.antiAliasing);
-
-            // Chosen once: a different rate later changes nothing.
-            for (int i = 0; i < 300; i++) Frame(level == 0 ? 1f / 60f : 0.2f);
-            Assert.Equal(level, QualitySettings.level);
-            Assert.Equal(shadows, QualitySettings.shadows);
-        }
-        finally
-        {
-            QualitySettings.SetQualityLevel(2);
-            QualitySettings.shadows = ShadowQuality.HardOnly;
-            QualitySettings.antiAliasing = QualitySettings.MSAA_SAMPLES;
-        }
     }
 
     [Theory]

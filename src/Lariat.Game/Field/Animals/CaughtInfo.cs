@@ -28,7 +28,7 @@ public sealed class CaughtInfo : Behaviour
     private const float StackRise = 1.5f;
     private const float StackAside = 0.6f;
     private const int StackLines = 4;
-    private static float s_lastShownAt = float.NegativeInfinity;
+    private static double s_lastShownAt = double.NegativeInfinity;
     private static int s_stacked;
 
     // Both effects come with the label, so a pooled label never builds one in the middle of a throw.
@@ -42,7 +42,7 @@ public sealed class CaughtInfo : Behaviour
     public void InitInfo(Animal animal)
     {
         var at = animal.transform.position;
-        float now = Time.time;
+        double now = Time.time;
         s_stacked = now >= s_lastShownAt && now - s_lastShownAt < StackSeconds ? s_stacked + 1 : 0;
         s_lastShownAt = now;
         int line = s_stacked % StackLines;

@@ -76,7 +76,7 @@ public sealed class Hook : MonoSingleton<Hook>
     private int m_boostDistance;
     private int m_netSize = 1;
     // When a full net's pause ends; none is running until the net fills.
-    private float m_speedUpAt = float.MaxValue;
+    private double m_speedUpAt = double.MaxValue;
 
     // The label only changes its text when the whole number shown changes.
     private int m_shownDistance = -1;

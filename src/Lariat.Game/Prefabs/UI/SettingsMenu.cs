@@ -9,13 +9,14 @@ namespace Lariat.Game.Prefabs;
 /// <summary>
 /// The settings menu that drops from the cog: a labelled row each for the music and the effects
 /// (a volume slider, and the speaker that turns all sound off), vibration where the device has
-/// haptics, fullscreen, privacy where consent applies, and quit. Rows that are not offered take no room.
+/// haptics, fullscreen, privacy where consent applies, the way to the settings panel, and quit. Rows that are not offered take no room.
 /// </summary>
 public static class SettingsMenu
 {
     public const string NAME = "SettingMenu";
     public const string PRIVACY_ROW = "PrivacyRow";
     public const string TAPTIC_ROW = "TapticRow";
+    public const string MORE_ROW = "MoreSettingsRow";
 
     private const float Width = 470f;
     private const float RowHeight = 76f;
@@ -62,6 +63,10 @@ public static class SettingsMenu
         var privacy = Row(menu, PRIVACY_ROW, Localization.Get("SettingPrivacy"));
         Face(IconButton(privacy, "BtnPrivacy", ui.OnBtnPrivacy), "Lock", HudIcons.Lock);
         RowButton(privacy, ui.OnBtnPrivacy);
+
+        var more = Row(menu, MORE_ROW, Localization.Get("SettingMore"));
+        Face(IconButton(more, "BtnMore", ui.OnBtnMoreSettings), "Gear", HudIcons.Gear);
+        RowButton(more, ui.OnBtnMoreSettings);
 
         var quit = Row(menu, "QuitRow", Localization.Get("QuitLeave"));
         Face(IconButton(quit, "BtnQuit", ui.OnBtnQuitGame), "Door", HudIcons.Door);
@@ -135,7 +140,8 @@ public static class SettingsMenu
         return slider;
     }
 
-    private static Toggle Switch(RectTransform row, Action<bool> onChanged)
+    /// <summary>An on/off switch at the right end of a row.</summary>
+    internal static Toggle Switch(RectTransform row, Action<bool> onChanged)
     {
         var track = UiFactory.Image(UiFactory.Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(96f, 50f), new Vector2(-56f, 0f)), Track, 25f);
         var on = UiParts.Panel("On", track.transform, UiTheme.ButtonGreen, 25f);

@@ -3,42 +3,109 @@ using Lariat.Engine;
 namespace Lariat.Game.UI;
 
 /// <summary>
-/// Measures the frame rate once at start and picks a quality level; then rests. Level 0 (below 20
-/// frames a second) drops multisampling and shadows; level 2 keeps both.
+/// Keeps the frame within its budget by the quality level (see <see cref="QualitySettings"/>).
+/// It watches the mean work time of the last 60 frames all the time: a second over budget steps
+/// one level down, five seconds well under it steps one level up. A level that was stepped up to
+/// and then proved too dear is not tried again, so the level never swings back and forth. Each
+/// level it settles on is stored, and the next window opens with it. A fixed choice in the
+/// settings puts its level in force and stops the watching.
 /// </summary>
 public sealed class QualityManager : Behaviour
 {
-    public float fpsMeasuringDelta = 2f;
-    public float timePassed;
-    public int m_FrameCount;
-    public float realtimeFPS;
-    public bool isInitQualitySettings;
+    /// <summary>Where the level the game last settled on is stored.</summary>
+    public const string SETTLED_LEVEL_KEY = "QualitySettledLevel";
 
-    protected override void Awake() => Object.DontDestroyOnLoad(gameObject);
+    public const float FrameBudgetSeconds = 1f / 60f;
+    public const int WindowFrames = 60;
+    public const float StepDownAfterSeconds = 1f;
+    public const float StepUpAfterSeconds = 5f;
+    /// <summary>Over budget: the mean frame is this much dearer than the budget.</summary>
+    public const float OverBudget = FrameBudgetSeconds * 1.05f;
+    /// <summary>Well under budget: room enough for the dearer level above.</summary>
+    public const float WellUnderBudget = FrameBudgetSeconds * 0.6f;
+
+    private readonly float[] m_window = new float[WindowFrames];
+    private int m_count;
+    private int m_next;
+    private double m_sum;
+    private float m_overFor;
+    private float m_underFor;
+    private int m_ceiling = QualitySettings.HighestLevel;
+    private bool m_steppedUp;
+    private int? m_fixedLevel;
+
+    /// <summary>The level the settings fix, or null for the game to choose (Auto).</summary>
+    public int? FixedLevel
+    {
+        get => m_fixedLevel;
+        set
+        {
+            m_fixedLevel = value;
+            Restart();
+            if (value is int level) QualitySettings.SetQualityLevel(level);
+        }
+    }
+
+    /// <summary>The mean work time of the frames in the window, in seconds (0 until the window is full).</summary>
+    public float RollingMean => m_count < WindowFrames ? 0f : (float)(m_sum / WindowFrames);
+
+    /// <summary>The level a window opens with: the stored one, or null on a first start (the renderer decides).</summary>
+    public static int? StoredLevel() => PlayerPrefs.HasKey(SETTLED_LEVEL_KEY) ? PlayerPrefs.GetInt(SETTLED_LEVEL_KEY) : null;
+
+    /// <summary>Whether the next window opens multisampled: its level is the top; null on a first start.</summary>
+    public static bool? OpensWithMultisampling() => StoredLevel() is int level ? level == QualitySettings.HighestLevel : null;
+
+    protected override void Awake()
+    {
+        Object.DontDestroyOnLoad(gameObject);
+        m_ceiling = QualitySettings.highestAvailableLevel;
+        if (m_fixedLevel is null) QualitySettings.SetQualityLevel(StoredLevel() ?? m_ceiling);
+    }
 
     protected override void Update()
     {
-        if (isInitQualitySettings) return;
-        m_FrameCount++;
-        timePassed += Time.unscaledDeltaTime;
-        if (timePassed <= fpsMeasuringDelta) return;
-        realtimeFPS = m_FrameCount / timePassed;
-        m_FrameCount = 0;
-        timePassed = 0f;
-        if (realtimeFPS <= 0f) return;
-        isInitQualitySettings = true;
-        if (realtimeFPS < 20f)
+        if (m_fixedLevel is not null) return;
+        Observe(Time.workDeltaTime, Time.unscaledDeltaTime);
+    }
+
+    private void Observe(float work, float elapsed)
+    {
+        if (m_count == WindowFrames) m_sum -= m_window[m_next];
+        else m_count++;
+        m_window[m_next] = work;
+        m_sum += work;
+        m_next = (m_next + 1) % WindowFrames;
+        if (m_count < WindowFrames) return;
+
+        double mean = m_sum / WindowFrames;
+        m_overFor = mean > OverBudget ? m_overFor + elapsed : 0f;
+        m_underFor = mean < WellUnderBudget ? m_underFor + elapsed : 0f;
+        int level = QualitySettings.level;
+        if (m_overFor >= StepDownAfterSeconds && level > 0)
         {
-            // Multisampling goes first: it multiplies the cost of every pixel drawn.
-            QualitySettings.antiAliasing = 0;
-            QualitySettings.shadows = ShadowQuality.Disable;
-            QualitySettings.SetQualityLevel(0);
+            // The level above was tried and could not keep up: it stays out of reach.
+            if (m_steppedUp) m_ceiling = level - 1;
+            Settle(level - 1, steppedUp: false);
         }
-        else
+        else if (m_underFor >= StepUpAfterSeconds && level < m_ceiling)
         {
-            QualitySettings.antiAliasing = QualitySettings.MSAA_SAMPLES;
-            QualitySettings.shadows = ShadowQuality.HardOnly;
-            QualitySettings.SetQualityLevel(2);
+            Settle(level + 1, steppedUp: true);
         }
+    }
+
+    private void Settle(int level, bool steppedUp)
+    {
+        QualitySettings.SetQualityLevel(level);
+        m_steppedUp = steppedUp;
+        Restart();
+        PlayerPrefs.SetInt(SETTLED_LEVEL_KEY, QualitySettings.level);
+    }
+
+    // The frames measured at the old level say nothing about the new one.
+    private void Restart()
+    {
+        m_count = m_next = 0;
+        m_sum = 0;
+        m_overFor = m_underFor = 0f;
     }
 }

@@ -21,14 +21,14 @@ public sealed class BalanceDisplay : Behaviour
     public bool isCash = true;
 
     private BigInteger m_shown, m_target, m_rollFrom;
-    private float m_rollStart = -1f;
+    private double m_rollStart = -1;
     private int m_holds;
     private readonly char[] m_characters = new char[BigValueConverter.CashTextSpace];
 
     /// <summary>The figure the player reads now.</summary>
     public BigInteger Shown => m_shown;
 
-    public bool IsRolling => m_rollStart >= 0f;
+    public bool IsRolling => m_rollStart >= 0;
 
     /// <summary>The balance is now <paramref name="value"/>: shown at once, or rolled up to after a held payout.</summary>
     public void Show(BigInteger value)
@@ -62,9 +62,9 @@ public sealed class BalanceDisplay : Behaviour
     protected override void Update()
     {
         if (!IsRolling) return;
-        float t = Mathf.Clamp01((Time.unscaledTime - m_rollStart) / RollSeconds);
+        float t = Mathf.Clamp01((float)(Time.unscaledTime - m_rollStart) / RollSeconds);
         float eased = 1f - (1f - t) * (1f - t);
-        if (t >= 1f) m_rollStart = -1f;
+        if (t >= 1f) m_rollStart = -1;
         var value = t >= 1f ? m_target : m_rollFrom + (m_target - m_rollFrom) * (int)(eased * 1000f) / 1000;
         if (value != m_shown) SetShown(value);
     }

@@ -4,7 +4,7 @@ using Lariat.Game.Services;
 
 namespace Lariat.Game.UI;
 
-/// <summary>The settings menu's volume sliders, vibration row, fullscreen switch and quit button.</summary>
+/// <summary>The settings menu's volume sliders, vibration row, fullscreen switch, the way to the settings panel and quit button.</summary>
 public sealed partial class UIManager
 {
     private const string OPTION_MUSIC_VOLUME = "MusicVolume";
@@ -43,6 +43,12 @@ public sealed partial class UIManager
         Screen.fullScreen = isOn;
         PlayClick();
         AnalyticsHelper.TrackDetailedOptions(OPTION_FULLSCREEN, isOn);
+    }
+
+    public void OnBtnMoreSettings()
+    {
+        CloseSettingMenu();
+        SettingsPanel.Open();
     }
 
     public void OnBtnQuitGame()

@@ -25,7 +25,7 @@ public sealed class PayoutFlight : Behaviour
     private readonly bool[] m_landed = new bool[Pieces];
     private BalanceDisplay? m_balance;
     private Vector2 m_from;
-    private float m_startedAt = -1f;
+    private double m_startedAt = -1;
     private int m_landedCount;
     private bool m_released;
 
@@ -70,7 +70,7 @@ public sealed class PayoutFlight : Behaviour
             Object.Destroy(gameObject);
             return;
         }
-        if (m_startedAt < 0f)
+        if (m_startedAt < 0)
         {
             if (AdMediationService.ShowingAd is not null) return;
             m_startedAt = Time.unscaledTime;
@@ -80,7 +80,7 @@ public sealed class PayoutFlight : Behaviour
         float pixelsPerUnit = rt.rect.width > 0f ? bounds.width / rt.rect.width : 1f;
         var from = ToLocal(m_from, bounds, pixelsPerUnit, rt.rect.size);
         var to = m_balance.icon is { } icon ? ToLocal(icon.GetScreenRect().center, bounds, pixelsPerUnit, rt.rect.size) : from;
-        float now = Time.unscaledTime - m_startedAt;
+        float now = (float)(Time.unscaledTime - m_startedAt);
         for (int i = 0; i < Pieces; i++)
         {
             if (m_landed[i]) continue;
