@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lariat.Game.Config;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
@@ -126,6 +127,7 @@ public static class Program
                     return ExitFailed;
                 }
                 LoadTexts();
+                ChooseLanguage();
                 var content = LoadContent();
                 MainScene.Register(content);
                 using (session) exit = session.ExitCode(RunHeadless(options, session));
@@ -164,11 +166,10 @@ public static class Program
 
     internal static string ContentProblem(ContentException e) => $"Content error, cannot start: {e.Message}";
 
-    internal static void LoadTexts()
-    {
-        if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
-            Localization.Load(Localization.Language);
-    }
+    internal static void LoadTexts() => GameLanguage.ReadTables();
+
+    // Needs the open store: the saved choice, or the first start's choice from the system's language (LANG, LC_ALL).
+    internal static void ChooseLanguage() => GameLanguage.Start(null, CultureInfo.CurrentUICulture);
 
     // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
     internal static ContentSet LoadContent()
@@ -281,7 +282,7 @@ public static class Program
             else
             {
                 // The loading screen needs the texts; the rest of the scene waits for the whole preparation.
-                start.WaitForTexts();
+                if (start.WaitForTexts() && start.WaitForStore()) ChooseLanguage();
                 exit = host.Run(StartScene, start.Preparation);
             }
         }
@@ -302,7 +303,11 @@ public static class Program
     private static int RunFromCompleteScene(WindowHost host, WindowStart start)
     {
         start.WaitForWorkers();
-        if (start.Ready) return host.Run(StartScene);
+        if (start.Ready)
+        {
+            ChooseLanguage();
+            return host.Run(StartScene);
+        }
         if (start.Crash is { } crash)
         {
             Log.Exception(crash);

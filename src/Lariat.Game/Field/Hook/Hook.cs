@@ -81,6 +81,8 @@ public sealed class Hook : MonoSingleton<Hook>
     // The label only changes its text when the whole number shown changes.
     private int m_shownDistance = -1;
     private readonly string?[] m_distanceTexts = new string?[(int)AnimalManager.MAX_PLAN_DISTANCE + 1];
+    // The texts version the distance texts were formed in: another language forms them again.
+    private int m_distanceTextsVersion = -1;
 
     // Spare species lists, so that catching does not allocate once a few throws have run.
     private readonly Stack<List<Animal>> m_spareSpeciesLists = new();
@@ -329,6 +331,11 @@ public sealed class Hook : MonoSingleton<Hook>
     // every frame, and which wholes a frame lands on depends on the frame's length.
     private void FormDistanceTexts()
     {
+        if (m_distanceTextsVersion != Localization.Version)
+        {
+            Array.Clear(m_distanceTexts);
+            m_distanceTextsVersion = Localization.Version;
+        }
         int last = Math.Min(m_boostDistance, m_distanceTexts.Length - 1);
         for (int shown = 0; shown <= last; shown++) DistanceText(shown);
     }

@@ -85,6 +85,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         GameEvents.CashValueChanged += CashEarned;
         GameEvents.StarTokenValueChanged += OnStarTokenChanged;
         GameEvents.FinishedCountingAnimal += FinishedCountingAnimal;
+        Localization.Changed += UpgradeConfigure;
     }
 
     protected override void Start()
@@ -105,6 +106,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         GameEvents.CashValueChanged -= CashEarned;
         GameEvents.StarTokenValueChanged -= OnStarTokenChanged;
         GameEvents.FinishedCountingAnimal -= FinishedCountingAnimal;
+        Localization.Changed -= UpgradeConfigure;
     }
 
     // The start button stays out of sight under an open payout panel rather than peek out beneath its card.

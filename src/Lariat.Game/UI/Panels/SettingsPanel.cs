@@ -39,10 +39,15 @@ public sealed class SettingsPanel : Behaviour
     protected override void OnEnable()
     {
         PlayerSettings.Changed += Show;
+        Localization.Changed += Show;
         Show();
     }
 
-    protected override void OnDisable() => PlayerSettings.Changed -= Show;
+    protected override void OnDisable()
+    {
+        PlayerSettings.Changed -= Show;
+        Localization.Changed -= Show;
+    }
 
     /// <summary>Every row shows what is saved now (a change from anywhere else shows at once).</summary>
     public void Show()
@@ -81,8 +86,8 @@ public sealed class SettingsPanel : Behaviour
 
     public static string LanguageName(string code) => PlayerSettings.LanguageNames[Array.IndexOf(PlayerSettings.Languages, code)];
 
-    // The language in use: the saved choice, or English before there is one.
-    private static string CurrentLanguage() => PlayerSettings.Language is { Length: > 0 } chosen ? chosen : PlayerSettings.Languages[0];
+    // The language in use: the run's own (asked for on the command line), else the saved choice.
+    private static string CurrentLanguage() => Array.IndexOf(PlayerSettings.Languages, Localization.Language) >= 0 ? Localization.Language : PlayerSettings.Languages[0];
 
     private static void StepLanguage(int step)
     {
