@@ -10,7 +10,11 @@ namespace Lariat.Game.Save;
 public static class GameLanguage
 {
     private static string s_followed = "";
+    private static string? s_forRun;
     private static bool s_following;
+
+    /// <summary>The language the player sees: the run's own until the player chooses one, else the saved choice (English before any).</summary>
+    public static string InUse => s_forRun ?? (PlayerSettings.Language is { Length: > 0 } chosen ? chosen : Localization.English);
 
     /// <summary>Reads every shipped table, so a file that does not load stops the start naming itself.</summary>
     public static void ReadTables() => Localization.Read(PlayerSettings.Languages);
@@ -28,6 +32,7 @@ public static class GameLanguage
             PlayerSettings.Language = saved;
         }
         s_followed = saved;
+        s_forRun = forRun;
         Localization.Use(forRun ?? saved);
         if (s_following) return;
         s_following = true;
@@ -51,6 +56,7 @@ public static class GameLanguage
         string saved = PlayerSettings.Language;
         if (saved.Length == 0 || saved == s_followed) return;
         s_followed = saved;
+        s_forRun = null;
         Localization.Use(saved);
     }
 }

@@ -39,20 +39,15 @@ public sealed class SettingsPanel : Behaviour
     protected override void OnEnable()
     {
         PlayerSettings.Changed += Show;
-        Localization.Changed += Show;
         Show();
     }
 
-    protected override void OnDisable()
-    {
-        PlayerSettings.Changed -= Show;
-        Localization.Changed -= Show;
-    }
+    protected override void OnDisable() => PlayerSettings.Changed -= Show;
 
     /// <summary>Every row shows what is saved now (a change from anywhere else shows at once).</summary>
     public void Show()
     {
-        if (languageValue is not null) languageValue.text = LanguageName(CurrentLanguage());
+        if (languageValue is not null) languageValue.text = LanguageName(GameLanguage.InUse);
         if (textSizeValue is not null) textSizeValue.text = Localization.Format("SettingTextSizeValue", PlayerSettings.TextScalePercent);
         if (qualityValue is not null) qualityValue.text = Localization.Get("SettingQuality" + PlayerSettings.Quality);
         motionToggle?.SetIsOnWithoutNotify(PlayerSettings.ReduceMotion);
@@ -86,14 +81,11 @@ public sealed class SettingsPanel : Behaviour
 
     public static string LanguageName(string code) => PlayerSettings.LanguageNames[Array.IndexOf(PlayerSettings.Languages, code)];
 
-    // The language in use: the run's own (asked for on the command line), else the saved choice.
-    private static string CurrentLanguage() => Array.IndexOf(PlayerSettings.Languages, Localization.Language) >= 0 ? Localization.Language : PlayerSettings.Languages[0];
-
     private static void StepLanguage(int step)
     {
         PlayClick();
         var languages = PlayerSettings.Languages;
-        PlayerSettings.Language = languages[Wrap(Array.IndexOf(languages, CurrentLanguage()) + step, languages.Length)];
+        PlayerSettings.Language = languages[Wrap(Array.IndexOf(languages, GameLanguage.InUse) + step, languages.Length)];
     }
 
     private static void StepTextSize(int step)
