@@ -276,6 +276,19 @@ public sealed class EngineRuntime
         }
     }
 
+    /// <summary>Tells every active behaviour that the game is closing (the host then sends its last pause).</summary>
+    public void SendApplicationQuit()
+    {
+        CompactBehaviours();
+        var snapshot = m_behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (!b.m_enabledCalled) continue;
+            try { b.OnApplicationQuit(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
     private void RunStarts()
     {
         // Start may enable more behaviours; those start next frame. One disabled before its

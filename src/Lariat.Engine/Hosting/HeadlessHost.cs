@@ -130,6 +130,13 @@ public sealed class HeadlessHost : IDisposable
         Runtime.SendApplicationPause(paused);
     }
 
+    /// <summary>The game closes: the quit message, then the last trip to the background, as a window's close gives them.</summary>
+    public void Close()
+    {
+        Runtime.SendApplicationQuit();
+        SetPaused(true);
+    }
+
     public void Dispose()
     {
         Input.Reset();

@@ -163,10 +163,13 @@ public sealed class LuckyDraw : Behaviour
     {
         m_isShuffling = true;
         ResetStatusUI(true);
-        DealCards();
-        SaveCardData();
-        SaveStore.CanDraw = true;
-        StarTokenManager.Instance.SpendStarToken(GameConfig.COST_STARTOKEN);
+        using (PlayerPrefs.WriteTogether())
+        {
+            DealCards();
+            SaveCardData();
+            SaveStore.CanDraw = true;
+            StarTokenManager.Instance.SpendStarToken(GameConfig.COST_STARTOKEN);
+        }
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.consumed, TransactionContext.lucky_draw, TransactionItemType.tokens, GameConfig.COST_STARTOKEN);
         StartCoroutine(WaitForShuffleAnimation());
     }
@@ -263,10 +266,14 @@ public sealed class LuckyDraw : Behaviour
 
     // ----- picking -----
 
-    /// <summary>A card was picked: a new steed is unlocked, an owned one pays 10000; then the reward dialog.</summary>
+    /// <summary>
+    /// A card was picked: a new steed is unlocked, an owned one pays 10000; then the reward dialog.
+    /// The used pick and its prize are one write: a kill never takes the pick without giving it.
+    /// </summary>
     public void OnItemDrawCallback(string rewardMountName)
     {
         PlayClick();
+        using var together = PlayerPrefs.WriteTogether();
         var panels = PanelManager.Instance;
         if (panels.IsOpenPanel(UIManager.TUTORIAL))
         {
@@ -361,8 +368,11 @@ public sealed class LuckyDraw : Behaviour
         m_isOneMoreVideoPending = false;
         if (isSuccess)
         {
-            SaveStore.CanDraw = true;
-            SaveCardData();
+            using (PlayerPrefs.WriteTogether())
+            {
+                SaveStore.CanDraw = true;
+                SaveCardData();
+            }
             AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ShowSuccess, AnalyticsConstants.PROPERTY_REWARD_FREE_LUCKY_DRAW);
             OnSetDrawState(true);
             UIManager.Instance.UpdateLuckyDrawMark();
@@ -412,9 +422,12 @@ public sealed class LuckyDraw : Behaviour
         if (!m_isGiftVideoPending) return;
         m_isGiftVideoPending = false;
         if (!isSuccess) return;
-        StarTokenManager.Instance.AddStarToken(GameConfig.GIVIING_STARTOKEN, false, BonusContext.lucky_draw);
+        using (PlayerPrefs.WriteTogether())
+        {
+            StarTokenManager.Instance.AddStarToken(GameConfig.GIVIING_STARTOKEN, false, BonusContext.lucky_draw);
+            SaveStore.StarTokenLastGivingTime = Date.GetEpochTimeMills();
+        }
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.lucky_draw, TransactionItemType.tokens, GameConfig.GIVIING_STARTOKEN);
-        SaveStore.StarTokenLastGivingTime = Date.GetEpochTimeMills();
         AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ShowSuccess, AnalyticsConstants.PROPERTY_VIDEO_REWARD_FREE_STARTOKEN);
     }
 

@@ -158,8 +158,11 @@ public sealed class DebugManager : Behaviour
             ReportNotANumber(input, $"{name} level unchanged");
             return;
         }
-        save(level);
-        upgradeFree();
+        using (PlayerPrefs.WriteTogether())
+        {
+            save(level);
+            upgradeFree();
+        }
         UIManager.Instance.UpgradeConfigure();
         Report($"The {name} level is now {level + 1}.");
     }
@@ -196,6 +199,7 @@ public sealed class DebugManager : Behaviour
     public void OnUnlockAllMount()
     {
         var config = ConfigManager.Instance;
+        using var together = PlayerPrefs.WriteTogether();
         foreach (var world in config.GetAllWorldInfo())
             foreach (var animal in config.GetAnimalsByWorld(world.worldName))
                 UnlocalSingleMount(animal);
@@ -215,7 +219,10 @@ public sealed class DebugManager : Behaviour
 
     public void OnBtnUnlockLuckDrawMount()
     {
-        foreach (var mount in ConfigManager.Instance.GetMountList()) SaveStore.SetMountUnlcok(mount.mountName);
+        using (PlayerPrefs.WriteTogether())
+        {
+            foreach (var mount in ConfigManager.Instance.GetMountList()) SaveStore.SetMountUnlcok(mount.mountName);
+        }
         Report("Every steed is unlocked.");
     }
 
@@ -240,8 +247,11 @@ public sealed class DebugManager : Behaviour
 
     public void OnBtnResetLuckDrawState()
     {
-        SaveStore.CanDraw = false;
-        SaveStore.LastCardData = "";
+        using (PlayerPrefs.WriteTogether())
+        {
+            SaveStore.CanDraw = false;
+            SaveStore.LastCardData = "";
+        }
         Report("The lucky draw starts from a new shuffle.");
     }
 

@@ -9,7 +9,8 @@ namespace Lariat.Game.Platform;
 /// </summary>
 public static class AdMediationService
 {
-    private const string ConsentKey = "AdMediationService.HasUserConsent";
+    /// <summary>Where the player's consent answer is kept; no key means the player has not answered yet.</summary>
+    public const string ConsentKey = "AdMediationService.HasUserConsent";
     private const int OwnCanvasSortingOrder = 1000;
 
     private static readonly Dictionary<string, BannerUnit> s_banners = new();
@@ -119,6 +120,7 @@ public static class AdMediationService
     {
         PlayerPrefs.SetInt(ConsentKey, hasUserConsent ? 1 : 0);
         EventLog.Write("ads", "consent", w => w.WriteBoolean("hasUserConsent", hasUserConsent));
+        EventLog.ConsentAnswered();
     }
 
     // ----- banner -----

@@ -95,9 +95,10 @@ public sealed class VelmorGDPR : Behaviour
 
     public void AccepAll()
     {
-        AdMediationService.SetHasUserConsent(true);
+        // The answers first: the consent lets out the records that waited for them.
         SaveStore.AnalyticsPrivacy = true;
         SaveStore.AdvertisingPrivacy = true;
+        AdMediationService.SetHasUserConsent(true);
         OnClose();
     }
 

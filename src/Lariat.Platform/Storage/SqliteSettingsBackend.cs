@@ -34,6 +34,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private SqliteParameter m_deleteKey = null!;
     private SqliteCommand m_deleteAll = null!;
     private SqliteTransaction? m_group;
+    // The store opened was an existing file that passed its check (not one made fresh).
+    private bool m_checked;
 
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>: a damaged file is moved aside first
@@ -46,6 +48,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+            // A journal beside an empty file may still hold the store's writes: SQLite reads them then.
+            if (IsMissingOrEmpty(m_path) && IsMissingOrEmpty(m_path + "-wal") && File.Exists(BackupPath)) RestoreLostStore();
             try
             {
                 Open();
@@ -56,11 +60,12 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
                 string aside = SetAside();
                 Restored = RestoreBackup();
                 Log.Error(Restored
-                    ? $"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and restored the backup taken when the game last started."
-                    : $"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and started a fresh store.");
+                    ? $"Settings store '{m_path}' is damaged ({Log.Quote(e.Message)}); moved it to '{aside}' and restored the backup taken when the game last started."
+                    : $"Settings store '{m_path}' is damaged ({Log.Quote(e.Message)}); moved it to '{aside}'; the backup could not be used, so a fresh store was started and the backup was left as it is.");
                 Open();
             }
-            if (!IsReadOnly) TakeBackup();
+            // Only a store that opened and passed its check may replace the backup: never a fresh one.
+            if (!IsReadOnly && m_checked) TakeBackup();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -157,12 +162,14 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
 
     private void Open()
     {
-        bool exists = File.Exists(m_path) && new FileInfo(m_path).Length > 0;
+        bool exists = !IsMissingOrEmpty(m_path);
+        m_checked = false;
         // The check reads only: a damaged file and its journal stay exactly as they were until moved aside.
         if (exists)
         {
             using var reader = ConnectToRead(m_path);
             CheckSoundAndOurs(reader);
+            m_checked = true;
         }
         try
         {
@@ -216,14 +223,20 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         }
     }
 
-    private static void CheckSoundAndOurs(SqliteConnection c)
+    // A store may be a new, empty database; a backup must hold the settings table, since an empty
+    // file reads as an empty database and would otherwise pass for a backup.
+    private static void CheckSoundAndOurs(SqliteConnection c, bool mustHoldSettings = false)
     {
         // The first read of a file that is not a database throws here.
         string check = Scalar(c, "PRAGMA quick_check")?.ToString() ?? "";
-        if (check != "ok") throw new DamagedStoreException($"quick check: {check}");
+        if (check != "ok") throw new DamagedStoreException($"quick check: {Log.Quote(check)}");
 
         long tables = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
-        if (tables == 0) return;
+        if (tables == 0)
+        {
+            if (mustHoldSettings) throw new DamagedStoreException("it holds no settings");
+            return;
+        }
         long appId = Convert.ToInt64(Scalar(c, "PRAGMA application_id"), CultureInfo.InvariantCulture);
         if (appId != ApplicationId) throw new DamagedStoreException("not a Lariat settings store");
         if (Scalar(c, "SELECT group_concat(name, ',') FROM pragma_table_info('settings')") as string != "key,kind,value")
@@ -303,17 +316,32 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         if (!File.Exists(BackupPath)) return false;
         try
         {
-            using (var reader = ConnectToRead(BackupPath)) CheckSoundAndOurs(reader);
-            File.Copy(BackupPath, m_path);
+            if (IsMissingOrEmpty(BackupPath)) throw new DamagedStoreException("it is empty");
+            using (var reader = ConnectToRead(BackupPath)) CheckSoundAndOurs(reader, mustHoldSettings: true);
+            File.Copy(BackupPath, m_path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is SqliteException or DamagedStoreException or IOException)
         {
-            Log.Error($"Settings store: the backup '{BackupPath}' cannot be used ({e.Message}).");
+            Log.Error($"Settings store: the backup '{BackupPath}' cannot be used ({Log.Quote(e.Message)}).");
             if (File.Exists(m_path)) File.Delete(m_path);
             return false;
         }
     }
+
+    // A store emptied or deleted (a crash while the file was being replaced, a cleaning tool)
+    // beside a backup: the backup's progress comes back rather than a fresh game that would then
+    // replace the backup. An empty file is set aside first, so nothing is thrown away.
+    private void RestoreLostStore()
+    {
+        string? aside = File.Exists(m_path) ? SetAside() : null;
+        Restored = RestoreBackup();
+        string what = aside is null ? "is missing" : $"is empty (moved to '{aside}')";
+        if (Restored) Log.Warning($"Settings store '{m_path}' {what}; restored the backup taken when the game last started.");
+        else Log.Error($"Settings store '{m_path}' {what} and its backup could not be used; a fresh store was started and the backup was left as it is.");
+    }
+
+    private static bool IsMissingOrEmpty(string path) => !File.Exists(path) || new FileInfo(path).Length == 0;
 
     // ----- setting a damaged file aside -----
 

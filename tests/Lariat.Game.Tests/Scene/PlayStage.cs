@@ -175,13 +175,19 @@ internal sealed class PlayStage : IDisposable
         WaitUntil("the settlement panel has closed", () => OpenPanel(UIManager.COLLECT_EARNED_PANEL) is null, 2f);
     }
 
-    /// <summary>One throw with a drag toward the animals, counted up and collected once.</summary>
-    public void ThrowCatchAndCollect()
+    /// <summary>One throw with a drag toward the animals, counted up until its settlement shows.</summary>
+    public void ThrowUntilSettlement()
     {
         TapStart();
         WaitUntilLassoIsReturning();
         HoldDragTowardAnimals("the lasso back at the rider", () => Lasso.GetMode() == Mode.IDLE, 30f);
         WaitUntilSettlementOpens();
+    }
+
+    /// <summary>One throw with a drag toward the animals, counted up and collected once.</summary>
+    public void ThrowCatchAndCollect()
+    {
+        ThrowUntilSettlement();
         CollectOnce();
     }
 

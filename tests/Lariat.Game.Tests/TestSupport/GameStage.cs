@@ -89,6 +89,9 @@ public abstract class GameStage : IDisposable
     /// <summary>The repository's content, loaded and checked as the program does before it builds the scene.</summary>
     public ContentSet Content => m_contentSet ??= ContentLoader.LoadAll();
 
+    /// <summary>A player who answered the consent questions on an earlier start, allowing everything: records about them are sent at once.</summary>
+    public void ConsentAnsweredEarlier() => PlayerPrefs.SetInt(AdMediationService.ConsentKey, 1);
+
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FPS));
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>

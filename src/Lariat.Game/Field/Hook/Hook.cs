@@ -581,13 +581,19 @@ public sealed class Hook : MonoSingleton<Hook>
         m_speedPoint = transform.position;
     }
 
-    /// <summary>The lasso is back at the rider: hand the catch to the count-up, save the records, clear the road.</summary>
+    /// <summary>
+    /// The lasso is back at the rider: hand the catch to the count-up, save the records, clear the
+    /// road. The throw's earnings are saved as owed in the same write as its records, so the
+    /// settlement is paid even when the game closes or is killed before it is collected.
+    /// </summary>
     private void FinishedReeled()
     {
         m_mode = Mode.IDLE;
+        using var together = PlayerPrefs.WriteTogether();
         GameEvents.SendGameStateEvent(GameState.End);
         for (int i = 0; i < m_caughtAnimal.Count; i++) m_caughtAnimal[i].gameObject.SetActive(false);
-        UIManager.Instance.ShowEarnedAnim(m_caughtAnimal);
+        var (earned, isHaveLuckyLlama) = UIManager.Instance.ShowEarnedAnim(m_caughtAnimal);
+        if (earned > 0) SaveStore.SetOwedSettlement(earned, isHaveLuckyLlama);
         UIManager.Instance.HideSliderTip();
         UIManager.Instance.ShowDebugFinger(false);
         DoubleAnimalCountByCheetingCheetah();

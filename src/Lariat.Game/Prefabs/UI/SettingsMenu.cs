@@ -9,7 +9,8 @@ namespace Lariat.Game.Prefabs;
 /// <summary>
 /// The settings menu that drops from the cog: a labelled row each for the music and the effects
 /// (a volume slider, and the speaker that turns all sound off), vibration where the device has
-/// haptics, fullscreen, privacy where consent applies, the way to the settings panel, and quit. Rows that are not offered take no room.
+/// haptics, fullscreen, privacy where consent applies, the way to the settings panel, and quit,
+/// with the game's version small in its bottom corner. Rows that are not offered take no room.
 /// </summary>
 public static class SettingsMenu
 {
@@ -17,14 +18,17 @@ public static class SettingsMenu
     public const string PRIVACY_ROW = "PrivacyRow";
     public const string TAPTIC_ROW = "TapticRow";
     public const string MORE_ROW = "MoreSettingsRow";
+    public const string VERSION_ROW = "VersionRow";
 
     private const float Width = 470f;
     private const float RowHeight = 76f;
     private const float IconSize = 62f;
+    private const float VersionHeight = 24f;
 
     private static readonly Color MenuBack = Color.FromBytes(60, 38, 22);
     private static readonly Color Slate = Color.FromBytes(110, 118, 134);
     private static readonly Color Track = Color.FromBytes(30, 18, 10, 200);
+    private static readonly Color VersionInk = Color.FromBytes(214, 190, 160, 200);
 
     public static void Build(RectTransform panel, UIManager ui)
     {
@@ -71,6 +75,12 @@ public static class SettingsMenu
         var quit = Row(menu, "QuitRow", Localization.Get("QuitLeave"));
         Face(IconButton(quit, "BtnQuit", ui.OnBtnQuitGame), "Door", HudIcons.Door);
         RowButton(quit, ui.OnBtnQuitGame);
+
+        // The version in the menu's bottom corner, for a player who reports a problem.
+        var version = UiFactory.Rect(menu, VERSION_ROW, new Vector2(0.5f, 0.5f), new Vector2(Width - 28f, VersionHeight));
+        version.gameObject.AddComponent<LayoutElement>().preferredHeight = VersionHeight;
+        UiFactory.Label(version, "Version", Application.versionText, new Vector2(1f, 0.5f), new Vector2(Width - 40f, VersionHeight), new Vector2(-(Width - 40f) / 2f - 4f, 0f), 17, VersionInk, TextAnchor.MiddleRight)
+            .raycastTarget = false;
 
         ui.m_settingAnim = Animate(menu.gameObject, MenuClip(UIManager.SETTING_ANIM, false), MenuClip(UIManager.SETTING_PRIVACY_ANIM, true));
         menu.gameObject.SetActive(false);
