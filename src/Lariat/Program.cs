@@ -190,8 +190,8 @@ public static class Program
 
     internal static void LoadTexts() => GameLanguage.ReadTables();
 
-    // Needs the open store: the saved choice, or the first start's choice from the system's language (LANG, LC_ALL).
-    internal static void ChooseLanguage() => GameLanguage.Start(null, CultureInfo.CurrentUICulture);
+    // Needs the open store: --lang, else the saved choice, else the first start's choice from the system's language (LANG, LC_ALL).
+    internal static void ChooseLanguage() => GameLanguage.Start(LaunchOptions.Current.Language, CultureInfo.CurrentUICulture);
 
     // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
     internal static ContentSet LoadContent()

@@ -83,7 +83,8 @@ public static class HudWidgets
         icon(art, diameter * 0.62f);
         if (caption.Length > 0)
         {
-            var label = UiFactory.Label(button.transform, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(diameter + 60f, 34f), new Vector2(0f, -22f), 22, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
+            // Little wider than the button: the main screen's buttons sit 74 units from the screen's edges.
+            var label = UiFactory.Label(button.transform, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(diameter + 36f, 34f), new Vector2(0f, -22f), 22, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
             label.resizeTextForBestFit = true;
             label.resizeTextMinSize = 14;
             label.resizeTextMaxSize = 22;

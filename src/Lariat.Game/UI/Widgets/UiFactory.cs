@@ -54,6 +54,10 @@ public static class UiFactory
         label.alignment = alignment;
         label.bold = bold;
         label.raycastTarget = false;
+        // At its own size unless the words do not fit (a longer language): then wrapped, then smaller.
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = size;
+        label.resizeTextMaxSize = size;
         if (outline > 0f)
         {
             label.outlineWidth = outline;
