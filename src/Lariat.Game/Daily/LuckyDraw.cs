@@ -319,7 +319,6 @@ public sealed class LuckyDraw : Behaviour
         bool offerMore = isFirstReward && AdsManager.IsRewardedVideoAvailable();
         oneMoreView?.SetActive(offerMore);
         okView?.SetActive(!offerMore);
-        OnSetDrawState(false);
         m_curDrawMountName = mountName;
         LuckyCard.ShowSteed(mountImage, mountName);
         if (mountNameText is not null) mountNameText.text = Localization.Get(mountName);
@@ -332,10 +331,12 @@ public sealed class LuckyDraw : Behaviour
         StartCoroutine(OpenRewardDialog());
     }
 
-    // The dialog follows once the picked card has turned, so the player sees what it held.
+    // The dialog follows once the picked card has turned, so the player sees what it held; the
+    // panel stays shut to Close and Esc until then, so the dialog cannot be lost in the gap.
     private IEnumerator OpenRewardDialog()
     {
         yield return new WaitForSeconds(REWARD_DIALOG_DELAY);
+        OnSetDrawState(false);
         rewardDialog?.SetActive(true);
     }
 

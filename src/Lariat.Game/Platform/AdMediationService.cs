@@ -1,3 +1,5 @@
+using Lariat.Game.UI;
+
 namespace Lariat.Game.Platform;
 
 /// <summary>
@@ -350,7 +352,7 @@ public static class AdMediationService
     {
         if (Object.IsAlive(ViewParent)) return ViewParent!;
         if (Object.IsAlive(s_ownCanvas)) return s_ownCanvas!;
-        var canvas = UiParts.OwnCanvas("AdMediationCanvas", OwnCanvasSortingOrder);
+        var canvas = UiFactory.OwnCanvas("AdMediationCanvas", OwnCanvasSortingOrder);
         Object.DontDestroyOnLoad(canvas.gameObject);
         s_ownCanvas = canvas;
         return canvas;

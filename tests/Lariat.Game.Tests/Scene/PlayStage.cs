@@ -111,7 +111,7 @@ internal sealed class PlayStage : IDisposable
         WaitUntil("the reward dialog opens", () => OpenPanel(UIManager.LUCKY_DRAW)!.GetComponent<LuckyDraw>()!.rewardDialog!.activeInHierarchy, 3f);
         var dialog = OpenPanel(UIManager.LUCKY_DRAW)!;
         TapWhenReady(UIManager.LUCKY_DRAW, FindButton(dialog, LuckyDrawPrefabs.OK_BUTTON) is not null ? LuckyDrawPrefabs.OK_BUTTON : LuckyDrawPrefabs.NO_THANKS_BUTTON);
-        TapWhenReady(UIManager.LUCKY_DRAW, DailyArt.CLOSE_BUTTON);
+        TapWhenReady(UIManager.LUCKY_DRAW, UiFactory.CLOSE_BUTTON);
         WaitUntil("the lucky draw has closed", () => OpenPanel(UIManager.LUCKY_DRAW) is null, 2f);
     }
 
@@ -306,7 +306,7 @@ internal sealed class PlayStage : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    private static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
+    public static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
 
     private static string Cover(Button button)
     {

@@ -154,7 +154,7 @@ public abstract class GameStage : IDisposable
     /// </summary>
     protected static StageCanvas BuildCanvas(bool panelLayers = true)
     {
-        var canvas = UiParts.OwnCanvas("Canvas", 0);
+        var canvas = UiFactory.OwnCanvas("Canvas", 0);
         canvas.gameObject.AddComponent<EventSystem>();
         var panels = new GameObject("PanelManager").AddComponent<PanelManager>();
         if (panelLayers)

@@ -29,6 +29,8 @@ public sealed class Hook : MonoSingleton<Hook>
 
     // Caught animals lean this many degrees while the arrow keys steer, like a steady finger drag.
     private const float ARROW_LEAN = 8f;
+    // Whether the keys or the pad steered in the frame before.
+    private bool m_steering;
 
     private const float CATCH_KEY_WAIT_TIME = 0.3f;
     private const float DISTANCE_FADE_TIME = 0.2f;
@@ -220,14 +222,12 @@ public sealed class Hook : MonoSingleton<Hook>
         }
     }
 
-    // On the desktop the arrow keys steer as a finger would, while no finger is down.
+    // On the desktop the arrow keys, the d-pad and the stick steer as a finger would, while no finger is down.
     private void ReadArrowKeys()
     {
         if (Input.GetMouseButton(0)) return;
-        float steer = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-        bool pressed = Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.LeftArrow);
-        bool released = Input.GetKeyUp(KeyCode.RightArrow) || Input.GetKeyUp(KeyCode.LeftArrow);
-        if (pressed)
+        float steer = PlayerInput.Steer;
+        if (PlayerInput.SteerPressed || (steer != 0f && !m_steering))
         {
             m_mouseDiff = Vector3.Zero;
             m_hookDownPos = transform.position;
@@ -240,10 +240,11 @@ public sealed class Hook : MonoSingleton<Hook>
             m_mouseOffset.X = steer * ARROW_LEAN;
             UIManager.Instance.HideSliderTip();
         }
-        else if (released)
+        else if (m_steering)
         {
             m_mouseOffset.X = 0f;
         }
+        m_steering = steer != 0f;
     }
 
     private static float ScreenRightSign()

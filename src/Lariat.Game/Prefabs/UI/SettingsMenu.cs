@@ -1,14 +1,14 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
-using static Lariat.Game.Prefabs.HudWidgets;
 using Lariat.Game.UI;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The settings menu that drops from the cog: a labelled row each for the music and the effects
-/// (a volume slider, and the speaker that turns all sound off), vibration where the device has
+/// (a volume slider each; the music's note turns all sound off), vibration where the device has
 /// haptics, fullscreen, privacy where consent applies, the way to the settings panel, and quit,
 /// with the game's version small in its bottom corner. Rows that are not offered take no room.
 /// </summary>
@@ -46,12 +46,12 @@ public static class SettingsMenu
 
         var music = Row(menu, "MusicRow", Localization.Get("SettingMusic"));
         var sound = IconButton(music, "BtnSound", ui.OnBtnSound);
-        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Speaker(t, s, false));
-        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Speaker(t, s, true));
+        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Note(t, s, false));
+        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Note(t, s, true));
         ui.m_musicSlider = VolumeSlider(music, "MusicSlider", ui.OnMusicVolume);
 
         var effects = Row(menu, "EffectsRow", Localization.Get("SettingEffects"));
-        Face(IconButton(effects, "EffectsIcon", null), "Note", HudIcons.Note);
+        Face(IconButton(effects, "EffectsIcon", null), "Speaker", (t, s) => HudIcons.Speaker(t, s, false));
         ui.m_effectsSlider = VolumeSlider(effects, "EffectsSlider", ui.OnEffectsVolume);
 
         var taptic = Row(menu, TAPTIC_ROW, Localization.Get("Haptics"));
@@ -94,9 +94,7 @@ public static class SettingsMenu
         var layout = row.gameObject.AddComponent<LayoutElement>();
         layout.preferredHeight = RowHeight;
         var text = UiFactory.Label(row, "Label", label, new Vector2(0f, 0.5f), new Vector2(170f, RowHeight), new Vector2(IconSize + 16f + 85f, 0f), 26, Color.white, TextAnchor.MiddleLeft, true, 2f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 22;
-        text.resizeTextMaxSize = 26;
+        text.BestFit(22, 26);
         return row;
     }
 
@@ -154,7 +152,7 @@ public static class SettingsMenu
     internal static Toggle Switch(RectTransform row, Action<bool> onChanged)
     {
         var track = UiFactory.Image(UiFactory.Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(96f, 50f), new Vector2(-56f, 0f)), Track, 25f);
-        var on = UiParts.Panel("On", track.transform, UiTheme.ButtonGreen, 25f);
+        var on = UiFactory.FillImage(track.transform, "On", UiTheme.ButtonGreen, 25f);
         on.raycastTarget = false;
         var knob = UiFactory.Image(UiFactory.Rect(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f)), Color.white, 20f);
         knob.raycastTarget = false;
