@@ -25,6 +25,7 @@ public static class Localization
     private static readonly HashSet<string> s_reported = new();
     private static Dictionary<string, string> s_texts = new();
     private static Dictionary<string, string> s_english = new();
+    private static NumberFormatInfo s_countFormat = CountFormat(English);
 
     public static string Language { get; private set; } = English;
 
@@ -77,6 +78,7 @@ public static class Localization
         s_texts = texts;
         s_english = english;
         Language = language;
+        s_countFormat = CountFormat(language);
         s_reported.Clear();
         Version++;
         Changed?.Invoke();
@@ -118,14 +120,7 @@ public static class Localization
     public static bool IsSingular(int count) => count == 1 || (count == 0 && SingularZero(Language));
 
     /// <summary>A count grouped by thousands the way this language writes it ("12,500", "12.500", "12 500").</summary>
-    public static string Count(long count)
-    {
-        string digits = count.ToString(CultureInfo.InvariantCulture);
-        if (count > -1000 && count < 1000) return digits;
-        var format = (NumberFormatInfo)CultureInfo.InvariantCulture.NumberFormat.Clone();
-        format.NumberGroupSeparator = GroupSeparator(Language);
-        return count.ToString("#,##0", format);
-    }
+    public static string Count(long count) => count.ToString("#,##0", s_countFormat);
 
     private static string FormatText(string key, string text, object?[] args)
     {
@@ -140,13 +135,19 @@ public static class Localization
     // French and Portuguese take the singular for none as well as for one.
     private static bool SingularZero(string language) => language.StartsWith("fr", StringComparison.Ordinal) || language.StartsWith("pt", StringComparison.Ordinal);
 
-    // The interface face has no narrow space, so French groups with the no-break space.
-    private static string GroupSeparator(string language) => language switch
+    // Fixed here rather than taken from the system's culture data, whose French separator (a narrow
+    // no-break space) the interface face lacks: French groups with the no-break space.
+    private static NumberFormatInfo CountFormat(string language)
     {
-        _ when language.StartsWith("fr", StringComparison.Ordinal) => "\u00a0",
-        _ when language.StartsWith("de", StringComparison.Ordinal) || language.StartsWith("es", StringComparison.Ordinal) || language.StartsWith("pt", StringComparison.Ordinal) => ".",
-        _ => ",",
-    };
+        var format = (NumberFormatInfo)CultureInfo.InvariantCulture.NumberFormat.Clone();
+        format.NumberGroupSeparator = language switch
+        {
+            _ when language.StartsWith("fr", StringComparison.Ordinal) => "\u00a0",
+            _ when language.StartsWith("de", StringComparison.Ordinal) || language.StartsWith("es", StringComparison.Ordinal) || language.StartsWith("pt", StringComparison.Ordinal) => ".",
+            _ => ",",
+        };
+        return NumberFormatInfo.ReadOnly(format);
+    }
 
     private static void Keep(string language, Dictionary<string, string> table)
     {
