@@ -180,6 +180,7 @@ public static class Program
         }
 
         if (options.SummaryPath is { } summaryPath) exit = WriteSummary(summaryPath, exit);
+        PlayerPrefs.Save();
         PlayerPrefs.Backend.Dispose();
         Log.Info($"Lariat stopped with exit code {exit}.");
         Log.CloseFile();
@@ -222,6 +223,7 @@ public static class Program
         {
             var store = new SqliteSettingsBackend(path);
             if (store.Restored) StoreNotice.Pending = StoreNotice.RESTORED;
+            else if (store.IsWaitingToWrite) StoreNotice.Pending = StoreNotice.DISK_FULL;
             else if (store.IsReadOnly) StoreNotice.Pending = StoreNotice.READ_ONLY;
             PlayerPrefs.Open(store);
             return true;

@@ -208,6 +208,7 @@ public sealed class EngineRuntime
         InputRecorder.Current?.Step(unscaledDeltaTime);
         Time.Advance(unscaledDeltaTime, realtimeSinceStartup);
         Input.Advance();
+        PlayerPrefs.RetryWrites();
 
         CompactBehaviours();
         Triggers.Step();

@@ -134,6 +134,14 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         SetTransaction(m_group);
     }
 
+    public void CancelGroup()
+    {
+        if (m_group is not { } group) return;
+        m_group = null;
+        SetTransaction(null);
+        group.Dispose();
+    }
+
     public void EndGroup()
     {
         if (m_group is not { } group) return;
@@ -173,12 +181,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         }
         try
         {
-            m_connection = Connect(m_path, SqliteOpenMode.ReadWriteCreate);
-            Execute("PRAGMA journal_mode=WAL");
-            Execute("PRAGMA synchronous=NORMAL");
-            Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            Execute($"PRAGMA application_id={ApplicationId}");
-            Execute($"PRAGMA user_version={SchemaVersion}");
+            m_connection = ConnectToWrite(m_path);
             PrepareStatements();
         }
         catch (SqliteException e) when (exists && e.SqliteErrorCode is SqliteReadOnly or SqliteCantOpen or SqlitePerm)
@@ -187,9 +190,86 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
             Close();
             m_connection = ConnectToRead(m_path);
             IsReadOnly = true;
-            Log.Warning($"Settings store '{m_path}' cannot be written ({e.Message}); it is read only, and what changes in this run is not kept.");
+            Log.Warning($"Settings store '{m_path}' cannot be written ({Log.Quote(e.Message)}); it is read only, and what changes in this run is not kept.");
+        }
+        catch (SqliteException e) when (exists && IsNoSpace(e))
+        {
+            // A full disk: the progress is shown, and the store is tried again until there is room.
+            Close();
+            m_connection = ConnectToRead(m_path);
+            IsReadOnly = true;
+            IsWaitingToWrite = true;
+            Log.Error($"Settings store '{m_path}' cannot be written: the disk is full ({Log.Quote(e.Message)}). Your progress is shown and kept in memory, and saved as soon as space is freed.");
         }
     }
+
+    // A store open for writing: the journal, the table and the marks that make the file ours.
+    private static SqliteConnection ConnectToWrite(string path)
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            foreach (string sql in (ReadOnlySpan<string>)[
+                "PRAGMA journal_mode=WAL",
+                "PRAGMA synchronous=NORMAL",
+                "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID",
+                $"PRAGMA application_id={ApplicationId}",
+                $"PRAGMA user_version={SchemaVersion}"])
+            {
+                Scalar(connection, sql);
+            }
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The store opened unable to write because the disk is full, and is tried again.</summary>
+    public bool IsWaitingToWrite { get; private set; }
+
+    /// <summary>A store waiting for space opens for writing once it can; true when it takes writes.</summary>
+    public bool TryResume()
+    {
+        if (!IsReadOnly) return true;
+        if (!IsWaitingToWrite) return false;
+        SqliteConnection writer;
+        try
+        {
+            writer = ConnectToWrite(m_path);
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+        Close();
+        m_connection = writer;
+        PrepareStatements();
+        IsReadOnly = false;
+        IsWaitingToWrite = false;
+        return true;
+    }
+
+    // SQLite says "disk I/O error" as often as "database or disk is full" when there is no room
+    // for its journal; the free space tells which it is.
+    private bool IsNoSpace(SqliteException e)
+    {
+        if (e.SqliteErrorCode == SqliteFull) return true;
+        if (e.SqliteErrorCode != SqliteIoErr) return false;
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(m_path)!).AvailableFreeSpace < NearlyFullBytes;
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    // Less than this left on the disk counts as full: SQLite needs room for its journal's pages.
+    private const long NearlyFullBytes = 1 << 20;
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
@@ -204,8 +284,9 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         return connection;
     }
 
-    // In a folder where the journal's shared-memory file cannot be made, the file is read as it
-    // stands on disk (no other writer can exist there either).
+    // In a folder where the journal's shared-memory file cannot be made (read-only, or a full
+    // disk), the file is read as it stands on disk: no other writer can exist there either, and
+    // a journal that holds writes not yet in the file is never passed over.
     private static SqliteConnection ConnectToRead(string path)
     {
         SqliteConnection? connection = null;
@@ -216,7 +297,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
             Scalar(connection, "SELECT count(*) FROM sqlite_schema");
             return connection;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly
+                                         || (e.SqliteErrorCode == SqliteIoErr && IsMissingOrEmpty(path + "-wal")))
         {
             connection?.Dispose();
             return Connect("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
@@ -366,6 +448,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
 
     private const int SqlitePerm = 3;
+    private const int SqliteIoErr = 10;
+    private const int SqliteFull = 13;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
@@ -384,13 +468,6 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         m_connection?.Dispose();
         m_upsert = m_delete = m_deleteAll = null!;
         m_connection = null!;
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = m_connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private static object? Scalar(SqliteConnection c, string sql)

@@ -59,15 +59,7 @@ public sealed class DataSafetyTests : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private object? Stored(string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM settings WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar();
-    }
+    private object? Stored(string key) => StoredIn(StorePath, key);
 
     private static void WaitFor(Func<bool> condition, string what, int seconds = 60)
     {
@@ -106,6 +98,58 @@ public sealed class DataSafetyTests : IDisposable
         Assert.Single(Lines(run.StandardError), l => l.Contains("writing the log file", StringComparison.Ordinal));
         Assert.Single(Lines(run.StandardError), l => l.Contains("Event log: cannot write", StringComparison.Ordinal));
         Assert.NotNull(Stored("OfflineUpgradeMaxLevel"));
+    }
+
+    [SmallDiskFact]
+    public void On_a_disk_full_at_start_the_progress_shows_one_line_says_why_and_all_of_it_is_saved_once_space_is_freed()
+    {
+        // Room for the store and its journal once freed (the journal may grow to a few megabytes).
+        using var disk = new SmallDisk(kilobytes: 8192);
+        string data = Path.Combine(disk.Root, "data"), store = Path.Combine(data, "settings.db");
+        Assert.Equal(0, WindowTestSupport.RunProgram(["--headless", "--data-dir", data, "--frames", "10"]).ExitCode);
+        SetCash(store, "31337");
+        disk.Fill();
+
+        ProgramRun run;
+        using (var game = WindowTestSupport.StartProgram(["--headless", "--data-dir", data, "--autoplay", "--summary", "-"]))
+        {
+            // The bot plays on the full disk for a while, then space is freed, then the game is closed.
+            Thread.Sleep(3000);
+            disk.Free();
+            Thread.Sleep(3000);
+            game.Signal(SigTerm);
+            run = game.WaitForExit();
+        }
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var summary = Summary(run);
+        Assert.InRange(summary.GetProperty("throws").GetInt32(), 1, int.MaxValue);
+        Assert.True(Lines(run.StandardError).Count(l => l.Contains("ERROR", StringComparison.Ordinal) && l.Contains("Settings store", StringComparison.Ordinal)) == 1, run.StandardError);
+        Assert.Single(Lines(run.StandardError), l => l.Contains("the disk is full", StringComparison.Ordinal));
+        Assert.DoesNotContain("SQLite Error", run.StandardError.Replace("(SQLite Error 10: 'disk I/O error'.)", "", StringComparison.Ordinal));
+        // What the bot earned on the full disk reached the store once there was room.
+        Assert.Equal(summary.GetProperty("cash").GetString(), StoredIn(store, "cash_ammount"));
+        Assert.NotEqual("31337", StoredIn(store, "cash_ammount"));
+    }
+
+    private static void SetCash(string store, string cash)
+    {
+        using var connection = new SqliteConnection($"Data Source={store};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT OR REPLACE INTO settings (key, kind, value) VALUES ('cash_ammount', 2, $cash)";
+        command.Parameters.AddWithValue("$cash", cash);
+        command.ExecuteNonQuery();
+    }
+
+    private static object? StoredIn(string store, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={store};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM settings WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
     }
 
     // ----- a store that cannot be written, opened or had -----
@@ -335,7 +379,8 @@ public sealed class DataSafetyTests : IDisposable
             ("mount_type", 0, 7),
             ("a row with no kind", "", 5));
 
-        var run = Headless("--frames", "1500", "--autoplay", "--seed", "3", "--summary", "-");
+        // Two hours banked pay enough for a row of upgrades, which the bot buys before its first throw.
+        var run = Headless("--frames", "3600", "--autoplay", "--seed", "3", "--summary", "-");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var summary = Summary(run);

@@ -106,9 +106,9 @@ public static partial class UiFactory
         shine.cornerRadius = diameter * 0.4f;
         var art = Fill(button.transform, "Icon");
         icon(art, diameter * 0.62f);
-        // The caption is little wider than the button: the main screen's buttons sit 74 units from the screen's edges.
         if (caption.Length > 0)
-            Label(button.transform, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(diameter + 36f, 34f), new Vector2(0f, -22f), 22, Color.white, TextAnchor.MiddleCenter, true, 2.5f)
+            // No wider than keeps a button at the screen's edge inside it, however large the text is set.
+            Label(button.transform, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(diameter + 40f, 34f), new Vector2(0f, -22f), 22, Color.white, TextAnchor.MiddleCenter, true, 2.5f)
                 .BestFit(14, 22);
         return button;
     }
