@@ -124,7 +124,7 @@ public class Text : Graphic, ILayoutElement
         // Unbounded (a preferred size): the whole scale. In a rectangle: as large as fits, never below the design.
         if (!float.IsFinite(size.X) || !float.IsFinite(size.Y))
             return new(grown, bold, wrap, size, false, resizeTextMinSize, resizeTextMaxSize, lineSpacing, truncate);
-        return new(fontSize, bold, wrap, size, true, fontSize, grown, lineSpacing, truncate);
+        return new(fontSize, bold, wrap, size, true, fontSize, grown, lineSpacing, truncate, fitBelowMinimum: false);
     }
 
     // ----- layout -----

@@ -87,7 +87,9 @@ public sealed class TextLayout
         if (settings.bestFit)
         {
             int lo = Math.Min(settings.minSize, settings.maxSize), hi = Math.Max(settings.minSize, settings.maxSize);
-            if (!FitBetween(lo, hi) && !WrapToFit(lo, hi) && !FitBetween(FloorBelow(lo), lo - 1))
+            bool fits = FitBetween(lo, hi);
+            if (!fits && !settings.fitBelowMinimum) Generate(lo);
+            else if (!fits && !WrapToFit(lo, hi) && !FitBetween(FloorBelow(lo), lo - 1))
             {
                 // Nothing fits: the floor, wrapped, which runs over the least.
                 m_wrap = true;
