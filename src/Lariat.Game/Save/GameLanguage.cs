@@ -11,7 +11,6 @@ public static class GameLanguage
 {
     private static string s_followed = "";
     private static string? s_forRun;
-    private static bool s_following;
 
     /// <summary>The language the player sees: the run's own until the player chooses one, else the saved choice (English before any).</summary>
     public static string InUse => s_forRun ?? (PlayerSettings.Language is { Length: > 0 } chosen ? chosen : Localization.English);
@@ -34,9 +33,16 @@ public static class GameLanguage
         s_followed = saved;
         s_forRun = forRun;
         Localization.Use(forRun ?? saved);
-        if (s_following) return;
-        s_following = true;
+        PlayerSettings.Changed -= FollowChoice;
         PlayerSettings.Changed += FollowChoice;
+    }
+
+    /// <summary>As before any start: no language asked for by a run, none followed (the texts shown stay).</summary>
+    internal static void Reset()
+    {
+        PlayerSettings.Changed -= FollowChoice;
+        s_followed = "";
+        s_forRun = null;
     }
 
     /// <summary>The shipped language of a culture ("de-AT" gives "de"; any Portuguese gives "pt-BR"), or English.</summary>

@@ -17,9 +17,9 @@ public sealed class GameLanguageTests : IDisposable
 
     public void Dispose()
     {
-        // Later tests expect English and no language asked for by a run.
-        PlayerPrefs.DeleteAll();
-        GameLanguage.Start(null, CultureInfo.InvariantCulture);
+        // Later tests expect English, followed by nothing.
+        GameLanguage.Reset();
+        Localization.Load(Localization.English);
         m_content.Dispose();
     }
 

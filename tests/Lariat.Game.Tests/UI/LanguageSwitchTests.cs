@@ -38,8 +38,8 @@ public sealed class LanguageSwitchTests
         }
         finally
         {
-            PlayerPrefs.DeleteAll();
-            GameLanguage.Start(null, CultureInfo.InvariantCulture);
+            GameLanguage.Reset();
+            Localization.Load(Localization.English);
         }
     }
 }
