@@ -192,6 +192,7 @@ public static class Program
 
     internal static string ContentProblem(ContentException e) => $"Content error, cannot start: {e.Message}";
 
+    // A texts file that does not load stops the start like any content file: a game of bare keys is no game.
     internal static void LoadTexts() => GameLanguage.ReadTables();
 
     // Needs the open store: --lang, else the saved choice, else the first start's choice from the system's language (LANG, LC_ALL).

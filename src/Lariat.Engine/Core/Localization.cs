@@ -164,6 +164,9 @@ public static class Localization
 
     private static string FileOf(string language) => Path.Combine(Resources.ContentRoot, "Localization", language + ".json");
 
+    /// <summary>The table of a language as its file holds it, read afresh; a missing, unreadable or malformed file throws a <see cref="ContentException"/>.</summary>
+    public static IReadOnlyDictionary<string, string> ReadTable(string language) => ReadFile(language);
+
     private static Dictionary<string, string> ReadFile(string language)
     {
         string file = FileOf(language);
@@ -171,11 +174,15 @@ public static class Localization
         try
         {
             return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions)
-                ?? throw new ContentException(shown, "", "the file is empty.");
+                ?? throw new ContentException(shown, "", "the file holds no texts.");
         }
         catch (JsonException e)
         {
             throw new ContentException(shown, e.Path ?? "", e.Message, e);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentException(shown, "", "the file is missing.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -157,6 +157,11 @@ public static class TrophyRoomPrefabs
             toggle.group = group;
             toggle.onValueChanged.AddListener(handlers[i]);
             room.m_toggleGroup[i] = toggle;
+            // The chosen tab also points down at its list: a shape, not only a brighter colour.
+            var pointer = Triangle(tab, "Chosen", new Vector2(0f, -TAB_HEIGHT * 0.5f - 5f), new Vector2(14f, 34f), Color.FromBytes(70, 52, 40), -90f);
+            var mark = tab.gameObject.AddComponent<ToggleMark>();
+            mark.toggle = toggle;
+            mark.mark = pointer.gameObject;
         }
     }
 
