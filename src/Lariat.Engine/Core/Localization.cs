@@ -89,10 +89,10 @@ public static class Localization
         if (s_texts.TryGetValue(key, out var text)) return text;
         if (!ReferenceEquals(s_texts, s_english) && s_english.TryGetValue(key, out text))
         {
-            if (s_reported.Add(key)) Log.Warning($"Localization: no {Language} text for key '{key}'; showing the English one.");
+            if (s_reported.Add(key)) Log.Warning($"Localization: no {Language} text for key '{Log.Quote(key)}'; showing the English one.");
             return text;
         }
-        if (s_reported.Add(key)) Log.Warning($"Localization: no text for key '{key}'.");
+        if (s_reported.Add(key)) Log.Warning($"Localization: no text for key '{Log.Quote(key)}'.");
         return key;
     }
 
@@ -127,7 +127,7 @@ public static class Localization
         try { return string.Format(CultureInfo.InvariantCulture, text, args); }
         catch (FormatException)
         {
-            if (s_reported.Add("format:" + key)) Log.Warning($"Localization: text of '{key}' is not a valid format.");
+            if (s_reported.Add("format:" + key)) Log.Warning($"Localization: text of '{Log.Quote(key)}' is not a valid format.");
             return text;
         }
     }
