@@ -173,8 +173,8 @@ public static class Localization
         string shown = Path.Combine("content", "Localization", language + ".json");
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions)
-                ?? throw new ContentException(shown, "", "the file holds no texts.");
+            var table = JsonSerializer.Deserialize(File.ReadAllText(file), (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Dictionary<string, string>>)Resources.JsonOptions.GetTypeInfo(typeof(Dictionary<string, string>)));
+            return table ?? throw new ContentException(shown, "", "the file holds no texts.");
         }
         catch (JsonException e)
         {
