@@ -31,12 +31,18 @@ public sealed partial class AutoPlayer : Behaviour
     // of the panel can be reached.
     private static readonly string[] s_panelButtons =
         ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "CloseBtn", "BtnClose", "BtnDouble"];
+    // The same without the video's button, for a bot that never watches one.
+    private static readonly string[] s_panelButtonsNoVideo = s_panelButtons[..^1];
     private static readonly string[] s_settlementVideoButtons = ["BtnDoubleCollect", "BtnTripleCollect"];
     private static readonly string[] s_settlementCollectButtons = [PanelManager.OK_BUTTON];
     private static readonly string[] s_adCloseButtons = ["Close"];
     // Points of a button tried for a tap, as fractions of its width and height: the centre first.
     private static readonly (float x, float y)[] s_tapSpread =
         [(0.5f, 0.5f), (0.25f, 0.5f), (0.75f, 0.5f), (0.06f, 0.5f), (0.94f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f)];
+
+    private readonly BotProfile m_profile = LaunchOptions.Current.BotProfile;
+    private bool WatchesVideos => m_profile != BotProfile.NoVideos;
+    private bool VideoReady => WatchesVideos && AdsManager.IsRewardedVideoAvailable();
 
     private float m_wait = 1f;
     private bool m_releaseNext;
@@ -63,10 +69,11 @@ public sealed partial class AutoPlayer : Behaviour
             Steer();
             return;
         }
+        m_sessionPlayed += Time.unscaledDeltaTime;
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings() || AnswerOpenPanel()) return;
+        if (KeepSchedule() || AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings() || AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {
@@ -107,7 +114,7 @@ public sealed partial class AutoPlayer : Behaviour
                 if (!panel.activeInHierarchy) continue;
                 if (panel.name == UIManager.COLLECT_EARNED_PANEL && AnswerSettlement(panel)) return true;
                 if (AnswerDailyPanel(panel)) return true;
-                if (FindButton(panel, s_panelButtons) is { } button)
+                if (FindButton(panel, WatchesVideos ? s_panelButtons : s_panelButtonsNoVideo) is { } button)
                 {
                     Tap(button);
                     return true;
@@ -125,7 +132,7 @@ public sealed partial class AutoPlayer : Behaviour
             m_settlement = panel;
             m_wantsVideo = ++m_settlementsSeen % VideoEverySettlements == 0;
         }
-        if (m_wantsVideo && AdsManager.IsRewardedVideoAvailable() && FindButton(panel, s_settlementVideoButtons) is { } video)
+        if (m_wantsVideo && VideoReady && FindButton(panel, s_settlementVideoButtons) is { } video)
         {
             m_wantsVideo = false;
             Tap(video);
@@ -218,15 +225,39 @@ public sealed partial class AutoPlayer : Behaviour
             return;
         }
         var camera = Camera.main;
-        var target = NearestAnimalAhead(hook.transform.position);
+        var target = m_profile == BotProfile.Crates ? NearestCrateAhead(hook.transform.position) ?? NearestAnimalAhead(hook.transform.position)?.transform
+            : NearestAnimalAhead(hook.transform.position)?.transform;
         if (camera is not null && target is not null)
         {
-            float targetX = camera.WorldToScreenPoint(target.transform.position).X;
+            float targetX = camera.WorldToScreenPoint(target.position).X;
             float hookX = camera.WorldToScreenPoint(hook.transform.position).X;
             m_finger.X += Math.Clamp(targetX - hookX, -SteerSpeed, SteerSpeed);
             m_finger.X = Math.Clamp(m_finger.X, 0f, Screen.width);
         }
         Input.FeedPointer(m_finger, true);
+    }
+
+    // The nearest closed crate the lasso can still meet on its way back, while it has room for one.
+    private static Transform? NearestCrateAhead(Vector3 hook)
+    {
+        if (Hook.Instance.m_caughtAnimal.Count >= UpgradeManager.Instance.GetNetSize()) return null;
+        Transform? best = null;
+        float bestDistance = float.MaxValue;
+        var crates = PropManager.Instance.m_propList;
+        for (int i = 0; i < crates.Count; i++)
+        {
+            var crate = crates[i];
+            if (!Object.IsAlive(crate) || crate.model is not { activeSelf: true }) continue;
+            var p = crate.transform.position;
+            if (p.Z > hook.Z || hook.Z - p.Z > 120f) continue;
+            float d = hook.Z - p.Z;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = crate.transform;
+            }
+        }
+        return best;
     }
 
     private static Animal? NearestAnimalAhead(Vector3 hook)
