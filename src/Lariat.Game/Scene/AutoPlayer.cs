@@ -36,6 +36,7 @@ public sealed partial class AutoPlayer : Behaviour
     private static readonly string[] s_settlementVideoButtons = ["BtnDoubleCollect", "BtnTripleCollect"];
     private static readonly string[] s_settlementCollectButtons = [PanelManager.OK_BUTTON];
     private static readonly string[] s_adCloseButtons = ["Close"];
+    private static readonly string[] s_offlineVideoButtons = ["BtnDouble"];
     // Points of a button tried for a tap, as fractions of its width and height: the centre first.
     private static readonly (float x, float y)[] s_tapSpread =
         [(0.5f, 0.5f), (0.25f, 0.5f), (0.75f, 0.5f), (0.06f, 0.5f), (0.94f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f)];
@@ -55,6 +56,11 @@ public sealed partial class AutoPlayer : Behaviour
     private GameObject? m_settlement;
     private int m_settlementsSeen;
     private bool m_wantsVideo;
+
+    // Likewise for the welcome-back panel.
+    private GameObject? m_offlinePanel;
+    private int m_offlinePanelsSeen;
+    private bool m_wantsOfflineVideo;
 
     protected override void Update()
     {
@@ -113,6 +119,7 @@ public sealed partial class AutoPlayer : Behaviour
                 var panel = layer.GetChild(i).gameObject;
                 if (!panel.activeInHierarchy) continue;
                 if (panel.name == UIManager.COLLECT_EARNED_PANEL && AnswerSettlement(panel)) return true;
+                if (panel.name == OfflineEarnedPanel.PANEL_NAME && AnswerOfflineEarnings(panel)) return true;
                 if (AnswerDailyPanel(panel)) return true;
                 if (FindButton(panel, WatchesVideos ? s_panelButtons : s_panelButtonsNoVideo) is { } button)
                 {
@@ -140,6 +147,25 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (FindButton(panel, s_settlementCollectButtons) is not { } collect) return false;
         Tap(collect);
+        return true;
+    }
+
+    // Offline earnings as a player takes them: x1 once it shows, and now and then doubled by a video.
+    private bool AnswerOfflineEarnings(GameObject panel)
+    {
+        if (!ReferenceEquals(panel, m_offlinePanel))
+        {
+            m_offlinePanel = panel;
+            m_wantsOfflineVideo = ++m_offlinePanelsSeen % VideoEverySettlements == 0;
+        }
+        if (m_wantsOfflineVideo && VideoReady && FindButton(panel, s_offlineVideoButtons) is { } video)
+        {
+            m_wantsOfflineVideo = false;
+            Tap(video);
+            return true;
+        }
+        // The plain collect fades in after a moment: wait for it rather than take the video.
+        if (FindButton(panel, s_settlementCollectButtons) is { } collect) Tap(collect);
         return true;
     }
 
