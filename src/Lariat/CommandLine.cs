@@ -78,7 +78,7 @@ public sealed record CommandLine
         };
         if (result.Clock is not null && !result.Headless) throw Bad("--clock sets the clock of a headless run; add --headless");
         if (result.TracePath is not null && !result.Headless) throw Bad("--trace follows a headless run's fixed minutes; add --headless");
-        if ((parsed.GetResult(o.BotProfile) ?? (object?)parsed.GetResult(o.BotDaily)) is not null && !result.Launch.Autoplay)
+        if ((parsed.GetResult(o.BotProfile) is { Implicit: false } || result.Launch.BotDaily) && !result.Launch.Autoplay)
             throw Bad("--bot-profile and --bot-daily tell the bot how to play; add --autoplay");
         if (result.Launch.BotDaily && !result.Headless) throw Bad("--bot-daily moves the game clock over the time away; add --headless");
         if (result.ReplayPath is not null && result.ScriptPath is not null) throw Bad("--replay and --script both drive the run; choose one");

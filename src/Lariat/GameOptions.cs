@@ -15,8 +15,8 @@ internal sealed class GameOptions
     public readonly Option<int?> Seed = OptionSet.Value("--seed", "N", "Seed the game-wide generator (a 32-bit whole number).", CommandLine.ParseSeed);
     public readonly Option<string?> Screenshot = OptionSet.Text("--screenshot", "FILE", "With a window: save the last frame as PNG before quitting.");
     public readonly Option<bool> Autoplay = OptionSet.Switch("--autoplay", "A player bot that uses only taps and drags on the real interface.");
-    public readonly Option<BotProfile> BotProfile = OptionSet.Value("--bot-profile", "default|crates|novideos", "With --autoplay: how the bot plays: as it always has, going for the crates, or never watching a video (default: default).", CommandLine.ParseBotProfile);
-    public readonly Option<bool> BotDaily = OptionSet.Switch("--bot-daily", "With --autoplay, headless: three sessions a day of 15 minutes (at 8:00, 13:00 and 20:00), away in between; --frames counts the frames played.");
+    public readonly Option<BotProfile> BotProfile = OptionSet.Value("--bot-profile", "default|crates|novideos", "For the player bot: how it plays: as it always has, going for the crates, or never watching a video (default: default).", CommandLine.ParseBotProfile);
+    public readonly Option<bool> BotDaily = OptionSet.Switch("--bot-daily", "For the player bot, headless: three sessions a day of 15 minutes (at 8:00, 13:00 and 20:00), away in between; the frames count only play.");
     public readonly Option<string?> Summary = OptionSet.Text("--summary", "FILE", "At exit write one JSON object of the run ('-' for standard output).");
     public readonly Option<AdNetworkMode> Ads = OptionSet.Value("--ads", "ready|none|fail", "The simulated ad network: fills, has nothing, or fails every video (default ready).", CommandLine.ParseAds);
     public readonly Option<bool> Debug = OptionSet.Switch("--debug", "The scene's debug mode.");

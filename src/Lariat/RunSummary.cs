@@ -25,8 +25,8 @@ public sealed record RunSummary
     /// <summary>Game time in seconds (scaled time).</summary>
     public double Seconds { get; init; }
 
-    /// <summary>The game's clock (local time), which moves on over time away as well as with the frames.</summary>
-    public string? Clock { get; init; }
+    /// <summary>Seconds the game's clock moved on over time away (a headless run's frame clock), beside the frames played.</summary>
+    public double? AwaySeconds { get; init; }
 
     /// <summary>Error lines logged during the run.</summary>
     public int Errors { get; init; }
@@ -100,7 +100,7 @@ public sealed record RunSummary
             Frames = Time.frameCount,
             Seconds = Math.Round(Time.time, 3),
             Errors = Log.ErrorCount,
-            Clock = Date.Now().ToString("s", System.Globalization.CultureInfo.InvariantCulture),
+            AwaySeconds = Date.Clock is FrameClock clock ? clock.Skipped.TotalSeconds : null,
         };
         if (!EngineRuntime.HasCurrent || Object.FindObjectOfType<GameController>() is not { } game) return summary;
         return summary with

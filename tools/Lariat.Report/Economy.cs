@@ -158,9 +158,10 @@ public sealed class Economy
         return perDay;
     }).ToList();
 
+    // The sample's calendar day: the start, the frames played and the time away (the start's offset is the game's zone).
     private static void Count(int[] perDay, DateTimeOffset start, RunSummary s)
     {
-        if (s.Clock is null || !DateTime.TryParse(s.Clock, CultureInfo.InvariantCulture, DateTimeStyles.None, out var local)) return;
+        var local = start.DateTime + TimeSpan.FromSeconds(s.Frames / 60.0 + (s.AwaySeconds ?? 0));
         int day = (int)(local.Date - start.DateTime.Date).TotalDays;
         if (day >= 0 && day < perDay.Length) perDay[day]++;
     }
