@@ -13,17 +13,14 @@ namespace Lariat;
 /// </summary>
 public sealed record RunSummary
 {
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
-    };
-
     /// <summary>Frames run.</summary>
     public int Frames { get; init; }
 
     /// <summary>Game time in seconds (scaled time).</summary>
     public double Seconds { get; init; }
+
+    /// <summary>Seconds the game's clock moved on over time away (a headless run's frame clock), beside the frames played.</summary>
+    public double? AwaySeconds { get; init; }
 
     /// <summary>Error lines logged during the run.</summary>
     public int Errors { get; init; }
@@ -97,6 +94,7 @@ public sealed record RunSummary
             Frames = Time.frameCount,
             Seconds = Math.Round(Time.time, 3),
             Errors = Log.ErrorCount,
+            AwaySeconds = Date.Clock is FrameClock clock ? clock.Skipped.TotalSeconds : null,
         };
         if (!EngineRuntime.HasCurrent || Object.FindObjectOfType<GameController>() is not { } game) return summary;
         return summary with
@@ -138,7 +136,7 @@ public sealed record RunSummary
     private static string RiddenMount() =>
         Object.FindObjectOfType<Role>() is { m_mount: { } mount } && Object.IsAlive(mount) ? mount.gameObject.name : SaveStore.RideMountName;
 
-    public string ToJson() => JsonSerializer.Serialize(this, s_json);
+    public string ToJson() => JsonSerializer.Serialize(this, RunSummaryJson.Default.RunSummary);
 
     /// <summary>Writes the object as one line to <paramref name="target"/>, a file path or "-" for standard output.</summary>
     public void WriteTo(string target)
