@@ -189,7 +189,7 @@ internal static class WindowFiguresRun
         {
             bare.Add(TimeToFirstFrame(bench, BARE_START_OPTION));
             string data = Directory.CreateTempSubdirectory("lariat-bench-start-").FullName;
-            game.Add(TimeToFirstFrame(program, "--frames", "1", "--data-dir", data));
+            game.Add(TimeToFirstFrame(program, "--frames", "1", "--verbose", "--data-dir", data));
             Directory.Delete(data, true);
         }
         bare.Sort();

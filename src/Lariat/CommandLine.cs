@@ -1,18 +1,22 @@
+using System.CommandLine;
 using System.Globalization;
 using Lariat.Game.Platform;
 using Lariat.Game.Scene;
 
 namespace Lariat;
 
-/// <summary>The parsed command line. Every option is optional; a bad one throws <see cref="CommandLineException"/>.</summary>
+/// <summary>
+/// The parsed command line. Every option is optional; a bad one throws <see cref="CommandLineException"/>.
+/// --help and --version are answered by the program before anything else (<see cref="Request"/>).
+/// </summary>
 public sealed record CommandLine
 {
     public const int MaxWindowSide = 8192;
 
-    private const string OptionList = "--data-dir DIR, --headless, --frames N, --seed N, --screenshot FILE, --autoplay, " +
-                                      "--summary FILE|-, --ads ready|none|fail, --debug, --size WxH, --clock TIME, " +
-                                      "--record FILE, --replay FILE, --script FILE, --trace FILE";
+    /// <summary>The years a --clock time may fall in.</summary>
+    public const int FirstClockYear = 2000, LastClockYear = 2199;
 
+    public CommandLineRequest Request { get; private init; }
     public string? DataDir { get; private init; }
     public bool Headless { get; private init; }
     public int? Frames { get; private init; }
@@ -40,41 +44,36 @@ public sealed record CommandLine
     public string? TracePath { get; private init; }
     public LaunchOptions Launch { get; private init; } = new();
 
+    /// <summary>What --help prints: every option with its meaning.</summary>
+    public static string HelpText => GameOptions.Instance.HelpText();
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var result = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        var o = GameOptions.Instance;
+        var parsed = o.Parse(args);
+        if (parsed.GetResult(o.Help) is not null) return new CommandLine { Request = CommandLineRequest.Help };
+        if (parsed.GetResult(o.Version) is not null) return new CommandLine { Request = CommandLineRequest.Version };
+        var result = new CommandLine
         {
-            string option = args[i];
-            // Reads the option's value, the next argument; another option there means the value is missing.
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
-                    throw Bad($"{option} needs a value");
-                return args[++i];
-            }
-
-            result = option switch
-            {
-                "--data-dir" => result with { DataDir = Value() },
-                "--headless" => result with { Headless = true },
-                "--frames" => result with { Frames = ParseFrames(Value()) },
-                "--seed" => result with { Seed = ParseSeed(Value()) },
-                "--screenshot" => result with { ScreenshotPath = Value() },
-                "--autoplay" => result with { Launch = result.Launch with { Autoplay = true } },
-                "--summary" => result with { SummaryPath = Value() },
-                "--ads" => result with { Launch = result.Launch with { Ads = ParseAds(Value()) } },
-                "--debug" => result with { Launch = result.Launch with { Debug = true } },
-                "--size" => result with { Size = ParseSize(Value()) },
-                "--clock" => result with { Clock = ParseClock(Value()) },
-                "--record" => result with { RecordPath = Value() },
-                "--replay" => result with { ReplayPath = Value() },
-                "--script" => result with { ScriptPath = Value() },
-                "--trace" => result with { TracePath = Value() },
-                _ when option.StartsWith('-') => throw Bad($"unknown option '{option}' (options: {OptionList})"),
-                _ => throw Bad($"unexpected argument '{option}' (options: {OptionList})"),
-            };
-        }
+            DataDir = parsed.GetValue(o.DataDir),
+            Headless = parsed.GetValue(o.Headless),
+            Frames = parsed.GetValue(o.Frames),
+            Seed = parsed.GetValue(o.Seed),
+            ScreenshotPath = parsed.GetValue(o.Screenshot),
+            SummaryPath = parsed.GetValue(o.Summary),
+            Size = parsed.GetValue(o.Size),
+            Clock = parsed.GetValue(o.Clock),
+            RecordPath = parsed.GetValue(o.Record),
+            ReplayPath = parsed.GetValue(o.Replay),
+            ScriptPath = parsed.GetValue(o.Script),
+            TracePath = parsed.GetValue(o.Trace),
+            Launch = new LaunchOptions(
+                Autoplay: parsed.GetValue(o.Autoplay),
+                Ads: parsed.GetValue(o.Ads),
+                Debug: parsed.GetValue(o.Debug),
+                Language: parsed.GetValue(o.Language),
+                Verbose: parsed.GetValue(o.Verbose)),
+        };
         if (result.Clock is not null && !result.Headless) throw Bad("--clock sets the clock of a headless run; add --headless");
         if (result.TracePath is not null && !result.Headless) throw Bad("--trace follows a headless run's fixed minutes; add --headless");
         if (result.ReplayPath is not null && result.ScriptPath is not null) throw Bad("--replay and --script both drive the run; choose one");
@@ -83,20 +82,24 @@ public sealed record CommandLine
         return result;
     }
 
-    private static int ParseFrames(string text) =>
+    internal static int? ParseFrames(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
             ? n
             : throw Bad($"--frames needs a whole number of frames of at least 1, not '{text}'");
 
-    private static int ParseSeed(string text) =>
+    internal static int? ParseSeed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw Bad($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
 
-    private static AdNetworkMode ParseAds(string text) =>
+    internal static AdNetworkMode ParseAds(string text) =>
         AdMediationService.TryParseNetworkMode(text, out var mode) ? mode : throw Bad($"--ads takes ready, none or fail, not '{text}'");
 
-    private static WindowSize ParseSize(string text)
+    internal static string ParseLanguage(string text) =>
+        LaunchOptions.LanguageCodes.FirstOrDefault(code => code.Equals(text, StringComparison.OrdinalIgnoreCase))
+        ?? throw Bad($"--lang takes {string.Join(", ", LaunchOptions.LanguageCodes)}, not '{text}'");
+
+    internal static WindowSize? ParseSize(string text)
     {
         int x = text.IndexOfAny(['x', 'X']);
         if (x > 0
@@ -107,11 +110,16 @@ public sealed record CommandLine
         throw Bad($"--size needs WIDTHxHEIGHT in pixels from 1 to {MaxWindowSide}, such as 540x960, not '{text}'");
     }
 
-    // An ISO 8601 time; with no offset it is UTC.
-    private static DateTimeOffset ParseClock(string text) =>
-        text.Contains('T') && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time)
-            ? time
-            : throw Bad($"--clock needs an ISO 8601 time such as 2026-06-01T09:00:00Z, not '{text}'");
+    // An ISO 8601 time; with no offset it is UTC. Years far off would carry the game's dates past
+    // what its calendar and the stored times hold.
+    internal static DateTimeOffset? ParseClock(string text)
+    {
+        if (!text.Contains('T') || !DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time))
+            throw Bad($"--clock needs an ISO 8601 time such as 2026-06-01T09:00:00Z, not '{text}'");
+        if (time.Year is < FirstClockYear or > LastClockYear)
+            throw Bad($"--clock needs a time in the years {FirstClockYear} to {LastClockYear}, not '{text}'");
+        return time;
+    }
 
-    private static CommandLineException Bad(string message) => new($"Lariat: {message}.");
+    internal static CommandLineException Bad(string message) => new($"Lariat: {message}.");
 }

@@ -26,11 +26,22 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        BuildVersion.Apply();
         CommandLine options;
         Session session;
         try
         {
             options = CommandLine.Parse(args);
+            if (options.Request == CommandLineRequest.Help)
+            {
+                Console.Out.Write(CommandLine.HelpText);
+                return ExitOk;
+            }
+            if (options.Request == CommandLineRequest.Version)
+            {
+                Console.Out.WriteLine(Application.versionText);
+                return ExitOk;
+            }
             session = Session.Load(options);
         }
         catch (CommandLineException e)
@@ -38,6 +49,8 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return ExitBadCommandLine;
         }
+        // Standard error carries warnings and errors; --verbose adds every other line the log file keeps.
+        Log.ConsoleLevel = options.Launch.Verbose ? LogLevel.Info : LogLevel.Warning;
 
         if (!options.Headless && !WindowHost.DisplayAvailable())
         {
@@ -69,8 +82,17 @@ public static class Program
         }
 
         int exit;
+        IDisposable? folderLock;
+        try
+        {
+            folderLock = DataFiles.TryLock(dataDir);
+        }
+        catch (IOException e)
+        {
+            return CannotStart(options, $"Lariat cannot keep its data in the folder '{dataDir}': no file can be made there ({e.Message}); choose another with --data-dir.");
+        }
         // One game per data folder: a second one would write over the first one's progress.
-        using (var folderLock = DataFiles.TryLock(dataDir))
+        using (folderLock)
         {
             if (folderLock is null)
             {
@@ -109,7 +131,7 @@ public static class Program
             void OpenLog()
             {
                 Log.OpenFile(Path.Combine(dataDir, DataFiles.LogFileName));
-                Log.Info($"Lariat {Application.version} starting; data folder '{dataDir}'.");
+                Log.Info($"{Application.versionText} starting; data folder '{dataDir}'.");
             }
             if (options.Seed is int seed) Random.InitState(seed);
             Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
@@ -156,6 +178,7 @@ public static class Program
         }
 
         if (options.SummaryPath is { } summaryPath) exit = WriteSummary(summaryPath, exit);
+        PlayerPrefs.Save();
         PlayerPrefs.Backend.Dispose();
         Log.Info($"Lariat stopped with exit code {exit}.");
         Log.CloseFile();
@@ -199,6 +222,7 @@ public static class Program
         {
             var store = new SqliteSettingsBackend(path);
             if (store.Restored) StoreNotice.Pending = StoreNotice.RESTORED;
+            else if (store.IsWaitingToWrite) StoreNotice.Pending = StoreNotice.DISK_FULL;
             else if (store.IsReadOnly) StoreNotice.Pending = StoreNotice.READ_ONLY;
             PlayerPrefs.Open(store);
             return true;
@@ -250,8 +274,8 @@ public static class Program
             host.Step(seconds);
             session.AfterFrame(host.Frame);
         }
-        // Quitting is going to the background for the last time, as it is with a window.
-        host.SetPaused(true);
+        // Quitting closes the game and goes to the background for the last time, as it does with a window.
+        host.Close();
         return ExitOk;
     }
 

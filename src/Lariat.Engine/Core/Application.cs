@@ -10,6 +10,12 @@ public static class Application
 
     public static string version { get; set; } = "1.0.0";
 
+    /// <summary>The commit the program was built from ("unknown" outside git).</summary>
+    public static string buildCommit { get; set; } = "unknown";
+
+    /// <summary>The name, the version and the commit, as --version, the log and the settings show them.</summary>
+    public static string versionText => $"{productName} {version} (commit {buildCommit})";
+
     public static bool isFocused { get; set; } = true;
 
     /// <summary>True in a headless run: outside effects are logged instead of performed.</summary>

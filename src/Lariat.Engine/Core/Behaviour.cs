@@ -14,7 +14,8 @@ namespace Lariat.Engine;
 /// <item><c>OnDisable</c> each time it stops being enabled and active.</item>
 /// <item><c>OnDestroy</c> once, at the end of the frame it was destroyed, if it was awake.</item>
 /// </list>
-/// <c>OnApplicationPause(bool)</c> arrives from the host when the game goes to or returns from the background.
+/// <c>OnApplicationPause(bool)</c> arrives from the host when the game goes to or returns from the background;
+/// <c>OnApplicationQuit</c> once, when the game closes, just before its last pause.
 /// A behaviour's routines stop when its object becomes inactive or is destroyed.
 /// </summary>
 public abstract class Behaviour : Component
@@ -50,6 +51,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnGUI() { }
 
     /// <summary>Engine components that advance with the animation step (animations, particles) say so.</summary>

@@ -208,6 +208,7 @@ public sealed class EngineRuntime
         InputRecorder.Current?.Step(unscaledDeltaTime);
         Time.Advance(unscaledDeltaTime, realtimeSinceStartup);
         Input.Advance();
+        PlayerPrefs.RetryWrites();
 
         CompactBehaviours();
         Triggers.Step();
@@ -272,6 +273,19 @@ public sealed class EngineRuntime
         {
             if (!b.m_enabledCalled) continue;
             try { b.OnApplicationPause(paused); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Tells every active behaviour that the game is closing (the host then sends its last pause).</summary>
+    public void SendApplicationQuit()
+    {
+        CompactBehaviours();
+        var snapshot = m_behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (!b.m_enabledCalled) continue;
+            try { b.OnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

@@ -17,4 +17,13 @@ public interface ISettingsBackend : IDisposable
 
     /// <summary>Makes the group's writes durable, all at once.</summary>
     void EndGroup() { }
+
+    /// <summary>Drops the group's writes: none of them becomes durable.</summary>
+    void CancelGroup() { }
+
+    /// <summary>The backend opened without being able to write (a full disk), but may be able to later.</summary>
+    bool IsWaitingToWrite => false;
+
+    /// <summary>Tries to take writes again after they failed or were refused; true when it can.</summary>
+    bool TryResume() => true;
 }

@@ -23,6 +23,9 @@ public static class Log
     /// <summary>Whether lines are echoed to standard error (off in tests that only count).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>The least level echoed to standard error; the file keeps every line whatever it is.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     public static int ErrorCount => Volatile.Read(ref s_errorCount);
 
     /// <summary>
@@ -71,7 +74,7 @@ public static class Log
         lock (s_lock)
         {
             string line = $"{DateTime.Now:HH:mm:ss.fff} {tag} {OneLine(message)}";
-            if (EchoToConsole) TellConsole(line);
+            if (EchoToConsole && level >= ConsoleLevel) TellConsole(line);
             if (s_file is not null)
             {
                 try
@@ -109,6 +112,19 @@ public static class Log
             else sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
         }
         return sb.ToString();
+    }
+
+    /// <summary>The longest part of an outside value (a saved text, a file's line) a log line quotes.</summary>
+    public const int QuoteLimit = 200;
+
+    /// <summary>
+    /// An outside value as a log line quotes it: its first <see cref="QuoteLimit"/> characters and
+    /// how long it really is, so a hostile value of megabytes cannot swell the log.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        if (text.Length <= QuoteLimit) return text;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{text.AsSpan(0, QuoteLimit)}… ({text.Length} characters)");
     }
 
     // Tabs stay: they cannot start a line or move the cursor anywhere surprising.

@@ -16,7 +16,11 @@ public static class PlayerPrefs
         if (!ReferenceEquals(s_backend, backend)) s_backend.Dispose();
         s_backend = backend;
         s_groupDepth = 0;
-        WritesFailing = false;
+        // A store that opened unable to write (a full disk) is an outage from the start; the
+        // backend has said so, and the store keeps trying.
+        WritesFailing = backend.IsWaitingToWrite;
+        s_nextRetry = 0;
+        s_outageEndedAt = double.NegativeInfinity;
         s_values.Clear();
         foreach (var kv in backend.LoadAll()) s_values[kv.Key] = kv.Value;
     }
@@ -40,7 +44,7 @@ public static class PlayerPrefs
 
     public static void DeleteKey(string key)
     {
-        if (!s_values.Remove(key)) return;
+        if (!s_values.Remove(key) || WritesFailing) return;
         try { s_backend.Delete(key); }
         catch (Exception e) { Failed(key, e); }
     }
@@ -48,6 +52,7 @@ public static class PlayerPrefs
     public static void DeleteAll()
     {
         s_values.Clear();
+        if (WritesFailing) return;
         try { s_backend.DeleteAll(); }
         catch (Exception e) { Failed("*", e); }
     }
@@ -71,6 +76,12 @@ public static class PlayerPrefs
     {
         // A store reopened inside the group has started afresh; the old backend's group went with it.
         if (!ReferenceEquals(backend, s_backend) || s_groupDepth == 0 || --s_groupDepth > 0) return;
+        // A group cut by an outage is kept whole by the retry, never in part now.
+        if (WritesFailing)
+        {
+            s_backend.CancelGroup();
+            return;
+        }
         try { s_backend.EndGroup(); }
         catch (Exception e) { Failed("(group)", e); }
     }
@@ -88,31 +99,97 @@ public static class PlayerPrefs
         }
     }
 
-    /// <summary>Nothing is buffered; kept so callers used to a flush have one to call.</summary>
-    public static void Save() { }
+    /// <summary>Nothing is buffered, except during an outage: then the store is tried once more at once (the game is closing).</summary>
+    public static void Save()
+    {
+        s_nextRetry = 0;
+        RetryWrites();
+    }
+
+    private static bool Same(SettingValue a, SettingValue b) =>
+        a.Kind == b.Kind && a.Int == b.Int && a.Float.Equals(b.Float) && a.String == b.String;
 
     private static void Set(string key, SettingValue value)
     {
-        if (s_values.TryGetValue(key, out var old) && old.Kind == value.Kind && old.Int == value.Int
-            && old.Float.Equals(value.Float) && old.String == value.String)
-            return;
+        if (s_values.TryGetValue(key, out var old) && Same(old, value)) return;
         s_values[key] = value;
+        // During an outage the values wait in memory; the next retry saves them all at once.
+        if (WritesFailing) return;
         try { s_backend.Write(key, value); }
         catch (Exception e) { Failed(key, e); }
     }
 
-    // The value stays in memory for this run; the log says it could not be kept.
+    // The value stays in memory; one line (and so one crash report) says so for the whole outage.
+    // A disk that is nearly full takes a write now and then: a failure soon after an outage ended
+    // is the same outage going on, and is not said again.
     private static void Failed(string key, Exception e)
     {
-        Log.Error($"Settings store: writing '{key}' failed: {e.Message}");
         if (WritesFailing) return;
         WritesFailing = true;
+        s_nextRetry = Now + RetrySeconds;
+        if (Now < s_outageEndedAt + SameOutageSeconds) return;
+        Log.Error($"Settings store: writing '{Log.Quote(key)}' failed ({Log.Quote(e.Message)}); progress is kept in memory and saved as soon as the store takes writes again.");
         WritesFailed?.Invoke();
     }
 
-    /// <summary>A write to the backend has failed since the store was opened (a full disk, a file taken away).</summary>
+    private const float SameOutageSeconds = 60f;
+
+    // Outages are timed by the machine's clock: the disk fills and empties in real time, however fast frames go.
+    private static readonly System.Diagnostics.Stopwatch s_clock = System.Diagnostics.Stopwatch.StartNew();
+    private static double Now => s_clock.Elapsed.TotalSeconds;
+    private static double s_outageEndedAt = double.NegativeInfinity;
+
+    /// <summary>How often an outage is retried.</summary>
+    public const float RetrySeconds = 5f;
+
+    private static double s_nextRetry;
+
+    /// <summary>
+    /// During an outage, every <see cref="RetrySeconds"/>: writes what differs between the store
+    /// and memory in one group, so everything that changed meanwhile is kept at once; the outage
+    /// ends when that works. Called once a frame; nothing happens outside an outage or inside a group.
+    /// </summary>
+    public static void RetryWrites()
+    {
+        if (!WritesFailing || s_groupDepth > 0 || Now < s_nextRetry) return;
+        s_nextRetry = Now + RetrySeconds;
+        try
+        {
+            if (!s_backend.TryResume()) return;
+            var stored = new Dictionary<string, SettingValue>();
+            foreach (var (key, value) in s_backend.LoadAll()) stored[key] = value;
+            s_backend.BeginGroup();
+            try
+            {
+                foreach (var (key, value) in s_values)
+                    if (!stored.TryGetValue(key, out var old) || !Same(old, value)) s_backend.Write(key, value);
+                foreach (string key in stored.Keys)
+                    if (!s_values.ContainsKey(key)) s_backend.Delete(key);
+            }
+            finally
+            {
+                s_backend.EndGroup();
+            }
+        }
+        catch (Exception)
+        {
+            // Still failing: the outage goes on, already said once.
+            return;
+        }
+        WritesFailing = false;
+        bool quiet = Now < s_outageEndedAt + SameOutageSeconds;
+        s_outageEndedAt = Now;
+        if (quiet) return;
+        Log.Info("Settings store: writes work again; everything that changed meanwhile is saved.");
+        WritesResumed?.Invoke();
+    }
+
+    /// <summary>The store is not taking writes (a full disk, a file taken away): what changes waits in memory.</summary>
     public static bool WritesFailing { get; private set; }
 
     /// <summary>Raised at the first write that fails, so the player can be told that progress is not being kept.</summary>
     public static event Action? WritesFailed;
+
+    /// <summary>Raised when an outage ends and everything is saved again.</summary>
+    public static event Action? WritesResumed;
 }

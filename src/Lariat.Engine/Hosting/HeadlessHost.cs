@@ -104,6 +104,28 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    // ----- gamepad -----
+
+    /// <summary>Plugs a gamepad in (true) or pulls it out (false).</summary>
+    public void SetPadConnected(bool connected) => Input.FeedPadConnected(connected);
+
+    /// <summary>Presses and releases a gamepad button over two frames, plugging the pad in first.</summary>
+    public void PadPress(PadButton button)
+    {
+        Input.FeedPadConnected(true);
+        Input.FeedPadButton(button, true);
+        Step();
+        Input.FeedPadButton(button, false);
+        Step();
+    }
+
+    /// <summary>Leans the left stick (x right, y up) and keeps it there; <see cref="Vector2.Zero"/> lets go.</summary>
+    public void PadStick(Vector2 stick)
+    {
+        Input.FeedPadConnected(true);
+        Input.FeedPadStick(stick);
+    }
+
     /// <summary>Types the characters in one frame, as a keyboard layout would hand them over.</summary>
     public void Type(string text)
     {
@@ -128,6 +150,13 @@ public sealed class HeadlessHost : IDisposable
     {
         Application.isFocused = !paused;
         Runtime.SendApplicationPause(paused);
+    }
+
+    /// <summary>The game closes: the quit message, then the last trip to the background, as a window's close gives them.</summary>
+    public void Close()
+    {
+        Runtime.SendApplicationQuit();
+        SetPaused(true);
     }
 
     public void Dispose()

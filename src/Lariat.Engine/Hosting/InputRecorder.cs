@@ -7,12 +7,15 @@ namespace Lariat.Engine;
 /// Writes every input the game receives to a text file, frame by frame, in the format that
 /// <see cref="InputReplay"/> reads:
 /// <code>
-/// lariat-input 1                  first line: the format and its version
+/// lariat-input 2                  first line: the format and its version
 /// size 540 960                    second line: the screen size in pixels at the start
 /// 12 pointer 270 288 down         from here one event a line, starting with the frame it reaches:
 /// 13 pointer 270 288 up             pointer position (pixels, origin bottom-left) and button held
 /// 40 wheel -1                       wheel movement
 /// 41 key Space down                 a key (its KeyCode name) pressed or released
+/// 42 pad connected                  a gamepad plugged in ("disconnected": pulled out)
+/// 43 pad A down                     a gamepad button (its PadButton name) pressed or released
+/// 44 stick -1 0                     the gamepad's left stick, x right and y up
 /// 90 pause                          the game goes to the background; "resume" brings it back
 /// 91 step 0.0169                    the frame's length in seconds, when it is not 1/60
 /// 95 size 600 1000                  the screen changed size
@@ -23,15 +26,18 @@ namespace Lariat.Engine;
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
-    public const string FormatLine = "lariat-input 1";
+    public const string FormatLine = "lariat-input 2";
 
     private static readonly string[] s_keyNames = Enum.GetNames<KeyCode>();
+    private static readonly string[] s_padNames = Enum.GetNames<PadButton>();
 
     private readonly StreamWriter m_writer;
     private readonly char[] m_number = new char[32];
     private readonly bool[] m_keys = new bool[s_keyNames.Length];
     private Vector2 m_pointer = new(float.NaN);
     private bool m_pointerHeld;
+    private readonly bool[] m_pad = new bool[s_padNames.Length];
+    private Vector2 m_stick;
     private bool m_dirty;
 
     /// <summary>The recorder that the engine's input reports to, when a session is being recorded.</summary>
@@ -83,6 +89,33 @@ public sealed class InputRecorder : IDisposable
         Begin("key");
         m_writer.Write(s_keyNames[(int)key]);
         m_writer.Write(held ? " down" : " up");
+        m_writer.WriteLine();
+    }
+
+    internal void PadConnected(bool connected)
+    {
+        Begin("pad");
+        m_writer.WriteLine(connected ? "connected" : "disconnected");
+    }
+
+    internal void PadButton(PadButton button, bool held)
+    {
+        if (m_pad[(int)button] == held) return;
+        m_pad[(int)button] = held;
+        Begin("pad");
+        m_writer.Write(s_padNames[(int)button]);
+        m_writer.Write(held ? " down" : " up");
+        m_writer.WriteLine();
+    }
+
+    internal void PadStick(Vector2 stick)
+    {
+        if (stick == m_stick) return;
+        m_stick = stick;
+        Begin("stick");
+        Number(stick.X);
+        m_writer.Write(' ');
+        Number(stick.Y);
         m_writer.WriteLine();
     }
 

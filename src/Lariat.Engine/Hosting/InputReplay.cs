@@ -5,14 +5,16 @@ namespace Lariat.Engine;
 /// <summary>
 /// Plays a session written by <see cref="InputRecorder"/> back in place of the devices: before
 /// each frame it feeds the events recorded for that frame, with the recorded frame length. The
-/// run ends after the recording's last frame. The whole file is read and checked up front, so a
+/// run ends after the recording's last frame. Recordings of the first version (no gamepad) play too. The whole file is read and checked up front, so a
 /// damaged or cut-off file is refused before anything runs.
 /// </summary>
 public sealed class InputReplay : IFrameDriver
 {
-    private enum Kind { Pointer, Wheel, Key, Pause, Resume, Step, Size }
+    private const string FirstFormatLine = "lariat-input 1";
 
-    private readonly record struct Event(int Frame, Kind Kind, float X, float Y, bool Held, KeyCode Key);
+    private enum Kind { Pointer, Wheel, Key, Pause, Resume, Step, Size, PadConnection, PadButton, PadStick }
+
+    private readonly record struct Event(int Frame, Kind Kind, float X, float Y, bool Held, KeyCode Key, PadButton Button = default);
 
     private readonly Event[] m_events;
     private int m_next;
@@ -48,7 +50,9 @@ public sealed class InputReplay : IFrameDriver
         }
         SessionFileException Bad(string what) => new(path, n, what);
 
-        if (Next() != InputRecorder.FormatLine) throw Bad($"not a recording: the first line must be '{InputRecorder.FormatLine}'");
+        string? format = Next();
+        bool withPad = format == InputRecorder.FormatLine;
+        if (!withPad && format != FirstFormatLine) throw Bad($"not a recording: the first line must be '{InputRecorder.FormatLine}' (or '{FirstFormatLine}')");
         string[] size = (Next() ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (size.Length != 3 || size[0] != "size" || !TryCount(size[1], out int width) || !TryCount(size[2], out int height))
             throw Bad("the second line must be 'size WIDTH HEIGHT'");
@@ -67,15 +71,21 @@ public sealed class InputReplay : IFrameDriver
             if (!TryCount(f[0], out int frame)) throw Bad($"'{f[0]}' is not a frame number");
             if (frame < last) throw Bad($"frame {frame} comes after frame {last}");
             last = frame;
-            events.Add(ParseEvent(frame, f) ?? throw Bad($"cannot read '{line}'"));
+            events.Add(ParseEvent(frame, f, withPad) ?? throw Bad($"cannot read '{line}'"));
         }
         throw new SessionFileException(path, n + 1, "the recording stops before its end line (cut off?)");
     }
 
-    private static Event? ParseEvent(int frame, string[] f)
+    private static Event? ParseEvent(int frame, string[] f, bool withPad)
     {
         switch (f.Length > 1 ? f[1] : "")
         {
+            case "pad" when withPad && f.Length == 3 && f[2] is "connected" or "disconnected":
+                return new Event(frame, Kind.PadConnection, 0f, 0f, f[2] == "connected", default);
+            case "pad" when withPad && f.Length == 4 && TryPadButton(f[2], out var button) && TryHeld(f[3], out bool pressed):
+                return new Event(frame, Kind.PadButton, 0f, 0f, pressed, default, button);
+            case "stick" when withPad && f.Length == 4 && TryFloat(f[2], out float sx) && TryFloat(f[3], out float sy) && Math.Abs(sx) <= 1f && Math.Abs(sy) <= 1f:
+                return new Event(frame, Kind.PadStick, sx, sy, false, default);
             case "pointer" when f.Length == 5 && TryFloat(f[2], out float x) && TryFloat(f[3], out float y) && TryHeld(f[4], out bool held):
                 return new Event(frame, Kind.Pointer, x, y, held, default);
             case "wheel" when f.Length == 3 && TryFloat(f[2], out float delta):
@@ -100,6 +110,16 @@ public sealed class InputReplay : IFrameDriver
 
     private static bool TryFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    /// <summary>A gamepad button by its name (A, B, X, Y, LB, RB, Start, Back, Up, Down, Left, Right).</summary>
+    internal static bool TryPadButton(string text, out PadButton button)
+    {
+        int index = Array.IndexOf(s_padNames, text);
+        button = (PadButton)Math.Max(index, 0);
+        return index >= 0;
+    }
+
+    private static readonly string[] s_padNames = Enum.GetNames<PadButton>();
 
     private static bool TryHeld(string text, out bool held)
     {
@@ -126,6 +146,9 @@ public sealed class InputReplay : IFrameDriver
                     break;
                 case Kind.Step: seconds = e.X; break;
                 case Kind.Size: Screen.SetSize((int)e.X, (int)e.Y); break;
+                case Kind.PadConnection: Input.FeedPadConnected(e.Held); break;
+                case Kind.PadButton: Input.FeedPadButton(e.Button, e.Held); break;
+                case Kind.PadStick: Input.FeedPadStick(new Vector2(e.X, e.Y)); break;
             }
         }
         return true;

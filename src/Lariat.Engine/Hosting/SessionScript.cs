@@ -18,6 +18,11 @@ namespace Lariat.Engine;
 /// drag X Y to X Y [over 20]               press, move over that many frames, release
 /// press KEY                               press and release a key (a KeyCode name: Space, A, F1)
 /// hold KEY 2s                             hold a key for a while
+/// pad A                                   press and release a gamepad button (A, B, X, Y, LB, RB,
+///                                         Start, Back, Up, Down, Left, Right); plugs the pad in first
+/// pad hold A 2s                           hold a gamepad button for a while
+/// pad stick -1 0 for 2s                   lean the left stick (x right, y up, each -1..1), then let go
+/// pad connect / pad disconnect            plug the gamepad in, or pull it out
 /// screenshot shots/name.png               save the frame (in a window), below the script's folder
 /// check PATH active|inactive|interactable|not-interactable
 /// check PATH text Some words              the element's text (or its first text below) is exactly this
@@ -32,7 +37,7 @@ public sealed class SessionScript : IFrameDriver
     private const float DefaultWithinSeconds = 30f;
     private const int DefaultDragFrames = 20;
 
-    private enum Kind { WaitFrames, WaitSeconds, WaitUntil, Tap, Click, Drag, Press, Hold, Screenshot, Check, Away }
+    private enum Kind { WaitFrames, WaitSeconds, WaitUntil, Tap, Click, Drag, Press, Hold, Screenshot, Check, Away, PadPress, PadHold, PadStick, PadConnection }
 
     private enum State { Active, Inactive, Interactable, NotInteractable, Text }
 
@@ -46,7 +51,10 @@ public sealed class SessionScript : IFrameDriver
         public Vector2 From { get; init; }
         public Vector2 To { get; init; }
         public KeyCode Key { get; init; }
+        public PadButton Button { get; init; }
         public bool Optional { get; init; }
+        /// <summary>For pad connect (true) or disconnect (false).</summary>
+        public bool Connect { get; init; }
     }
 
     private readonly string m_path;
@@ -119,6 +127,8 @@ public sealed class SessionScript : IFrameDriver
                     return new Step(number, Kind.Check) { Path = f[1], State = state };
                 case "away" when f.Length == 2 && TryDuration(f[1], out var away):
                     return new Step(number, Kind.Away) { Seconds = (float)away.TotalSeconds };
+                case "pad" when f.Length >= 2:
+                    return ParsePadStep(number, f);
                 default:
                     return null;
             }
@@ -142,6 +152,21 @@ public sealed class SessionScript : IFrameDriver
             within = (float)limit.TotalSeconds;
         }
         return new Step(number, Kind.WaitUntil) { Path = f[2], State = state, Seconds = within };
+    }
+
+    private static Step? ParsePadStep(int number, string[] f)
+    {
+        // pad BUTTON | pad hold BUTTON DURATION | pad stick X Y for DURATION | pad connect | pad disconnect
+        if (f.Length == 2 && f[1] is "connect" or "disconnect")
+            return new Step(number, Kind.PadConnection) { Connect = f[1] == "connect" };
+        if (f.Length == 2 && InputReplay.TryPadButton(f[1], out var button))
+            return new Step(number, Kind.PadPress) { Button = button };
+        if (f.Length == 4 && f[1] == "hold" && InputReplay.TryPadButton(f[2], out var held) && TryDuration(f[3], out var holdFor))
+            return new Step(number, Kind.PadHold) { Button = held, Seconds = (float)holdFor.TotalSeconds };
+        if (f.Length == 6 && f[1] == "stick" && f[4] == "for" && TryPoint(f[2], f[3], out var lean)
+            && Math.Abs(lean.X) <= 1f && Math.Abs(lean.Y) <= 1f && TryDuration(f[5], out var leanFor))
+            return new Step(number, Kind.PadStick) { To = lean, Seconds = (float)leanFor.TotalSeconds };
+        return null;
     }
 
     // Screenshots stay below the script's own folder: a script cannot write anywhere else.
@@ -262,14 +287,20 @@ public sealed class SessionScript : IFrameDriver
                 if (m_phase < 2) Input.FeedKey(step.Key, m_phase == 0);
                 return m_phase >= 2;
             case Kind.Hold:
-                if (m_releasedAt == 0 && (m_phase == 0 || Time.unscaledTime - m_stepTime < step.Seconds))
-                {
-                    Input.FeedKey(step.Key, true);
-                    return false;
-                }
-                if (m_releasedAt != 0) return true;
-                Input.FeedKey(step.Key, false);
-                m_releasedAt = frame;
+                return HoldFor(step, frame);
+            case Kind.PadPress:
+                Input.FeedPadConnected(true);
+                if (m_phase < 2) Input.FeedPadButton(step.Button, m_phase == 0);
+                return m_phase >= 2;
+            case Kind.PadHold:
+                Input.FeedPadConnected(true);
+                return HoldFor(step, frame);
+            case Kind.PadStick:
+                Input.FeedPadConnected(true);
+                return HoldFor(step, frame);
+            case Kind.PadConnection:
+                if (m_phase > 0) return true;
+                Input.FeedPadConnected(step.Connect);
                 return false;
             case Kind.Screenshot:
                 if (m_phase > 0) return true;
@@ -299,6 +330,30 @@ public sealed class SessionScript : IFrameDriver
                 }
             default:
                 return true;
+        }
+    }
+
+    // Holds for the step's seconds (at least one frame), lets go, and lets the frame after the release run.
+    private bool HoldFor(Step step, int frame)
+    {
+        if (m_releasedAt == 0 && (m_phase == 0 || Time.unscaledTime - m_stepTime < step.Seconds))
+        {
+            FeedHeld(step, true);
+            return false;
+        }
+        if (m_releasedAt != 0) return true;
+        FeedHeld(step, false);
+        m_releasedAt = frame;
+        return false;
+    }
+
+    private static void FeedHeld(Step step, bool held)
+    {
+        switch (step.Kind)
+        {
+            case Kind.Hold: Input.FeedKey(step.Key, held); break;
+            case Kind.PadHold: Input.FeedPadButton(step.Button, held); break;
+            case Kind.PadStick: Input.FeedPadStick(held ? step.To : Vector2.Zero); break;
         }
     }
 

@@ -29,14 +29,17 @@ public sealed class MedalDetailPanel : Behaviour
     public Image? m_progressImg;
     public Image? m_animalImg;
     public Button? m_btnRiding;
-    /// <summary>Per medal, the localisation key of what it gives.</summary>
+    /// <summary>Per medal, the localisation key of what it gives, once earned.</summary>
     public string[] m_tipList = [];
+    /// <summary>Per medal, the localisation key of what it will give, while it is still to earn.</summary>
+    public string[] m_goalTipList = [];
     public Toggle[] m_medalToggles = [];
     public Image[] m_medalImgs = [];
     public Image? m_background;
     public Color[] m_medalColors = [];
     public bool m_isRiding;
     public int m_caughtCount;
+    public MedalLevelType m_medalLevel;
     public int[] m_upgradeMedal = [];
     public bool m_isMythicalAnimal;
     public string m_worldName = "";
@@ -59,6 +62,7 @@ public sealed class MedalDetailPanel : Behaviour
         CollectionPicture.Show(m_animalImg, MedalIndicatorItem.ANIMAL_ICON_PATH + animal.animalName, m_pixelsPerUnit);
         if (m_animalNameTxt is not null) m_animalNameTxt.text = Localization.Get(animal.animalName);
         m_caughtCount = caughtCount;
+        m_medalLevel = medalLevel;
         if (m_caughtCountTxt is not null) m_caughtCountTxt.text = caughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         for (int i = 0; i < m_medalImgs.Length; i++)
@@ -77,7 +81,8 @@ public sealed class MedalDetailPanel : Behaviour
         if (m_tip is not null)
         {
             m_tip.gameObject.SetActive(!(m_isMythicalAnimal && index == 0));
-            if (index < m_tipList.Length) m_tip.text = Localization.Get(m_tipList[index]);
+            var keys = index < (int)m_medalLevel ? m_tipList : m_goalTipList;
+            if (index < keys.Length) m_tip.text = Localization.Get(keys[index]);
         }
         int threshold = thresholds[index];
         if (m_progressImg is not null) m_progressImg.fillAmount = threshold <= 0 ? 1f : Math.Clamp((float)m_caughtCount / threshold, 0f, 1f);

@@ -18,7 +18,10 @@ public sealed class MountManager : MonoSingleton<MountManager>
     public readonly List<string> unlockMountList = new();
     public readonly List<string> notUnlockMountList = new();
 
-    protected override void Start()
+    protected override void Start() => ReadUnlocked();
+
+    /// <summary>Sorts every steed into unlocked or not by the store, for a change made past <see cref="UnlockMount"/> (the debug panel).</summary>
+    public void ReadUnlocked()
     {
         mountList.Clear();
         unlockMountList.Clear();

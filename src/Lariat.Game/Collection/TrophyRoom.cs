@@ -74,7 +74,11 @@ public sealed class TrophyRoom : Behaviour
         var worlds = WorldManager.Instance.GetAllWorldName();
         for (int i = 0; i < m_tabLocks.Length; i++)
             m_tabLocks[i]?.SetActive(i < worlds.Count && !WorldManager.Instance.IsUnlocked(worlds[i]));
-        SetToggleActive(0);
+        // The room opens on the world being ridden in.
+        int current = 0;
+        for (int i = 0; i < worlds.Count; i++)
+            if (worlds[i] == SaveStore.GetCurWorldName()) current = i;
+        SetToggleActive(current);
     }
 
     public void InitBaseRoom()

@@ -24,11 +24,15 @@ public sealed class CashManager : MonoSingleton<CashManager>
     /// <summary>Credits cash: raises the balance and the lifetime total.</summary>
     public void AddCash(BigInteger amount, BonusContext context)
     {
-        m_cash += amount;
-        SaveStore.SetCashAmount(m_cash);
+        // The balance and the lifetime total change together; both stop at the largest saved amount.
+        using (PlayerPrefs.WriteTogether())
+        {
+            m_cash = BigInteger.Min(m_cash + amount, SaveStore.MAX_AMOUNT);
+            SaveStore.SetCashAmount(m_cash);
+            m_totalCash = BigInteger.Min(m_totalCash + amount, SaveStore.MAX_AMOUNT);
+            SaveStore.SetTotalCashAmount(m_totalCash);
+        }
         GameEvents.SendCashValueChangedEvent(m_cash);
-        m_totalCash += amount;
-        SaveStore.SetTotalCashAmount(m_totalCash);
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.cash);
     }
 

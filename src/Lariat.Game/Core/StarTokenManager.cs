@@ -26,19 +26,23 @@ public sealed class StarTokenManager : MonoSingleton<StarTokenManager>
     /// <summary>Credits tokens to the balance and to the bought or the given total.</summary>
     public void AddStarToken(int amount, bool isBuy, BonusContext context)
     {
-        m_startoken = SaveStore.AddCount(m_startoken, amount);
-        SaveStore.StarTokenAmount = m_startoken;
+        // The balance and its running total change together.
+        using (PlayerPrefs.WriteTogether())
+        {
+            m_startoken = SaveStore.AddCount(m_startoken, amount);
+            SaveStore.StarTokenAmount = m_startoken;
+            if (isBuy)
+            {
+                m_buy_startoken = SaveStore.AddCount(m_buy_startoken, amount);
+                SaveStore.BuyStarToken = m_buy_startoken;
+            }
+            else
+            {
+                m_giving_startoken = SaveStore.AddCount(m_giving_startoken, amount);
+                SaveStore.GivingStarToken = m_giving_startoken;
+            }
+        }
         GameEvents.SendStarTokenValueChangedEvent(m_startoken);
-        if (isBuy)
-        {
-            m_buy_startoken = SaveStore.AddCount(m_buy_startoken, amount);
-            SaveStore.BuyStarToken = m_buy_startoken;
-        }
-        else
-        {
-            m_giving_startoken = SaveStore.AddCount(m_giving_startoken, amount);
-            SaveStore.GivingStarToken = m_giving_startoken;
-        }
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.token);
     }
 

@@ -101,12 +101,14 @@ public sealed class DailyTaskItem : Behaviour
     private static bool IsStarTokenReward(DailyTaskType type) => type == DailyTaskType.CompleteAllTask && RemoteConfigs.Instance.GetUseLuckyDraw();
 
     /// <summary>
-    /// Pays a complete task's reward, once: the collected flag is saved before the reward, so a
-    /// second tap or a late second callback finds it collected and pays nothing.
+    /// Pays a complete task's reward, once: the collected flag and the reward are one write, so a
+    /// second tap or a late second callback finds it collected and pays nothing, and a kill never
+    /// leaves a collected task unpaid.
     /// </summary>
     public void ReceiveReward(DailyTaskType type)
     {
         if (DataManager.IsDailyTaskReceive(type) || !DataManager.IsCompleteTask(type)) return;
+        using var together = PlayerPrefs.WriteTogether();
         var reward = GetTaskReward(type);
         receivedMark?.SetActive(true);
         receiveBtn?.gameObject.SetActive(false);
@@ -114,7 +116,7 @@ public sealed class DailyTaskItem : Behaviour
         RunStatistics.CountTaskCollected();
         if (IsStarTokenReward(type))
         {
-            int tokens = (int)reward;
+            int tokens = int.CreateSaturating(reward);
             StarTokenManager.Instance.AddStarToken(tokens, false, BonusContext.wanted_acheivement);
             AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.wanted_acheivement, TransactionItemType.tokens, reward);
             m_dailyTask?.FlyStarToken(tokens);

@@ -163,10 +163,13 @@ public sealed class LuckyDraw : Behaviour
     {
         m_isShuffling = true;
         ResetStatusUI(true);
-        DealCards();
-        SaveCardData();
-        SaveStore.CanDraw = true;
-        StarTokenManager.Instance.SpendStarToken(GameConfig.COST_STARTOKEN);
+        using (PlayerPrefs.WriteTogether())
+        {
+            DealCards();
+            SaveCardData();
+            SaveStore.CanDraw = true;
+            StarTokenManager.Instance.SpendStarToken(GameConfig.COST_STARTOKEN);
+        }
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.consumed, TransactionContext.lucky_draw, TransactionItemType.tokens, GameConfig.COST_STARTOKEN);
         StartCoroutine(WaitForShuffleAnimation());
     }
@@ -263,10 +266,14 @@ public sealed class LuckyDraw : Behaviour
 
     // ----- picking -----
 
-    /// <summary>A card was picked: a new steed is unlocked, an owned one pays 10000; then the reward dialog.</summary>
+    /// <summary>
+    /// A card was picked: a new steed is unlocked, an owned one pays 10000; then the reward dialog.
+    /// The used pick and its prize are one write: a kill never takes the pick without giving it.
+    /// </summary>
     public void OnItemDrawCallback(string rewardMountName)
     {
         PlayClick();
+        using var together = PlayerPrefs.WriteTogether();
         var panels = PanelManager.Instance;
         if (panels.IsOpenPanel(UIManager.TUTORIAL))
         {
@@ -312,7 +319,6 @@ public sealed class LuckyDraw : Behaviour
         bool offerMore = isFirstReward && AdsManager.IsRewardedVideoAvailable();
         oneMoreView?.SetActive(offerMore);
         okView?.SetActive(!offerMore);
-        OnSetDrawState(false);
         m_curDrawMountName = mountName;
         LuckyCard.ShowSteed(mountImage, mountName);
         if (mountNameText is not null) mountNameText.text = Localization.Get(mountName);
@@ -325,10 +331,12 @@ public sealed class LuckyDraw : Behaviour
         StartCoroutine(OpenRewardDialog());
     }
 
-    // The dialog follows once the picked card has turned, so the player sees what it held.
+    // The dialog follows once the picked card has turned, so the player sees what it held; the
+    // panel stays shut to Close and Esc until then, so the dialog cannot be lost in the gap.
     private IEnumerator OpenRewardDialog()
     {
         yield return new WaitForSeconds(REWARD_DIALOG_DELAY);
+        OnSetDrawState(false);
         rewardDialog?.SetActive(true);
     }
 
@@ -361,8 +369,11 @@ public sealed class LuckyDraw : Behaviour
         m_isOneMoreVideoPending = false;
         if (isSuccess)
         {
-            SaveStore.CanDraw = true;
-            SaveCardData();
+            using (PlayerPrefs.WriteTogether())
+            {
+                SaveStore.CanDraw = true;
+                SaveCardData();
+            }
             AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ShowSuccess, AnalyticsConstants.PROPERTY_REWARD_FREE_LUCKY_DRAW);
             OnSetDrawState(true);
             UIManager.Instance.UpdateLuckyDrawMark();
@@ -412,9 +423,12 @@ public sealed class LuckyDraw : Behaviour
         if (!m_isGiftVideoPending) return;
         m_isGiftVideoPending = false;
         if (!isSuccess) return;
-        StarTokenManager.Instance.AddStarToken(GameConfig.GIVIING_STARTOKEN, false, BonusContext.lucky_draw);
+        using (PlayerPrefs.WriteTogether())
+        {
+            StarTokenManager.Instance.AddStarToken(GameConfig.GIVIING_STARTOKEN, false, BonusContext.lucky_draw);
+            SaveStore.StarTokenLastGivingTime = Date.GetEpochTimeMills();
+        }
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.lucky_draw, TransactionItemType.tokens, GameConfig.GIVIING_STARTOKEN);
-        SaveStore.StarTokenLastGivingTime = Date.GetEpochTimeMills();
         AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ShowSuccess, AnalyticsConstants.PROPERTY_VIDEO_REWARD_FREE_STARTOKEN);
     }
 

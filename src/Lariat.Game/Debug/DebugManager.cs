@@ -143,25 +143,35 @@ public sealed class DebugManager : Behaviour
 
     // ----- upgrade levels -----
 
-    public void OnNetLevel() => SetUpgradeLevel(m_panel?.inputNetLevel, "lasso size", static level => SaveStore.NetLevel = level, static () => UpgradeManager.Instance.UpgradeNetSize(true));
+    public void OnNetLevel() => SetUpgradeLevel(m_panel?.inputNetLevel, "lasso size", static level => UpgradeManager.Instance.IsNetLevelMax(level),
+        static level => SaveStore.NetLevel = level, static () => SaveStore.NetLevel, static () => UpgradeManager.Instance.UpgradeNetSize(true));
 
-    public void OnBoostLevel() => SetUpgradeLevel(m_panel?.inputBoostLevel, "lasso length", static level => SaveStore.BoostLevel = level, static () => UpgradeManager.Instance.UpgradeBoost(true));
+    public void OnBoostLevel() => SetUpgradeLevel(m_panel?.inputBoostLevel, "lasso length", static level => UpgradeManager.Instance.IsBoostLevelMax(level),
+        static level => SaveStore.BoostLevel = level, static () => SaveStore.BoostLevel, static () => UpgradeManager.Instance.UpgradeBoost(true));
 
-    public void OnIdleLevel() => SetUpgradeLevel(m_panel?.inputIdleLevel, "offline earnings", static level => SaveStore.IdleLevel = level, static () => UpgradeManager.Instance.UpgradeIdle(true));
+    public void OnIdleLevel() => SetUpgradeLevel(m_panel?.inputIdleLevel, "offline earnings", static level => UpgradeManager.Instance.IsIdleLevelMax(level),
+        static level => SaveStore.IdleLevel = level, static () => SaveStore.IdleLevel, static () => UpgradeManager.Instance.UpgradeIdle(true));
 
-    // The level below the one asked for, then one free purchase, so the purchase's own effects
-    // (maps, the next world, the gain label, the daily task) all happen.
-    private void SetUpgradeLevel(InputField? input, string name, Action<int> save, Action upgradeFree)
+    // The level below the one asked for (kept within the ladder, so no out-of-range level is
+    // stored), then one free purchase, so the purchase's own effects (maps, the next world, the
+    // gain label, the daily task) all happen. The line says the level the store then holds.
+    private void SetUpgradeLevel(InputField? input, string name, Func<int, bool> isTop, Action<int> save, Func<int> saved, Action upgradeFree)
     {
         if (GetInputLevel(input) is not { } level)
         {
             ReportNotANumber(input, $"{name} level unchanged");
             return;
         }
-        save(level);
-        upgradeFree();
+        int asked = level + 1;
+        while (level > 0 && isTop(level)) level--;
+        using (PlayerPrefs.WriteTogether())
+        {
+            save(level);
+            upgradeFree();
+        }
         UIManager.Instance.UpgradeConfigure();
-        Report($"The {name} level is now {level + 1}.");
+        int now = saved();
+        Report(now >= asked ? $"The {name} level is now {now}." : $"The {name} level is now {now}, the top of this world's ladder ({asked} asked for).");
     }
 
     // ----- tunings of the current world -----
@@ -196,6 +206,7 @@ public sealed class DebugManager : Behaviour
     public void OnUnlockAllMount()
     {
         var config = ConfigManager.Instance;
+        using var together = PlayerPrefs.WriteTogether();
         foreach (var world in config.GetAllWorldInfo())
             foreach (var animal in config.GetAnimalsByWorld(world.worldName))
                 UnlocalSingleMount(animal);
@@ -215,8 +226,21 @@ public sealed class DebugManager : Behaviour
 
     public void OnBtnUnlockLuckDrawMount()
     {
-        foreach (var mount in ConfigManager.Instance.GetMountList()) SaveStore.SetMountUnlcok(mount.mountName);
-        Report("Every steed is unlocked.");
+        using (PlayerPrefs.WriteTogether())
+        {
+            foreach (var mount in ConfigManager.Instance.GetMountList()) SaveStore.SetMountUnlcok(mount.mountName);
+        }
+        var mounts = MountManager.Instance;
+        mounts.ReadUnlocked();
+        UIManager.Instance.UpdateLuckyDrawMark();
+        // An open stable counts and shows them at once.
+        if (PanelManager.Instance.allPanels.GetValueOrDefault(MountRoom.PANEL_NAME)?.GetComponent<MountRoom>() is { } stable)
+        {
+            stable.mountList = mounts.GetMountList();
+            stable.UpdateListItem();
+            stable.UpdateProgress();
+        }
+        Report($"Every steed is unlocked ({mounts.GetUnlockMountCount()}/{mounts.GetMountCount()}).");
     }
 
     // ----- daily tasks and the lucky draw -----
@@ -240,8 +264,11 @@ public sealed class DebugManager : Behaviour
 
     public void OnBtnResetLuckDrawState()
     {
-        SaveStore.CanDraw = false;
-        SaveStore.LastCardData = "";
+        using (PlayerPrefs.WriteTogether())
+        {
+            SaveStore.CanDraw = false;
+            SaveStore.LastCardData = "";
+        }
         Report("The lucky draw starts from a new shuffle.");
     }
 

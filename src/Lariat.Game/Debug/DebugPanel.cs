@@ -70,7 +70,7 @@ public sealed class DebugPanel : Behaviour
 
     public void OnBtnKeepLocalData() => confirmClear?.SetActive(false);
 
-    /// <summary>The cash balance and levels for the panel's heading.</summary>
+    /// <summary>The cash balance and levels for the panel's heading; the levels as the level rows take them.</summary>
     public static string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"Cash {BigValueConverter.GetStringCashBigInteger(SaveStore.GetCashAmount())} · tokens {SaveStore.StarTokenAmount} · levels {SaveStore.NetLevel + 1}/{SaveStore.BoostLevel + 1}/{SaveStore.IdleLevel + 1}");
+        $"Cash {BigValueConverter.GetStringCashBigInteger(SaveStore.GetCashAmount())} · tokens {SaveStore.StarTokenAmount} · levels {SaveStore.NetLevel}/{SaveStore.BoostLevel}/{SaveStore.IdleLevel}");
 }

@@ -145,9 +145,13 @@ public sealed class OfflineEarnedPanel : Behaviour
         AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
         var paid = m_offlineEarnedCash * m_offlineEarnedMultiple;
         if (m_offlineEarnedCashTxt is not null) PayoutFlight.Play(m_offlineEarnedCashTxt.transform, PayoutKind.Cash);
-        CashManager.Instance.AddCash(paid, BonusContext.offline_earn);
-        AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.offline_earn, TransactionItemType.cash, m_multiple_id, paid);
-        TimeBankManager.Instance.ResetTimeBank();
+        // The cash and the emptied bank are one write: a kill never pays the same absence twice, nor not at all.
+        using (PlayerPrefs.WriteTogether())
+        {
+            CashManager.Instance.AddCash(paid, BonusContext.offline_earn);
+            AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.offline_earn, TransactionItemType.cash, m_multiple_id, paid);
+            TimeBankManager.Instance.ResetTimeBank();
+        }
         m_offlineEarnedCash = BigInteger.Zero;
         m_offlineEarnedMultiple = 1;
         StopAllCoroutines();

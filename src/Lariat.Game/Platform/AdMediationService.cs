@@ -1,3 +1,5 @@
+using Lariat.Game.UI;
+
 namespace Lariat.Game.Platform;
 
 /// <summary>
@@ -9,7 +11,8 @@ namespace Lariat.Game.Platform;
 /// </summary>
 public static class AdMediationService
 {
-    private const string ConsentKey = "AdMediationService.HasUserConsent";
+    /// <summary>Where the player's consent answer is kept; no key means the player has not answered yet.</summary>
+    public const string ConsentKey = "AdMediationService.HasUserConsent";
     private const int OwnCanvasSortingOrder = 1000;
 
     private static readonly Dictionary<string, BannerUnit> s_banners = new();
@@ -119,6 +122,7 @@ public static class AdMediationService
     {
         PlayerPrefs.SetInt(ConsentKey, hasUserConsent ? 1 : 0);
         EventLog.Write("ads", "consent", w => w.WriteBoolean("hasUserConsent", hasUserConsent));
+        EventLog.ConsentAnswered();
     }
 
     // ----- banner -----
@@ -348,7 +352,7 @@ public static class AdMediationService
     {
         if (Object.IsAlive(ViewParent)) return ViewParent!;
         if (Object.IsAlive(s_ownCanvas)) return s_ownCanvas!;
-        var canvas = UiParts.OwnCanvas("AdMediationCanvas", OwnCanvasSortingOrder);
+        var canvas = UiFactory.OwnCanvas("AdMediationCanvas", OwnCanvasSortingOrder);
         Object.DontDestroyOnLoad(canvas.gameObject);
         s_ownCanvas = canvas;
         return canvas;

@@ -40,8 +40,9 @@ public sealed class AppPlatform
         {
             w.WriteNumber("report", number);
             w.WriteString("message", summary);
+            w.WriteString("version", Application.versionText);
         });
-        Log.Info($"Crash reporting: report {number} recorded: {summary}");
+        Log.Info($"Crash reporting: report {number} recorded ({Application.versionText}): {summary}");
     }
 
     /// <summary>

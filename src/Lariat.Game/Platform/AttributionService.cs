@@ -36,12 +36,11 @@ public static class AttributionService
 
     public static void SetCustomerUserId(string customerUserId) => s_customerUserId = customerUserId ?? "";
 
-    /// <summary>Records a rich event, unless the player declined analytics.</summary>
+    /// <summary>Records a rich event once the player has answered the consent, unless they declined analytics.</summary>
     public static void SendEvent(string eventName, Dictionary<string, string> eventValues)
     {
-        if (SaveStore.IsAnalyticsDeclined()) return;
         if (s_isDebug) Log.Info("Attribution: event " + eventName);
-        EventLog.Write("attribution", eventName, w =>
+        EventLog.WriteAboutPlayer("attribution", eventName, w =>
         {
             w.WriteString("customerUserId", s_customerUserId);
             EventLog.WriteMap(w, "values", eventValues);

@@ -30,7 +30,7 @@ public sealed class BannerAdView : Behaviour
 
     internal static BannerAdView Create(Transform parent, string adUnit, BannerPosition position, PartnerGame partner)
     {
-        var background = UiParts.Panel("BannerAd", parent, Color.white);
+        var background = UiFactory.FillImage(parent, "BannerAd", Color.white);
         var view = background.gameObject.AddComponent<BannerAdView>();
         view.AdUnit = adUnit;
         view.Partner = partner;
@@ -62,7 +62,7 @@ public sealed class BannerAdView : Behaviour
         float pad = height * 0.12f;
         float iconSide = height - 2f * pad;
 
-        var icon = UiParts.Panel("Icon", root, partner.Primary, iconSide * 0.22f);
+        var icon = UiFactory.FillImage(root, "Icon", partner.Primary, iconSide * 0.22f);
         icon.rectTransform.PlaceAt(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(pad * 2f, 0f), new Vector2(iconSide, iconSide));
         icon.raycastTarget = false;
         UiFactory.FillLabel(icon.transform, "Initials", partner.Initials, (int)(iconSide * 0.45f), partner.Accent, bold: true);
@@ -74,12 +74,12 @@ public sealed class BannerAdView : Behaviour
         var tagline = UiFactory.FillLabel(root, "Tagline", partner.Tagline, (int)(height * 0.26f), s_subtle, TextAnchor.UpperLeft);
         tagline.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0.5f), new Vector2(textLeft, pad), new Vector2(-buttonWidth - pad * 3f, 0f));
 
-        var play = UiParts.Panel("Play", root, partner.Accent, height * 0.3f);
+        var play = UiFactory.FillImage(root, "Play", partner.Accent, height * 0.3f);
         play.rectTransform.PlaceAt(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-pad * 2f, 0f), new Vector2(buttonWidth, height - 3f * pad));
         play.raycastTarget = false;
         UiFactory.FillLabel(play.transform, "Text", "PLAY", (int)(height * 0.32f), partner.Primary, bold: true);
 
-        var tag = UiParts.Panel("AdTag", root, new Color(0.95f, 0.75f, 0.2f), 4f);
+        var tag = UiFactory.FillImage(root, "AdTag", new Color(0.95f, 0.75f, 0.2f), 4f);
         tag.rectTransform.PlaceAt(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(height * 0.42f, height * 0.26f));
         tag.raycastTarget = false;
         UiFactory.FillLabel(tag.transform, "Text", "Ad", (int)(height * 0.2f), s_text, bold: true);

@@ -19,7 +19,7 @@ public sealed class CrossPromoView : Behaviour
     /// <summary>Built hidden; the service shows it.</summary>
     internal static CrossPromoView Create(Transform parent, PartnerGame partner)
     {
-        var card = UiParts.Panel("CrossPromo", parent, partner.Primary, 30f);
+        var card = UiFactory.FillImage(parent, "CrossPromo", partner.Primary, 30f);
         card.outlineColor = Color.white;
         card.outlineWidth = 6f;
         var view = card.gameObject.AddComponent<CrossPromoView>();
@@ -30,24 +30,21 @@ public sealed class CrossPromoView : Behaviour
         button.targetGraphic = card;
         button.onClick.AddListener(view.OnBtnCrossPromo);
 
-        var icon = UiParts.Panel("Icon", card.transform, partner.Accent, 24f);
+        var icon = UiFactory.FillImage(card.transform, "Icon", partner.Accent, 24f);
         icon.rectTransform.Place(new Vector2(0.25f, 0.42f), new Vector2(0.75f, 0.9f));
         icon.raycastTarget = false;
         var initials = UiFactory.FillLabel(icon.transform, "Initials", partner.Initials, 40, partner.Primary, bold: true);
-        initials.resizeTextForBestFit = true;
-        initials.resizeTextMaxSize = 90;
+        initials.BestFit(10, 90);
 
         var title = UiFactory.FillLabel(card.transform, "Title", partner.Title, 24, Color.white, bold: true);
         title.rectTransform.Place(new Vector2(0.05f, 0.24f), new Vector2(0.95f, 0.4f));
-        title.resizeTextForBestFit = true;
-        title.resizeTextMaxSize = 40;
+        title.BestFit(10, 40);
 
-        var play = UiParts.Panel("Play", card.transform, partner.Accent, 16f);
+        var play = UiFactory.FillImage(card.transform, "Play", partner.Accent, 16f);
         play.rectTransform.Place(new Vector2(0.25f, 0.06f), new Vector2(0.75f, 0.21f));
         play.raycastTarget = false;
         var playText = UiFactory.FillLabel(play.transform, "Text", "PLAY", 24, partner.Primary, bold: true);
-        playText.resizeTextForBestFit = true;
-        playText.resizeTextMaxSize = 36;
+        playText.BestFit(10, 36);
 
         card.gameObject.SetActive(false);
         return view;

@@ -43,9 +43,8 @@ public static class EventAnalyticsService
         s_useApplicationVersion = useApplicationVersion;
         IsStarted = true;
         if (s_environmentKey.Length == 0) Log.Warning("Event analytics: started without an environment key.");
-        if (SaveStore.IsAnalyticsDeclined()) return;
         string userId = UserID;
-        EventLog.Write("eventAnalytics", "start", w =>
+        EventLog.WriteAboutPlayer("eventAnalytics", "start", w =>
         {
             w.WriteString("userId", userId);
             w.WriteString("environment", s_environment);
@@ -55,12 +54,11 @@ public static class EventAnalyticsService
         });
     }
 
-    /// <summary>Records the event, unless the player declined analytics.</summary>
+    /// <summary>Records the event once the player has answered the consent, unless they declined analytics.</summary>
     public static void RecordEvent(GameEvent gameEvent)
     {
-        if (SaveStore.IsAnalyticsDeclined()) return;
         string userId = UserID;
-        EventLog.Write("eventAnalytics", gameEvent.Name, w =>
+        EventLog.WriteAboutPlayer("eventAnalytics", gameEvent.Name, w =>
         {
             w.WriteString("userId", userId);
             if (s_useApplicationVersion) w.WriteString("appVersion", Application.version);

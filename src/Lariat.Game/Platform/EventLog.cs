@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Lariat.Game.Save;
 
 namespace Lariat.Game.Platform;
 
@@ -19,6 +20,9 @@ public static class EventLog
     private static FileStream? s_stream;
     private static string? s_openPath;
     private static string? s_failedPath;
+    private static readonly List<byte[]> s_waitingForConsent = new();
+    // Far more than a start raises before the answer; beyond it the oldest are kept, not memory spent.
+    private const int MaxWaitingForConsent = 2000;
 
     /// <summary>Records written so far: a frame that writes none has sent nothing to the services.</summary>
     public static int WrittenCount { get; private set; }
@@ -33,50 +37,118 @@ public static class EventLog
     /// </summary>
     public static void Write(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null)
     {
-        string? failure = null;
+        string? failure;
         lock (s_lock)
         {
-            string path = FilePath;
-            if (path == s_failedPath) return;
-            try
-            {
-                s_buffer.Clear();
-                s_writer.Reset(s_buffer);
-                s_writer.WriteStartObject();
-                s_writer.WriteString("time", DateTime.UtcNow);
-                s_writer.WriteNumber("frame", Time.frameCount);
-                s_writer.WriteString("service", service);
-                s_writer.WriteString("event", eventName);
-                writeFields?.Invoke(s_writer);
-                s_writer.WriteEndObject();
-                s_writer.Flush();
-            }
-            catch (Exception e)
-            {
-                // A caller's fields that cannot be written are its own fault; the error line says so.
-                failure = $"Event log: the record {service}/{eventName} could not be written ({e.Message}); it was dropped.";
-            }
-            if (failure is null)
-            {
-                try
-                {
-                    var stream = Open(path);
-                    stream.Write(s_buffer.WrittenSpan);
-                    stream.WriteByte((byte)'\n');
-                    stream.Flush();
-                    WrittenCount++;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-                {
-                    // Said once per file; the game goes on without the record.
-                    s_failedPath = path;
-                    CloseQuietly();
-                    failure = $"Event log: cannot write {path}: {e.Message}";
-                }
-            }
+            if (FilePath == s_failedPath) return;
+            failure = Render(service, eventName, writeFields) ?? Append(s_buffer.WrittenSpan);
         }
         // Outside the lock: the error line itself becomes a crash report, which writes here again.
         if (failure is not null) Log.Error(failure);
+    }
+
+    /// <summary>
+    /// A record about the player (an analytics or attribution event, which carries the player's id):
+    /// written only once the player has answered the consent questions and not declined analytics.
+    /// Until the answer it waits in memory, as it was when it was raised (<see cref="ConsentAnswered"/>).
+    /// </summary>
+    public static void WriteAboutPlayer(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null)
+    {
+        if (AdMediationService.IsUserConsentSet())
+        {
+            if (!SaveStore.IsAnalyticsDeclined()) Write(service, eventName, writeFields);
+            return;
+        }
+        string? failure;
+        lock (s_lock)
+        {
+            failure = Render(service, eventName, writeFields);
+            if (failure is null && s_waitingForConsent.Count < MaxWaitingForConsent) s_waitingForConsent.Add(s_buffer.WrittenSpan.ToArray());
+        }
+        if (failure is not null) Log.Error(failure);
+    }
+
+    /// <summary>The consent is answered: the records that waited for it are written, or dropped when analytics was declined.</summary>
+    public static void ConsentAnswered()
+    {
+        byte[][] waiting;
+        lock (s_lock)
+        {
+            waiting = s_waitingForConsent.ToArray();
+            s_waitingForConsent.Clear();
+        }
+        if (waiting.Length == 0) return;
+        if (SaveStore.IsAnalyticsDeclined())
+        {
+            Log.Info($"Event log: analytics was declined; the {waiting.Length} records raised before the answer are dropped.");
+            return;
+        }
+        string? failure = null;
+        lock (s_lock)
+        {
+            if (FilePath == s_failedPath) return;
+            foreach (var record in waiting)
+            {
+                failure = Append(record);
+                if (failure is not null) break;
+            }
+        }
+        if (failure is not null) Log.Error(failure);
+    }
+
+    /// <summary>Records waiting for the consent answer (they have not left the game).</summary>
+    public static int WaitingForConsentCount
+    {
+        get
+        {
+            lock (s_lock) return s_waitingForConsent.Count;
+        }
+    }
+
+    // The record into s_buffer; the reason when its fields cannot be written.
+    private static string? Render(string service, string eventName, Action<Utf8JsonWriter>? writeFields)
+    {
+        try
+        {
+            s_buffer.Clear();
+            s_writer.Reset(s_buffer);
+            s_writer.WriteStartObject();
+            s_writer.WriteString("time", DateTime.UtcNow);
+            s_writer.WriteNumber("frame", Time.frameCount);
+            s_writer.WriteString("service", service);
+            s_writer.WriteString("event", eventName);
+            writeFields?.Invoke(s_writer);
+            s_writer.WriteEndObject();
+            s_writer.Flush();
+            return null;
+        }
+        catch (Exception e)
+        {
+            // A caller's fields that cannot be written are its own fault; the error line says so.
+            return $"Event log: the record {service}/{eventName} could not be written ({e.Message}); it was dropped.";
+        }
+    }
+
+    // One rendered record as a line of the file; the reason when the file cannot take it.
+    private static string? Append(ReadOnlySpan<byte> record)
+    {
+        string path = FilePath;
+        try
+        {
+            var stream = Open(path);
+            stream.Write(record);
+            stream.WriteByte((byte)'\n');
+            stream.Flush();
+            WrittenCount++;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Said once per file; the game goes on without the record.
+            s_failedPath = path;
+            CloseQuietly();
+            return $"Event log: cannot write {path}: {e.Message}";
+        }
     }
 
     /// <summary>Writes a property map's entries as the fields of one JSON object named <paramref name="name"/>.</summary>
@@ -110,6 +182,12 @@ public static class EventLog
     public static void Close()
     {
         lock (s_lock) CloseQuietly();
+    }
+
+    /// <summary>Forgets the records waiting for the consent answer (a game started afresh in the same process).</summary>
+    internal static void Reset()
+    {
+        lock (s_lock) s_waitingForConsent.Clear();
     }
 
     // A stream whose last bytes cannot be flushed throws from Dispose as well; it is let go all the same.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lariat.Engine.UI;
+using Lariat.Game.Core;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Platform;
@@ -52,7 +53,7 @@ public sealed class FullscreenAdView : Behaviour
 
     internal static FullscreenAdView Open(Transform parent, FullscreenAdKind kind, PartnerGame partner, float seconds, Action onReward, Action onClosed)
     {
-        var root = UiParts.Panel(kind == FullscreenAdKind.RewardedVideo ? "RewardedVideoAd" : "InterstitialAd", parent, s_backdrop);
+        var root = UiFactory.FillImage(parent, kind == FullscreenAdKind.RewardedVideo ? "RewardedVideoAd" : "InterstitialAd", s_backdrop);
         var view = root.gameObject.AddComponent<FullscreenAdView>();
         view.m_kind = kind;
         view.m_partner = partner;
@@ -90,11 +91,17 @@ public sealed class FullscreenAdView : Behaviour
     /// <summary>"Keep watching" on the question: the video goes on from where it was held.</summary>
     public void OnBtnKeepWatching() => m_confirm?.SetActive(false);
 
-    // Esc is the "X" (and backs out of its question), only when the "X" is offered. Taken after
-    // the frame's updates, so the panels under the ad, which leave Esc to a showing ad, never see it too.
+    // Esc (or the pad's B) is the "X" (and backs out of its question), only when the "X" is offered;
+    // on the question Enter, Space and A press its ringed "Keep watching". Taken after the frame's
+    // updates, so the panels under the ad, which leave the keys to a showing ad, never see them too.
     protected override void LateUpdate()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (IsAskingToLeave && PlayerInput.ConfirmDown)
+        {
+            OnBtnKeepWatching();
+            return;
+        }
+        if (!PlayerInput.BackDown) return;
         if (IsAskingToLeave) OnBtnKeepWatching();
         else OnBtnClose();
     }
@@ -146,16 +153,16 @@ public sealed class FullscreenAdView : Behaviour
 
     private void Build(Transform root, PartnerGame partner)
     {
-        var card = UiParts.Panel("Card", root, partner.Primary, 44f);
+        var card = UiFactory.FillImage(root, "Card", partner.Primary, 44f);
         card.rectTransform.Place(new Vector2(0.07f, 0.12f), new Vector2(0.93f, 0.86f));
         card.outlineColor = partner.Accent;
         card.outlineWidth = 5f;
 
-        var tag = UiParts.Panel("AdTag", card.transform, s_dark, 14f);
+        var tag = UiFactory.FillImage(card.transform, "AdTag", s_dark, 14f);
         tag.rectTransform.PlaceAt(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(84f, 40f));
         UiFactory.FillLabel(tag.transform, "Text", "AD", 24, Color.white, bold: true);
 
-        var icon = UiParts.Panel("Icon", card.transform, partner.Accent, 56f);
+        var icon = UiFactory.FillImage(card.transform, "Icon", partner.Accent, 56f);
         icon.rectTransform.PlaceAt(new Vector2(0.5f, 0.73f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f));
         icon.outlineColor = Color.white;
         icon.outlineWidth = 6f;
@@ -169,9 +176,7 @@ public sealed class FullscreenAdView : Behaviour
         var title = UiFactory.FillLabel(card.transform, "Title", partner.Title, 58, Color.white, bold: true);
         title.rectTransform.Place(new Vector2(0.04f, 0.43f), new Vector2(0.96f, 0.52f));
         // Long partner names shrink to stay on their own line.
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 30;
-        title.resizeTextMaxSize = 58;
+        title.BestFit(30, 58);
         title.outlineColor = new Color(0f, 0f, 0f, 0.35f);
         title.outlineWidth = 2f;
 
@@ -181,20 +186,20 @@ public sealed class FullscreenAdView : Behaviour
         var rating = UiFactory.FillLabel(card.transform, "Rating", "Rated 4.8  ·  Free to play", 26, new Color(1f, 1f, 1f, 0.75f));
         rating.rectTransform.Place(new Vector2(0.06f, 0.3f), new Vector2(0.94f, 0.36f));
 
-        var install = UiParts.Button("Install", card.transform, "PLAY FREE", partner.Accent, partner.Primary, 42, OnBtnInstall, 40f);
+        var install = UiFactory.PlainButton(card.transform, "Install", "PLAY FREE", partner.Accent, partner.Primary, 42, OnBtnInstall, 40f);
         install.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.18f, 0.11f), new Vector2(0.82f, 0.21f));
 
-        var track = UiParts.Panel("Progress", card.transform, s_dark, 6f);
+        var track = UiFactory.FillImage(card.transform, "Progress", s_dark, 6f);
         track.rectTransform.Place(new Vector2(0.06f, 0.045f), new Vector2(0.94f, 0.06f));
-        m_progress = UiParts.Panel("Fill", track.transform, partner.Accent, 6f);
+        m_progress = UiFactory.FillImage(track.transform, "Fill", partner.Accent, 6f);
         m_progress.type = Image.Type.Filled;
         m_progress.fillMethod = Image.FillMethod.Horizontal;
 
-        var countdown = UiParts.Panel("Countdown", root, s_dark, 52f);
+        var countdown = UiFactory.FillImage(root, "Countdown", s_dark, 52f);
         countdown.rectTransform.PlaceAt(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(104f, 104f));
         countdown.raycastTarget = false;
         m_countdown = countdown.gameObject;
-        m_ring = UiParts.Panel("Ring", countdown.transform, partner.Accent);
+        m_ring = UiFactory.FillImage(countdown.transform, "Ring", partner.Accent);
         m_ring.rectTransform.Place(new Vector2(0.06f, 0.06f), new Vector2(0.94f, 0.94f));
         m_ring.sprite = s_ringSprite ??= RingSprite();
         m_ring.type = Image.Type.Filled;
@@ -203,7 +208,7 @@ public sealed class FullscreenAdView : Behaviour
         m_ring.raycastTarget = false;
         m_number = UiFactory.FillLabel(countdown.transform, "Number", "", 40, Color.white, bold: true);
 
-        m_close = UiParts.Button("Close", root, "X", new Color(1f, 1f, 1f, 0.92f), new Color(0.1f, 0.1f, 0.12f), 44, OnBtnClose, 44f);
+        m_close = UiFactory.PlainButton(root, "Close", "X", new Color(1f, 1f, 1f, 0.92f), new Color(0.1f, 0.1f, 0.12f), 44, OnBtnClose, 44f);
         m_close.GetComponent<Image>()!.rectTransform.PlaceAt(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(88f, 88f));
         // A rewarded video can always be left; an interstitial only once it has run.
         m_close.gameObject.SetActive(m_kind == FullscreenAdKind.RewardedVideo);
@@ -212,17 +217,21 @@ public sealed class FullscreenAdView : Behaviour
 
     private void BuildLeaveQuestion(Transform root)
     {
-        var shade = UiParts.Panel("LeaveQuestion", root, s_backdrop);
+        var shade = UiFactory.FillImage(root, "LeaveQuestion", s_backdrop);
         m_confirm = shade.gameObject;
-        var box = UiParts.Panel("Box", shade.transform, Color.FromBytes(250, 246, 238), 36f);
+        var box = UiFactory.FillImage(shade.transform, "Box", Color.FromBytes(250, 246, 238), 36f);
         box.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 330f));
         var question = UiFactory.FillLabel(box.transform, "Question", "Close and lose the reward?", 40, Color.FromBytes(40, 34, 30), bold: true);
         question.rectTransform.Place(new Vector2(0.06f, 0.52f), new Vector2(0.94f, 0.92f));
         var hint = UiFactory.FillLabel(box.transform, "Hint", "The reward comes only at the end of the video.", 26, Color.FromBytes(90, 84, 78));
         hint.rectTransform.Place(new Vector2(0.06f, 0.36f), new Vector2(0.94f, 0.56f));
-        var keep = UiParts.Button("BtnKeepWatching", box.transform, "Keep watching", s_gold, Color.FromBytes(40, 34, 30), 30, OnBtnKeepWatching, 30f);
-        keep.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.05f, 0.07f), new Vector2(0.52f, 0.3f));
-        var leave = UiParts.Button("BtnLeave", box.transform, "Close", Color.FromBytes(200, 196, 190), Color.FromBytes(40, 34, 30), 30, OnBtnLeave, 30f);
+        var keep = UiFactory.PlainButton(box.transform, "BtnKeepWatching", "Keep watching", s_gold, Color.FromBytes(40, 34, 30), 30, OnBtnKeepWatching, 30f);
+        var keepFace = keep.GetComponent<Image>()!;
+        keepFace.rectTransform.Place(new Vector2(0.05f, 0.07f), new Vector2(0.52f, 0.3f));
+        // Ringed as the key ring marks a panel's main button: Enter keeps watching.
+        keepFace.outlineColor = UiTheme.KeyFocus;
+        keepFace.outlineWidth = 6f;
+        var leave = UiFactory.PlainButton(box.transform, "BtnLeave", "Close", Color.FromBytes(200, 196, 190), Color.FromBytes(40, 34, 30), 30, OnBtnLeave, 30f);
         leave.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.56f, 0.07f), new Vector2(0.95f, 0.3f));
         m_confirm.SetActive(false);
     }

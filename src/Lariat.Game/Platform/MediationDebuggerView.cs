@@ -26,16 +26,16 @@ public sealed class MediationDebuggerView : Behaviour
 
     internal static MediationDebuggerView Open()
     {
-        var canvas = UiParts.OwnCanvas("MediationDebugger", SortingOrder);
-        var dim = UiParts.Panel("Dim", canvas, Color.black.WithAlpha(0.5f));
+        var canvas = UiFactory.OwnCanvas("MediationDebugger", SortingOrder);
+        var dim = UiFactory.FillImage(canvas, "Dim", Color.black.WithAlpha(0.5f));
         dim.raycastTarget = true;
-        var card = UiParts.Panel("Card", canvas, s_back, 16f);
+        var card = UiFactory.FillImage(canvas, "Card", s_back, 16f);
         card.rectTransform.Place(new Vector2(0.04f, 0.08f), new Vector2(0.96f, 0.92f));
         var view = canvas.gameObject.AddComponent<MediationDebuggerView>();
 
         UiFactory.FillLabel(card.transform, "Title", "Mediation debugger", 36, s_ink, TextAnchor.MiddleLeft, bold: true)
             .rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(28f, -86f), new Vector2(-200f, -16f));
-        UiParts.Button("BtnClose", card.transform, "Close", s_blue, Color.white, 26, view.OnBtnClose, 12f).gameObject.rectTransform!
+        UiFactory.PlainButton(card.transform, "BtnClose", "Close", s_blue, Color.white, 26, view.OnBtnClose, 12f).gameObject.rectTransform!
             .PlaceAt(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(150f, 58f));
         view.m_service = Body(card, "Service", new Vector2(0f, 0.74f), Vector2.One, new Vector2(28f, 0f), new Vector2(-28f, -100f));
         view.m_units = Body(card, "Units", Vector2.Zero, new Vector2(1f, 0.74f), new Vector2(28f, 24f), new Vector2(-28f, -8f));
@@ -47,9 +47,7 @@ public sealed class MediationDebuggerView : Behaviour
         var text = UiFactory.FillLabel(card.transform, name, "", 25, s_ink, TextAnchor.UpperLeft);
         text.rectTransform.Place(anchorMin, anchorMax, offsetMin, offsetMax);
         text.lineSpacing = 1.2f;
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 14;
-        text.resizeTextMaxSize = 25;
+        text.BestFit(14, 25);
         return text;
     }
 

@@ -33,17 +33,13 @@ public static class SocialSdk
         });
     }
 
-    /// <summary>Records an app activation, unless the player declined analytics.</summary>
-    public static void ActivateApp()
-    {
-        if (!SaveStore.IsAnalyticsDeclined()) EventLog.Write("social", "activateApp");
-    }
+    /// <summary>Records an app activation once the player has answered the consent, unless they declined analytics.</summary>
+    public static void ActivateApp() => EventLog.WriteAboutPlayer("social", "activateApp");
 
-    /// <summary>Records an app event, unless the player declined analytics.</summary>
+    /// <summary>Records an app event once the player has answered the consent, unless they declined analytics.</summary>
     public static void LogAppEvent(string logEvent, float? valueToSum = null, Dictionary<string, object>? parameters = null)
     {
-        if (SaveStore.IsAnalyticsDeclined()) return;
-        EventLog.Write("social", logEvent, w =>
+        EventLog.WriteAboutPlayer("social", logEvent, w =>
         {
             if (valueToSum.HasValue) w.WriteNumber("valueToSum", valueToSum.Value);
             EventLog.WriteMap(w, "parameters", parameters);

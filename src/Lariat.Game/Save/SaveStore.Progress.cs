@@ -30,6 +30,28 @@ public sealed partial class SaveStore
     public static BigInteger GetTotalCashAmount() => GetBigInteger(GetTotalCashAmountPrefs(), GameConfig.INIT_CASH);
     public static void SetTotalCashAmount(BigInteger value) => SetBigInteger(GetTotalCashAmountPrefs(), value);
 
+    /// <summary>
+    /// A finished throw's settlement not yet collected: saved with the write that ends the throw
+    /// and cleared with the write that pays it, so a close, a kill or a crash in between never
+    /// loses it. Zero when nothing is owed.
+    /// </summary>
+    public static BigInteger OwedSettlement => GetBigInteger(UserData.OWED_SETTLEMENT, ZERO);
+
+    /// <summary>Whether the owed settlement also pays the Lucky Llama's star token.</summary>
+    public static bool OwedSettlementLuckyLlama => GetIntFlag(UserData.OWED_SETTLEMENT_LUCKY_LLAMA);
+
+    public static void SetOwedSettlement(BigInteger cash, bool isHaveLuckyLlama)
+    {
+        SetBigInteger(UserData.OWED_SETTLEMENT, cash);
+        SetIntFlag(UserData.OWED_SETTLEMENT_LUCKY_LLAMA, isHaveLuckyLlama);
+    }
+
+    public static void ClearOwedSettlement()
+    {
+        PlayerPrefs.DeleteKey(UserData.OWED_SETTLEMENT);
+        PlayerPrefs.DeleteKey(UserData.OWED_SETTLEMENT_LUCKY_LLAMA);
+    }
+
     /// <summary>The key of the banked offline milliseconds (read with <see cref="GetTimeStamp"/>).</summary>
     public static string GetOfflineTimeBank() => UserData.TIME_BANK;
 

@@ -242,18 +242,45 @@ public sealed partial class SaveStore : Behaviour
 
     private static void SetTextFlag(string key, bool value) => PlayerPrefs.SetString(key, value ? "True" : "False");
 
-    // Every big amount the game saves (balances, totals, records, rewards) is an amount of cash: never below 0.
+    /// <summary>
+    /// The most any saved amount may hold: 10^60, far beyond the largest suffix the game shows
+    /// (GG is 10^33), yet small enough that sums and displays of it stay quick.
+    /// </summary>
+    public static readonly BigInteger MAX_AMOUNT = BigInteger.Pow(10, MAX_AMOUNT_DIGITS);
+    private const int MAX_AMOUNT_DIGITS = 60;
+
+    // Every big amount the game saves (balances, totals, records, rewards) is an amount of cash:
+    // never below 0 and never above MAX_AMOUNT. A text too long to be one is not even parsed.
     private static BigInteger GetBigInteger(string key, string defaultText)
     {
         string text = PlayerPrefs.GetString(key, defaultText);
-        if (BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, s_invariant, out var value))
+        if (text.Length > MAX_AMOUNT_DIGITS + 2 && IsDecimalDigits(text))
         {
-            if (value.Sign >= 0) return value;
-            ReportOutOfRange(key, text, ZERO);
-            return BigInteger.Zero;
+            ReportOutOfRange(key, text, MAX_AMOUNT.ToString(s_invariant));
+            return MAX_AMOUNT;
+        }
+        if (text.Length <= MAX_AMOUNT_DIGITS + 2 && BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, s_invariant, out var value))
+        {
+            if (value.Sign < 0)
+            {
+                ReportOutOfRange(key, text, ZERO);
+                return BigInteger.Zero;
+            }
+            if (value <= MAX_AMOUNT) return value;
+            ReportOutOfRange(key, text, MAX_AMOUNT.ToString(s_invariant));
+            return MAX_AMOUNT;
         }
         ReportUnreadable(key, text, defaultText);
         return BigInteger.Parse(defaultText, s_invariant);
+    }
+
+    private static bool IsDecimalDigits(string text)
+    {
+        int start = text.Length > 0 && text[0] == '+' ? 1 : 0;
+        if (start == text.Length) return false;
+        for (int i = start; i < text.Length; i++)
+            if (!char.IsAsciiDigit(text[i])) return false;
+        return true;
     }
 
     /// <summary>An integer read within [<paramref name="min"/>, <paramref name="max"/>]; one outside is read as the nearest end and logged once.</summary>
@@ -275,7 +302,7 @@ public sealed partial class SaveStore : Behaviour
     private static WorldLimits LimitsOf(string worldName) =>
         s_worldLimits.TryGetValue(worldName, out var limits) ? limits : new WorldLimits(int.MaxValue, int.MaxValue, int.MaxValue);
 
-    private static void SetBigInteger(string key, BigInteger value) => PlayerPrefs.SetString(key, value.ToString(s_invariant));
+    private static void SetBigInteger(string key, BigInteger value) => PlayerPrefs.SetString(key, BigInteger.Clamp(value, BigInteger.Zero, MAX_AMOUNT).ToString(s_invariant));
 
     /// <summary>A time stamp or time length in milliseconds under <paramref name="key"/>; "0" when missing.</summary>
     public static long GetTimeStamp(string key)
@@ -292,12 +319,12 @@ public sealed partial class SaveStore : Behaviour
     private static void ReportOutOfRange(string key, string text, string usable)
     {
         if (s_reportedKeys.Add(key))
-            Log.Warning($"Saved value of '{key}' is out of range ({text}); using {usable} until the value is next saved.");
+            Log.Warning($"Saved value of '{Log.Quote(key)}' is out of range ({Log.Quote(text)}); using {usable} until the value is next saved.");
     }
 
     private static void ReportUnreadable(string key, string text, string defaultText)
     {
         if (s_reportedKeys.Add(key))
-            Log.Error($"Saved value of '{key}' is not usable (\"{text}\"); using {defaultText}, and the stored text stays until the value is next saved.");
+            Log.Warning($"Saved value of '{Log.Quote(key)}' is not usable (\"{Log.Quote(text)}\"); using {defaultText}, and the stored text stays until the value is next saved.");
     }
 }

@@ -36,6 +36,10 @@ public static class UserData
     public const string DOUBLE_REVENUE_PRESSED = "double_revenue_pressed";
     public const string NEW_RECORD = "new_record";
     public const string SLIDER_TIP_COUNT = "slider_tip_count";
+    /// <summary>Global: a finished throw's cash not yet collected from its settlement, "0" when none.</summary>
+    public const string OWED_SETTLEMENT = "owed_settlement";
+    /// <summary>Global: 1 when the owed settlement also pays a Lucky Llama's star token.</summary>
+    public const string OWED_SETTLEMENT_LUCKY_LLAMA = "owed_settlement_lucky_llama";
 
     // ----- animals and catches -----
     /// <summary>Global, + animal name.</summary>

@@ -20,7 +20,7 @@ public sealed partial class AutoPlayer
 
     private static readonly string[] s_receiveButtons = [DailyTaskPrefabs.RECEIVE_BUTTON];
     private static readonly string[] s_refreshChoices = [DailyTaskPrefabs.REFRESH_FREE_BUTTON, DailyTaskPrefabs.REFRESH_VIDEO_BUTTON];
-    private static readonly string[] s_closeButtons = [DailyArt.CLOSE_BUTTON];
+    private static readonly string[] s_closeButtons = [UiFactory.CLOSE_BUTTON];
     private static readonly string[] s_dialogCloseButtons = [DailyTaskPrefabs.REFRESH_CLOSE_BUTTON];
     private static readonly string[] s_rideButtons = [LuckyDrawPrefabs.RIDE_BUTTON];
     private static readonly string[] s_oneMoreButtons = [LuckyDrawPrefabs.ONE_MORE_BUTTON];

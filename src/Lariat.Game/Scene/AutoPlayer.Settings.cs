@@ -21,7 +21,7 @@ public sealed partial class AutoPlayer
     private static readonly string[] s_moreSettingsButton = ["BtnMore"];
     private static readonly string[] s_nextButton = [SettingsPanelPrefabs.NEXT_BUTTON];
     private static readonly string[] s_prevButton = [SettingsPanelPrefabs.PREV_BUTTON];
-    private static readonly string[] s_closeButton = [CollectionWindow.CLOSE_BUTTON];
+    private static readonly string[] s_closeButton = [UiFactory.CLOSE_BUTTON];
 
     /// <summary>One step of the settings visit, or its start when it is due; false when the bot has nothing to do here.</summary>
     private bool VisitSettings()

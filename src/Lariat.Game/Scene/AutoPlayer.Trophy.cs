@@ -73,6 +73,6 @@ public sealed partial class AutoPlayer
         return first;
     }
 
-    private static readonly string[] s_trophyCloseButtons = [CollectionWindow.CLOSE_BUTTON];
+    private static readonly string[] s_trophyCloseButtons = [UiFactory.CLOSE_BUTTON];
     private static readonly string[] s_medalDetailCloseButtons = [MedalDetailPrefabs.OK_BUTTON];
 }

@@ -2,9 +2,15 @@ using Lariat.Game.Platform;
 
 namespace Lariat.Game.Scene;
 
-/// <summary>What the command line tells the game itself: the player bot, the ad network, the debug mode.</summary>
-public sealed record LaunchOptions(bool Autoplay = false, AdNetworkMode Ads = AdNetworkMode.Ready, bool Debug = false)
+/// <summary>
+/// What the command line tells the game itself: the player bot, the ad network, the debug mode,
+/// the language asked for (null: the player's own choice) and whether standard error shows every log line.
+/// </summary>
+public sealed record LaunchOptions(bool Autoplay = false, AdNetworkMode Ads = AdNetworkMode.Ready, bool Debug = false, string? Language = null, bool Verbose = false)
 {
+    /// <summary>The language codes a start can ask for.</summary>
+    public static readonly IReadOnlyList<string> LanguageCodes = ["en", "es", "de", "fr", "pt-BR"];
+
     /// <summary>The options of this run; the program sets them before the first scene is built.</summary>
     public static LaunchOptions Current { get; set; } = new();
 }

@@ -101,6 +101,7 @@ public static class MainScene
         panels.offlineObj = UiFactory.Fill(canvas, "OfflineLayer");
         panels.guideObj = UiFactory.Fill(canvas, "GuideLayer");
         panels.topObj = UiFactory.Fill(canvas, "TopLayer");
+        panels.gameObject.AddComponent<PadLossPause>();
         Loading.Attach(loading);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         if (LaunchOptions.Current.Autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();

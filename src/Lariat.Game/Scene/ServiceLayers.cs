@@ -10,6 +10,7 @@ internal static class ServiceLayers
     internal static void Reset()
     {
         AdMediationService.Reset();
+        EventLog.Reset();
         VelmorAds.Reset();
         VelmorAnalytics.Reset();
         VelmorSdkBehaviour.Reset();

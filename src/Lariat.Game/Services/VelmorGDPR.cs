@@ -95,9 +95,10 @@ public sealed class VelmorGDPR : Behaviour
 
     public void AccepAll()
     {
-        AdMediationService.SetHasUserConsent(true);
+        // The answers first: the consent lets out the records that waited for them.
         SaveStore.AnalyticsPrivacy = true;
         SaveStore.AdvertisingPrivacy = true;
+        AdMediationService.SetHasUserConsent(true);
         OnClose();
     }
 
@@ -183,6 +184,24 @@ public sealed class VelmorGDPR : Behaviour
         btnWarn?.SetActive(true);
         yield return new WaitForSeconds(0.5f);
         privacyTip?.SetActive(false);
+    }
+
+    // Esc steps back a page: choices to explanation to welcome, and "are you sure" back to the
+    // choices. The welcome page has nothing before it, and the question must be answered.
+    protected override void Update()
+    {
+        if (visibility is { interactable: false } || AdMediationService.ShowingAd is not null || !Input.GetKeyDown(KeyCode.Escape)) return;
+        if (IsStepShown(2)) OnBtnBackToWelcome();
+        else if (IsStepShown(3)) OnBtnBack();
+        else if (IsStepShown(4)) OnBtnFix();
+    }
+
+    private bool IsStepShown(int index) => index <= steps.Length && steps[index - 1].activeSelf;
+
+    public void OnBtnBackToWelcome()
+    {
+        ShowStep(1);
+        Click();
     }
 
     private static void Click() => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);

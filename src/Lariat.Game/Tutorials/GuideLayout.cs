@@ -43,6 +43,16 @@ internal static class GuideLayout
         item.anchoredPosition = local.center - panel.rect.center;
     }
 
+    /// <summary>Lays an item of the panel over the target, a hole's margin larger, its corners those of the target's face.</summary>
+    public static void RingOver(RectTransform panel, RectTransform item, RectTransform target)
+    {
+        var local = LocalRect(panel, target);
+        PlaceOver(panel, item, new Rect(local.x - HOLE_MARGIN, local.y - HOLE_MARGIN, local.width + 2f * HOLE_MARGIN, local.height + 2f * HOLE_MARGIN));
+        if (item.GetComponent<Image>() is not { } ring) return;
+        float corner = target.GetComponent<Selectable>()?.targetGraphic is Image face ? face.cornerRadius * ScaleOf(panel, face.rectTransform) : 0f;
+        ring.cornerRadius = corner + HOLE_MARGIN;
+    }
+
     /// <summary>
     /// Adds holes in the shape of what the target shows: one rounded rectangle for each of its
     /// visible pictures (with the picture's own corners, so a round button gets a round hole) and

@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.UI;
 
@@ -87,17 +88,18 @@ public sealed class Tutorial : Behaviour
             return;
         }
         if (m_keyTargets.Count == 0) return;
-        int step = (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.DownArrow) ? 1 : 0)
-            - (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.UpArrow) ? 1 : 0);
+        var pad = PlayerInput.NavigateStep;
+        int step = (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.DownArrow) || pad.X > 0f || pad.Y < 0f ? 1 : 0)
+            - (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.UpArrow) || pad.X < 0f || pad.Y > 0f ? 1 : 0);
         if (step != 0) Choose((m_chosen + step + m_keyTargets.Count) % m_keyTargets.Count);
         if (ConfirmKeyDown()) m_keyTargets[m_chosen].Press();
     }
 
     private static float ScreenX(Button button) => button.gameObject.rectTransform is { } rt ? rt.GetScreenRect().center.X : 0f;
 
-    private static bool ConfirmKeyDown() => Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
+    private static bool ConfirmKeyDown() => PlayerInput.ConfirmDown;
 
-    private static bool SteerKeyDown() => Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow);
+    private static bool SteerKeyDown() => PlayerInput.SteerPressed || PlayerInput.NavigateStep.X != 0f;
 
     // A press that moves far enough is the drag the steering hint asks for.
     private bool Dragged()
@@ -115,7 +117,7 @@ public sealed class Tutorial : Behaviour
     public void SetGuide(string localizationKey, bool isShowAnimal)
     {
         Time.timeScale = 0f;
-        if (tipDes is not null) tipDes.text = Localization.Get(localizationKey);
+        if (tipDes is not null) DeviceHint.On(tipDes).Show(localizationKey);
         tipBox?.SetActive(true);
         mutiRect?.gameObject.SetActive(isShowAnimal);
         if (isShowAnimal) CreateMasks();
@@ -123,7 +125,7 @@ public sealed class Tutorial : Behaviour
         bgImage?.gameObject.SetActive(!isShowAnimal);
         // The hint without holes is the one about steering: steering ends it too.
         m_endsWithSteering = !isShowAnimal;
-        if (keysTip is not null) keysTip.text = Localization.Get(m_endsWithSteering ? "GuideKeysSteer" : "GuideKeysContinue");
+        if (keysTip is not null) DeviceHint.On(keysTip).Show(m_endsWithSteering ? "GuideKeysSteer" : "GuideKeysContinue");
     }
 
     /// <summary>A round hole over every animal on show and a wider one over the lasso.</summary>
@@ -221,7 +223,7 @@ public sealed class Tutorial : Behaviour
             around = around is { } a ? Union(a, local) : local;
         }
         if (around is { } area) tip?.PointAt(Panel, area);
-        tip?.SetKeys(Localization.Get(m_keyTargets.Count > 1 ? "GuideKeysChoose" : "GuideKeysPress"));
+        tip?.SetKeys(m_keyTargets.Count > 1 ? "GuideKeysChoose" : "GuideKeysPress");
         if (m_keyTargets.Count > 0) Choose(0);
     }
 
@@ -257,16 +259,10 @@ public sealed class Tutorial : Behaviour
         if (m_chosenRing.GetComponent<Image>() is { } chosenRing) chosenRing.outlineColor = s_chosenRingColor;
     }
 
-    // Lays a copy over the target, a hole's margin larger, its corners those of the target's face.
     private void RingOver(RectTransform copy, RectTransform target)
     {
-        var local = GuideLayout.LocalRect(Panel, target);
-        float margin = GuideLayout.HOLE_MARGIN;
-        GuideLayout.PlaceOver(Panel, copy, new Rect(local.x - margin, local.y - margin, local.width + 2f * margin, local.height + 2f * margin));
-        if (copy.GetComponent<Image>() is not { } ring) return;
-        float corner = target.GetComponent<Selectable>()?.targetGraphic is Image face ? face.cornerRadius : 0f;
-        ring.cornerRadius = corner + margin;
-        ring.outlineColor = s_ringColor;
+        GuideLayout.RingOver(Panel, copy, target);
+        if (copy.GetComponent<Image>() is { } ring) ring.outlineColor = s_ringColor;
     }
 
     private RectTransform? NewMaskCopy()

@@ -44,8 +44,11 @@ public sealed class WorldManager : MonoSingleton<WorldManager>
         var next = GetNextWorldInfo(worldName);
         if (next is null || IsUnlocked(next.worldName)) return;
         m_newUnlockedWorld = next;
-        SaveStore.SetWorldUnlocked(next.worldName);
-        SaveStore.OfflineUpgradeMaxLevel = next.offlineEarnedMaxLevel;
+        using (PlayerPrefs.WriteTogether())
+        {
+            SaveStore.SetWorldUnlocked(next.worldName);
+            SaveStore.OfflineUpgradeMaxLevel = next.offlineEarnedMaxLevel;
+        }
         AnalyticsHelper.TrackUnlockNewWorld(next.worldName);
         var maps = ConfigManager.Instance.GetWorldRoadSetting(next.worldName);
         if (maps.Count > 0) AnalyticsHelper.TrackReachNewMap(maps[0].mapName);

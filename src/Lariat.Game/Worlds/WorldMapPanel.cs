@@ -59,9 +59,12 @@ public sealed class WorldMapPanel : Behaviour
         if (item.gameObject.rectTransform is { } rect) GameEvents.SendGuideMaskChangedEvent(rect);
     }
 
+    /// <summary>Closes the map; a guide on the new world's item goes back to the world-map button for the next visit.</summary>
     public void OnBtnClose()
     {
+        StopAllCoroutines();
         PanelManager.Instance.DestroyPanel(gameObject);
         AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK);
+        if (PanelManager.Instance.IsOpenPanel(UIManager.GUIDE)) UIManager.Instance.OnGuideClickMapBtn();
     }
 }

@@ -237,6 +237,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
                 m_captureThisFrame = true;
                 ((IFrameRenderer)this).Render(runtime);
             }
+            runtime.SendApplicationQuit();
             GoToBackground(runtime);
             return 0;
         }

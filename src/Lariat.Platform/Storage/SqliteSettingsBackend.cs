@@ -34,6 +34,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private SqliteParameter m_deleteKey = null!;
     private SqliteCommand m_deleteAll = null!;
     private SqliteTransaction? m_group;
+    // The store opened was an existing file that passed its check (not one made fresh).
+    private bool m_checked;
 
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>: a damaged file is moved aside first
@@ -46,6 +48,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+            // A journal beside an empty file may still hold the store's writes: SQLite reads them then.
+            if (IsMissingOrEmpty(m_path) && IsMissingOrEmpty(m_path + "-wal") && File.Exists(BackupPath)) RestoreLostStore();
             try
             {
                 Open();
@@ -56,11 +60,12 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
                 string aside = SetAside();
                 Restored = RestoreBackup();
                 Log.Error(Restored
-                    ? $"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and restored the backup taken when the game last started."
-                    : $"Settings store '{m_path}' is damaged ({e.Message}); moved it to '{aside}' and started a fresh store.");
+                    ? $"Settings store '{m_path}' is damaged ({Log.Quote(e.Message)}); moved it to '{aside}' and restored the backup taken when the game last started."
+                    : $"Settings store '{m_path}' is damaged ({Log.Quote(e.Message)}); moved it to '{aside}'; the backup could not be used, so a fresh store was started and the backup was left as it is.");
                 Open();
             }
-            if (!IsReadOnly) TakeBackup();
+            // Only a store that opened and passed its check may replace the backup: never a fresh one.
+            if (!IsReadOnly && m_checked) TakeBackup();
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -129,6 +134,14 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         SetTransaction(m_group);
     }
 
+    public void CancelGroup()
+    {
+        if (m_group is not { } group) return;
+        m_group = null;
+        SetTransaction(null);
+        group.Dispose();
+    }
+
     public void EndGroup()
     {
         if (m_group is not { } group) return;
@@ -157,21 +170,18 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
 
     private void Open()
     {
-        bool exists = File.Exists(m_path) && new FileInfo(m_path).Length > 0;
+        bool exists = !IsMissingOrEmpty(m_path);
+        m_checked = false;
         // The check reads only: a damaged file and its journal stay exactly as they were until moved aside.
         if (exists)
         {
             using var reader = ConnectToRead(m_path);
             CheckSoundAndOurs(reader);
+            m_checked = true;
         }
         try
         {
-            m_connection = Connect(m_path, SqliteOpenMode.ReadWriteCreate);
-            Execute("PRAGMA journal_mode=WAL");
-            Execute("PRAGMA synchronous=NORMAL");
-            Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            Execute($"PRAGMA application_id={ApplicationId}");
-            Execute($"PRAGMA user_version={SchemaVersion}");
+            m_connection = ConnectToWrite(m_path);
             PrepareStatements();
         }
         catch (SqliteException e) when (exists && e.SqliteErrorCode is SqliteReadOnly or SqliteCantOpen or SqlitePerm)
@@ -180,9 +190,86 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
             Close();
             m_connection = ConnectToRead(m_path);
             IsReadOnly = true;
-            Log.Warning($"Settings store '{m_path}' cannot be written ({e.Message}); it is read only, and what changes in this run is not kept.");
+            Log.Warning($"Settings store '{m_path}' cannot be written ({Log.Quote(e.Message)}); it is read only, and what changes in this run is not kept.");
+        }
+        catch (SqliteException e) when (exists && IsNoSpace(e))
+        {
+            // A full disk: the progress is shown, and the store is tried again until there is room.
+            Close();
+            m_connection = ConnectToRead(m_path);
+            IsReadOnly = true;
+            IsWaitingToWrite = true;
+            Log.Error($"Settings store '{m_path}' cannot be written: the disk is full ({Log.Quote(e.Message)}). Your progress is shown and kept in memory, and saved as soon as space is freed.");
         }
     }
+
+    // A store open for writing: the journal, the table and the marks that make the file ours.
+    private static SqliteConnection ConnectToWrite(string path)
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            foreach (string sql in (ReadOnlySpan<string>)[
+                "PRAGMA journal_mode=WAL",
+                "PRAGMA synchronous=NORMAL",
+                "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID",
+                $"PRAGMA application_id={ApplicationId}",
+                $"PRAGMA user_version={SchemaVersion}"])
+            {
+                Scalar(connection, sql);
+            }
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The store opened unable to write because the disk is full, and is tried again.</summary>
+    public bool IsWaitingToWrite { get; private set; }
+
+    /// <summary>A store waiting for space opens for writing once it can; true when it takes writes.</summary>
+    public bool TryResume()
+    {
+        if (!IsReadOnly) return true;
+        if (!IsWaitingToWrite) return false;
+        SqliteConnection writer;
+        try
+        {
+            writer = ConnectToWrite(m_path);
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+        Close();
+        m_connection = writer;
+        PrepareStatements();
+        IsReadOnly = false;
+        IsWaitingToWrite = false;
+        return true;
+    }
+
+    // SQLite says "disk I/O error" as often as "database or disk is full" when there is no room
+    // for its journal; the free space tells which it is.
+    private bool IsNoSpace(SqliteException e)
+    {
+        if (e.SqliteErrorCode == SqliteFull) return true;
+        if (e.SqliteErrorCode != SqliteIoErr) return false;
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(m_path)!).AvailableFreeSpace < NearlyFullBytes;
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    // Less than this left on the disk counts as full: SQLite needs room for its journal's pages.
+    private const long NearlyFullBytes = 1 << 20;
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
@@ -197,8 +284,9 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         return connection;
     }
 
-    // In a folder where the journal's shared-memory file cannot be made, the file is read as it
-    // stands on disk (no other writer can exist there either).
+    // In a folder where the journal's shared-memory file cannot be made (read-only, or a full
+    // disk), the file is read as it stands on disk: no other writer can exist there either, and
+    // a journal that holds writes not yet in the file is never passed over.
     private static SqliteConnection ConnectToRead(string path)
     {
         SqliteConnection? connection = null;
@@ -209,21 +297,28 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
             Scalar(connection, "SELECT count(*) FROM sqlite_schema");
             return connection;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly
+                                         || (e.SqliteErrorCode == SqliteIoErr && IsMissingOrEmpty(path + "-wal")))
         {
             connection?.Dispose();
             return Connect("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
         }
     }
 
-    private static void CheckSoundAndOurs(SqliteConnection c)
+    // A store may be a new, empty database; a backup must hold the settings table, since an empty
+    // file reads as an empty database and would otherwise pass for a backup.
+    private static void CheckSoundAndOurs(SqliteConnection c, bool mustHoldSettings = false)
     {
         // The first read of a file that is not a database throws here.
         string check = Scalar(c, "PRAGMA quick_check")?.ToString() ?? "";
-        if (check != "ok") throw new DamagedStoreException($"quick check: {check}");
+        if (check != "ok") throw new DamagedStoreException($"quick check: {Log.Quote(check)}");
 
         long tables = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_schema WHERE type = 'table'"), CultureInfo.InvariantCulture);
-        if (tables == 0) return;
+        if (tables == 0)
+        {
+            if (mustHoldSettings) throw new DamagedStoreException("it holds no settings");
+            return;
+        }
         long appId = Convert.ToInt64(Scalar(c, "PRAGMA application_id"), CultureInfo.InvariantCulture);
         if (appId != ApplicationId) throw new DamagedStoreException("not a Lariat settings store");
         if (Scalar(c, "SELECT group_concat(name, ',') FROM pragma_table_info('settings')") as string != "key,kind,value")
@@ -303,17 +398,32 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         if (!File.Exists(BackupPath)) return false;
         try
         {
-            using (var reader = ConnectToRead(BackupPath)) CheckSoundAndOurs(reader);
-            File.Copy(BackupPath, m_path);
+            if (IsMissingOrEmpty(BackupPath)) throw new DamagedStoreException("it is empty");
+            using (var reader = ConnectToRead(BackupPath)) CheckSoundAndOurs(reader, mustHoldSettings: true);
+            File.Copy(BackupPath, m_path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is SqliteException or DamagedStoreException or IOException)
         {
-            Log.Error($"Settings store: the backup '{BackupPath}' cannot be used ({e.Message}).");
+            Log.Error($"Settings store: the backup '{BackupPath}' cannot be used ({Log.Quote(e.Message)}).");
             if (File.Exists(m_path)) File.Delete(m_path);
             return false;
         }
     }
+
+    // A store emptied or deleted (a crash while the file was being replaced, a cleaning tool)
+    // beside a backup: the backup's progress comes back rather than a fresh game that would then
+    // replace the backup. An empty file is set aside first, so nothing is thrown away.
+    private void RestoreLostStore()
+    {
+        string? aside = File.Exists(m_path) ? SetAside() : null;
+        Restored = RestoreBackup();
+        string what = aside is null ? "is missing" : $"is empty (moved to '{aside}')";
+        if (Restored) Log.Warning($"Settings store '{m_path}' {what}; restored the backup taken when the game last started.");
+        else Log.Error($"Settings store '{m_path}' {what} and its backup could not be used; a fresh store was started and the backup was left as it is.");
+    }
+
+    private static bool IsMissingOrEmpty(string path) => !File.Exists(path) || new FileInfo(path).Length == 0;
 
     // ----- setting a damaged file aside -----
 
@@ -338,6 +448,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private static bool IsBusy(Exception e) => e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
 
     private const int SqlitePerm = 3;
+    private const int SqliteIoErr = 10;
+    private const int SqliteFull = 13;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
@@ -356,13 +468,6 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         m_connection?.Dispose();
         m_upsert = m_delete = m_deleteAll = null!;
         m_connection = null!;
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = m_connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private static object? Scalar(SqliteConnection c, string sql)

@@ -35,4 +35,26 @@ public sealed class InputTests : EngineFixture
 
         Assert.Equal(["down held|", " held|", " held|", " up|", "|"], m_seen);
     }
+
+    [Fact]
+    public void The_last_device_used_follows_presses_and_a_pad_pulled_out_lets_go_of_everything()
+    {
+        var seen = new List<string>();
+        Spawn("PadWatcher", p => p.OnUpdate = _ => seen.Add(
+            $"{Input.lastDevice} {(Input.padConnected ? "in" : "out")} {(Input.GetPadButton(PadButton.Start) ? "held" : "")}{(Input.GetPadButtonUp(PadButton.Start) ? "up" : "")}"));
+        Host.SetPadConnected(true);
+        Host.PadStick(new Vector2(0.2f, 0f));
+        Host.Step();
+        Input.FeedPadButton(PadButton.Start, true);
+        Host.Step();
+        Host.SetPadConnected(false);
+        Host.Step();
+        Input.FeedKey(KeyCode.Space, true);
+        Host.Step();
+        Host.PadStick(new Vector2(0f, -0.9f));
+        Host.Step();
+
+        // A stick resting slightly off centre is not the pad in use; one leaned over is.
+        Assert.Equal(["KeysAndPointer in ", "Pad in held", "Pad out up", "KeysAndPointer out ", "Pad in "], seen);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class LogTests : IDisposable
 
     public void Dispose()
     {
+        Log.ConsoleLevel = LogLevel.Info;
         Log.CloseFile();
         Console.SetError(m_previousError);
     }
@@ -73,6 +74,32 @@ public sealed class LogTests : IDisposable
         finally
         {
             Log.MessageLogged -= throwing;
+        }
+    }
+
+    [Fact]
+    public void Standard_error_shows_lines_from_its_level_up_while_the_file_keeps_every_line()
+    {
+        string folder = Directory.CreateTempSubdirectory("lariat-log-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "lariat.log");
+            Log.OpenFile(path);
+            Log.ConsoleLevel = LogLevel.Warning;
+            Log.Info("quiet detail");
+            Log.Warning("worth a look");
+            Log.Error("went wrong");
+            Log.CloseFile();
+
+            var console = StandardErrorLines();
+            Assert.Equal(2, console.Length);
+            Assert.EndsWith("WARN  worth a look", console[0]);
+            Assert.EndsWith("ERROR went wrong", console[1]);
+            Assert.Equal(["INFO  quiet detail", "WARN  worth a look", "ERROR went wrong"], File.ReadAllLines(path).Select(l => l[13..]));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
     }
 

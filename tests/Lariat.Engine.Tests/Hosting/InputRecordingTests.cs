@@ -25,7 +25,9 @@ public sealed class InputRecordingTests : EngineFixture
         $"{Time.frameCount}:{(Input.GetMouseButtonDown(0) ? "d" : "")}{(Input.GetMouseButton(0) ? "h" : "")}{(Input.GetMouseButtonUp(0) ? "u" : "")}" +
         $"@{Input.pointerPosition.X},{Input.pointerPosition.Y} w{Input.mouseScrollDelta.Y} " +
         $"{(Input.GetKeyDown(KeyCode.Space) ? "D" : "")}{(Input.GetKey(KeyCode.Space) ? "H" : "")}{(Input.GetKeyUp(KeyCode.Space) ? "U" : "")} " +
-        $"{(Application.isFocused ? "in" : "away")} {Time.unscaledDeltaTime} {Screen.width}x{Screen.height}"));
+        $"{(Application.isFocused ? "in" : "away")} {Time.unscaledDeltaTime} {Screen.width}x{Screen.height} " +
+        $"{(Input.padConnected ? "pad" : "nopad")} {(Input.GetPadButtonDown(PadButton.A) ? "A" : "")}{(Input.GetPadButton(PadButton.A) ? "a" : "")}{(Input.GetPadButtonUp(PadButton.A) ? "^" : "")} " +
+        $"{(Input.GetPadButton(PadButton.LB) ? "LB" : "")} stick{Input.padStick.X},{Input.padStick.Y} {Input.lastDevice}"));
 
     // A session with a tap between frames, a drag, the wheel, a key, a pause and a long frame.
     private void Play()
@@ -44,6 +46,16 @@ public sealed class InputRecordingTests : EngineFixture
         Host.Step();
         Host.SetPaused(false);
         Screen.SetSize(600, 1000);
+        Host.RunFrames(2);
+        // The pad: plugged in, a press between frames, a held shoulder, the stick, then pulled out.
+        Host.SetPadConnected(true);
+        Input.FeedPadButton(PadButton.A, true);
+        Input.FeedPadButton(PadButton.A, false);
+        Input.FeedPadButton(PadButton.LB, true);
+        Host.Step();
+        Host.PadStick(new Vector2(-0.75f, 0.125f));
+        Host.RunFrames(2);
+        Host.SetPadConnected(false);
         Host.RunFrames(2);
     }
 
@@ -67,10 +79,34 @@ public sealed class InputRecordingTests : EngineFixture
         Assert.Equal(frames, replay.Frames);
         Assert.Equal(recorded, m_seen);
         Assert.Contains(recorded, l => l.Contains("away"));
+        Assert.Contains(recorded, l => l.Contains("pad Aa LB stick0,0 Pad"));
+        Assert.Contains(recorded, l => l.Contains("stick-0.75,0.125"));
+        Assert.EndsWith("nopad   stick0,0 Pad", recorded[^1]);
+        Assert.Contains("pad LB down", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_recording_of_the_first_version_still_plays()
+    {
+        string path = FileWith("lariat-input 1", "size 540 960", "2 pointer 10 20 down", "3 pointer 10 20 up", "3 key Space down", "4 key Space up", "end 5");
+        Watch();
+        var replay = InputReplay.Load(path);
+        float seconds = 0f;
+        while (replay.BeforeFrame(Host.Runtime, Time.frameCount + 1, ref seconds)) Host.Step(seconds);
+
+        Assert.Equal(5, replay.Frames);
+        Assert.StartsWith("2:dh@10,20", m_seen[1]);
+        Assert.StartsWith("3:u@10,20 w0 DH", m_seen[2]);
+        Assert.Contains("nopad", m_seen[4]);
     }
 
     [Theory]
-    [InlineData(1, "lariat-input 2", "size 540 960", "end 3")]
+    [InlineData(1, "lariat-input 3", "size 540 960", "end 3")]
+    [InlineData(3, "lariat-input 1", "size 540 960", "1 pad A down", "end 3")]
+    [InlineData(3, "lariat-input 2", "size 540 960", "1 pad Z down", "end 3")]
+    [InlineData(3, "lariat-input 2", "size 540 960", "1 pad 0 down", "end 3")]
+    [InlineData(3, "lariat-input 2", "size 540 960", "1 pad plugged", "end 3")]
+    [InlineData(3, "lariat-input 2", "size 540 960", "1 stick 2 0", "end 3")]
     [InlineData(2, "lariat-input 1", "size 540", "end 3")]
     [InlineData(3, "lariat-input 1", "size 540 960", "2 pointer 10 down", "end 3")]
     [InlineData(4, "lariat-input 1", "size 540 960", "3 wheel 1", "2 wheel 1", "end 3")]

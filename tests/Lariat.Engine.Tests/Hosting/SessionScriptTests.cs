@@ -106,6 +106,14 @@ public sealed class SessionScriptTests() : UIFixture(360, 640)
     [InlineData("check Canvas/A")]
     [InlineData("away soon")]
     [InlineData("jump 3")]
+    [InlineData("pad")]
+    [InlineData("pad Z")]
+    [InlineData("pad a")]
+    [InlineData("pad hold A")]
+    [InlineData("pad hold A soon")]
+    [InlineData("pad stick -1 0")]
+    [InlineData("pad stick -2 0 for 1s")]
+    [InlineData("pad stick -1 0 over 1s")]
     public void A_step_that_cannot_be_read_is_refused_with_its_line(string step)
     {
         var error = Assert.Throws<SessionFileException>(() => Load("wait 1", "", step));
@@ -130,6 +138,39 @@ public sealed class SessionScriptTests() : UIFixture(360, 640)
         Assert.Equal([Path.Combine(m_folder, "shots", "one.png")], taken);
         Assert.Equal(TimeSpan.FromMinutes(90), skipped);
         Assert.Equal([true, false, true], focus);
+    }
+
+    [Fact]
+    public void Pad_steps_press_hold_and_lean_the_gamepad_and_plug_it_in_and_out()
+    {
+        var seen = new List<string>();
+        var watcher = new GameObject("PadWatcher").AddComponent<PadWatcher>();
+        watcher.Seen = seen;
+        var script = Load("pad A", "pad hold RB 0.5s", "pad stick -1 0.5 for 0.25s", "pad disconnect", "wait 2", "pad connect", "wait 2");
+
+        int frames = Run(script);
+
+        Assert.Null(script.Failure);
+        Assert.Equal(["pad A", "pad", "pad RB", "pad", "pad stick -1,0.5", "pad", "no pad", "pad"], seen);
+        // A's press (3 frames), RB for 0.5 s and the stick for 0.25 s (each with its release), the plugs and the waits: about 58.
+        Assert.InRange(frames, 54, 62);
+    }
+
+    // What the pad does, each time it changes.
+    private sealed class PadWatcher : Behaviour
+    {
+        public List<string> Seen { get; set; } = new();
+
+        protected internal override void Update()
+        {
+            string now = !Input.padConnected ? "no pad"
+                : Input.GetPadButton(PadButton.A) ? "pad A"
+                : Input.GetPadButton(PadButton.RB) ? "pad RB"
+                : Input.padStick != Vector2.Zero ? $"pad stick {Input.padStick.X},{Input.padStick.Y}"
+                : "pad";
+            if (Seen.Count == 0 && now == "no pad") return;
+            if (Seen.Count == 0 || Seen[^1] != now) Seen.Add(now);
+        }
     }
 
     private sealed class FocusWatcher : Behaviour

@@ -71,7 +71,7 @@ internal sealed class CollectionStage : IDisposable
 
     public void CloseTrophyRoom()
     {
-        m_play.TapWhenReady(UIManager.TROPHY_ROOM, CollectionWindow.CLOSE_BUTTON, 2f);
+        m_play.TapWhenReady(UIManager.TROPHY_ROOM, UiFactory.CLOSE_BUTTON, 2f);
         m_play.WaitUntil("the trophy room has closed", () => Room is null, 2f);
     }
 
@@ -141,7 +141,7 @@ internal sealed class CollectionStage : IDisposable
 
     public void CloseStable()
     {
-        m_play.TapWhenReady(UIManager.MOUNT_ROOM, CollectionWindow.CLOSE_BUTTON, 2f);
+        m_play.TapWhenReady(UIManager.MOUNT_ROOM, UiFactory.CLOSE_BUTTON, 2f);
         m_play.WaitUntil("the steed room has closed", () => Stable is null, 2f);
     }
 

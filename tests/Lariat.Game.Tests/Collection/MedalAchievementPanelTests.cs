@@ -83,6 +83,7 @@ public class MedalAchievementPanelTests
     public void Riding_from_a_Gold_announcement_seats_the_species_saves_it_and_reports_the_ride()
     {
         using var stage = new MedalStage();
+        stage.ConsentAnsweredEarlier();
         stage.FinishRun(("Goat", 60));
         var panel = OpenPanel(stage);
 

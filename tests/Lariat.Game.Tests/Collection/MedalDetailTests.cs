@@ -15,11 +15,15 @@ public class MedalDetailTests
     });
 
     [Theory]
-    [InlineData(4, 0, 0, "4", "/10", "Bronze Medal", "Catch 10 Chickens", 0.4f, "---")]
-    [InlineData(45, 2, 2, "45", "/60", "Gold Medal", "Catch 60 Chickens", 0.75f, "BS-")]
-    [InlineData(75, 3, 2, "60", "/60", "Gold Medal", "Catch 60 Chickens", 1f, "BSG")]
+    [InlineData(4, 0, 0, "4", "/10", "Bronze Medal", "Catch 10 Chickens", 0.4f, "---",
+        "Bronze makes rainbow animals of this kind show up more often.", "Gold lets you ride this animal.")]
+    [InlineData(45, 2, 2, "45", "/60", "Gold Medal", "Catch 60 Chickens", 0.75f, "BS-",
+        "Rainbow animals of this kind show up more often.", "Gold lets you ride this animal.")]
+    [InlineData(75, 3, 2, "60", "/60", "Gold Medal", "Catch 60 Chickens", 1f, "BSG",
+        "Rainbow animals of this kind show up more often.", "You can now ride this animal!")]
     public void The_detail_shows_the_earned_medals_and_the_progress_to_the_one_chosen(
-        int tally, int savedLevel, int shownIndex, string count, string total, string condition, string conditionText, float fill, string earned)
+        int tally, int savedLevel, int shownIndex, string count, string total, string condition, string conditionText, float fill, string earned,
+        string bronzeTip, string goldTip)
     {
         using var stage = WithChicken(tally, savedLevel);
         stage.OpenTrophyRoom();
@@ -43,7 +47,10 @@ public class MedalDetailTests
         stage.TapMedal(0);
         Assert.Equal(("Bronze Medal", Math.Min(tally, 10).ToString(System.Globalization.CultureInfo.InvariantCulture), "/10"),
             (detail.m_conditionDesTxt.text, detail.m_caughtCountTxt.text, detail.m_totalCount.text));
-        Assert.Equal("Rainbow animals of this kind show up more often.", detail.m_tip!.text);
+        // An earned medal says what it gives; one still to earn says what it will give.
+        Assert.Equal(bronzeTip, detail.m_tip!.text);
+        stage.TapMedal(2);
+        Assert.Equal(goldTip, detail.m_tip.text);
         Assert.Equal("", stage.Errors);
     }
 

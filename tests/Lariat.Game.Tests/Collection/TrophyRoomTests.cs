@@ -34,6 +34,23 @@ public class TrophyRoomTests
     }
 
     [Fact]
+    public void The_room_opens_on_the_tab_of_the_world_being_ridden_in()
+    {
+        using var stage = new CollectionStage(saved: () =>
+        {
+            SaveStore.SetWorldUnlocked("OutlawWorld");
+            SaveStore.SwitchWorld("OutlawWorld");
+        });
+        Assert.Equal("OutlawWorld", SaveStore.GetCurWorldName());
+
+        var room = stage.OpenTrophyRoom();
+
+        Assert.Equal([false, true, false, false], room.m_toggleGroup.Select(t => t.isOn));
+        Assert.Equal("OutlawWorld", room.m_worldName);
+        Assert.Equal("", stage.Errors);
+    }
+
+    [Fact]
     public void The_mythical_tab_lists_the_three_mythical_animals_in_one_row_without_a_subtitle()
     {
         using var stage = new CollectionStage(saved: () => SaveStore.SetAnimalCaught("PiggyBank", 1));

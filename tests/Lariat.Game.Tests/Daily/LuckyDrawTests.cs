@@ -4,6 +4,7 @@ using Lariat.Game.Daily;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
 
 namespace Lariat.Game.Tests.Daily;
 
@@ -119,6 +120,27 @@ public sealed class LuckyDrawTests
         Assert.Contains("10000", draw.alreadyUnlockPrompt.GetComponentInChildren<Lariat.Engine.UI.Text>()!.text);
         Assert.False(draw.rideBtn!.activeSelf);
         Assert.False(draw.newMountMark!.activeSelf);
+    }
+
+    [Fact]
+    public void Neither_close_nor_Esc_can_lose_the_reward_dialog_while_the_picked_card_turns()
+    {
+        using var stage = new DailyStage();
+        var draw = stage.OpenLuckyDraw();
+        stage.ShuffleAndWait();
+        var card = draw.cards[0];
+        stage.TapButton(card.m_drawBtn!);
+        Assert.False(draw.rewardDialog!.activeInHierarchy);
+
+        Assert.False(draw.returnBtn!.IsInteractable());
+        stage.Host.Tap(PlayStage.CentreOf(draw.returnBtn));
+        stage.Host.Step();
+        stage.Host.KeyPress(KeyCode.Escape);
+        stage.Host.Step();
+
+        stage.WaitUntil("the reward dialog opens", () => stage.LuckyPanel?.rewardDialog is { activeInHierarchy: true }, 3f);
+        Assert.True(draw.returnBtn.IsInteractable());
+        Assert.True(draw.rideBtn!.activeInHierarchy);
     }
 
     [Fact]
@@ -257,7 +279,7 @@ public sealed class LuckyDrawTests
         stage.PickCard(0);
         stage.TapInLuckyDraw(LuckyDrawPrefabs.NO_THANKS_BUTTON);
 
-        stage.TapInLuckyDraw(DailyArt.CLOSE_BUTTON);
+        stage.TapInLuckyDraw(UiFactory.CLOSE_BUTTON);
         stage.WaitUntil("the lucky draw has closed", () => stage.LuckyPanel is null, 2f);
 
         Assert.Equal("", SaveStore.LastCardData);

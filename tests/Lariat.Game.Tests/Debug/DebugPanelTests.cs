@@ -36,14 +36,15 @@ public sealed class DebugPanelTests
 
     [Theory]
     // A level counts from 1; the panel sets the one below and buys one free, so nothing is charged.
-    [InlineData("5", 5)]
-    [InlineData("1", 1)]
-    // Empty, zero and negative all leave level index 1; past the top the ladder limits it.
-    [InlineData("", 1)]
-    [InlineData("0", 1)]
-    [InlineData("-3", 1)]
-    [InlineData("25", 9)]
-    public void The_boost_level_on_a_ladder_of_ten_is_set_free(string typed, int expected)
+    [InlineData("5", 5, "The lasso length level is now 5.")]
+    [InlineData("1", 1, "The lasso length level is now 1.")]
+    // Empty, zero and negative all leave level index 1; past the top the ladder limits it, the
+    // store keeps a level the ladder has, and the line says so.
+    [InlineData("", 1, "The lasso length level is now 1.")]
+    [InlineData("0", 1, "The lasso length level is now 1.")]
+    [InlineData("-3", 1, "The lasso length level is now 1.")]
+    [InlineData("25", 9, "The lasso length level is now 9, the top of this world's ladder (25 asked for).")]
+    public void The_boost_level_on_a_ladder_of_ten_is_set_free(string typed, int expected, string said)
     {
         using var stage = new DebugStage();
         var upgrades = UpgradeManager.Instance;
@@ -55,6 +56,8 @@ public sealed class DebugPanelTests
         stage.TapButton("BtnBoostLevel");
 
         Assert.Equal(expected, upgrades.GetBoostLevel());
+        Assert.Equal(expected, SaveStore.BoostLevel);
+        Assert.Equal(said, stage.Panel!.GetComponent<Lariat.Game.Debug.DebugPanel>()!.status!.text);
         Assert.Equal(cash, CashManager.Instance.GetCash());
         Assert.Equal("", stage.Field("InputBoostLevel").text);
         Assert.Equal("", stage.Play.Errors);
@@ -191,6 +194,11 @@ public sealed class DebugPanelTests
 
         stage.TapButton("BtnUnlockLuckDrawMount");
         Assert.All(ConfigManager.Instance.GetMountList(), m => Assert.True(MountManager.Instance.IsUnlockMount(m.mountName), m.mountName));
+        // The stable counts them at once, without a restart.
+        int steeds = ConfigManager.Instance.GetMountList().Count;
+        Assert.Equal(steeds, MountManager.Instance.GetUnlockMountCount());
+        Assert.Equal(0, MountManager.Instance.GetNotUnlockMountCount());
+        Assert.Equal($"Every steed is unlocked ({steeds}/{steeds}).", stage.Panel!.GetComponent<Lariat.Game.Debug.DebugPanel>()!.status!.text);
 
         stage.TapButton("BtnResetDailyTask");
         stage.TapButton("BtnCompleteDailyTask");

@@ -162,8 +162,25 @@ public class SaveStoreTests
         Assert.Equal(expected, read());
         Assert.Equal(expected, read());
 
-        Assert.Equal(1, game.CountLogs(LogLevel.Error, $"'{key}'"));
+        Assert.Equal(1, game.CountLogs(LogLevel.Warning, $"'{key}'"));
         Assert.Equal(text, PlayerPrefs.GetString(key, "missing"));
+    }
+
+    [Theory]
+    [InlineData("daily_task_standard_reward")]
+    [InlineData("cash_ammount")]
+    public void A_hand_made_amount_of_a_hundred_thousand_digits_reads_as_the_largest_amount_with_one_short_warning(string key)
+    {
+        using var game = new FreshGame();
+        PlayerPrefs.SetString(key, new string('7', 100_000));
+        game.InitSave();
+
+        var largest = BigInteger.Parse("1" + new string('0', 60), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(largest, key == "cash_ammount" ? SaveStore.GetCashAmount() : SaveStore.DailyStandardReward);
+        Assert.Equal(largest, key == "cash_ammount" ? SaveStore.GetCashAmount() : SaveStore.DailyStandardReward);
+        var warning = Assert.Single(game.Logs, l => l.message.Contains($"'{key}'", StringComparison.Ordinal)).message;
+        Assert.InRange(warning.Length, 1, 500);
+        Assert.Contains("100000 characters", warning);
     }
 
     [Theory]
@@ -242,7 +259,7 @@ public class SaveStoreTests
 
         Assert.Equal("CowboyWorld", SaveStore.GetCurWorldName());
         Assert.Equal("net", SaveStore.GetNetLevelPrefs());
-        Assert.Equal(1, game.CountLogs(LogLevel.Error, "'current_world_name'"));
+        Assert.Equal(1, game.CountLogs(LogLevel.Warning, "'current_world_name'"));
         Assert.Equal("MoonWorld", PlayerPrefs.GetString(UserData.CURRENT_WORLD_NAME));
     }
 

@@ -111,7 +111,7 @@ internal sealed class PlayStage : IDisposable
         WaitUntil("the reward dialog opens", () => OpenPanel(UIManager.LUCKY_DRAW)!.GetComponent<LuckyDraw>()!.rewardDialog!.activeInHierarchy, 3f);
         var dialog = OpenPanel(UIManager.LUCKY_DRAW)!;
         TapWhenReady(UIManager.LUCKY_DRAW, FindButton(dialog, LuckyDrawPrefabs.OK_BUTTON) is not null ? LuckyDrawPrefabs.OK_BUTTON : LuckyDrawPrefabs.NO_THANKS_BUTTON);
-        TapWhenReady(UIManager.LUCKY_DRAW, DailyArt.CLOSE_BUTTON);
+        TapWhenReady(UIManager.LUCKY_DRAW, UiFactory.CLOSE_BUTTON);
         WaitUntil("the lucky draw has closed", () => OpenPanel(UIManager.LUCKY_DRAW) is null, 2f);
     }
 
@@ -175,13 +175,19 @@ internal sealed class PlayStage : IDisposable
         WaitUntil("the settlement panel has closed", () => OpenPanel(UIManager.COLLECT_EARNED_PANEL) is null, 2f);
     }
 
-    /// <summary>One throw with a drag toward the animals, counted up and collected once.</summary>
-    public void ThrowCatchAndCollect()
+    /// <summary>One throw with a drag toward the animals, counted up until its settlement shows.</summary>
+    public void ThrowUntilSettlement()
     {
         TapStart();
         WaitUntilLassoIsReturning();
         HoldDragTowardAnimals("the lasso back at the rider", () => Lasso.GetMode() == Mode.IDLE, 30f);
         WaitUntilSettlementOpens();
+    }
+
+    /// <summary>One throw with a drag toward the animals, counted up and collected once.</summary>
+    public void ThrowCatchAndCollect()
+    {
+        ThrowUntilSettlement();
         CollectOnce();
     }
 
@@ -300,7 +306,7 @@ internal sealed class PlayStage : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    private static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
+    public static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
 
     private static string Cover(Button button)
     {

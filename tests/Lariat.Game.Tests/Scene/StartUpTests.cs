@@ -151,7 +151,7 @@ public sealed class StartUpTests
             seen.Add(json.RootElement.GetProperty("service").GetString() + "/" + json.RootElement.GetProperty("event").GetString());
         }
 
-        Assert.Subset(seen, new HashSet<string> { "social/init", "ads/initialize", "ads/initialized", "eventAnalytics/start", "attribution/init" });
+        Assert.Subset(seen, new HashSet<string> { "social/init", "ads/initialize", "ads/initialized", "attribution/init" });
         // The service keys never reach the file.
         var settings = Resources.Load<VelmorSettings>("VelmorSettings");
         foreach (var secret in new[] { settings.AdServiceAppKey, settings.AndroidAttributionKey, settings.environmentKeyDev, settings.environmentKeyLive })

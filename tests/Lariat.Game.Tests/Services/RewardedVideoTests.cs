@@ -35,6 +35,13 @@ public sealed class RewardedVideoTests
         game.RunSeconds(1f);
         Assert.True(ad.RemainingSeconds < held);
 
+        // Enter presses the question's ringed "Keep watching" at once.
+        game.Host.TapElement(AD + "Close");
+        Assert.True(ad.IsAskingToLeave);
+        game.Host.KeyPress(KeyCode.Return);
+        Assert.False(ad.IsAskingToLeave);
+        Assert.Empty(m_results);
+
         game.Host.TapElement(AD + "Close");
         game.Host.TapElement(AD + "LeaveQuestion/Box/BtnLeave");
         game.RunSeconds(AdMediationService.RewardedVideoSeconds);

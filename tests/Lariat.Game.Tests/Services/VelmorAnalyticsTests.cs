@@ -25,6 +25,7 @@ public sealed class VelmorAnalyticsTests
     public void Only_the_first_game_start_reports_the_first_map_and_world()
     {
         using var game = new ServicesGame();
+        game.ConsentAnsweredEarlier();
         game.Game.InitSave();
 
         VelmorSdk.OnGameStarted();
@@ -46,6 +47,7 @@ public sealed class VelmorAnalyticsTests
     public void Chosen_game_counts_send_a_games_played_event_to_both_services(int count, bool tracked)
     {
         using var game = new ServicesGame();
+        game.ConsentAnsweredEarlier();
         PlayerPrefs.SetInt(VelmorAnalytics.PrefsGameCount, count);
 
         VelmorSdk.OnGameFinished(0f);
@@ -60,6 +62,7 @@ public sealed class VelmorAnalyticsTests
     public void A_custom_event_before_the_social_SDK_starts_reaches_only_attribution_and_null_properties_give_an_empty_map()
     {
         using var game = new ServicesGame();
+        game.ConsentAnsweredEarlier();
 
         VelmorSdk.TrackCustomEvent(AnalyticsConstants.EVENT_GUIDE_COMPLETE, null);
         Assert.Empty(EventNames(game, "social"));
@@ -78,6 +81,7 @@ public sealed class VelmorAnalyticsTests
     public void Ad_showings_are_reported_by_placement_name()
     {
         using var game = new ServicesGame();
+        game.ConsentAnsweredEarlier();
 
         VelmorAnalytics.OnFsShown(InterstitialAdPlacement.CollectEarned, true);
         VelmorAnalytics.OnFsShown(InterstitialAdPlacement.OfflineEarned, false);
@@ -91,6 +95,7 @@ public sealed class VelmorAnalyticsTests
     public void The_video_report_names_its_property_after_the_state()
     {
         using var game = new ServicesGame();
+        game.ConsentAnsweredEarlier();
 
         AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ButtonClick, isOffline: true, multiple: 3);
 
@@ -104,6 +109,7 @@ public sealed class VelmorAnalyticsTests
     public void Debug_gains_are_not_reported_and_the_upgrade_event_carries_the_world_prefix()
     {
         using var game = new ServicesGame();
+        game.ConsentAnsweredEarlier();
         game.Game.InitSave();
 
         AnalyticsHelper.TrackDetailedBonusCollected(BonusContext.debug, BonusType.cash);

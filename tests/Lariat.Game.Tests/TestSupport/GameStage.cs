@@ -89,6 +89,9 @@ public abstract class GameStage : IDisposable
     /// <summary>The repository's content, loaded and checked as the program does before it builds the scene.</summary>
     public ContentSet Content => m_contentSet ??= ContentLoader.LoadAll();
 
+    /// <summary>A player who answered the consent questions on an earlier start, allowing everything: records about them are sent at once.</summary>
+    public void ConsentAnsweredEarlier() => PlayerPrefs.SetInt(AdMediationService.ConsentKey, 1);
+
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FPS));
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
@@ -151,7 +154,7 @@ public abstract class GameStage : IDisposable
     /// </summary>
     protected static StageCanvas BuildCanvas(bool panelLayers = true)
     {
-        var canvas = UiParts.OwnCanvas("Canvas", 0);
+        var canvas = UiFactory.OwnCanvas("Canvas", 0);
         canvas.gameObject.AddComponent<EventSystem>();
         var panels = new GameObject("PanelManager").AddComponent<PanelManager>();
         if (panelLayers)

@@ -13,8 +13,8 @@ namespace Lariat.Game.Tests.Tutorials;
 /// A new player's first session from a fresh store, through the six tutorial steps by taps on the
 /// real interface: the two paused hints of the first throw, the pointer to the upgrades, to the
 /// trophy room, to the lucky draw and inside it to the shuffle and the cards; then the game left
-/// for ten minutes, which the time bank now pays. The same session from the keyboard alone. And a
-/// returning player, who skips the steps.
+/// for ten minutes, which the time bank now pays. The same session from the keyboard alone, and
+/// from the gamepad alone (its buttons, d-pad and stick only). And a returning player, who skips the steps.
 /// </summary>
 public sealed class FirstSessionTutorialTests
 {
@@ -92,7 +92,7 @@ public sealed class FirstSessionTutorialTests
         stage.WaitUntil("the trophy room opens", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is not null, 3f);
         Assert.Null(OpenTutorial(stage));
         Assert.Equal((false, false, true, true, false), Flags());
-        stage.TapWhenReady(UIManager.TROPHY_ROOM, Prefabs.CollectionWindow.CLOSE_BUTTON);
+        stage.TapWhenReady(UIManager.TROPHY_ROOM, UiFactory.CLOSE_BUTTON);
 
         // 5. The lucky draw's button, then 6. its shuffle button and a card.
         step = WaitForStep(stage, "the lucky-draw pointer", t => t.luckyDrawTip);
@@ -153,87 +153,109 @@ public sealed class FirstSessionTutorialTests
         Assert.Equal("", stage.Errors);
     }
 
-    // Presses a key every quarter second until the wait is over: panels take keys once they have faded in.
-    private static void PressUntil(PlayStage stage, KeyCode key, string waitingFor, Func<bool> done, float seconds = 6f)
+    // What a player without the mouse presses: the keyboard's keys or the gamepad's buttons.
+    private sealed record Controls(
+        string Name, Action<HeadlessHost> Ring, Action<HeadlessHost> Confirm, Action<HeadlessHost> Throw, Action<HeadlessHost> Back,
+        Action<HeadlessHost, float> Steer, Action<HeadlessHost> LetGo, string[] HintKeys);
+
+    private static readonly Controls Keyboard = new("keyboard",
+        h => h.KeyPress(KeyCode.Tab), h => h.KeyPress(KeyCode.Return), h => h.KeyPress(KeyCode.Space), h => h.KeyPress(KeyCode.Escape),
+        (_, gap) =>
+        {
+            Input.FeedKey(KeyCode.RightArrow, gap > 6f);
+            Input.FeedKey(KeyCode.LeftArrow, gap < -6f);
+        },
+        _ => { Input.FeedKey(KeyCode.RightArrow, false); Input.FeedKey(KeyCode.LeftArrow, false); },
+        ["GuideKeysContinue", "GuideKeysSteer"]);
+
+    private static readonly Controls Pad = new("pad",
+        h => h.PadPress(PadButton.Down), h => h.PadPress(PadButton.A), h => h.PadPress(PadButton.A), h => h.PadPress(PadButton.B),
+        (h, gap) => h.PadStick(new Vector2(Math.Clamp(gap / 40f, -1f, 1f), 0f)),
+        h => h.PadStick(Vector2.Zero),
+        ["GuideKeysContinuePad", "GuideKeysSteerPad"]);
+
+    // Presses every quarter second until the wait is over: panels take keys once they have faded in.
+    private static void PressUntil(PlayStage stage, Action<HeadlessHost> press, string waitingFor, Func<bool> done, float seconds = 6f)
     {
         for (float waited = 0f; !done(); waited += 0.25f)
         {
-            if (waited > seconds) throw new TimeoutException($"Pressed {key} for {seconds} s waiting for {waitingFor}.");
-            stage.Host.KeyPress(key);
+            if (waited > seconds) throw new TimeoutException($"Pressed for {seconds} s waiting for {waitingFor}.");
+            press(stage.Host);
             stage.RunSeconds(0.25f);
         }
     }
 
-    // Holds the arrow toward the nearest free animal each frame, as a keyboard player steers, until the lasso is home.
-    private static void SteerByArrowsUntilHome(PlayStage stage)
+    // Steers toward the nearest free animal each frame, as a player with no mouse does, until the lasso is home.
+    private static void SteerUntilHome(PlayStage stage, Controls controls)
     {
-        KeyCode held = KeyCode.None;
         for (int frame = 0; stage.Lasso.GetMode() != Mode.IDLE; frame++)
         {
             Assert.True(frame < 60 * 40, "the lasso never came back");
-            var want = KeyCode.None;
+            float gap = 0f;
             if (stage.NearestAnimalAhead() is { } animal)
-            {
-                float gap = PlayStage.ScreenOf(animal.transform.position).X - PlayStage.ScreenOf(stage.Lasso.transform.position).X;
-                want = gap > 6f ? KeyCode.RightArrow : gap < -6f ? KeyCode.LeftArrow : KeyCode.None;
-            }
-            if (want != held)
-            {
-                if (held != KeyCode.None) Input.FeedKey(held, false);
-                if (want != KeyCode.None) Input.FeedKey(want, true);
-                held = want;
-            }
+                gap = PlayStage.ScreenOf(animal.transform.position).X - PlayStage.ScreenOf(stage.Lasso.transform.position).X;
+            controls.Steer(stage.Host, gap);
             stage.Host.Step();
         }
-        if (held != KeyCode.None) Input.FeedKey(held, false);
+        controls.LetGo(stage.Host);
     }
 
-    private static void ThrowByKeys(PlayStage stage)
+    private static void ThrowWith(PlayStage stage, Controls controls)
     {
-        PressUntil(stage, KeyCode.Space, "the lasso to be thrown", () => stage.Lasso.GetMode() != Mode.IDLE);
+        PressUntil(stage, controls.Throw, "the lasso to be thrown", () => stage.Lasso.GetMode() != Mode.IDLE);
         for (int hints = 0; hints < 3; hints++)
         {
             stage.WaitUntil("the lasso is returning, or a hint stops the game",
                 () => stage.Lasso.GetMode() == Mode.ANIMAL_CATCH || OpenTutorial(stage) is not null, 8f);
-            if (OpenTutorial(stage) is null) break;
-            PressUntil(stage, KeyCode.Return, "the hint to close", () => OpenTutorial(stage) is null);
+            if (OpenTutorial(stage) is not { } hint) break;
+            // The hint names the controls last used.
+            Assert.Contains(hint.keysTip!.text, controls.HintKeys.Select(Localization.Get));
+            PressUntil(stage, controls.Confirm, "the hint to close", () => OpenTutorial(stage) is null);
         }
-        SteerByArrowsUntilHome(stage);
+        SteerUntilHome(stage, controls);
         stage.WaitUntilSettlementOpens();
-        PressUntil(stage, KeyCode.Return, "the settlement and any medal over it to close",
+        PressUntil(stage, controls.Confirm, "the settlement and any medal over it to close",
             () => stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is null);
     }
 
-    [Fact]
-    public void A_keyboard_player_gets_from_the_first_start_to_the_end_of_the_tutorial_without_the_mouse()
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    public void A_player_with_no_mouse_gets_from_the_first_start_to_the_end_of_the_tutorial(string with)
     {
+        var controls = with == Pad.Name ? Pad : Keyboard;
         using var stage = new PlayStage();
         stage.WaitUntilSceneIsGame();
+        if (controls == Pad) stage.Host.SetPadConnected(true);
         stage.WaitUntil("the consent panel", () => stage.OpenPanel(UIManager.CONSENT_PANEL) is not null, 5f);
-        stage.Host.KeyPress(KeyCode.Tab);
-        PressUntil(stage, KeyCode.Return, "the consent panel to close", () => stage.OpenPanel(UIManager.CONSENT_PANEL) is null);
+        // Tab, or the d-pad, puts the ring on a consent button; Enter or A presses it.
+        controls.Ring(stage.Host);
+        PressUntil(stage, controls.Confirm, "the consent panel to close", () => stage.OpenPanel(UIManager.CONSENT_PANEL) is null);
+        Assert.Equal(controls == Pad ? InputDevice.Pad : InputDevice.KeysAndPointer, Input.lastDevice);
 
         for (int throws = 0; OpenTutorial(stage) is null; throws++)
         {
             Assert.True(throws < 8, $"after {throws} throws the upgrade pointer should show; the cash is {stage.Cash}");
-            ThrowByKeys(stage);
+            ThrowWith(stage, controls);
             stage.RunSeconds(1f);
         }
+        Assert.True(RunStatistics.settlements >= 1, "at least one settlement was collected");
         WaitForStep(stage, "the upgrade pointer", t => t.upgradeTip);
-        stage.Host.KeyPress(KeyCode.Return);
+        controls.Confirm(stage.Host);
         Assert.Equal(1, UpgradeManager.Instance.GetNetLevel());
 
         WaitForStep(stage, "the trophy pointer", t => t.earnMedalTip);
-        PressUntil(stage, KeyCode.Return, "the trophy room", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is not null);
-        PressUntil(stage, KeyCode.Escape, "the trophy room to close", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is null);
+        PressUntil(stage, controls.Confirm, "the trophy room", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is not null);
+        PressUntil(stage, controls.Back, "the trophy room to close", () => stage.OpenPanel(UIManager.TROPHY_ROOM) is null);
 
         WaitForStep(stage, "the lucky-draw pointer", t => t.luckyDrawTip);
-        PressUntil(stage, KeyCode.Return, "the lucky draw", () => stage.OpenPanel(UIManager.LUCKY_DRAW) is not null);
+        PressUntil(stage, controls.Confirm, "the lucky draw", () => stage.OpenPanel(UIManager.LUCKY_DRAW) is not null);
         WaitForStep(stage, "the shuffle pointer", t => t.luckyDrawPlayTip);
-        stage.Host.KeyPress(KeyCode.Return);
+        controls.Confirm(stage.Host);
         WaitForStep(stage, "the card pointer", t => t.luckyDrawDrawTip, 20f);
-        PressUntil(stage, KeyCode.Return, "the tutorial to close", () => OpenTutorial(stage) is null);
+        PressUntil(stage, controls.Confirm, "the tutorial to close", () => OpenTutorial(stage) is null);
 
+        Assert.True(RunStatistics.upgrades >= 1, "an upgrade was bought");
         Assert.True(SaveStore.GuideComplete);
         Assert.Equal((false, false, true, true, true), Flags());
         Assert.Equal("", stage.Errors);

@@ -83,7 +83,7 @@ public sealed class TutorialInputTests
     {
         using var stage = new ProgressStage();
         int clicks = 0;
-        var button = Prefabs.HudWidgets.Round(stage.Panels.canvasObj!, "Trophy", new Vector2(0.2f, 0.7f), Vector2.Zero, 104f, UiTheme.ButtonBlue, "Trophies", static (_, _) => { }, () => clicks++);
+        var button = UiFactory.Round(stage.Panels.canvasObj!, "Trophy", new Vector2(0.2f, 0.7f), Vector2.Zero, 104f, UiTheme.ButtonBlue, "Trophies", static (_, _) => { }, () => clicks++);
         stage.Host.Step();
         var tutorial = stage.Panels.CreateGuidePanel<Game.Tutorials.Tutorial>(Game.Tutorials.Tutorial.PANEL_NAME);
         tutorial.SetLuckyDrawToPlayGuide(button.transform);

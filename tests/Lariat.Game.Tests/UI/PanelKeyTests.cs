@@ -4,7 +4,7 @@ using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.UI;
 
-/// <summary>Esc, Enter and Space on the main screen and its panels, headless.</summary>
+/// <summary>Esc, Enter and Space, and the gamepad's buttons, on the main screen and its panels, headless.</summary>
 public sealed class PanelKeyTests
 {
     private const string QUIT = "Canvas/Top/" + QuitConfirm.PanelName;
@@ -171,5 +171,102 @@ public sealed class PanelKeyTests
         Assert.Null(scene.Host.Find(POPUP));
         Assert.Equal((1, 1), (room.closed, room.mained));
         Assert.False(ring()?.activeInHierarchy ?? false, "the ring stayed on a panel that lost the keys");
+    }
+
+    private static Button? Ringed(Transform root)
+    {
+        if (root.name == PanelManager.KEY_FOCUS && root.gameObject.activeInHierarchy) return root.parent?.GetComponent<Button>();
+        for (int i = 0; i < root.childCount; i++)
+            if (Ringed(root.GetChild(i)) is { } button) return button;
+        return null;
+    }
+
+    private static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
+
+    [Fact]
+    public void The_d_pad_moves_the_ring_over_the_main_screen_by_direction_and_A_presses_the_ringed_button()
+    {
+        using var scene = new HudScene(startAds: false);
+        var screen = scene.Ui.m_startPanel!.transform;
+
+        scene.Host.PadPress(PadButton.Down);
+        var first = Ringed(screen);
+        Assert.NotNull(first);
+        foreach (var (step, moves) in new[] { (PadButton.Up, new Vector2(0f, 1f)), (PadButton.Down, new Vector2(0f, -1f)), (PadButton.Right, new Vector2(1f, 0f)), (PadButton.Left, new Vector2(-1f, 0f)) })
+        {
+            var before = Ringed(screen)!;
+            scene.Host.PadPress(step);
+            var after = Ringed(screen)!;
+            if (ReferenceEquals(before, after)) continue; // nothing further that way
+            Assert.True(Vector2.Dot(CentreOf(after) - CentreOf(before), moves) > 0f, $"{step} moved the ring from {before.name} to {after.name}, the wrong way");
+        }
+
+        // Down and down again ends at the bottom; pressing A there presses that button, not the start button.
+        for (int i = 0; i < 8; i++) scene.Host.PadPress(PadButton.Down);
+        var bottom = Ringed(screen)!;
+        int presses = 0;
+        bottom.onClick.AddListener(() => presses++);
+        scene.Host.PadPress(PadButton.A);
+        Assert.Equal(1, presses);
+        Assert.Equal(InputDevice.Pad, Input.lastDevice);
+    }
+
+    [Fact]
+    public void Start_opens_and_closes_the_settings_menu_and_B_backs_out_as_Esc_does()
+    {
+        using var scene = new HudScene(startAds: false);
+        RegisterRoomAndHint();
+
+        scene.Host.PadPress(PadButton.Start);
+        Assert.True(scene.Ui.m_settingObj!.activeSelf);
+        // The ring walks the open menu, not the screen behind it.
+        scene.Host.PadPress(PadButton.Down);
+        Assert.True(Ringed(scene.Ui.m_settingObj.transform) is not null, "the ring is not on the settings menu");
+        scene.Host.PadPress(PadButton.Start);
+        Assert.False(scene.Ui.m_settingObj.activeSelf);
+        scene.Host.PadPress(PadButton.Start);
+        scene.Host.PadPress(PadButton.B);
+        Assert.False(scene.Ui.m_settingObj.activeSelf);
+        Assert.Null(scene.Host.Find(QUIT));
+
+        var room = PanelManager.Instance.CreatePanel<Room>(ROOM);
+        scene.Host.Step();
+        scene.Host.PadPress(PadButton.Start);
+        Assert.False(scene.Ui.m_settingObj.activeSelf);
+        scene.Host.PadPress(PadButton.A);
+        scene.Host.PadPress(PadButton.B);
+        Assert.Equal((1, 1), (room.closed, room.mained));
+    }
+
+    [Fact]
+    public void The_shoulders_switch_the_topmost_panels_tabs_and_wrap_round()
+    {
+        using var scene = new HudScene(startAds: false);
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + ROOM, () =>
+        {
+            var root = UiFactory.Fill(null, ROOM);
+            var group = root.gameObject.AddComponent<ToggleGroup>();
+            UiFactory.Button(root, PanelManager.CLOSE_BUTTON, "X", new Vector2(0.9f, 0.1f), new Vector2(80f, 80f), Vector2.Zero, UiTheme.ButtonRed, static () => { });
+            for (int i = 0; i < 3; i++)
+            {
+                var tab = UiFactory.Rect(root, $"Tab{i}", new Vector2(0.2f + 0.3f * i, 0.9f), new Vector2(150f, 80f));
+                UiFactory.Image(tab, Color.white);
+                var toggle = tab.gameObject.AddComponent<Toggle>();
+                toggle.group = group;
+                toggle.isOn = i == 0;
+            }
+            return root.gameObject;
+        });
+        var room = PanelManager.Instance.CreatePanel<RectTransform>(ROOM);
+        scene.Host.Step();
+        string On() => room.GetComponentsInChildren<Toggle>().Single(t => t.isOn).name;
+
+        scene.Host.PadPress(PadButton.RB);
+        Assert.Equal("Tab1", On());
+        scene.Host.PadPress(PadButton.RB);
+        scene.Host.PadPress(PadButton.RB);
+        Assert.Equal("Tab0", On());
+        scene.Host.PadPress(PadButton.LB);
+        Assert.Equal("Tab2", On());
     }
 }

@@ -215,7 +215,8 @@ public sealed class WorldTravelTests
         Assert.False(ItemOf(map, FIRST).newMark!.activeSelf);
         var hole = guide.tapBtnRect!.GetScreenRect();
         var target = item.gameObject.rectTransform!.GetScreenRect();
-        Assert.True(Vector2.Distance(hole.center, target.center) < 1f && MathF.Abs(hole.width - target.width) < 1f, $"the hole {hole} should lie over the item {target}");
+        // The ring round the hole stands a little outside the item, on every side alike.
+        Assert.True(Vector2.Distance(hole.center, target.center) < 1f && hole.width > target.width && hole.width - target.width < 20f, $"the hole {hole} should lie round the item {target}");
 
         var controller = stage.Controller;
         stage.Tap(guideButton);

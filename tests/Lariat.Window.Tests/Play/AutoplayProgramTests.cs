@@ -20,6 +20,11 @@ public sealed class AutoplayProgramTests : IDisposable
         Assert.True(Int(s, "settlements") >= 20, $"at least 20 settlements: {s}");
         Assert.True(Int(s, "upgrades") >= 3, $"several upgrades: {s}");
         Assert.True(Int(s, "errors") == 0, $"no error logged: {s}\n{File.ReadAllText(Path.Combine(m_data, "lariat.log"))}");
+
+        // The lucky draw's reward dialog reaches the bot: it rides a steed it won and takes the second pick.
+        var events = File.ReadAllLines(Path.Combine(m_data, "events.jsonl"));
+        Assert.Contains(events, l => l.Contains("\"event\":\"steed_mounted\"", StringComparison.Ordinal) && l.Contains("\"context\":\"lucky_draw\"", StringComparison.Ordinal));
+        Assert.Contains(events, l => l.Contains("\"ShowSuccess\":\"FreeLuckyDraw\"", StringComparison.Ordinal));
     }
 
     [Fact]

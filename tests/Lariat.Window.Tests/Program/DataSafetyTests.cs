@@ -59,15 +59,7 @@ public sealed class DataSafetyTests : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private object? Stored(string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM settings WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar();
-    }
+    private object? Stored(string key) => StoredIn(StorePath, key);
 
     private static void WaitFor(Func<bool> condition, string what, int seconds = 60)
     {
@@ -106,6 +98,58 @@ public sealed class DataSafetyTests : IDisposable
         Assert.Single(Lines(run.StandardError), l => l.Contains("writing the log file", StringComparison.Ordinal));
         Assert.Single(Lines(run.StandardError), l => l.Contains("Event log: cannot write", StringComparison.Ordinal));
         Assert.NotNull(Stored("OfflineUpgradeMaxLevel"));
+    }
+
+    [SmallDiskFact]
+    public void On_a_disk_full_at_start_the_progress_shows_one_line_says_why_and_all_of_it_is_saved_once_space_is_freed()
+    {
+        // Room for the store and its journal once freed (the journal may grow to a few megabytes).
+        using var disk = new SmallDisk(kilobytes: 8192);
+        string data = Path.Combine(disk.Root, "data"), store = Path.Combine(data, "settings.db");
+        Assert.Equal(0, WindowTestSupport.RunProgram(["--headless", "--data-dir", data, "--frames", "10"]).ExitCode);
+        SetCash(store, "31337");
+        disk.Fill();
+
+        ProgramRun run;
+        using (var game = WindowTestSupport.StartProgram(["--headless", "--data-dir", data, "--autoplay", "--summary", "-"]))
+        {
+            // The bot plays on the full disk for a while, then space is freed, then the game is closed.
+            Thread.Sleep(3000);
+            disk.Free();
+            Thread.Sleep(3000);
+            game.Signal(SigTerm);
+            run = game.WaitForExit();
+        }
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var summary = Summary(run);
+        Assert.InRange(summary.GetProperty("throws").GetInt32(), 1, int.MaxValue);
+        Assert.True(Lines(run.StandardError).Count(l => l.Contains("ERROR", StringComparison.Ordinal) && l.Contains("Settings store", StringComparison.Ordinal)) == 1, run.StandardError);
+        Assert.Single(Lines(run.StandardError), l => l.Contains("the disk is full", StringComparison.Ordinal));
+        Assert.DoesNotContain("SQLite Error", run.StandardError.Replace("(SQLite Error 10: 'disk I/O error'.)", "", StringComparison.Ordinal));
+        // What the bot earned on the full disk reached the store once there was room.
+        Assert.Equal(summary.GetProperty("cash").GetString(), StoredIn(store, "cash_ammount"));
+        Assert.NotEqual("31337", StoredIn(store, "cash_ammount"));
+    }
+
+    private static void SetCash(string store, string cash)
+    {
+        using var connection = new SqliteConnection($"Data Source={store};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT OR REPLACE INTO settings (key, kind, value) VALUES ('cash_ammount', 2, $cash)";
+        command.Parameters.AddWithValue("$cash", cash);
+        command.ExecuteNonQuery();
+    }
+
+    private static object? StoredIn(string store, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={store};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM settings WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
     }
 
     // ----- a store that cannot be written, opened or had -----
@@ -198,6 +242,17 @@ public sealed class DataSafetyTests : IDisposable
         Assert.Equal(0, first.WaitForExit().ExitCode);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_hold_files_is_named_with_what_is_wrong_not_as_another_copy()
+    {
+        var run = WindowTestSupport.RunProgram(["--headless", "--frames", "10", "--data-dir", "/proc/self"]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        string line = Assert.Single(Lines(run.StandardError));
+        Assert.Contains("'/proc/self': no file can be made there", line);
+        Assert.DoesNotContain("another copy", line);
+    }
+
     // ----- quit signals -----
 
     [Theory]
@@ -206,7 +261,7 @@ public sealed class DataSafetyTests : IDisposable
     [InlineData(SigInt)]
     public void A_quit_signal_in_the_middle_of_play_quits_normally_and_stamps_the_time_away(int signal)
     {
-        using var game = WindowTestSupport.StartProgram(["--headless", "--autoplay", "--data-dir", m_data]);
+        using var game = WindowTestSupport.StartProgram(["--headless", "--autoplay", "--verbose", "--data-dir", m_data]);
         WaitFor(() => LogSays(RemoteValuesIn), "the game to start");
         Thread.Sleep(500);
         long before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -271,6 +326,9 @@ public sealed class DataSafetyTests : IDisposable
     [InlineData("--summary", "events.jsonl")]
     [InlineData("--screenshot", "settings.db")]
     [InlineData("--summary", "link to settings.db")]
+    [InlineData("--summary", "hard link to settings.db")]
+    [InlineData("--record", "hard link to settings.db")]
+    [InlineData("--screenshot", "hard link to lariat.log")]
     public void Summary_and_screenshot_refuse_to_write_over_the_game_s_own_files(string option, string file)
     {
         MakeStoreWith(("cash_ammount", 2, "777"));
@@ -279,6 +337,12 @@ public sealed class DataSafetyTests : IDisposable
         {
             target = Path.Combine(Path.GetTempPath(), "lariat-link-" + Guid.NewGuid().ToString("N"));
             File.CreateSymbolicLink(target, StorePath);
+        }
+        else if (file.StartsWith("hard link to ", StringComparison.Ordinal))
+        {
+            // Another name of the same file, in a folder of its own: only the device and inode tell.
+            target = Path.Combine(Path.GetTempPath(), "lariat-hard-link-" + Guid.NewGuid().ToString("N"));
+            HardLinks.Make(Path.Combine(m_data, file["hard link to ".Length..]), target);
         }
         byte[] before = File.ReadAllBytes(StorePath);
 
@@ -350,6 +414,46 @@ public sealed class DataSafetyTests : IDisposable
         Assert.Equal(3, summary.GetProperty("netLevel").GetInt32());
         Assert.Contains("restored the backup", run.StandardError);
         Assert.Single(Directory.GetFiles(m_data, "settings.db.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("deleted")]
+    public void A_store_emptied_or_deleted_beside_a_good_backup_comes_back_with_the_backup_s_progress(string loss)
+    {
+        MakeStoreWith(("cash_ammount", 2, "4242"), ("net", 0, 2));
+        // This start finds the store sound and backs it up.
+        Assert.Equal(0, Headless("--frames", "10").ExitCode);
+        foreach (string journal in Directory.GetFiles(m_data, "settings.db-*")) File.Delete(journal);
+        if (loss == "emptied") File.WriteAllBytes(StorePath, []);
+        else File.Delete(StorePath);
+
+        var run = Headless("--frames", "10", "--summary", "-");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("4242", Summary(run).GetProperty("cash").GetString());
+        Assert.Single(Lines(run.StandardError), l => l.Contains("restored the backup", StringComparison.Ordinal));
+        // The backup taken afterwards is of the restored store, so a second start keeps the progress too.
+        var again = Headless("--frames", "10", "--summary", "-");
+        Assert.Equal("4242", Summary(again).GetProperty("cash").GetString());
+    }
+
+    [Fact]
+    public void A_garbage_store_beside_an_empty_backup_says_a_fresh_game_was_started_and_leaves_the_backup_alone()
+    {
+        MakeStoreWith(("cash_ammount", 2, "4242"));
+        File.WriteAllBytes(StorePath, Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)).ToArray());
+        foreach (string journal in Directory.GetFiles(m_data, "settings.db-*")) File.Delete(journal);
+        File.WriteAllBytes(StorePath + ".backup", []);
+
+        var run = Headless("--frames", "10", "--summary", "-");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("500", Summary(run).GetProperty("cash").GetString());
+        Assert.DoesNotContain("restored the backup", run.StandardError);
+        Assert.Contains(Lines(run.StandardError), l => l.Contains("backup", StringComparison.Ordinal) && l.Contains("cannot be used", StringComparison.Ordinal));
+        Assert.Contains(Lines(run.StandardError), l => l.Contains("a fresh store was started", StringComparison.Ordinal));
+        Assert.Equal(0, new FileInfo(StorePath + ".backup").Length);
     }
 
     // ----- values from outside in the log and the reports -----

@@ -51,7 +51,7 @@ public sealed class RepeatableRunTests : IDisposable
     [Fact]
     public void The_clock_option_sets_the_day_the_game_sees_in_its_own_time_zone()
     {
-        var run = WindowTestSupport.RunProgram(["--headless", "--clock", "2026-06-01T23:30:00-05:00", "--frames", "300", "--data-dir", m_data]);
+        var run = WindowTestSupport.RunProgram(["--headless", "--verbose", "--clock", "2026-06-01T23:30:00-05:00", "--frames", "300", "--data-dir", m_data]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         // The daily-task day check logs the local now: the evening of 1 June in that zone, not 2 June in UTC.

@@ -57,7 +57,7 @@ public sealed class WindowStartTests : IDisposable
     [WindowFact]
     public void One_frame_shows_the_loading_screen_then_the_start_ends_cleanly_and_the_next_start_reaches_the_game()
     {
-        var first = WindowTestSupport.RunProgram(["--frames", "1", "--screenshot", Shot, "--data-dir", DataDir], withDisplay: true);
+        var first = WindowTestSupport.RunProgram(["--frames", "1", "--verbose", "--screenshot", Shot, "--data-dir", DataDir], withDisplay: true);
 
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Single(Lines(first.StandardError), l => l.Contains("First frame shown", StringComparison.Ordinal));

@@ -566,6 +566,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     public void RefreshMedalLevel()
     {
         var animals = ConfigManager.Instance.GetAnimals();
+        using var together = PlayerPrefs.WriteTogether();
         for (int i = 0; i < animals.Count; i++) SetMedalLevel(animals[i]);
     }
 

@@ -29,6 +29,8 @@ public sealed class Hook : MonoSingleton<Hook>
 
     // Caught animals lean this many degrees while the arrow keys steer, like a steady finger drag.
     private const float ARROW_LEAN = 8f;
+    // Whether the keys or the pad steered in the frame before.
+    private bool m_steering;
 
     private const float CATCH_KEY_WAIT_TIME = 0.3f;
     private const float DISTANCE_FADE_TIME = 0.2f;
@@ -218,14 +220,12 @@ public sealed class Hook : MonoSingleton<Hook>
         }
     }
 
-    // On the desktop the arrow keys steer as a finger would, while no finger is down.
+    // On the desktop the arrow keys, the d-pad and the stick steer as a finger would, while no finger is down.
     private void ReadArrowKeys()
     {
         if (Input.GetMouseButton(0)) return;
-        float steer = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-        bool pressed = Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.LeftArrow);
-        bool released = Input.GetKeyUp(KeyCode.RightArrow) || Input.GetKeyUp(KeyCode.LeftArrow);
-        if (pressed)
+        float steer = PlayerInput.Steer;
+        if (PlayerInput.SteerPressed || (steer != 0f && !m_steering))
         {
             m_mouseDiff = Vector3.Zero;
             m_hookDownPos = transform.position;
@@ -238,10 +238,11 @@ public sealed class Hook : MonoSingleton<Hook>
             m_mouseOffset.X = steer * ARROW_LEAN;
             UIManager.Instance.HideSliderTip();
         }
-        else if (released)
+        else if (m_steering)
         {
             m_mouseOffset.X = 0f;
         }
+        m_steering = steer != 0f;
     }
 
     private static float ScreenRightSign()
@@ -574,13 +575,19 @@ public sealed class Hook : MonoSingleton<Hook>
         m_speedPoint = transform.position;
     }
 
-    /// <summary>The lasso is back at the rider: hand the catch to the count-up, save the records, clear the road.</summary>
+    /// <summary>
+    /// The lasso is back at the rider: hand the catch to the count-up, save the records, clear the
+    /// road. The throw's earnings are saved as owed in the same write as its records, so the
+    /// settlement is paid even when the game closes or is killed before it is collected.
+    /// </summary>
     private void FinishedReeled()
     {
         m_mode = Mode.IDLE;
+        using var together = PlayerPrefs.WriteTogether();
         GameEvents.SendGameStateEvent(GameState.End);
         for (int i = 0; i < m_caughtAnimal.Count; i++) m_caughtAnimal[i].gameObject.SetActive(false);
-        UIManager.Instance.ShowEarnedAnim(m_caughtAnimal);
+        var (earned, isHaveLuckyLlama) = UIManager.Instance.ShowEarnedAnim(m_caughtAnimal);
+        if (earned > 0) SaveStore.SetOwedSettlement(earned, isHaveLuckyLlama);
         UIManager.Instance.HideSliderTip();
         UIManager.Instance.ShowDebugFinger(false);
         DoubleAnimalCountByCheetingCheetah();

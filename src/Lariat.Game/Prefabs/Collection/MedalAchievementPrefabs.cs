@@ -40,9 +40,7 @@ public static class MedalAchievementPrefabs
         panel.m_dim = UiFactory.Dimmer(root);
         panel.m_medalColors = MedalArt.ShineColors;
 
-        var card = UiFactory.Panel(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(0f, -20f), UiTheme.PanelBack);
-        card.outlineColor = UiTheme.PanelEdge;
-        card.outlineWidth = 4f;
+        var card = UiFactory.Card(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(0f, -20f), UiTheme.Corner, 4f);
         var cardRt = card.rectTransform;
         panel.m_card = cardRt;
 
@@ -105,9 +103,7 @@ public static class MedalAchievementPrefabs
 
     private static void FitText(Text text, int minSize, int maxSize)
     {
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = minSize;
-        text.resizeTextMaxSize = maxSize;
+        text.BestFit(minSize, maxSize);
     }
 
     /// <summary>The "Saddled up!" stamp: hidden until the ride button is tapped, then it pops onto the picture and stays.</summary>

@@ -1,8 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.CollectionWindow;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -43,11 +42,10 @@ public static class MedalDetailPrefabs
         UiFactory.Dimmer(body).color = Color.FromBytes(10, 6, 2, 200);
         panel.m_medalColors = s_stageColors;
         panel.m_tipList = ["MedalTipBronze", "MedalTipSilver", "MedalTipGold"];
+        panel.m_goalTipList = ["MedalGoalTipBronze", "MedalGoalTipSilver", "MedalGoalTipGold"];
         panel.m_pixelsPerUnit = 100f;
 
-        var cardBack = UiFactory.Panel(body, "Card", Center, new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(0f, -24f), UiTheme.PanelBack, 40f);
-        cardBack.outlineColor = UiTheme.PanelEdge;
-        cardBack.outlineWidth = 5f;
+        var cardBack = UiFactory.Card(body, "Card", Center, new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(0f, -24f), 40f, 5f);
         var card = cardBack.rectTransform;
         panel.m_animalNameTxt = Ribbon(card, "", UiTheme.MedalRibbon);
         CloseButton(card, panel.OnBtnClose);
@@ -60,9 +58,9 @@ public static class MedalDetailPrefabs
         BuildMedalToggles(card, panel);
 
         panel.m_conditionDesTxt = UiFactory.Text(Part(card, "ConditionDesc", -618f, new Vector2(CARD_WIDTH - 60f, 50f)), "", 38, UiTheme.Title, TextAnchor.MiddleCenter, true);
-        BestFit(panel.m_conditionDesTxt, 24, 38);
+        panel.m_conditionDesTxt.BestFit(24, 38);
         panel.m_conditionTxt = UiFactory.Text(Part(card, "Condition", -668f, new Vector2(CARD_WIDTH - 60f, 42f)), "", 30, UiTheme.Body, TextAnchor.MiddleCenter);
-        BestFit(panel.m_conditionTxt, 18, 30);
+        panel.m_conditionTxt.BestFit(18, 30);
 
         var bar = UiFactory.Rect(card, "Progress", Top, new Vector2(480f, 48f), new Vector2(0f, -728f));
         panel.m_progressImg = Bar(bar, "Bar", Center, new Vector2(480f, 48f), Vector2.Zero, s_ring, out var barBack);
@@ -77,9 +75,9 @@ public static class MedalDetailPrefabs
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             Shape(reward.transform, side < 0f ? "StarLeft" : "StarRight", new Vector2(side < 0f ? 0f : 1f, 0.5f), new Vector2(40f, 40f), new Vector2(-side * 34f, 0f), Color.white, 0f, 0f, UiSprites.Star);
         panel.m_tip = UiFactory.Text(UiFactory.Fill(reward.rectTransform, "Tip", 62f, 6f, 62f, 6f), "", UiTheme.SmallSize, UiTheme.Body);
-        BestFit(panel.m_tip, 16, UiTheme.SmallSize);
+        panel.m_tip.BestFit(16, UiTheme.SmallSize);
 
-        // Ride beside close at Gold, close alone otherwise; the handlers play the click themselves.
+        // Ride beside close at UiTheme.Gold, close alone otherwise; the handlers play the click themselves.
         var row = UiFactory.Rect(card, "Buttons", new Vector2(0.5f, 0f), new Vector2(CARD_WIDTH - 60f, BUTTON_HEIGHT + 8f), new Vector2(0f, 66f));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.childAlignment = TextAnchor.MiddleCenter;

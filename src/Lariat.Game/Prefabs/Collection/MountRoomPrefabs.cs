@@ -1,8 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.CollectionWindow;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -38,22 +37,22 @@ public static class MountRoomPrefabs
         var room = root.gameObject.AddComponent<MountRoom>();
         var body = UiFactory.Fill(root, "Panel");
         room.panel = body.gameObject;
-        var card = Card(body, Localization.Get("MountRoomTitle"), s_ribbon, room.OnClose, out _);
+        var card = WindowCard(body, Localization.Get("MountRoomTitle"), s_ribbon, room.OnClose, out _);
 
         // How many steeds are owned, and where more come from.
-        var header = UiFactory.Image(UiFactory.Rect(card, "Header", new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH - 40f, HEADER_HEIGHT), new Vector2(0f, -76f - HEADER_HEIGHT * 0.5f)), s_headerBack, 24f);
+        var header = UiFactory.Image(UiFactory.Rect(card, "Header", new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 40f, HEADER_HEIGHT), new Vector2(0f, -76f - HEADER_HEIGHT * 0.5f)), s_headerBack, 24f);
         header.raycastTarget = false;
         var h = header.transform;
-        room.mountCollectProgress = UiFactory.Text(UiFactory.Rect(h, "Progress", new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH - 80f, 44f), new Vector2(0f, -32f)), "", 32, Ink, TextAnchor.MiddleCenter, true);
-        BestFit(room.mountCollectProgress, 20, 32);
-        room.m_progressFill = Bar(h, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH - 120f, 24f), new Vector2(0f, -76f), s_progress, out _);
-        var how = UiFactory.Rect(h, "HowToWin", new Vector2(0.5f, 0f), new Vector2(CARD_WIDTH - 80f, 40f), new Vector2(0f, 30f));
+        room.mountCollectProgress = UiFactory.Text(UiFactory.Rect(h, "Progress", new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 80f, 44f), new Vector2(0f, -32f)), "", 32, UiTheme.Title, TextAnchor.MiddleCenter, true);
+        room.mountCollectProgress.BestFit(20, 32);
+        room.m_progressFill = Bar(h, "ProgressBar", new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 120f, 24f), new Vector2(0f, -76f), s_progress, out _);
+        var how = UiFactory.Rect(h, "HowToWin", new Vector2(0.5f, 0f), new Vector2(UiTheme.WindowCardWidth - 80f, 40f), new Vector2(0f, 30f));
         Shape(how, "Star", new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(24f, 0f), Color.white, 0f, 0f, UiSprites.Star);
         var howText = UiFactory.Text(UiFactory.Fill(how, "Text", 50f, 0f, 8f, 0f), Localization.Get("SteedHowToWin"), 24, UiTheme.Body, TextAnchor.MiddleCenter);
-        BestFit(howText, 14, 24);
+        howText.BestFit(14, 24);
 
         var list = UiFactory.Fill(card, "List", 16f, 16f, 16f, 76f + HEADER_HEIGHT + 14f);
-        var content = ListContent(Scroll(list, "Viewport"), "Content");
+        var content = ListContent(ScrollArea(list, "Viewport"), "Content");
         Grid(content, 2, Cell, 4f, 12f);
         room.content = content;
         return root.gameObject;
@@ -64,8 +63,8 @@ public static class MountRoomPrefabs
         var cell = UiFactory.Rect(null, MountRoom.MOUNT_ROOM_ITEM, Center, Cell);
         var item = cell.gameObject.AddComponent<MountRoomItem>();
         item.m_pixelsPerUnit = STEED_PIXELS_PER_UNIT;
-        var tile = UiFactory.Image(UiFactory.Fill(cell, "Tile", 8f, 8f, 8f, 8f), TileBack, 26f);
-        tile.outlineColor = TileEdge;
+        var tile = UiFactory.Image(UiFactory.Fill(cell, "Tile", 8f, 8f, 8f, 8f), UiTheme.TileBack, 26f);
+        tile.outlineColor = UiTheme.TileEdge;
         tile.outlineWidth = 3f;
         var t = tile.transform;
 
@@ -84,8 +83,8 @@ public static class MountRoomPrefabs
         item.m_ridingMark = riding.gameObject;
         riding.gameObject.SetActive(false);
 
-        item.m_mountName = UiFactory.Text(UiFactory.Rect(t, "MountName", new Vector2(0.5f, 0f), new Vector2(Cell.X - 40f, 42f), new Vector2(0f, 106f)), "", 28, Ink, TextAnchor.MiddleCenter, true);
-        BestFit(item.m_mountName, 16, 28);
+        item.m_mountName = UiFactory.Text(UiFactory.Rect(t, "MountName", new Vector2(0.5f, 0f), new Vector2(Cell.X - 40f, 42f), new Vector2(0f, 106f)), "", 28, UiTheme.Title, TextAnchor.MiddleCenter, true);
+        item.m_mountName.BestFit(16, 28);
 
         // Bound by the item itself when it starts.
         var ride = Chunky(t, RIDE_BUTTON, new Vector2(0.5f, 0f), new Vector2(200f, 66f), new Vector2(0f, 48f), UiTheme.ButtonGreen, static () => { }, 6f);

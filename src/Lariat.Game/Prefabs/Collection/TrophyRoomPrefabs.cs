@@ -1,8 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.CollectionWindow;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -74,7 +73,7 @@ public static class TrophyRoomPrefabs
     {
         var root = UiFactory.Fill(null, TrophyRoom.PANEL_NAME);
         var room = root.gameObject.AddComponent<TrophyRoom>();
-        var card = Card(root, Localization.Get("TrophyRoomTitle"), s_ribbon, room.OnClose, out room.m_btnClose);
+        var card = WindowCard(root, Localization.Get("TrophyRoomTitle"), s_ribbon, room.OnClose, out room.m_btnClose);
         room.m_cowboyBGcolors = s_cowboyColors;
         room.m_outlawBgColors = s_outlawColors;
         room.m_candyBgColors = s_candyColors;
@@ -86,7 +85,7 @@ public static class TrophyRoomPrefabs
         BuildTabs(tabbed, room);
 
         var listArea = UiFactory.Fill(tabbed, "List", 0f, 0f, 0f, TAB_HEIGHT + 12f);
-        room.m_roadScroll = Scroll(listArea, "Viewport");
+        room.m_roadScroll = ScrollArea(listArea, "Viewport");
         // One container per tab, all in the same viewport; only the shown one is active.
         var viewport = room.m_roadScroll.viewport;
         room.m_cowboyWorldContent = TabContent(viewport, "CowboyWorldContent");
@@ -99,14 +98,14 @@ public static class TrophyRoomPrefabs
         var tip = Shape(tabbed, "LockedWorldTip", new Vector2(0.5f, 0f), new Vector2(580f, 52f), new Vector2(0f, 40f), Color.FromBytes(70, 52, 40, 230), 26f);
         HudIcons.Lock(UiFactory.Rect(tip.transform, "Lock", new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(34f, 0f)), 30f);
         var tipText = UiFactory.Text(UiFactory.Fill(tip.transform, "Text", 58f, 0f, 18f, 0f), Localization.Get("TrophyWorldLocked"), 22, Color.white, TextAnchor.MiddleCenter, true);
-        BestFit(tipText, 14, 22);
+        tipText.BestFit(14, 22);
         room.m_lockedWorldTip = tip.gameObject;
         tip.gameObject.SetActive(false);
 
         // The simple layout: one grid of the current world's species.
         var simple = UiFactory.Fill(card, "BaseRoom", 16f, 16f, 16f, 76f);
         room.m_baseRoomPanel = simple.gameObject;
-        var grid = ListContent(Scroll(simple, "Viewport"), "Content");
+        var grid = ListContent(ScrollArea(simple, "Viewport"), "Content");
         Grid(grid, COLUMNS, Cell, 8f, 8f);
         room.m_content = grid;
         simple.gameObject.SetActive(false);
@@ -127,12 +126,12 @@ public static class TrophyRoomPrefabs
 
     private static void BuildTabs(RectTransform tabbed, TrophyRoom room)
     {
-        var bar = UiFactory.Rect(tabbed, "Tabs", new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH - 32f, TAB_HEIGHT), new Vector2(0f, -TAB_HEIGHT * 0.5f));
+        var bar = UiFactory.Rect(tabbed, "Tabs", new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 32f, TAB_HEIGHT), new Vector2(0f, -TAB_HEIGHT * 0.5f));
         var group = bar.gameObject.AddComponent<ToggleGroup>();
         Action<bool>[] handlers = [room.OnBtnCowboyWorld, room.OnBtnOutlawWorld, room.OnBtnCandyWorld, room.OnBtnMythical];
         string[] titles = [Localization.Get("CowboyWorld"), Localization.Get("OutlawWorld"), Localization.Get("CandyWorld"), Localization.Get("MythicalTab")];
         string[] names = ["TabCowboyWorld", "TabOutlawWorld", "TabCandyWorld", "TabMythical"];
-        float width = (CARD_WIDTH - 32f - 3f * 8f) / 4f;
+        float width = (UiTheme.WindowCardWidth - 32f - 3f * 8f) / 4f;
         room.m_toggleGroup = new Toggle[4];
         room.m_tabLocks = new GameObject?[4];
         for (int i = 0; i < 4; i++)
@@ -146,7 +145,7 @@ public static class TrophyRoomPrefabs
             face.outlineWidth = 5f;
             face.raycastTarget = false;
             var label = UiFactory.Text(UiFactory.Fill(tab, "Text", 8f, 4f, 8f, 4f), titles[i], 22, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
-            BestFit(label, 14, 22);
+            label.BestFit(14, 22);
             var lockBadge = Shape(tab, "Lock", new Vector2(1f, 1f), new Vector2(34f, 34f), new Vector2(-6f, -6f), Color.FromBytes(70, 52, 40), 17f);
             HudIcons.Lock(UiFactory.Fill(lockBadge.transform, "Icon"), 24f);
             lockBadge.gameObject.SetActive(false);
@@ -165,7 +164,7 @@ public static class TrophyRoomPrefabs
 
     private static GameObject BuildRow()
     {
-        var rt = UiFactory.Rect(null, TrophyRoom.ROAD_ROOM_SCROLL, new Vector2(0.5f, 1f), new Vector2(CARD_WIDTH - 40f, ROW_OFFSET_Y + Cell.Y));
+        var rt = UiFactory.Rect(null, TrophyRoom.ROAD_ROOM_SCROLL, new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 40f, ROW_OFFSET_Y + Cell.Y));
         var row = rt.gameObject.AddComponent<RoadRoomScroll>();
         row.m_baseRect = rt;
         row.m_offsetSizeY = ROW_OFFSET_Y;
@@ -182,9 +181,9 @@ public static class TrophyRoomPrefabs
         // A soft shine over the top half of the band.
         Shape(band, "Shine", Center, Vector2.Zero, Vector2.Zero, Color.white.WithAlpha(0.18f), 20f).rectTransform.Stretch(6f, 56f, 6f, 5f);
         row.m_mapName = UiFactory.Text(UiFactory.Fill(band, "MapName", 24f, 46f, 24f, 8f), "", 36, Color.white, TextAnchor.MiddleCenter, true, 3f);
-        BestFit(row.m_mapName, 20, 36);
+        row.m_mapName.BestFit(20, 36);
         row.m_mapDistance = UiFactory.Text(UiFactory.Fill(band, "MapDistance", 24f, 8f, 24f, 66f), "", 22, Color.white, TextAnchor.MiddleCenter, false, 2f);
-        BestFit(row.m_mapDistance, 14, 22);
+        row.m_mapDistance.BestFit(14, 22);
 
         var content = UiFactory.Fill(rt, "Content", 8f, 20f, 8f, ROW_OFFSET_Y - 20f);
         row.m_content = content;
@@ -214,8 +213,8 @@ public static class TrophyRoomPrefabs
         badge.gameObject.SetActive(false);
         item.m_newTip = NewTip(t, new Vector2(0f, 1f), new Vector2(40f, -20f));
 
-        var name = UiFactory.Text(UiFactory.Rect(t, "AnimalName", new Vector2(0.5f, 0f), new Vector2(180f, 40f), new Vector2(0f, withMedal ? 70f : 40f)), "", 24, Ink, TextAnchor.MiddleCenter, true);
-        BestFit(name, 14, 24);
+        var name = UiFactory.Text(UiFactory.Rect(t, "AnimalName", new Vector2(0.5f, 0f), new Vector2(180f, 40f), new Vector2(0f, withMedal ? 70f : 40f)), "", 24, UiTheme.Title, TextAnchor.MiddleCenter, true);
+        name.BestFit(14, 24);
         item.m_animalName = name;
 
         if (withMedal) BuildMedalProgress(t, item);
@@ -227,13 +226,13 @@ public static class TrophyRoomPrefabs
     {
         item.m_medalImg = Picture(tile, "Medal", new Vector2(0f, 0f), new Vector2(50f, 50f), new Vector2(34f, 32f));
         var sliderRt = UiFactory.Rect(tile, "MedalSlider", new Vector2(0f, 0f), new Vector2(126f, 28f), new Vector2(122f, 32f));
-        var back = UiFactory.Image(UiFactory.Fill(sliderRt, "Back"), BarBack, 14f);
+        var back = UiFactory.Image(UiFactory.Fill(sliderRt, "Back"), UiTheme.BarBack, 14f);
         back.raycastTarget = false;
         var fillArea = UiFactory.Fill(sliderRt, "FillArea");
         // A filled image: a little progress is a sliver cut from the full bar, not a squeezed dot.
         var fill = UiFactory.Image(UiFactory.Fill(fillArea, "Fill"), MedalFills[0], 14f);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.type = Lariat.Engine.UI.Image.Type.Filled;
+        fill.fillMethod = Lariat.Engine.UI.Image.FillMethod.Horizontal;
         fill.raycastTarget = false;
         var slider = sliderRt.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
@@ -243,7 +242,7 @@ public static class TrophyRoomPrefabs
         item.m_sliderFillImg = fill;
         item.m_medalColor = MedalFills;
         var count = UiFactory.Text(UiFactory.Fill(sliderRt, "Count", 4f, 0f, 4f, 0f), "", 20, Color.white, TextAnchor.MiddleCenter, true, 2f);
-        BestFit(count, 12, 20);
+        count.BestFit(12, 20);
         item.m_medalCountTxt = count;
     }
 }

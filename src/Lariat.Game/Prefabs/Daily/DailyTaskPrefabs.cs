@@ -2,7 +2,7 @@ using Lariat.Engine.UI;
 using Lariat.Game.Daily;
 using Lariat.Game.Field;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -49,8 +49,8 @@ public static class DailyTaskPrefabs
         Resources.RegisterPrefab(ITEM_PATH, BuildItem);
         Resources.RegisterPrefab(DailyTask.FLY_COIN_PATH, BuildFlyCoin);
         Resources.RegisterPrefab(DailyTask.FLUTTER_TEXT_PATH, BuildFlutterText);
-        Resources.Register(DailyTask.TEXTURE_PATH + DailyTaskItem.ITEM_BG, () => DailyArt.RoundedBox(DailyTaskItem.ITEM_BG, s_rowTop, s_rowBottom, s_rowEdge, 3f));
-        Resources.Register(DailyTask.TEXTURE_PATH + DailyTaskItem.ITEM_ALL_BG, () => DailyArt.RoundedBox(DailyTaskItem.ITEM_ALL_BG, s_allTop, s_allBottom, s_allEdge, 4f));
+        Resources.Register(DailyTask.TEXTURE_PATH + DailyTaskItem.ITEM_BG, () => UiFactory.RoundedBox(DailyTaskItem.ITEM_BG, s_rowTop, s_rowBottom, s_rowEdge, 3f));
+        Resources.Register(DailyTask.TEXTURE_PATH + DailyTaskItem.ITEM_ALL_BG, () => UiFactory.RoundedBox(DailyTaskItem.ITEM_ALL_BG, s_allTop, s_allBottom, s_allEdge, 4f));
         Resources.Register(DailyTask.TEXTURE_PATH + DailyTaskItem.REWARD_COIN, () => UiSprites.Coin);
         Resources.Register(DailyTask.TEXTURE_PATH + DailyTaskItem.REWARD_STAR_TOKEN, () => UiSprites.Star);
     }
@@ -63,7 +63,7 @@ public static class DailyTaskPrefabs
         var tasks = root.gameObject.AddComponent<DailyTask>();
         var panel = UiFactory.Fill(root, "Panel");
         UiFactory.Dimmer(panel);
-        var card = DailyArt.Card(panel, new Vector2(CARD_WIDTH, CARD_HEIGHT), CARD_Y, Localization.Get("DailyTaskTitle"), UiTheme.ButtonGreen, HudIcons.Clipboard, tasks.OnClose);
+        var card = UiFactory.BandedCard(panel, new Vector2(CARD_WIDTH, CARD_HEIGHT), CARD_Y, Localization.Get("DailyTaskTitle"), UiTheme.ButtonGreen, HudIcons.Clipboard, tasks.OnClose);
 
         tasks.cashText = Counter(card, "Cash", new Vector2(0.5f, 1f), new Vector2(320f, 66f), new Vector2(0f, -150f), UiSprites.Coin, out _);
 
@@ -87,31 +87,29 @@ public static class DailyTaskPrefabs
     {
         var dialog = UiFactory.Fill(panel, REFRESH_DIALOG);
         UiFactory.Dimmer(dialog);
-        var card = UiFactory.Panel(dialog, "Card", Center, new Vector2(560f, 470f), Vector2.Zero, UiTheme.PanelBack, 34f);
-        card.outlineColor = UiTheme.PanelEdge;
-        card.outlineWidth = 6f;
+        var card = UiFactory.Card(dialog, "Card", Center, new Vector2(560f, 470f), Vector2.Zero, 34f, 6f);
         var rt = card.rectTransform;
         rt.gameObject.AddComponent<Animation>().clip = PopIn("Open", 0.25f);
-        CollectionWindow.CloseButton(rt, tasks.CloseRefreshDialog).gameObject.name = REFRESH_CLOSE_BUTTON;
+        UiFactory.CloseButton(rt, tasks.CloseRefreshDialog).gameObject.name = REFRESH_CLOSE_BUTTON;
 
-        var badge = Round(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -86f), 104f, UiTheme.ButtonBlue, "", DailyArt.TurnArrows, static () => { });
+        var badge = Round(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -86f), 104f, UiTheme.ButtonBlue, "", HudIcons.TurnArrows, static () => { });
         badge.interactable = false;
         badge.image!.raycastTarget = false;
         var tip = UiFactory.Label(rt, "Tip", Localization.Get("DailyTaskRefreshTip"), new Vector2(0.5f, 1f), new Vector2(480f, 70f), new Vector2(0f, -184f), UiTheme.BodySize, UiTheme.Title, TextAnchor.MiddleCenter, true);
-        DailyArt.Fit(tip, 22, UiTheme.BodySize);
+        tip.BestFit(22, UiTheme.BodySize);
 
         var free = UiFactory.Label(rt, "FreePrompt", Localization.Get("DailyTaskFreeRefreshReady"), new Vector2(0.5f, 1f), new Vector2(480f, 50f), new Vector2(0f, -246f), UiTheme.SmallSize, UiTheme.ButtonGreen * new Color(0.7f, 0.7f, 0.7f), TextAnchor.MiddleCenter, true);
         tasks.freePrompt = free.gameObject;
 
         var wait = UiFactory.Rect(rt, "CountDown", new Vector2(0.5f, 1f), new Vector2(420f, 50f), new Vector2(0f, -246f));
-        DailyArt.ClockFace(UiFactory.Rect(wait, "Clock", new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(40f, 0f)), 32f, UiTheme.Body);
+        HudIcons.ClockFace(UiFactory.Rect(wait, "Clock", new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(40f, 0f)), 32f, UiTheme.Body);
         tasks.freeCountDownText = UiFactory.Text(UiFactory.Fill(wait, "Text", 66f, 0f, 10f, 0f), "", UiTheme.SmallSize, UiTheme.Body, TextAnchor.MiddleCenter, true);
         tasks.countDown = wait.gameObject;
 
-        tasks.refreshConfimBtn = Chunky(rt, REFRESH_VIDEO_BUTTON, new Vector2(0.5f, 0f), new Vector2(440f, 96f), new Vector2(0f, 80f), VideoPurple, static () => { });
+        tasks.refreshConfimBtn = Chunky(rt, REFRESH_VIDEO_BUTTON, new Vector2(0.5f, 0f), new Vector2(440f, 96f), new Vector2(0f, 80f), UiTheme.VideoPurple, static () => { });
         HudIcons.Video(UiFactory.Rect(tasks.refreshConfimBtn.transform, "Video", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(52f, 0f)), 56f);
         var videoText = UiFactory.Text(UiFactory.Fill(tasks.refreshConfimBtn.transform, "Text", 96f, 0f, 16f, 0f), Localization.Get("BtnRefreshVideo"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3f);
-        DailyArt.Fit(videoText, 20, UiTheme.BodySize);
+        videoText.BestFit(20, UiTheme.BodySize);
 
         tasks.freeRefreshConfimBtn = Chunky(rt, REFRESH_FREE_BUTTON, new Vector2(0.5f, 0f), new Vector2(440f, 96f), new Vector2(0f, 80f), UiTheme.ButtonGreen, static () => { });
         UiFactory.Text(UiFactory.Fill(tasks.freeRefreshConfimBtn.transform, "Text", 16f, 0f, 16f, 0f), Localization.Get("BtnRefreshFree"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
@@ -126,21 +124,21 @@ public static class DailyTaskPrefabs
     {
         var row = UiFactory.Rect(null, nameof(DailyTaskItem), new Vector2(0.5f, 1f), new Vector2(ROW_WIDTH, ROW_HEIGHT));
         var item = row.gameObject.AddComponent<DailyTaskItem>();
-        var bg = DailyArt.Sliced(row, Resources.Load<Sprite>(DailyTask.TEXTURE_PATH + DailyTaskItem.ITEM_BG));
+        var bg = UiFactory.Sliced(row, Resources.Load<Sprite>(DailyTask.TEXTURE_PATH + DailyTaskItem.ITEM_BG));
         bg.raycastTarget = true;
         item.taskBg = bg;
 
         var left = new Vector2(0f, 1f);
         item.taskContent = UiFactory.Label(row, "Content", "", left, new Vector2(400f, 64f), new Vector2(226f, -46f), 30, UiTheme.Title, TextAnchor.MiddleLeft, true);
-        DailyArt.Fit(item.taskContent, 18, 30);
+        item.taskContent.BestFit(18, 30);
 
         // The bar: a dim track, a green fill with round ends, the count over it.
         var bar = UiFactory.Rect(row, "Progress", left, new Vector2(400f, 40f), new Vector2(226f, -104f));
         var track = UiFactory.Image(UiFactory.Fill(bar, "Track"), s_barBack, 20f);
         track.raycastTarget = false;
         var fill = UiFactory.Image(UiFactory.Fill(bar, "Fill", 3f, 3f, 3f, 3f), s_barFill, 17f);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.type = Lariat.Engine.UI.Image.Type.Filled;
+        fill.fillMethod = Lariat.Engine.UI.Image.FillMethod.Horizontal;
         fill.raycastTarget = false;
         Shape(fill.transform, "Shine", new Vector2(0.5f, 1f), new Vector2(380f, 10f), new Vector2(0f, -8f), Color.white.WithAlpha(0.3f), 5f);
         var slider = bar.gameObject.AddComponent<Slider>();
@@ -151,7 +149,7 @@ public static class DailyTaskPrefabs
         item.taskProgressText = UiFactory.Text(UiFactory.Fill(bar, "Count"), "", 24, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
 
         var clock = UiFactory.Rect(row, "CountDown", new Vector2(0f, 0f), new Vector2(240f, 40f), new Vector2(146f, 32f));
-        DailyArt.ClockFace(UiFactory.Rect(clock, "Clock", new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(16f, 0f)), 26f, UiTheme.Body);
+        HudIcons.ClockFace(UiFactory.Rect(clock, "Clock", new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(16f, 0f)), 26f, UiTheme.Body);
         item.countDownText = UiFactory.Text(UiFactory.Fill(clock, "Text", 40f, 0f, 0f, 0f), "", 24, UiTheme.Body, TextAnchor.MiddleLeft, true);
         item.countDown = clock.gameObject;
 
@@ -161,7 +159,7 @@ public static class DailyTaskPrefabs
         item.rewardImage = Shape(reward, "Icon", new Vector2(0f, 0.5f), new Vector2(54f, 54f), new Vector2(28f, 0f), Color.white);
         item.rewardImage.preserveAspect = true;
         item.rewardContent = UiFactory.Text(UiFactory.Fill(reward, "Amount", 58f, 0f, 0f, 0f), "", 34, UiTheme.Cash, TextAnchor.MiddleLeft, true, 3.5f);
-        DailyArt.Fit(item.rewardContent, 20, 34);
+        item.rewardContent.BestFit(20, 34);
 
         var bottomRight = new Vector2(1f, 0f);
         item.receiveBtn = Chunky(row, RECEIVE_BUTTON, bottomRight, new Vector2(170f, 70f), new Vector2(-104f, 50f), UiTheme.ButtonOrange, static () => { }, 6f);
@@ -171,13 +169,13 @@ public static class DailyTaskPrefabs
         var stamp = Shape(row, "ReceivedMark", bottomRight, new Vector2(176f, 62f), new Vector2(-104f, 48f), Color.clear, 31f, -8f);
         stamp.outlineColor = s_stamp;
         stamp.outlineWidth = 4f;
-        DailyArt.Tick(UiFactory.Rect(stamp.transform, "Tick", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(34f, 0f)), 34f, s_stamp);
+        HudIcons.Tick(UiFactory.Rect(stamp.transform, "Tick", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(34f, 0f)), 34f, s_stamp);
         var stampText = UiFactory.Text(UiFactory.Fill(stamp.transform, "Text", 56f, 0f, 10f, 0f), Localization.Get("Received"), 28, s_stamp, TextAnchor.MiddleCenter, true);
         stampText.horizontalOverflow = HorizontalWrapMode.Overflow;
-        DailyArt.Fit(stampText, 18, 28);
+        stampText.BestFit(18, 28);
         item.receivedMark = stamp.gameObject;
 
-        item.refreshBtn = Round(row, REFRESH_BUTTON, bottomRight, new Vector2(-104f, 50f), 70f, UiTheme.ButtonBlue, "", DailyArt.TurnArrows, static () => { });
+        item.refreshBtn = Round(row, REFRESH_BUTTON, bottomRight, new Vector2(-104f, 50f), 70f, UiTheme.ButtonBlue, "", HudIcons.TurnArrows, static () => { });
         return row.gameObject;
     }
 

@@ -1,7 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Daily;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -41,8 +41,8 @@ public static class LuckyDrawPrefabs
 
     private static Sprite? s_back;
     private static Sprite? s_face;
-    private static Sprite CardBack => s_back ??= DailyArt.RoundedBox("LuckyCardBack", s_backTop, s_backBottom, Gold, 6f);
-    private static Sprite CardFace => s_face ??= DailyArt.RoundedBox("LuckyCardFace", s_faceTop, s_faceBottom, Gold, 6f);
+    private static Sprite CardBack => s_back ??= UiFactory.RoundedBox("LuckyCardBack", s_backTop, s_backBottom, UiTheme.Gold, 6f);
+    private static Sprite CardFace => s_face ??= UiFactory.RoundedBox("LuckyCardFace", s_faceTop, s_faceBottom, UiTheme.Gold, 6f);
 
     public static void Register() => Resources.RegisterPrefab(PANEL_PATH, BuildPanel);
 
@@ -52,18 +52,18 @@ public static class LuckyDrawPrefabs
         var draw = root.gameObject.AddComponent<LuckyDraw>();
         var panel = UiFactory.Fill(root, "Panel");
         UiFactory.Dimmer(panel);
-        var card = DailyArt.Card(panel, new Vector2(680f, 1040f), -10f, Localization.Get("LuckyDrawTitle"), s_velvet, HudIcons.Cards, draw.OnClose);
-        draw.returnBtn = card.Find(DailyArt.CLOSE_BUTTON)!.GetComponent<Button>();
+        var card = UiFactory.BandedCard(panel, new Vector2(680f, 1040f), -10f, Localization.Get("LuckyDrawTitle"), s_velvet, HudIcons.Cards, draw.OnClose);
+        draw.returnBtn = card.Find(UiFactory.CLOSE_BUTTON)!.GetComponent<Button>();
 
         draw.starTokenText = Counter(card, "StarToken", new Vector2(0.5f, 1f), new Vector2(210f, 66f), new Vector2(-150f, -150f), UiSprites.Star, out _);
-        var gift = Chunky(card, GIFT_BUTTON, new Vector2(0.5f, 1f), new Vector2(270f, 74f), new Vector2(130f, -150f), VideoPurple, draw.OnBtnGivingStarToken, 6f);
+        var gift = Chunky(card, GIFT_BUTTON, new Vector2(0.5f, 1f), new Vector2(270f, 74f), new Vector2(130f, -150f), UiTheme.VideoPurple, draw.OnBtnGivingStarToken, 6f);
         HudIcons.Video(UiFactory.Rect(gift.transform, "Video", new Vector2(0f, 0.5f), new Vector2(54f, 54f), new Vector2(40f, 0f)), 48f);
         var giftText = UiFactory.Text(UiFactory.Fill(gift.transform, "Text", 74f, 0f, 12f, 0f), Localization.Get("BtnGetStarToken"), UiTheme.SmallSize, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
-        DailyArt.Fit(giftText, 16, UiTheme.SmallSize);
+        giftText.BestFit(16, UiTheme.SmallSize);
         draw.freeGivingBtn = gift.gameObject;
 
         var tip = UiFactory.Label(card, "Tip", Localization.Get("LuckyDrawTip"), new Vector2(0.5f, 1f), new Vector2(600f, 70f), new Vector2(0f, -236f), UiTheme.SmallSize, UiTheme.Title, TextAnchor.MiddleCenter, true);
-        DailyArt.Fit(tip, 18, UiTheme.SmallSize);
+        tip.BestFit(18, UiTheme.SmallSize);
 
         BuildTable(card, draw);
 
@@ -124,7 +124,7 @@ public static class LuckyDrawPrefabs
         BuildBack(back);
 
         var face = UiFactory.Fill(body, "Face");
-        DailyArt.Sliced(face, CardFace).raycastTarget = false;
+        UiFactory.Sliced(face, CardFace).raycastTarget = false;
         Shape(face, "Glow", Center, new Vector2(176f, 176f), new Vector2(0f, 26f), Color.FromBytes(255, 220, 120, 170), 0f, 0f, UiSprites.Glow);
         var holder = UiFactory.Rect(face, "Portrait", Center, new Vector2(10f, 10f), new Vector2(0f, 26f));
         holder.localScale = new Vector3(PORTRAIT_SCALE, PORTRAIT_SCALE, 1f);
@@ -132,8 +132,8 @@ public static class LuckyDrawPrefabs
         picture.raycastTarget = false;
         var plate = Shape(face, "NamePlate", new Vector2(0.5f, 0f), new Vector2(CARD_WIDTH - 22f, 56f), new Vector2(0f, 38f), UiTheme.PanelEdge, 18f);
         var name = UiFactory.Text(UiFactory.Fill(plate.transform, "Name", 8f, 2f, 8f, 2f), "", 22, Color.white, TextAnchor.MiddleCenter, true, 2f);
-        DailyArt.Fit(name, 13, 22);
-        var mark = Shape(face, "NewMark", new Vector2(1f, 1f), new Vector2(82f, 40f), new Vector2(-26f, -20f), MarkRed, 20f, 12f);
+        name.BestFit(13, 22);
+        var mark = Shape(face, "NewMark", new Vector2(1f, 1f), new Vector2(82f, 40f), new Vector2(-26f, -20f), UiTheme.MarkRed, 20f, 12f);
         mark.outlineColor = Color.white;
         mark.outlineWidth = 3f;
         UiFactory.FillLabel(mark.transform, "Text", Localization.Get("NewTag"), 20, Color.white, TextAnchor.MiddleCenter, true);
@@ -156,9 +156,9 @@ public static class LuckyDrawPrefabs
     // The back of a card: a purple field with a gold frame, a big star and a question mark.
     private static void BuildBack(RectTransform back)
     {
-        DailyArt.Sliced(back, CardBack).raycastTarget = false;
+        UiFactory.Sliced(back, CardBack).raycastTarget = false;
         var frame = Shape(back, "Frame", Center, new Vector2(CARD_WIDTH - 34f, CARD_HEIGHT - 34f), Vector2.Zero, Color.clear, 16f);
-        frame.outlineColor = Gold.WithAlpha(0.7f);
+        frame.outlineColor = UiTheme.Gold.WithAlpha(0.7f);
         frame.outlineWidth = 3f;
         Shape(back, "Glow", Center, new Vector2(166f, 166f), Vector2.Zero, Color.FromBytes(255, 210, 255, 120), 0f, 0f, UiSprites.Glow);
         Shape(back, "Star", Center, new Vector2(120f, 120f), new Vector2(0f, 8f), Color.white, 0f, 0f, UiSprites.Star);
@@ -209,7 +209,7 @@ public static class LuckyDrawPrefabs
         draw.mountImage = UiFactory.Image(UiFactory.Rect(holder, "Picture", Center, new Vector2(256f, 256f)), Color.white);
         draw.mountImage.raycastTarget = false;
 
-        var ribbon = Shape(rt, "NewMountMark", new Vector2(0.5f, 1f), new Vector2(440f, 92f), new Vector2(0f, -4f), MarkRed, 46f, 0f);
+        var ribbon = Shape(rt, "NewMountMark", new Vector2(0.5f, 1f), new Vector2(440f, 92f), new Vector2(0f, -4f), UiTheme.MarkRed, 46f, 0f);
         ribbon.outlineColor = Color.white;
         ribbon.outlineWidth = 5f;
         UiFactory.FillLabel(ribbon.transform, "Text", Localization.Get("LuckyDrawNewSteed"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
@@ -217,12 +217,12 @@ public static class LuckyDrawPrefabs
         draw.newMountMark = ribbon.gameObject;
 
         draw.mountNameText = UiFactory.Label(rt, "MountName", "", new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -490f), UiTheme.LargeSize, UiTheme.Title, TextAnchor.MiddleCenter, true);
-        DailyArt.Fit(draw.mountNameText, 26, UiTheme.LargeSize);
+        draw.mountNameText.BestFit(26, UiTheme.LargeSize);
 
         var owned = UiFactory.Rect(rt, "AlreadyUnlockPrompt", new Vector2(0.5f, 1f), new Vector2(520f, 90f), new Vector2(0f, -580f));
         Shape(owned, "Coin", new Vector2(0f, 0.5f), new Vector2(66f, 66f), new Vector2(40f, 0f), Color.white, 0f, 0f, UiSprites.Coin);
         var ownedText = UiFactory.Text(UiFactory.Fill(owned, "Text", 84f, 0f, 0f, 0f), "", UiTheme.SmallSize, UiTheme.Body, TextAnchor.MiddleLeft, true);
-        DailyArt.Fit(ownedText, 16, UiTheme.SmallSize);
+        ownedText.BestFit(16, UiTheme.SmallSize);
         draw.alreadyUnlockPrompt = owned.gameObject;
 
         var ride = UiFactory.Button(rt, RIDE_BUTTON, Localization.Get("BtnRideNow"), new Vector2(0.5f, 1f), new Vector2(280f, 76f), new Vector2(0f, -580f), UiTheme.ButtonOrange, draw.OnBtnRiding, UiTheme.BodySize, playClick: false);
@@ -240,7 +240,7 @@ public static class LuckyDrawPrefabs
 
         // Two button rows at the bottom: one more pick for a video (or no thanks), or OK.
         var more = UiFactory.Rect(rt, "OneMoreView", new Vector2(0.5f, 0f), new Vector2(540f, 170f), new Vector2(0f, 100f));
-        draw.onMoreBtn = Chunky(more, ONE_MORE_BUTTON, new Vector2(0.5f, 1f), new Vector2(440f, 96f), new Vector2(0f, -48f), VideoPurple, draw.OnBtnOneMoreShuffle);
+        draw.onMoreBtn = Chunky(more, ONE_MORE_BUTTON, new Vector2(0.5f, 1f), new Vector2(440f, 96f), new Vector2(0f, -48f), UiTheme.VideoPurple, draw.OnBtnOneMoreShuffle);
         HudIcons.Video(UiFactory.Rect(draw.onMoreBtn.transform, "Video", new Vector2(0f, 0.5f), new Vector2(62f, 62f), new Vector2(52f, 0f)), 56f);
         UiFactory.Text(UiFactory.Fill(draw.onMoreBtn.transform, "Text", 96f, 0f, 16f, 0f), Localization.Get("BtnOneMoreShuffle"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3f);
         draw.onMoreBtn.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.05f, 1f);

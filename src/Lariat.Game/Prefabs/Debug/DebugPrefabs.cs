@@ -37,7 +37,7 @@ public static class DebugPrefabs
 
     private static GameObject Build()
     {
-        var canvas = UiParts.OwnCanvas("DebugCanvas", CANVAS_SORTING_ORDER);
+        var canvas = UiFactory.OwnCanvas("DebugCanvas", CANVAS_SORTING_ORDER);
         var root = UiFactory.Fill(canvas, "DebugPanel");
         var panel = root.gameObject.AddComponent<DebugPanel>();
         // The dim takes every tap, so nothing of the game reacts while the panel is open.
@@ -61,46 +61,25 @@ public static class DebugPrefabs
     {
         var header = UiFactory.Fill(column, "Header").Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(20f, -HEADER_HEIGHT), new Vector2(-20f, -12f));
         UiFactory.FillLabel(header, "Title", "Debug", 40, Accent, TextAnchor.UpperLeft, bold: true).rectTransform.Place(new Vector2(0f, 0.62f), new Vector2(0.7f, 1f));
-        UiParts.Button("BtnClose", header, "Close", Action, Ink, FONT, () => Manager?.OnBtnClose(), 14f).gameObject.rectTransform!
+        UiFactory.PlainButton(header, "BtnClose", "Close", Action, Ink, FONT, () => Manager?.OnBtnClose(), 14f).gameObject.rectTransform!
             .PlaceAt(new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(150f, 60f));
         panel.summary = UiFactory.FillLabel(header, "Summary", "", FONT - 2, Ink, TextAnchor.MiddleLeft);
         panel.summary.rectTransform.Place(new Vector2(0f, 0.34f), new Vector2(1f, 0.62f));
         panel.summary.horizontalOverflow = HorizontalWrapMode.Wrap;
-        panel.summary.resizeTextForBestFit = true;
-        panel.summary.resizeTextMinSize = 16;
-        panel.summary.resizeTextMaxSize = FONT - 2;
+        panel.summary.BestFit(16, FONT - 2);
         panel.status = UiFactory.FillLabel(header, "Status", "Changes apply at once and are saved.", FONT - 4, Muted, TextAnchor.MiddleLeft);
         panel.status.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0.34f));
-        panel.status.resizeTextForBestFit = true;
-        panel.status.resizeTextMinSize = 14;
-        panel.status.resizeTextMaxSize = FONT - 4;
+        panel.status.BestFit(14, FONT - 4);
     }
 
     // The scrolling body below the heading; returns the content the rows go under.
     private static Transform BuildList(RectTransform column)
     {
-        var viewport = UiParts.Panel("List", column, Color.black.WithAlpha(0.18f), 12f);
+        var viewport = UiFactory.FillImage(column, "List", Color.black.WithAlpha(0.18f), 12f);
         viewport.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(12f, 12f), new Vector2(-12f, -HEADER_HEIGHT - 8f));
         viewport.raycastTarget = true;
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
-        scroll.scrollSensitivity = 60f;
-
-        var content = UiFactory.Fill(viewport.transform, "Content");
-        content.Place(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.pivot = new Vector2(0.5f, 1f);
-        content.anchoredPosition = Vector2.Zero;
-        var rows = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        rows.childControlWidth = true;
-        rows.childControlHeight = true;
-        rows.childForceExpandWidth = true;
-        rows.spacing = 6f;
-        rows.padding = new RectOffset(10, 10, 10, 10);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.content = content;
-        return content;
+        var scroll = UiFactory.Scroll(viewport.rectTransform);
+        return UiFactory.RowContent(scroll, 6f, new RectOffset(10, 10, 10, 10));
     }
 
     private static void BuildRows(Transform list, DebugPanel panel)
@@ -159,15 +138,13 @@ public static class DebugPrefabs
     {
         var label = UiFactory.FillLabel(row, "Label", text, FONT, Ink, TextAnchor.MiddleLeft);
         label.rectTransform.Place(Vector2.Zero, new Vector2(right, 1f), new Vector2(16f, 0f), Vector2.Zero);
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 16;
-        label.resizeTextMaxSize = FONT;
+        label.BestFit(16, FONT);
         return label;
     }
 
     private static Button RowButton(RectTransform row, string name, string caption, Color color, Action onClick, float left)
     {
-        var button = UiParts.Button(name, row, caption, color, Ink, FONT, onClick, 12f);
+        var button = UiFactory.PlainButton(row, name, caption, color, Ink, FONT, onClick, 12f);
         button.gameObject.rectTransform!.Place(new Vector2(left, 0f), Vector2.One, new Vector2(8f, 9f), new Vector2(-9f, -9f));
         return button;
     }
@@ -246,9 +223,9 @@ public static class DebugPrefabs
         card.outlineWidth = 4f;
         var text = UiFactory.FillLabel(card.transform, "Text", "Delete every saved value (cash, levels, collection, settings) and start again as a new player?", FONT, Ink, TextAnchor.MiddleCenter);
         text.rectTransform.Place(new Vector2(0f, 0.4f), Vector2.One, new Vector2(28f, 0f), new Vector2(-28f, -20f));
-        UiParts.Button("BtnKeep", card.transform, "Keep", Action, Ink, FONT, panel.OnBtnKeepLocalData, 12f).gameObject.rectTransform!
+        UiFactory.PlainButton(card.transform, "BtnKeep", "Keep", Action, Ink, FONT, panel.OnBtnKeepLocalData, 12f).gameObject.rectTransform!
             .Place(Vector2.Zero, new Vector2(0.5f, 0.4f), new Vector2(28f, 28f), new Vector2(-10f, -10f));
-        UiParts.Button("BtnDeleteAll", card.transform, "Delete all", Danger, Ink, FONT, () => Manager?.OnClearLocalData(), 12f).gameObject.rectTransform!
+        UiFactory.PlainButton(card.transform, "BtnDeleteAll", "Delete all", Danger, Ink, FONT, () => Manager?.OnClearLocalData(), 12f).gameObject.rectTransform!
             .Place(new Vector2(0.5f, 0f), new Vector2(1f, 0.4f), new Vector2(10f, 28f), new Vector2(-28f, -10f));
         dim.gameObject.SetActive(false);
         return dim.gameObject;

@@ -29,9 +29,7 @@ public static class OfflineEarnedPrefabs
         var root = UiFactory.Fill(null, OfflineEarnedPanel.PANEL_NAME);
         var panel = root.gameObject.AddComponent<OfflineEarnedPanel>();
         UiFactory.Dimmer(root);
-        var card = UiFactory.Panel(root, "Card", new Vector2(0.5f, 1f), new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -PayoutCard.Centre), UiTheme.PanelBack);
-        card.outlineColor = UiTheme.PanelEdge;
-        card.outlineWidth = 6f;
+        var card = UiFactory.Card(root, "Card", new Vector2(0.5f, 1f), new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -PayoutCard.Centre), UiTheme.Corner, 6f);
         var rt = card.rectTransform;
         UiFactory.TitleBand(rt, Localization.Get("OfflineEarnedTitle"), UiTheme.ButtonOrange);
 
@@ -44,11 +42,9 @@ public static class OfflineEarnedPrefabs
         UiFactory.Sparkle(amount, coinSpot + new Vector2(-52f, 48f), 30f);
         UiFactory.Sparkle(amount, coinSpot + new Vector2(56f, -40f), 24f);
         panel.m_offlineEarnedCashTxt = UiFactory.Text(UiFactory.Fill(amount, "Amount", 130f, 0f, 10f, 0f), "$0", 76, UiTheme.Cash, TextAnchor.MiddleCenter, bold: true, outline: 5f);
-        panel.m_offlineEarnedCashTxt.resizeTextForBestFit = true;
-        panel.m_offlineEarnedCashTxt.resizeTextMinSize = 40;
-        panel.m_offlineEarnedCashTxt.resizeTextMaxSize = 76;
+        panel.m_offlineEarnedCashTxt.BestFit(40, 76);
 
-        panel.m_btnDoubleOffline = HudWidgets.VideoButton(rt, "BtnDouble", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, new Vector2(0f, 160f), panel.OnBtnDoubleCollect);
+        panel.m_btnDoubleOffline = UiFactory.VideoButton(rt, "BtnDouble", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, new Vector2(0f, 160f), panel.OnBtnDoubleCollect);
 
         // The plain collect is a quiet flat button, so the doubled offer stays the eye-catcher.
         var one = UiFactory.Rect(rt, PanelManager.OK_BUTTON, new Vector2(0.5f, 0f), new Vector2(300f, 70f), new Vector2(0f, 56f));

@@ -1,5 +1,6 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Field;
+using Lariat.Game.UI;
 using EngineUI = Lariat.Engine.UI;
 
 namespace Lariat.Game.Prefabs;
@@ -133,9 +134,7 @@ public static class LassoPrefabs
         animal.raycastTarget = false;
         var count = UiChild(root.transform, "Count", new Vector2(218f, 0f), new Vector2(150f, 64f)).AddComponent<EngineUI.Text>();
         count.fontSize = 20;
-        count.resizeTextForBestFit = true;
-        count.resizeTextMinSize = 14;
-        count.resizeTextMaxSize = 22;
+        count.BestFit(14, 22);
         count.bold = true;
         count.color = Color.white;
         count.outlineColor = new Color(0f, 0f, 0f, 0.8f);

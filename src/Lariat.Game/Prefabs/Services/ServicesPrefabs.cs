@@ -65,7 +65,7 @@ public static class ServicesPrefabs
 
         // Page 5 leaves the game usable: a notice above the banner and a small button to reopen the choices.
         var step5 = UiFactory.Fill(root, "Step5");
-        var tip = UiParts.Panel("PrivacyTip", step5, s_toast, UiTheme.Corner);
+        var tip = UiFactory.FillImage(step5, "PrivacyTip", s_toast, UiTheme.Corner);
         tip.rectTransform.Place(new Vector2(0.05f, 0.13f), new Vector2(0.95f, 0.23f));
         tip.raycastTarget = false;
         UiFactory.FillLabel(tip.transform, "Text", text.privacyTip, UiTheme.SmallSize, UiTheme.White).rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(24f, 8f), new Vector2(-24f, -8f));
@@ -92,9 +92,7 @@ public static class ServicesPrefabs
         item.content = UiFactory.FillLabel(rt, "Content", "", 22, s_link, TextAnchor.MiddleLeft);
         item.content.rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, 0f));
         // An address is one word: on a narrow list it gets smaller rather than break in the middle.
-        item.content.resizeTextForBestFit = true;
-        item.content.resizeTextMinSize = 16;
-        item.content.resizeTextMaxSize = 22;
+        item.content.BestFit(16, 22);
         return rt.gameObject;
     }
 
@@ -107,10 +105,8 @@ public static class ServicesPrefabs
     {
         var page = UiFactory.Fill(root, name);
         UiFactory.Dimmer(page);
-        var window = UiParts.Panel("Window", page, UiTheme.PanelBack, UiTheme.Corner);
+        var window = UiFactory.Card(page, "Window", UiFactory.Center, Vector2.Zero, Vector2.Zero, UiTheme.Corner, 6f);
         window.rectTransform.Place(new Vector2(0.06f, 0.03f), new Vector2(0.94f, 0.97f));
-        window.outlineColor = UiTheme.PanelEdge;
-        window.outlineWidth = 6f;
         var size = window.gameObject.AddComponent<MaxSize>();
         size.maxWidth = WindowMaxWidth;
         size.maxHeight = (top - bottom) * CanvasScaler.DesignResolution.Y;
@@ -140,7 +136,7 @@ public static class ServicesPrefabs
 
         // One knob over the track, the green fill showing while on; the knob slides to the side of the state.
         var track = UiFactory.Image(UiFactory.Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(112f, 60f), new Vector2(-56f, 0f)), s_track, 30f);
-        var on = UiParts.Panel("On", track.transform, UiTheme.ButtonGreen, 30f);
+        var on = UiFactory.FillImage(track.transform, "On", UiTheme.ButtonGreen, 30f);
         on.raycastTarget = false;
         var knob = UiFactory.Image(UiFactory.Rect(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(48f, 48f), new Vector2(KnobTravel, 0f)), UiTheme.White, 24f);
         knob.raycastTarget = false;
@@ -162,36 +158,12 @@ public static class ServicesPrefabs
     /// <summary>The scrolling list of partner links; returns the content the items go under.</summary>
     private static Transform PartnerList(RectTransform window)
     {
-        var viewport = UiParts.Panel("PartnerList", window, s_listBack, 16f);
+        var viewport = UiFactory.FillImage(window, "PartnerList", s_listBack, 16f);
         viewport.rectTransform.Place(new Vector2(0.07f, 0.17f), new Vector2(0.93f, 0.6f));
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
-
-        var content = UiFactory.Fill(viewport.transform, "Content");
-        content.Place(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.pivot = new Vector2(0.5f, 1f);
-        content.anchoredPosition = Vector2.Zero;
-        var list = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        list.childControlWidth = true;
-        list.childControlHeight = true;
-        list.childForceExpandWidth = true;
-        list.spacing = 2f;
-        list.padding = new RectOffset(0, 0, 8, 8);
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.content = content;
-
-        var track = UiParts.Panel("ScrollBar", viewport.transform, UiTheme.PanelEdge.WithAlpha(0.15f), 5f);
-        track.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-16f, 10f), new Vector2(-6f, -10f));
-        track.raycastTarget = false;
-        var thumb = UiParts.Panel("Thumb", track.transform, UiTheme.PanelEdge.WithAlpha(0.6f), 5f);
-        thumb.raycastTarget = false;
-        var indicator = viewport.gameObject.AddComponent<ScrollIndicator>();
-        indicator.scroll = scroll;
-        indicator.track = track.rectTransform;
-        indicator.thumb = thumb.rectTransform;
+        // The partner list scrolls at the engine's usual pace, a little slower than the game's own lists.
+        var scroll = UiFactory.Scroll(viewport.rectTransform, 40f);
+        var content = UiFactory.RowContent(scroll, 2f, new RectOffset(0, 0, 8, 8));
+        UiFactory.ScrollBar(scroll, new Vector2(-16f, 10f), new Vector2(-6f, -10f), 0.15f, 0.6f, 5f);
         return content;
     }
 }

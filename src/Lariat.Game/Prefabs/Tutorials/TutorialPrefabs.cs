@@ -94,9 +94,7 @@ public static class TutorialPrefabs
     private static Text KeysLine(Text hint)
     {
         hint.rectTransform.Stretch(28f, 50f, 28f, 14f);
-        hint.resizeTextForBestFit = true;
-        hint.resizeTextMinSize = UiTheme.SmallSize - 4;
-        hint.resizeTextMaxSize = UiTheme.BodySize;
+        hint.BestFit(UiTheme.SmallSize - 4, UiTheme.BodySize);
         var keys = UiFactory.FillLabel(hint.transform.parent!, "Keys", "", UiTheme.SmallSize - 4, UiTheme.Body, TextAnchor.MiddleCenter);
         keys.rectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(20f, 10f), new Vector2(-20f, 48f));
         return keys;

@@ -1,6 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -57,11 +57,11 @@ public static class HudIcons
     /// <summary>A gold cup on a stand: the trophy room.</summary>
     public static void Trophy(Transform parent, float s)
     {
-        Ring(parent, "HandleL", At(s, -0.3f, 0.18f), s * 0.34f, s * 0.08f, Gold);
-        Ring(parent, "HandleR", At(s, 0.3f, 0.18f), s * 0.34f, s * 0.08f, Gold);
-        Shape(parent, "Cup", Center, Size(s, 0.6f, 0.55f), At(s, 0f, 0.16f), Gold, s * 0.22f);
-        Shape(parent, "Stem", Center, Size(s, 0.14f, 0.25f), At(s, 0f, -0.2f), Darker(Gold, 0.85f));
-        Shape(parent, "Base", Center, Size(s, 0.5f, 0.14f), At(s, 0f, -0.36f), Darker(Gold, 0.75f), s * 0.05f);
+        Ring(parent, "HandleL", At(s, -0.3f, 0.18f), s * 0.34f, s * 0.08f, UiTheme.Gold);
+        Ring(parent, "HandleR", At(s, 0.3f, 0.18f), s * 0.34f, s * 0.08f, UiTheme.Gold);
+        Shape(parent, "Cup", Center, Size(s, 0.6f, 0.55f), At(s, 0f, 0.16f), UiTheme.Gold, s * 0.22f);
+        Shape(parent, "Stem", Center, Size(s, 0.14f, 0.25f), At(s, 0f, -0.2f), Darker(UiTheme.Gold, 0.85f));
+        Shape(parent, "Base", Center, Size(s, 0.5f, 0.14f), At(s, 0f, -0.36f), Darker(UiTheme.Gold, 0.75f), s * 0.05f);
         Shape(parent, "Star", Center, Size(s, 0.3f, 0.3f), At(s, 0f, 0.2f), Color.white, 0f, 0f, UiSprites.Star);
     }
 
@@ -106,7 +106,7 @@ public static class HudIcons
     /// <summary>Two fanned cards with a star: the lucky draw.</summary>
     public static void Cards(Transform parent, float s)
     {
-        var back = Shape(parent, "Back", Center, Size(s, 0.5f, 0.7f), At(s, -0.14f, 0f), VideoPurple, s * 0.08f, 14f);
+        var back = Shape(parent, "Back", Center, Size(s, 0.5f, 0.7f), At(s, -0.14f, 0f), UiTheme.VideoPurple, s * 0.08f, 14f);
         back.outlineColor = Color.white;
         back.outlineWidth = s * 0.04f;
         var front = Shape(parent, "Front", Center, Size(s, 0.5f, 0.7f), At(s, 0.12f, 0f), Color.FromBytes(255, 120, 90), s * 0.08f, -10f);
@@ -173,15 +173,16 @@ public static class HudIcons
     public static void Video(Transform parent, float s)
     {
         Shape(parent, "Screen", Center, Size(s, 1f, 0.72f), Vector2.Zero, Color.white, s * 0.16f);
-        Triangle(parent, "Play", At(s, 0.04f, 0f), Size(s, 0.34f, 0.4f), VideoPurple);
+        Triangle(parent, "Play", At(s, 0.04f, 0f), Size(s, 0.34f, 0.4f), UiTheme.VideoPurple);
     }
 
-    /// <summary>A musical note: the sound effects.</summary>
-    public static void Note(Transform parent, float s)
+    /// <summary>A musical note: the music, struck through when muted.</summary>
+    public static void Note(Transform parent, float s, bool muted)
     {
         Shape(parent, "Head", Center, Size(s, 0.36f, 0.28f), At(s, -0.12f, -0.28f), Color.white, s * 0.14f, -20f);
         Shape(parent, "Stem", Center, Size(s, 0.09f, 0.7f), At(s, 0.03f, 0.06f), Color.white, s * 0.03f);
         Shape(parent, "Flag", Center, Size(s, 0.3f, 0.12f), At(s, 0.16f, 0.34f), Color.white, s * 0.05f, -30f);
+        if (muted) Cross(parent, Vector2.Zero, s * 0.8f);
     }
 
     /// <summary>Four corners pushed outward: filling the screen.</summary>
@@ -222,7 +223,33 @@ public static class HudIcons
 
     private static void Cross(Transform parent, Vector2 at, float size)
     {
-        Shape(parent, "Strike", Center, new Vector2(size * 0.16f, size), at, MarkRed, size * 0.08f, 45f);
-        Shape(parent, "Strike", Center, new Vector2(size * 0.16f, size), at, MarkRed, size * 0.08f, -45f);
+        Shape(parent, "Strike", Center, new Vector2(size * 0.16f, size), at, UiTheme.MarkRed, size * 0.08f, 45f);
+        Shape(parent, "Strike", Center, new Vector2(size * 0.16f, size), at, UiTheme.MarkRed, size * 0.08f, -45f);
+    }
+
+    /// <summary>Two arrows chasing round a circle: swap for another.</summary>
+    public static void TurnArrows(Transform parent, float s)
+    {
+        Ring(parent, "Ring", Vector2.Zero, s * 0.7f, s * 0.14f, Color.white);
+        // Two gaps in the ring with an arrowhead at each, pointing round the same way.
+        Shape(parent, "Gap", Center, new Vector2(s * 0.2f, s * 0.26f), new Vector2(s * 0.3f, s * 0.1f), UiTheme.ButtonBlue, 0f, 20f);
+        Shape(parent, "Gap", Center, new Vector2(s * 0.2f, s * 0.26f), new Vector2(-s * 0.3f, -s * 0.1f), UiTheme.ButtonBlue, 0f, 20f);
+        Triangle(parent, "Head", new Vector2(s * 0.33f, s * 0.18f), new Vector2(s * 0.34f, s * 0.26f), Color.white, 200f);
+        Triangle(parent, "Head", new Vector2(-s * 0.33f, -s * 0.18f), new Vector2(s * 0.34f, s * 0.26f), Color.white, 20f);
+    }
+
+    /// <summary>A tick mark.</summary>
+    public static void Tick(Transform parent, float s, Color color)
+    {
+        Shape(parent, "Short", Center, new Vector2(s * 0.18f, s * 0.45f), new Vector2(-s * 0.2f, -s * 0.06f), color, s * 0.09f, 45f);
+        Shape(parent, "Long", Center, new Vector2(s * 0.18f, s * 0.8f), new Vector2(s * 0.1f, s * 0.04f), color, s * 0.09f, -38f);
+    }
+
+    /// <summary>A clock face with two hands.</summary>
+    public static void ClockFace(Transform parent, float s, Color color)
+    {
+        Ring(parent, "Rim", Vector2.Zero, s, s * 0.14f, color);
+        Shape(parent, "Hour", Center, new Vector2(s * 0.12f, s * 0.3f), new Vector2(0f, s * 0.13f), color, s * 0.06f);
+        Shape(parent, "Minute", Center, new Vector2(s * 0.12f, s * 0.28f), new Vector2(s * 0.12f, -s * 0.02f), color, s * 0.06f, 80f);
     }
 }

@@ -1,6 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -61,7 +61,7 @@ public static class HudPrefabs
     private static GameObject BuildUpgradeText()
     {
         var rt = UiFactory.Rect(null, "UpgradeText", Center, new Vector2(320f, 60f));
-        UiFactory.Text(rt, "", 36, Gold, TextAnchor.MiddleCenter, true, 4f);
+        UiFactory.Text(rt, "", 36, UiTheme.Gold, TextAnchor.MiddleCenter, true, 4f);
         rt.gameObject.AddComponent<CanvasGroup>();
         const float length = 1.1f;
         var rise = new AnimationClip("UpgradeTextRise", length)
@@ -78,19 +78,16 @@ public static class HudPrefabs
     {
         var root = UiFactory.Rect(null, UIManager.COLLECT_EARNED_UI, Center, new Vector2(300f, 380f));
         root.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        Shape(root, "Shadow", Center, new Vector2(300f, 380f), new Vector2(0f, -10f), Shadow, 36f);
-        var back = Shape(root, "Back", Center, new Vector2(300f, 380f), Vector2.Zero, UiTheme.PanelBack, 36f);
-        back.outlineColor = UiTheme.PanelEdge;
-        back.outlineWidth = 5f;
+        Shape(root, "Shadow", Center, new Vector2(300f, 380f), new Vector2(0f, -10f), UiTheme.Shadow, 36f);
+        var back = UiFactory.Card(root, "Back", Center, new Vector2(300f, 380f), Vector2.Zero, 36f, 5f);
+        back.raycastTarget = false;
         Shape(root, "Sky", Center, new Vector2(260f, 250f), new Vector2(0f, 42f), Color.FromBytes(196, 230, 255), 26f);
         Shape(root, "Halo", Center, new Vector2(300f, 300f), new Vector2(0f, 42f), Color.white.WithAlpha(0.85f), 0f, 0f, UiSprites.Glow);
         var picture = Shape(root, "Animal", Center, new Vector2(256f, 256f), new Vector2(0f, 42f), Color.white);
         picture.preserveAspect = true;
-        var earn = UiFactory.Label(root, "Earn", "", new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 52f), 46, Gold, TextAnchor.MiddleCenter, true, 4f);
-        earn.resizeTextForBestFit = true;
-        earn.resizeTextMinSize = 24;
-        earn.resizeTextMaxSize = 46;
-        var special = UiFactory.Label(root, "Special", "", new Vector2(0f, 1f), new Vector2(190f, 56f), new Vector2(64f, -2f), 34, HudWidgets.VideoPurple, TextAnchor.MiddleCenter, true, 5f);
+        var earn = UiFactory.Label(root, "Earn", "", new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 52f), 46, UiTheme.Gold, TextAnchor.MiddleCenter, true, 4f);
+        earn.BestFit(24, 46);
+        var special = UiFactory.Label(root, "Special", "", new Vector2(0f, 1f), new Vector2(190f, 56f), new Vector2(64f, -2f), 34, UiTheme.VideoPurple, TextAnchor.MiddleCenter, true, 5f);
         special.outlineColor = Color.white;
         special.transform.localRotation = Mathf.Euler(0f, 0f, 12f);
 

@@ -1,8 +1,8 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Services;
-using static Lariat.Game.Prefabs.HudWidgets;
 using Lariat.Game.UI;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -78,9 +78,7 @@ public static class MainScreen
         var caption = UiFactory.Text(UiFactory.Fill(start.transform, "Text", 20f, 0f, 90f, 0f), Localization.Get("TapToStart"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
         // One line, smaller if the words need it.
         caption.horizontalOverflow = HorizontalWrapMode.Overflow;
-        caption.resizeTextForBestFit = true;
-        caption.resizeTextMinSize = 28;
-        caption.resizeTextMaxSize = UiTheme.LargeSize;
+        caption.BestFit(28, UiTheme.LargeSize);
         var hand = UiFactory.Rect(start.transform, "Hand", new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-58f, -18f));
         HudIcons.Hand(hand, 84f);
         hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Tap", 0.9f, WrapMode.Loop)
@@ -90,7 +88,7 @@ public static class MainScreen
         var areaButton = area.gameObject.AddComponent<Button>();
         areaButton.targetGraphic = start.image;
         areaButton.pressedScale = 1f;
-        areaButton.colors = ChunkyColors;
+        areaButton.colors = UiTheme.ChunkyColors;
         areaButton.onClick.AddListener(ui.OnBtnStart);
         ui.m_startButton = start;
     }
@@ -143,7 +141,7 @@ public static class MainScreen
         ui.m_btnDailyTask = daily.gameObject;
         ui.m_canRivingDailyReward = Mark(daily.transform, new Vector2(0.88f, 0.88f));
 
-        var lucky = Round(panel, "BtnLuckyDraw", right, new Vector2(-74f, -364f), 104f, VideoPurple, Localization.Get("LuckyDrawTitle"), HudIcons.Cards, ui.OnBtnShowLuckyDraw);
+        var lucky = Round(panel, "BtnLuckyDraw", right, new Vector2(-74f, -364f), 104f, UiTheme.VideoPurple, Localization.Get("LuckyDrawTitle"), HudIcons.Cards, ui.OnBtnShowLuckyDraw);
         ui.m_btnLyckDraw = lucky.gameObject;
         ui.m_luckyDrawMark = Mark(lucky.transform, new Vector2(0.88f, 0.88f));
 
@@ -178,19 +176,15 @@ public static class MainScreen
         icon(art, 80f);
 
         desc = UiFactory.Label(button.transform, UIManager.NUM_CHILD, "", new Vector2(0.5f, 0.5f), new Vector2(204f, 74f), new Vector2(0f, -8f), 27, Color.white, TextAnchor.MiddleCenter, true, 3f);
-        desc.resizeTextForBestFit = true;
-        desc.resizeTextMinSize = 16;
-        desc.resizeTextMaxSize = 27;
+        desc.BestFit(16, 27);
         desc.lineSpacing = 0.95f;
 
         var price = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.PRICE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 54f), new Vector2(0f, 38f)), PriceBack, 28f);
         price.raycastTarget = false;
         cost = UiFactory.Text(UiFactory.Fill(price.transform, "Cost", 10f, 0f, 10f, 0f), "", 34, UiTheme.Title, TextAnchor.MiddleCenter, true);
-        cost.resizeTextForBestFit = true;
-        cost.resizeTextMinSize = 18;
-        cost.resizeTextMaxSize = 34;
+        cost.BestFit(18, 34);
 
-        var free = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.FREE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 54f), new Vector2(0f, 38f)), VideoPurple, 28f);
+        var free = UiFactory.Image(UiFactory.Rect(button.transform, UIManager.FREE_CHILD, new Vector2(0.5f, 0f), new Vector2(188f, 54f), new Vector2(0f, 38f)), UiTheme.VideoPurple, 28f);
         free.raycastTarget = false;
         free.outlineColor = Color.white;
         free.outlineWidth = 3f;

@@ -17,7 +17,7 @@ public static class MessagePrefabs
     {
         var root = UiFactory.Fill(null, PopupMessage.PanelName);
         var popup = root.gameObject.AddComponent<PopupMessage>();
-        var card = DimmedCard(root, new Vector2(560f, 320f));
+        var card = UiFactory.DimmedCard(root, new Vector2(560f, 320f));
         popup.content = UiFactory.Label(card.transform, "Content", "", new Vector2(0.5f, 0.62f), new Vector2(480, 160), Vector2.Zero, UiTheme.BodySize, UiTheme.Body);
         UiFactory.Button(card.transform, "OkBtn", Localization.Get("BtnOk"), new Vector2(0.5f, 0.2f), new Vector2(220, 84), Vector2.Zero, UiTheme.ButtonGreen, popup.OnClose, playClick: false);
         return root.gameObject;
@@ -31,21 +31,11 @@ public static class MessagePrefabs
     {
         var root = UiFactory.Fill(null, QuitConfirm.PanelName);
         var panel = root.gameObject.AddComponent<QuitConfirm>();
-        var card = DimmedCard(root, new Vector2(560f, 360f));
+        var card = UiFactory.DimmedCard(root, new Vector2(560f, 360f));
         UiFactory.Label(card.transform, "Title", Localization.Get("QuitTitle"), new Vector2(0.5f, 1f), new Vector2(500f, 80f), new Vector2(0f, -64f), UiTheme.LargeSize, UiTheme.Title, bold: true);
         UiFactory.Label(card.transform, "Content", Localization.Get("QuitDesc"), new Vector2(0.5f, 0.56f), new Vector2(480f, 70f), Vector2.Zero, UiTheme.BodySize, UiTheme.Body);
         UiFactory.Button(card.transform, PanelManager.OK_BUTTON, Localization.Get("QuitStay"), new Vector2(0.27f, 0f), new Vector2(230f, 84f), new Vector2(0f, 70f), UiTheme.ButtonGreen, panel.OnBtnStay, playClick: false);
         UiFactory.Button(card.transform, "BtnQuit", Localization.Get("QuitLeave"), new Vector2(0.73f, 0f), new Vector2(230f, 84f), new Vector2(0f, 70f), UiTheme.ButtonRed, panel.OnBtnQuit, playClick: false);
         return root.gameObject;
-    }
-
-    /// <summary>A dimmer over the screen and a framed card in its middle.</summary>
-    private static Image DimmedCard(RectTransform root, Vector2 size)
-    {
-        UiFactory.Dimmer(root);
-        var card = UiFactory.Panel(root, "Card", new Vector2(0.5f, 0.5f), size, Vector2.Zero, UiTheme.PanelBack);
-        card.outlineColor = UiTheme.PanelEdge;
-        card.outlineWidth = 4f;
-        return card;
     }
 }

@@ -1,8 +1,8 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Core;
 using Lariat.Game.Prefabs;
-using static Lariat.Game.Prefabs.HudWidgets;
 using Lariat.Game.UI;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -35,7 +35,7 @@ public static class RunOverlay
 
     private static void BuildCaughtCounters(RectTransform overlay, UIManager ui)
     {
-        var counter = Shape(overlay, "CaughtCount", new Vector2(0.5f, 1f), new Vector2(250f, 92f), new Vector2(-20f, -72f), CounterBack, 46f);
+        var counter = Shape(overlay, "CaughtCount", new Vector2(0.5f, 1f), new Vector2(250f, 92f), new Vector2(-20f, -72f), UiTheme.CounterBack, 46f);
         HudIcons.Lasso(UiFactory.Rect(counter.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(50f, 0f)), 66f);
         var count = UiFactory.Label(counter.transform, "Count", "0", new Vector2(0.5f, 0.5f), new Vector2(96f, 84f), new Vector2(-6f, 0f), 58, Color.white, TextAnchor.MiddleRight, true, 3.5f);
         // The pulse grows from the count's right edge, away from the "/N" beside it.
@@ -66,10 +66,9 @@ public static class RunOverlay
         HudIcons.Hand(hand, 96f);
         hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Sweep", 1.6f, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.LocalPositionX, new AnimationCurve(new Keyframe(0f, -150f), new Keyframe(0.8f, 150f), new Keyframe(1.6f, -150f)));
-        var text = UiFactory.Label(tip, "Text", Localization.Get("DragTip"), new Vector2(0.5f, 0f), new Vector2(640f, 70f), new Vector2(0f, 36f), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 20;
-        text.resizeTextMaxSize = UiTheme.BodySize;
+        var text = UiFactory.Label(tip, "Text", "", new Vector2(0.5f, 0f), new Vector2(640f, 70f), new Vector2(0f, 36f), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        text.BestFit(20, UiTheme.BodySize);
+        DeviceHint.On(text).Show("DragTip");
         tip.gameObject.SetActive(false);
         ui.m_sliderTip = tip.gameObject;
     }
@@ -79,15 +78,13 @@ public static class RunOverlay
     {
         var banner = UiFactory.Rect(overlay, "NewMapTip", Center, new Vector2(720f, 170f), new Vector2(0f, 260f));
         banner.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        Shape(banner, "Shadow", Center, new Vector2(620f, 140f), new Vector2(0f, -8f), Shadow, 34f);
+        Shape(banner, "Shadow", Center, new Vector2(620f, 140f), new Vector2(0f, -8f), UiTheme.Shadow, 34f);
         var ribbon = Shape(banner, "Ribbon", Center, new Vector2(620f, 140f), Vector2.Zero, Banner, 34f);
         ribbon.outlineColor = Color.white;
         ribbon.outlineWidth = 5f;
-        UiFactory.Label(banner, "Title", Localization.Get("NewMapTip"), Center, new Vector2(560f, 44f), new Vector2(0f, 36f), 30, Gold, TextAnchor.MiddleCenter, true, 3f);
+        UiFactory.Label(banner, "Title", Localization.Get("NewMapTip"), Center, new Vector2(560f, 44f), new Vector2(0f, 36f), 30, UiTheme.Gold, TextAnchor.MiddleCenter, true, 3f);
         var name = UiFactory.Label(banner, "MapName", "", Center, new Vector2(580f, 70f), new Vector2(0f, -16f), 54, Color.white, TextAnchor.MiddleCenter, true, 4f);
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 28;
-        name.resizeTextMaxSize = 54;
+        name.BestFit(28, 54);
         for (int side = -1; side <= 1; side += 2)
         {
             var burst = HudPrefabs.BuildBurst("Confetti", true, banner);
@@ -108,10 +105,8 @@ public static class RunOverlay
     {
         var area = UiFactory.Fill(overlay, "ShowCollectAnimal");
         Shape(area, "Glow", Center, new Vector2(720f, 420f), new Vector2(0f, 300f), Color.FromBytes(255, 220, 120, 150), 0f, 0f, UiSprites.Glow);
-        var total = UiFactory.Label(area, "TotalCollectEarn", "", Center, new Vector2(700f, 150f), new Vector2(0f, 300f), GameConfig.MAX_FONT_SIZE, Gold, TextAnchor.MiddleCenter, true, 6f);
-        total.resizeTextForBestFit = true;
-        total.resizeTextMinSize = 28;
-        total.resizeTextMaxSize = GameConfig.MIN_FONT_SIZE;
+        var total = UiFactory.Label(area, "TotalCollectEarn", "", Center, new Vector2(700f, 150f), new Vector2(0f, 300f), GameConfig.MAX_FONT_SIZE, UiTheme.Gold, TextAnchor.MiddleCenter, true, 6f);
+        total.BestFit(28, GameConfig.MIN_FONT_SIZE);
         ui.m_totalCollectEarn = total;
         ui.m_totalCollectEarnAnim = Animate(total.gameObject, Pulse("Pulse", 1.22f, 0.2f));
         ui.m_showCollectAnimal = area;

@@ -1,15 +1,16 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
-using static Lariat.Game.Prefabs.HudWidgets;
 using Lariat.Game.UI;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The settings menu that drops from the cog: a labelled row each for the music and the effects
-/// (a volume slider, and the speaker that turns all sound off), vibration where the device has
-/// haptics, fullscreen, privacy where consent applies, the way to the settings panel, and quit. Rows that are not offered take no room.
+/// (a volume slider each; the music's note turns all sound off), vibration where the device has
+/// haptics, fullscreen, privacy where consent applies, the way to the settings panel, and quit,
+/// with the game's version small in its bottom corner. Rows that are not offered take no room.
 /// </summary>
 public static class SettingsMenu
 {
@@ -17,14 +18,17 @@ public static class SettingsMenu
     public const string PRIVACY_ROW = "PrivacyRow";
     public const string TAPTIC_ROW = "TapticRow";
     public const string MORE_ROW = "MoreSettingsRow";
+    public const string VERSION_ROW = "VersionRow";
 
     private const float Width = 470f;
     private const float RowHeight = 76f;
     private const float IconSize = 62f;
+    private const float VersionHeight = 24f;
 
     private static readonly Color MenuBack = Color.FromBytes(60, 38, 22);
     private static readonly Color Slate = Color.FromBytes(110, 118, 134);
     private static readonly Color Track = Color.FromBytes(30, 18, 10, 200);
+    private static readonly Color VersionInk = Color.FromBytes(214, 190, 160, 200);
 
     public static void Build(RectTransform panel, UIManager ui)
     {
@@ -42,12 +46,12 @@ public static class SettingsMenu
 
         var music = Row(menu, "MusicRow", Localization.Get("SettingMusic"));
         var sound = IconButton(music, "BtnSound", ui.OnBtnSound);
-        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Speaker(t, s, false));
-        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Speaker(t, s, true));
+        ui.m_btnSound = Face(sound, "Sound", (t, s) => HudIcons.Note(t, s, false));
+        ui.m_btnNoSound = Face(sound, "NoSound", (t, s) => HudIcons.Note(t, s, true));
         ui.m_musicSlider = VolumeSlider(music, "MusicSlider", ui.OnMusicVolume);
 
         var effects = Row(menu, "EffectsRow", Localization.Get("SettingEffects"));
-        Face(IconButton(effects, "EffectsIcon", null), "Note", HudIcons.Note);
+        Face(IconButton(effects, "EffectsIcon", null), "Speaker", (t, s) => HudIcons.Speaker(t, s, false));
         ui.m_effectsSlider = VolumeSlider(effects, "EffectsSlider", ui.OnEffectsVolume);
 
         var taptic = Row(menu, TAPTIC_ROW, Localization.Get("Haptics"));
@@ -72,6 +76,12 @@ public static class SettingsMenu
         Face(IconButton(quit, "BtnQuit", ui.OnBtnQuitGame), "Door", HudIcons.Door);
         RowButton(quit, ui.OnBtnQuitGame);
 
+        // The version in the menu's bottom corner, for a player who reports a problem.
+        var version = UiFactory.Rect(menu, VERSION_ROW, new Vector2(0.5f, 0.5f), new Vector2(Width - 28f, VersionHeight));
+        version.gameObject.AddComponent<LayoutElement>().preferredHeight = VersionHeight;
+        UiFactory.Label(version, "Version", Application.versionText, new Vector2(1f, 0.5f), new Vector2(Width - 40f, VersionHeight), new Vector2(-(Width - 40f) / 2f - 4f, 0f), 17, VersionInk, TextAnchor.MiddleRight)
+            .raycastTarget = false;
+
         ui.m_settingAnim = Animate(menu.gameObject, MenuClip(UIManager.SETTING_ANIM, false), MenuClip(UIManager.SETTING_PRIVACY_ANIM, true));
         menu.gameObject.SetActive(false);
         ui.m_settingObj = menu.gameObject;
@@ -84,9 +94,7 @@ public static class SettingsMenu
         var layout = row.gameObject.AddComponent<LayoutElement>();
         layout.preferredHeight = RowHeight;
         var text = UiFactory.Label(row, "Label", label, new Vector2(0f, 0.5f), new Vector2(170f, RowHeight), new Vector2(IconSize + 16f + 85f, 0f), 26, Color.white, TextAnchor.MiddleLeft, true, 2f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 22;
-        text.resizeTextMaxSize = 26;
+        text.BestFit(22, 26);
         return row;
     }
 
@@ -144,7 +152,7 @@ public static class SettingsMenu
     internal static Toggle Switch(RectTransform row, Action<bool> onChanged)
     {
         var track = UiFactory.Image(UiFactory.Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(96f, 50f), new Vector2(-56f, 0f)), Track, 25f);
-        var on = UiParts.Panel("On", track.transform, UiTheme.ButtonGreen, 25f);
+        var on = UiFactory.FillImage(track.transform, "On", UiTheme.ButtonGreen, 25f);
         on.raycastTarget = false;
         var knob = UiFactory.Image(UiFactory.Rect(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f)), Color.white, 20f);
         knob.raycastTarget = false;

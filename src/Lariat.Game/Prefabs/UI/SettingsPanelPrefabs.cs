@@ -1,6 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -34,10 +34,10 @@ public static class SettingsPanelPrefabs
         UiFactory.Dimmer(root);
         var card = UiFactory.FramedCard(root, new Vector2(CardWidth, 800f));
         UiFactory.TitleBand(card, Localization.Get("Settings"), UiTheme.ButtonBlue);
-        CollectionWindow.CloseButton(card, panel.OnBtnClose);
+        UiFactory.CloseButton(card, panel.OnBtnClose);
 
-        var scroll = CollectionWindow.Scroll(UiFactory.Fill(card, "Area", 24f, 28f, 24f, 124f), "Rows");
-        var rows = CollectionWindow.ListContent(scroll, "Content");
+        var scroll = UiFactory.ScrollArea(UiFactory.Fill(card, "Area", 24f, 28f, 24f, 124f), "Rows");
+        var rows = UiFactory.ListContent(scroll, "Content");
         var list = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         list.childAlignment = TextAnchor.UpperCenter;
         list.spacing = 14f;
@@ -63,11 +63,11 @@ public static class SettingsPanelPrefabs
         row.gameObject.AddComponent<LayoutElement>().preferredHeight = height;
         var labelArea = UiFactory.Rect(row, "LabelArea", new Vector2(0f, 1f), new Vector2(RowWidth - ValueWidth - 2f * ArrowSize - 60f, RowHeight), new Vector2((RowWidth - ValueWidth - 2f * ArrowSize - 60f) * 0.5f + 22f, -RowHeight * 0.5f));
         var label = UiFactory.FillLabel(labelArea, "Label", Localization.Get(labelKey), UiTheme.BodySize, UiTheme.Title, TextAnchor.MiddleLeft, bold: true);
-        CollectionWindow.BestFit(label, 20, UiTheme.BodySize);
+        label.BestFit(20, UiTheme.BodySize);
         if (withNote)
         {
             var note = UiFactory.Label(row, "Note", "", new Vector2(0.5f, 0f), new Vector2(RowWidth - 44f, 36f), new Vector2(0f, 26f), 22, NoteInk, TextAnchor.MiddleLeft);
-            CollectionWindow.BestFit(note, 16, 22);
+            note.BestFit(16, 22);
         }
         return row;
     }
@@ -83,7 +83,7 @@ public static class SettingsPanelPrefabs
         float y = -RowHeight * 0.5f;
         Arrow(row, NEXT_BUTTON, top, new Vector2(right, y), 0f, onNext);
         var value = UiFactory.Label(row, VALUE_TEXT, "", top, new Vector2(ValueWidth, RowHeight - 20f), new Vector2(right - ArrowSize * 0.5f - ValueWidth * 0.5f, y), UiTheme.BodySize, UiTheme.Body, TextAnchor.MiddleCenter, bold: true);
-        CollectionWindow.BestFit(value, 18, UiTheme.BodySize);
+        value.BestFit(18, UiTheme.BodySize);
         Arrow(row, PREV_BUTTON, top, new Vector2(right - ArrowSize - ValueWidth, y), 180f, onPrev);
         return value;
     }

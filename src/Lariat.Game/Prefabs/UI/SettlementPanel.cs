@@ -1,6 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.UI;
-using static Lariat.Game.Prefabs.HudWidgets;
+using static Lariat.Game.UI.UiFactory;
 
 namespace Lariat.Game.Prefabs;
 
@@ -31,10 +31,9 @@ internal static class SettlementPanel
             .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 12f, 360f));
         Shape(content, "Glow", Center, new Vector2(640f, 640f), new Vector2(0f, 95f), Color.FromBytes(255, 240, 190, 200), 0f, 0f, UiSprites.Glow);
 
-        Shape(content, "CardShadow", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -14f), Shadow, 44f);
-        var card = Shape(content, "Card", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), Vector2.Zero, UiTheme.PanelBack, 44f);
-        card.outlineColor = UiTheme.PanelEdge;
-        card.outlineWidth = 5f;
+        Shape(content, "CardShadow", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -14f), UiTheme.Shadow, 44f);
+        var card = UiFactory.Card(content, "Card", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), Vector2.Zero, 44f, 5f);
+        card.raycastTarget = false;
 
         var banner = Shape(card.transform, "Title", new Vector2(0.5f, 1f), new Vector2(440f, 92f), new Vector2(0f, 6f), UiTheme.ButtonOrange, 46f);
         banner.outlineColor = Color.white;
@@ -43,10 +42,8 @@ internal static class SettlementPanel
 
         var total = UiFactory.Rect(card.transform, "Total", new Vector2(0.5f, 1f), new Vector2(560f, 110f), new Vector2(0f, -120f));
         Shape(total, "Coin", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(62f, 0f), Color.white, 0f, 0f, UiSprites.Coin);
-        var cash = UiFactory.Text(UiFactory.Fill(total, "EarnedCash", 124f, 0f, 16f, 0f), "", 84, Gold, TextAnchor.MiddleCenter, true, 6f);
-        cash.resizeTextForBestFit = true;
-        cash.resizeTextMinSize = 40;
-        cash.resizeTextMaxSize = 84;
+        var cash = UiFactory.Text(UiFactory.Fill(total, "EarnedCash", 124f, 0f, 16f, 0f), "", 84, UiTheme.Gold, TextAnchor.MiddleCenter, true, 6f);
+        cash.BestFit(40, 84);
         cash.gameObject.AddComponent<Animation>().clip = Breathe("Shine", 0.04f, 1.4f);
 
         var record = Shape(card.transform, "NewRecord", new Vector2(0.5f, 1f), new Vector2(250f, 54f), new Vector2(0f, -206f), RecordRed, 27f, -3f);
@@ -70,7 +67,7 @@ internal static class SettlementPanel
         var oneButton = one.gameObject.AddComponent<Button>();
         oneButton.targetGraphic = oneImage;
         // Opaque while locked, so the fade-in alone decides how it looks.
-        oneButton.colors = ChunkyColors;
+        oneButton.colors = UiTheme.ChunkyColors;
         oneButton.onClick.AddListener(panel.OnBtnOneCollect);
         oneButton.onClick.AddListener(ClickSound);
 

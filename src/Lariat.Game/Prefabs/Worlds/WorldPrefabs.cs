@@ -71,43 +71,17 @@ public static class WorldPrefabs
         var card = UiFactory.FramedCard(root, new Vector2(660f, 1060f));
         card.anchoredPosition = new Vector2(0f, 10f);
         UiFactory.TitleBand(card, Localization.Get("WorldMapTitle"), UiTheme.ButtonBlue);
-        CloseButton(card, panel.OnBtnClose);
+        UiFactory.CloseButton(card, panel.OnBtnClose, 84f, new Vector2(-18f, -16f));
 
         var viewport = UiFactory.Fill(card, "Scroll", 24f, 24f, 24f, 124f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Elastic;
-        var content = UiFactory.Fill(viewport, "Content");
-        content.Place(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        content.pivot = new Vector2(0.5f, 1f);
-        content.anchoredPosition = Vector2.Zero;
+        var content = UiFactory.ListContent(UiFactory.Scroll(viewport, 40f), "Content");
         var list = content.gameObject.AddComponent<VerticalLayoutGroup>();
         list.childAlignment = TextAnchor.UpperCenter;
         list.spacing = 20f;
         list.padding = new RectOffset(0, 0, 12, 16);
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.content = content;
         panel.content = content;
         panel.comingSoonObj = BuildComingSoon(content);
         return root.gameObject;
-    }
-
-    /// <summary>A round red button with a white cross, over the card's top right corner.</summary>
-    private static void CloseButton(RectTransform card, Action onClick)
-    {
-        var button = HudWidgets.Chunky(card, "BtnClose", new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-18f, -16f), UiTheme.ButtonRed, onClick, 6f);
-        button.image!.cornerRadius = 42f;
-        button.transform.Find(UIManager.LIP_CHILD)!.GetComponent<Image>()!.cornerRadius = 42f;
-        button.transform.Find("Face/Shine")!.GetComponent<Image>()!.cornerRadius = 34f;
-        button.image.outlineColor = Color.white;
-        button.image.outlineWidth = 4f;
-        foreach (float angle in (ReadOnlySpan<float>)[45f, -45f])
-        {
-            var bar = UiFactory.Image(UiFactory.Rect(button.transform, "Cross", new Vector2(0.5f, 0.5f), new Vector2(44f, 11f)), Color.white, 5.5f);
-            bar.raycastTarget = false;
-            bar.transform.localRotation = Mathf.Euler(0f, 0f, angle);
-        }
     }
 
     /// <summary>The last card of the list: more worlds are on their way.</summary>
@@ -122,9 +96,7 @@ public static class WorldPrefabs
         globe.raycastTarget = false;
         HudIcons.Globe(UiFactory.Fill(globe.transform, "Globe"), 52f);
         var text = UiFactory.Label(soon.transform, "Text", Localization.Get("ComingSoon"), new Vector2(0.5f, 0.5f), new Vector2(440f, 90f), new Vector2(50f, 0f), UiTheme.BodySize, UiTheme.Body.WithAlpha(0.8f), TextAnchor.MiddleLeft, bold: true);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 20;
-        text.resizeTextMaxSize = UiTheme.BodySize;
+        text.BestFit(20, UiTheme.BodySize);
         return soon.gameObject;
     }
 
@@ -143,7 +115,7 @@ public static class WorldPrefabs
         back.outlineWidth = 3f;
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = back;
-        button.colors = HudWidgets.ChunkyColors;
+        button.colors = UiTheme.ChunkyColors;
         button.pressedScale = 0.97f;
         button.onClick.AddListener(item.OnBtnSwitchWorld);
         button.onClick.AddListener(static () => AudioManager.Instance.PlayOneShot(AudioClips.BUTTON_CLICK));
@@ -175,14 +147,14 @@ public static class WorldPrefabs
         item.curProgress = UiFactory.Label(root, "CurProgress", "", new Vector2(0f, 0f), new Vector2(110f, 46f), new Vector2(357f, 38f), 26, UiTheme.Body, TextAnchor.MiddleLeft, bold: true);
 
         item.travelMark = Pill(root, "TravelMark", Localization.Get("WorldMapTravel"), UiTheme.ButtonGreen, UiTheme.White, 2.5f);
-        item.travelMark.AddComponent<Animation>().clip = HudWidgets.Breathe("Invite", 0.06f, 0.9f);
+        item.travelMark.AddComponent<Animation>().clip = UiFactory.Breathe("Invite", 0.06f, 0.9f);
 
         var current = UiFactory.Fill(root, "SelectCurWorld");
         var ring = UiFactory.Image(current, Color.clear, 24f);
-        ring.outlineColor = HudWidgets.Gold;
+        ring.outlineColor = UiTheme.Gold;
         ring.outlineWidth = 6f;
         ring.raycastTarget = false;
-        Pill(current, "Here", Localization.Get("WorldMapHere"), HudWidgets.Gold, UiTheme.Title, 0f);
+        Pill(current, "Here", Localization.Get("WorldMapHere"), UiTheme.Gold, UiTheme.Title, 0f);
         item.selectCurWorld = current.gameObject;
 
         // Inside the card's edge, so a guide's hole over the card shows all of it.
@@ -191,12 +163,12 @@ public static class WorldPrefabs
         glow.outlineColor = UiTheme.Cash;
         glow.outlineWidth = 8f;
         glow.raycastTarget = false;
-        var tag = UiFactory.Image(UiFactory.Rect(fresh, "Tag", new Vector2(0f, 1f), new Vector2(104f, 42f), new Vector2(72f, -22f)), HudWidgets.MarkRed, 21f);
+        var tag = UiFactory.Image(UiFactory.Rect(fresh, "Tag", new Vector2(0f, 1f), new Vector2(104f, 42f), new Vector2(72f, -22f)), UiTheme.MarkRed, 21f);
         tag.raycastTarget = false;
         tag.outlineColor = Color.white;
         tag.outlineWidth = 3f;
         UiFactory.FillLabel(tag.transform, "Text", Localization.Get("WorldMapNew"), 24, Color.white, TextAnchor.MiddleCenter, bold: true);
-        fresh.gameObject.AddComponent<Animation>().clip = HudWidgets.Breathe("NewWorld", 0.025f, 1.1f);
+        fresh.gameObject.AddComponent<Animation>().clip = UiFactory.Breathe("NewWorld", 0.025f, 1.1f);
         item.newMark = fresh.gameObject;
         return root.gameObject;
     }
@@ -214,9 +186,7 @@ public static class WorldPrefabs
 
     private static void FitDown(Text text, int smallest)
     {
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = smallest;
-        text.resizeTextMaxSize = text.fontSize;
+        text.BestFit(smallest, text.fontSize);
     }
 
     // The size a list gives the object.

@@ -13,7 +13,14 @@ public sealed class ShowFPS : Behaviour
     public int m_FrameCount;
     public float realtimeFPS;
 
+    // The label's font: 40 on a 1920-high screen, never below 16.
+    private const int SCREEN_HEIGHTS_PER_FONT = 48;
+    private const int MIN_FONT_SIZE = 16;
+    // How far down the screen the label starts, below the top bar's balances.
+    private const float TOP_SHARE = 0.1f;
+
     private string m_label = "FPS: 0";
+    private int m_shown;
 
     protected override void Awake() => Object.DontDestroyOnLoad(gameObject);
 
@@ -25,10 +32,18 @@ public sealed class ShowFPS : Behaviour
         realtimeFPS = m_FrameCount / timePassed;
         m_FrameCount = 0;
         timePassed = 0f;
-        // Built only when the figure changes, not every frame.
-        m_label = "FPS: " + realtimeFPS.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Whole frames a second, built only when the figure changes, not every frame.
+        int shown = (int)MathF.Round(realtimeFPS);
+        if (shown == m_shown) return;
+        m_shown = shown;
+        m_label = "FPS: " + shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    protected override void OnGUI() =>
-        GUI.Label(new Rect(Screen.width / 2 - 40, 0, 200, 200), m_label, LabelStyle);
+    // Under the balances at the top of the screen, not over them, at a size that follows the window.
+    protected override void OnGUI()
+    {
+        int size = Math.Max(MIN_FONT_SIZE, Screen.height / SCREEN_HEIGHTS_PER_FONT);
+        LabelStyle.fontSize = size;
+        GUI.Label(new Rect(Screen.width / 2 - size * 2, Screen.height * TOP_SHARE, size * 6, size * 2), m_label, LabelStyle);
+    }
 }

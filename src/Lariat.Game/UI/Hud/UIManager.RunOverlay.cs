@@ -106,9 +106,10 @@ public sealed partial class UIManager
     /// <summary>
     /// The lasso is back: one card per caught animal (newest first), a slot apart, while the
     /// "+$" total grows; a Piggy Bank doubles the total (or adds its own earnings to nothing)
-    /// and comes last, one empty slot after the others. The last card ends the run.
+    /// and comes last, one empty slot after the others. The last card ends the run. Returns the
+    /// throw's total and whether a Lucky Llama is in it, as the settlement will pay them.
     /// </summary>
-    public void ShowEarnedAnim(IReadOnlyList<Animal> animals)
+    public (BigInteger cash, bool isHaveLuckyLlama) ShowEarnedAnim(IReadOnlyList<Animal> animals)
     {
         BigInteger cash = BigInteger.Zero;
         m_totalTexts.Clear();
@@ -119,7 +120,7 @@ public sealed partial class UIManager
         {
             GameEvents.SendFinishedCountingAnimalEvent(BigInteger.Zero, false);
             AnalyticsHelper.TrackDetailedTurnEnd(BigInteger.Zero, 0);
-            return;
+            return (BigInteger.Zero, false);
         }
         if (m_totalCollectEarn is not null) m_totalCollectEarn.resizeTextMaxSize = GameConfig.MIN_FONT_SIZE;
         if (count >= 2) m_perFontSize = (GameConfig.MAX_FONT_SIZE - GameConfig.MIN_FONT_SIZE) / (count - 1);
@@ -150,6 +151,7 @@ public sealed partial class UIManager
             StartCoroutine(PlayEarnedAnim(piggyBank, slot + 1, cash, true, llama, speed));
         }
         AnalyticsHelper.TrackDetailedTurnEnd(cash, count);
+        return (cash, llama);
     }
 
     /// <summary>One card at its slot: a pulse and a sound, the grown total (mythical animals leave it), then the card.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Config;
@@ -98,7 +99,21 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         UpdateNewWorldMark();
         m_btnCollect?.gameObject.SetActive(IsPanelAvailable(TROPHY_ROOM));
         SetNewTrophyActive();
+        StartCoroutine(OfferOwedSettlement());
     }
+
+    // A settlement the last game never paid (it was killed or crashed) comes back once the game runs.
+    private IEnumerator OfferOwedSettlement()
+    {
+        while (GameController.Instance.sceneState == SceneState.Loading) yield return null;
+        var owed = SaveStore.OwedSettlement;
+        if (owed <= 0 || PanelManager.Instance.IsOpenPanel(COLLECT_EARNED_PANEL)) yield break;
+        Log.Info($"A settlement of {owed} was not collected before the game last stopped; it is offered again.");
+        PanelManager.Instance.CreatePanel<CollectEarnedPanel>(COLLECT_EARNED_PANEL).CollectOwedConfigure(owed, SaveStore.OwedSettlementLuckyLlama);
+    }
+
+    // Closing pays what a settlement still owes, so nothing earned is lost.
+    protected override void OnApplicationQuit() => CollectEarnedPanel.PayOwedOnClose();
 
     protected override void OnDestroy()
     {

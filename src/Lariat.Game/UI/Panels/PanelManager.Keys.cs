@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Core;
 using Lariat.Game.Platform;
 
 namespace Lariat.Game.UI;
@@ -15,9 +16,14 @@ namespace Lariat.Game.UI;
 /// Only a button that is shown and can be pressed counts, so a button that fades in answers
 /// once a tap would. A panel with none of these (a hint, a mask) lets the key pass to the panel
 /// below it. A full-screen ad takes Esc itself.
-/// Tab walks a ring over every button of the topmost panel, so a panel whose choice has no
-/// convention (the consent questions) can be answered from the keyboard too: Enter and Space then
-/// press the ringed button. The tutorial's hints keep the keys to themselves.
+/// A panel (or a page of one) that comes to the top wears a ring on its main button at once, so
+/// the player sees what Enter and Space will press; the consent pages and the task-swap question
+/// name theirs too. Tab walks the ring over every button of the topmost panel, and Enter and Space
+/// press the ringed button. With no panel open the ring walks the main screen (or the settings
+/// menu while it is open). The tutorial's hints keep the keys to themselves.
+/// The gamepad does the same: A is Enter, B is Esc, the d-pad and the stick move the ring to the
+/// nearest button in their direction on screen, Start opens and closes the settings menu, and the
+/// shoulders switch the topmost panel's tabs (or step through a list of choices, as on the world map).
 /// </summary>
 public sealed partial class PanelManager
 {
@@ -26,7 +32,9 @@ public sealed partial class PanelManager
     public const string OK_BUTTON = "BtnOk";
 
     private static readonly string[] s_closeButtons = [CLOSE_BUTTON, "CloseBtn", "BtnNoThanks", OK_BUTTON, "OkBtn"];
-    private static readonly string[] s_mainButtons = [MAIN_BUTTON, OK_BUTTON, "OkBtn"];
+    // The consent pages' main buttons (accept all, next, accept the choices, fix them) and the
+    // task-swap question's swap come after the conventional names.
+    private static readonly string[] s_mainButtons = [MAIN_BUTTON, OK_BUTTON, "OkBtn", "BtnSupport", "BtnNext", "BtnAccept", "BtnFix", "BtnRefreshFree", "BtnRefreshVideo"];
 
     public const string KEY_FOCUS = "KeyFocus";
     // How far the ring stands out from the button it marks, in interface units.
@@ -34,18 +42,88 @@ public sealed partial class PanelManager
     private const float FOCUS_WIDTH = 6f;
 
     private readonly List<Button> m_keyButtons = new();
+    private readonly List<Toggle> m_tabs = new();
     private readonly Transform?[] m_layersFromTop = new Transform?[4];
 
     // The button Tab has ringed, and the ring (a child of that button, so it follows it and dies with it).
     private Button? m_focused;
     private RectTransform? m_focusRing;
+    // The topmost panel and the main button it showed when the ring was last put on by itself.
+    private GameObject? m_ringedPanel;
+    private Button? m_ringedMain;
 
     protected override void Update()
     {
         if (AdMediationService.ShowingAd is not null) return;
+        RingMainButtonOfNewTop();
         if (Input.GetKeyDown(KeyCode.Tab)) MoveFocus();
-        if (Input.GetKeyDown(KeyCode.Escape)) OnEscape();
-        else if ((Input.GetKeyDown(KeyCode.Return) && !Input.altHeld) || Input.GetKeyDown(KeyCode.Space)) OnConfirm();
+        if (PlayerInput.NavigateStep is { } step && step != Vector2.Zero) MoveFocus(step);
+        if (Input.GetPadButtonDown(PadButton.LB)) SwitchTab(-1);
+        if (Input.GetPadButtonDown(PadButton.RB)) SwitchTab(1);
+        if (Input.GetPadButtonDown(PadButton.Start)) OnPadStart();
+        if (PlayerInput.BackDown) OnEscape();
+        else if (PlayerInput.ConfirmDown) OnConfirm();
+    }
+
+    // Start opens the settings menu on the main screen, and closes it again.
+    private void OnPadStart()
+    {
+        var ui = Object.FindObjectOfType<UIManager>();
+        if (ui is null || ui.CloseSettingMenu()) return;
+        if (!IsAnyPanelShown() && ui.m_startPanel is { activeInHierarchy: true } && ui.m_settingObj is not null) ui.OnBtnSetting();
+    }
+
+    // The ring moves to the nearest button in the direction, by the buttons' places on screen;
+    // with no ring yet it starts on the panel's main button, else its first.
+    private void MoveFocus(Vector2 direction)
+    {
+        var current = FocusedButton();
+        if (TopPanelWithButtons() is not { } panel) return;
+        FillPressable(panel);
+        if (current is null)
+        {
+            Ring(FindKeyButton(panel, s_mainButtons) ?? m_keyButtons[0]);
+            return;
+        }
+        var from = ScreenCentre(current);
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var button in m_keyButtons)
+        {
+            if (ReferenceEquals(button, current)) continue;
+            var gap = ScreenCentre(button) - from;
+            float along = Vector2.Dot(gap, direction);
+            if (along <= 1f) continue;
+            float across = Math.Abs(gap.X * direction.Y - gap.Y * direction.X);
+            // Off to the side counts double: the button straight ahead wins over a nearer one beside it.
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+        if (best is not null) Ring(best);
+    }
+
+    private static Vector2 ScreenCentre(Button button) => button.gameObject.rectTransform?.GetScreenRect().center ?? Vector2.Zero;
+
+    /// <summary>The shoulders: the next or previous tab of the topmost panel, or else the ring one step through its buttons.</summary>
+    private void SwitchTab(int step)
+    {
+        if (TopPanelWithButtons() is not { } panel) return;
+        m_tabs.Clear();
+        panel.GetComponentsInChildren(false, m_tabs);
+        for (int i = m_tabs.Count - 1; i >= 0; i--)
+            if (m_tabs[i].group is null || !m_tabs[i].isActiveAndEnabled || !m_tabs[i].IsInteractable()) m_tabs.RemoveAt(i);
+        if (m_tabs.Count == 0)
+        {
+            MoveFocus(step);
+            return;
+        }
+        int on = m_tabs.FindIndex(t => t.isOn);
+        var next = m_tabs[((on < 0 ? 0 : on + step) % m_tabs.Count + m_tabs.Count) % m_tabs.Count];
+        next.isOn = true;
     }
 
     private void OnEscape()
@@ -117,8 +195,8 @@ public sealed partial class PanelManager
         return null;
     }
 
-    // The ring moves to the next button of the topmost panel, in the panel's own order, and wraps round.
-    private void MoveFocus()
+    // The ring moves to the next (or previous) button of the topmost panel, in the panel's own order, and wraps round.
+    private void MoveFocus(int step = 1)
     {
         var current = FocusedButton();
         if (TopPanelWithButtons() is not { } panel) return;
@@ -126,7 +204,7 @@ public sealed partial class PanelManager
         int next = 0;
         if (current is not null)
             for (int i = 0; i < m_keyButtons.Count; i++)
-                if (ReferenceEquals(m_keyButtons[i], current)) next = (i + 1) % m_keyButtons.Count;
+                if (ReferenceEquals(m_keyButtons[i], current)) next = ((i + step) % m_keyButtons.Count + m_keyButtons.Count) % m_keyButtons.Count;
         Ring(m_keyButtons[next]);
     }
 
@@ -149,6 +227,41 @@ public sealed partial class PanelManager
         if (m_focusRing.GetComponent<Image>() is { } image) image.cornerRadius = corner + FOCUS_MARGIN;
     }
 
+    // A panel that has just come to the top, or shows a new page with another main button, rings
+    // that button; a ring Tab moved stays where the player put it.
+    private void RingMainButtonOfNewTop()
+    {
+        var panel = TopShownPanel();
+        if (panel is null)
+        {
+            m_ringedPanel = null;
+            m_ringedMain = null;
+            return;
+        }
+        bool samePanel = ReferenceEquals(panel, m_ringedPanel);
+        // The same page: the ring stays, or comes back once a main button that rested takes presses again.
+        if (samePanel && m_ringedMain is { } shown && Object.IsAlive(shown) && shown.isActiveAndEnabled
+            && (m_focused is not null || !shown.IsInteractable())) return;
+        var main = FindKeyButton(panel, s_mainButtons);
+        if (samePanel && main is null) return;
+        m_ringedPanel = panel;
+        m_ringedMain = main;
+        if (main is not null) Ring(main);
+    }
+
+    // The last opened shown panel of the topmost shown layer, outside the guide layer.
+    private GameObject? TopShownPanel()
+    {
+        FillLayersFromTop();
+        foreach (var layer in m_layersFromTop)
+        {
+            if (IsGuideLayerOnly(layer) || !IsShown(layer)) continue;
+            for (int i = layer!.childCount - 1; i >= 0; i--)
+                if (layer.GetChild(i).gameObject is { activeInHierarchy: true } panel) return panel;
+        }
+        return null;
+    }
+
     private void ClearFocus()
     {
         m_focused = null;
@@ -156,11 +269,26 @@ public sealed partial class PanelManager
     }
 
     /// <summary>
-    /// The topmost shown panel with a button that can be pressed; none while a tutorial hint
-    /// shows, since the hint answers the keys itself.
+    /// The topmost shown panel with a button that can be pressed, or with none open the settings
+    /// menu or the main screen; none while a tutorial hint shows, since the hint answers the keys itself.
     /// </summary>
     private GameObject? TopPanelWithButtons()
     {
+        if (TopLayeredPanelWithButtons(out bool guide) is { } panel) return panel;
+        if (guide || IsAnyPanelShown()) return null;
+        var ui = Object.FindObjectOfType<UIManager>();
+        foreach (var screen in (ReadOnlySpan<GameObject?>)[ui?.m_settingObj, ui?.m_startPanel])
+        {
+            if (screen is not { activeInHierarchy: true }) continue;
+            FillPressable(screen);
+            if (m_keyButtons.Count > 0) return screen;
+        }
+        return null;
+    }
+
+    private GameObject? TopLayeredPanelWithButtons(out bool guide)
+    {
+        guide = false;
         FillLayersFromTop();
         foreach (var layer in m_layersFromTop)
         {
@@ -169,7 +297,11 @@ public sealed partial class PanelManager
             {
                 var panel = layer.GetChild(i).gameObject;
                 if (!panel.activeInHierarchy) continue;
-                if (IsGuideLayerOnly(layer)) return null;
+                if (IsGuideLayerOnly(layer))
+                {
+                    guide = true;
+                    return null;
+                }
                 FillPressable(panel);
                 if (m_keyButtons.Count > 0) return panel;
             }

@@ -185,24 +185,67 @@ public sealed class CollectEarnedPanel : Behaviour
         m_isCollected = true;
         if (!isSuccess) m_earnedMultiple = 1;
         AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
-        var paid = m_earnedCash * m_earnedMultiple;
         if (m_earnedCashTxt is not null) PayoutFlight.Play(m_earnedCashTxt.transform, PayoutKind.Cash);
-        CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
-        RunStatistics.CountSettlement();
-        AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, m_multiple_id, paid);
-        if (m_isHaveLuckyLlama)
-        {
-            int tokens = (int)m_earnedMultiple;
-            if (m_starTokenImg is not null) PayoutFlight.Play(m_starTokenImg.transform, PayoutKind.Stars);
-            StarTokenManager.Instance.AddStarToken(tokens, true, BonusContext.collect_earned);
-            AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.tokens, m_multiple_id, tokens);
-        }
+        if (m_isHaveLuckyLlama && m_starTokenImg is not null) PayoutFlight.Play(m_starTokenImg.transform, PayoutKind.Stars);
+        Pay(m_earnedCash, (int)m_earnedMultiple, m_isHaveLuckyLlama, m_multiple_id);
         m_earnedCash = BigInteger.Zero;
         m_isHaveLuckyLlama = false;
         m_earnedMultiple = 1;
         UIManager.Instance.OnGuideUpgradeOrEarn();
         StopAllCoroutines();
         PanelManager.Instance.DestroyPanel(gameObject);
+    }
+
+    /// <summary>
+    /// The payment itself, one write with the owed settlement it clears: the cash times the
+    /// multiplier and, with a Lucky Llama, as many star tokens.
+    /// </summary>
+    private static void Pay(BigInteger cash, int multiple, bool isHaveLuckyLlama, string multipleId)
+    {
+        using var together = PlayerPrefs.WriteTogether();
+        var paid = cash * multiple;
+        CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
+        RunStatistics.CountSettlement();
+        AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, multipleId, paid);
+        if (isHaveLuckyLlama)
+        {
+            StarTokenManager.Instance.AddStarToken(multiple, true, BonusContext.collect_earned);
+            AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.tokens, multipleId, multiple);
+        }
+        SaveStore.ClearOwedSettlement();
+    }
+
+    /// <summary>
+    /// The game is closing with a settlement owed (its panel open, or the count-up still running):
+    /// it is paid once, at x1, so nothing earned is lost.
+    /// </summary>
+    public static void PayOwedOnClose()
+    {
+        var owed = SaveStore.OwedSettlement;
+        if (owed <= 0) return;
+        if (PanelManager.Instance.allPanels.TryGetValue(PANEL_NAME, out var open) && open.GetComponent<CollectEarnedPanel>() is { } panel)
+        {
+            if (panel.m_isCollected) return;
+            panel.m_isCollected = true;
+        }
+        Log.Info("The game closes with a settlement owed; it is paid at x1.");
+        Pay(owed, 1, SaveStore.OwedSettlementLuckyLlama, MULTIPLE_ONE);
+    }
+
+    /// <summary>
+    /// A settlement left owed by a game that was killed or crashed: offered again at its plain
+    /// amount, x1 only, with no record, count or video.
+    /// </summary>
+    public void CollectOwedConfigure(BigInteger cash, bool isHaveLuckyLlama)
+    {
+        m_earnedCash = cash;
+        if (m_earnedCashTxt is not null) m_earnedCashTxt.text = HudText.Cash(cash);
+        m_newRecord?.SetActive(false);
+        m_btnDoubleCollect?.gameObject.SetActive(false);
+        m_btnTripleCollect?.gameObject.SetActive(false);
+        StartCoroutine(CollectShowContinue());
+        m_isHaveLuckyLlama = isHaveLuckyLlama;
+        m_starTokenImg?.SetActive(isHaveLuckyLlama);
     }
 
     private void SetCollectAlpha(Color textColor, Color imageColor, float alpha)

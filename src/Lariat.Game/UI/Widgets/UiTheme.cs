@@ -1,4 +1,5 @@
 using Lariat.Engine;
+using Lariat.Engine.UI;
 
 namespace Lariat.Game.UI;
 
@@ -22,6 +23,16 @@ public static class UiTheme
     public static readonly Color Cash = Color.FromBytes(255, 214, 64);
     public static readonly Color Star = Color.FromBytes(255, 200, 40);
     public static readonly Color White = Color.white;
+    /// <summary>The red of the "!" badges, the "NEW!" tips and a new world's tag.</summary>
+    public static readonly Color MarkRed = Color.FromBytes(236, 58, 52);
+    public static readonly Color VideoPurple = Color.FromBytes(176, 82, 226);
+    public static readonly Color Gold = Color.FromBytes(255, 206, 60);
+    public static readonly Color Shadow = Color.FromBytes(30, 18, 8, 110);
+    public static readonly Color CounterBack = Color.FromBytes(40, 24, 12, 150);
+    // The collection's tiles and the bars under its lists.
+    public static readonly Color TileBack = Color.FromBytes(255, 253, 246);
+    public static readonly Color TileEdge = Color.FromBytes(214, 178, 130);
+    public static readonly Color BarBack = Color.FromBytes(96, 64, 40, 70);
     // The medal panels: the ribbon and halo of a medal, the box its reward sits in.
     public static readonly Color MedalRibbon = Color.FromBytes(214, 66, 54);
     public static readonly Color MedalHalo = Color.FromBytes(255, 250, 236);
@@ -36,4 +47,9 @@ public static class UiTheme
     public const int BodySize = 32;
     public const int SmallSize = 26;
     public const float Corner = 28f;
+    /// <summary>The width of the collection's full-height cards, the same on any screen.</summary>
+    public const float WindowCardWidth = 680f;
+
+    /// <summary>Pressed and disabled tints of the chunky buttons: a disabled one stays opaque.</summary>
+    public static readonly ColorBlock ChunkyColors = new(Color.white, new Color(0.8f, 0.8f, 0.8f, 1f), new Color(0.86f, 0.86f, 0.86f, 1f), 1f, 0.08f);
 }

@@ -1,6 +1,6 @@
 using Lariat.Engine.UI;
 
-namespace Lariat.Game.Prefabs;
+namespace Lariat.Game.UI;
 
 /// <summary>A filled triangle pointing right within its rectangle (turn the object for other directions): play marks and arrow heads.</summary>
 public sealed class TriangleGraphic : Graphic
