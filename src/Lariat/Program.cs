@@ -156,6 +156,9 @@ public static class Program
             {
                 // The window opens and shows the loading screen while the log, the store, the texts
                 // and the content are opened and read on workers; the scene waits for them behind it.
+                // A played game starts calm when the desktop asks for less motion; a script or replay
+                // plays the same on every desktop. Asked on a worker: the answer is needed only once the game plays.
+                if (session.Driver is null) _ = Task.Run(() => PlayerSettings.ReduceMotionDefault = SystemMotionPreference.AsksForReducedMotion());
                 var start = new WindowStart(OpenLog, storePath);
                 MainScene.Register();
                 using (session) exit = session.ExitCode(RunWindow(options, session, start));

@@ -24,6 +24,9 @@ public sealed record RunProgress
     /// <summary>Species of every world with a Gold medal.</summary>
     public int GoldMedals { get; init; }
 
+    /// <summary>Medals of every world, each level counted (Bronze, Silver and Gold of one species are three).</summary>
+    public int Medals { get; init; }
+
     public bool NetTop { get; init; }
     public bool BoostTop { get; init; }
     public bool IdleTop { get; init; }
@@ -34,10 +37,14 @@ public sealed record RunProgress
         var upgrades = UpgradeManager.Instance;
         var worlds = WorldManager.Instance;
         var config = ConfigManager.Instance;
-        int gold = 0;
+        int gold = 0, medals = 0;
         foreach (string world in worlds.GetAllWorldName())
             foreach (var animal in config.GetAnimalsByWorld(world))
-                if (SaveStore.GetMedalLevel(animal.animalName) == (int)MedalLevelType.Gold) gold++;
+            {
+                int level = SaveStore.GetMedalLevel(animal.animalName);
+                medals += level;
+                if (level == (int)MedalLevelType.Gold) gold++;
+            }
         return new RunProgress
         {
             TotalCash = SaveStore.GetTotalCashAmount().ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -45,6 +52,7 @@ public sealed record RunProgress
             WorldsOpen = worlds.GetUnlockedWorldNameList().Count,
             MapsReached = SaveStore.GetMapMaxLevel(),
             GoldMedals = gold,
+            Medals = medals,
             NetTop = upgrades.IsNetLevelMax(),
             BoostTop = upgrades.IsBoostLevelMax(),
             IdleTop = upgrades.IsIdleLevelMax(),

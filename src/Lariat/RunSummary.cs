@@ -72,6 +72,20 @@ public sealed record RunSummary
     /// <summary>Every step of the first-time tutorial is done.</summary>
     public bool? TutorialComplete { get; init; }
 
+    /// <summary>Cash earned in this run by source (the payment's bonus context), as decimal text.</summary>
+    public IReadOnlyDictionary<string, string>? CashBySource { get; init; }
+
+    /// <summary>The part of settlement and offline pay that video multipliers added, as decimal text.</summary>
+    public string? VideoCash { get; init; }
+
+    /// <summary>Star tokens received in this run by source (the bonus context).</summary>
+    public IReadOnlyDictionary<string, int>? TokensBySource { get; init; }
+
+    public int? TokensSpent { get; init; }
+
+    /// <summary>Times the game went to the background and came back.</summary>
+    public int? Absences { get; init; }
+
     /// <summary>Worlds, maps, medals and the upgrades' tops, for the economy report.</summary>
     public RunProgress? Progress { get; init; }
 
@@ -105,6 +119,11 @@ public sealed record RunSummary
             Draws = RunStatistics.draws,
             SteedsOwned = Object.FindObjectOfType<MountManager>()?.GetUnlockMountCount(),
             TasksCollected = RunStatistics.tasksCollected,
+            CashBySource = RunStatistics.cashBySource.ToDictionary(p => p.Key.ToString(), p => p.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            VideoCash = RunStatistics.videoCash.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            TokensBySource = RunStatistics.tokensBySource.ToDictionary(p => p.Key.ToString(), p => p.Value),
+            TokensSpent = RunStatistics.tokensSpent,
+            Absences = RunStatistics.absences,
             SettingsVisits = RunStatistics.settingsVisits,
             Language = PlayerSettings.Language,
             TextScale = PlayerSettings.TextScalePercent,

@@ -12,6 +12,10 @@ internal sealed class Session : IDisposable
     /// <summary>Fixed frames between two lines of the trace: one game minute.</summary>
     public const int TraceFrames = 3600;
 
+    // The first minutes are traced every few seconds, so the report can time the first upgrades and unlocks closely.
+    public const int EarlyTraceFrames = 300;
+    public const int EarlyTraceUntilFrame = 10 * TraceFrames;
+
     private readonly string? m_recordPath;
     private readonly string? m_tracePath;
     private InputRecorder? m_recorder;
@@ -88,10 +92,10 @@ internal sealed class Session : IDisposable
         }
     }
 
-    /// <summary>After a headless frame: every game minute the summary as it stands goes to the trace, at once.</summary>
+    /// <summary>After a headless frame: every game minute (every five seconds in the first ten) the summary as it stands goes to the trace, at once.</summary>
     public void AfterFrame(int frame)
     {
-        if (m_trace is null || frame % TraceFrames != 0) return;
+        if (m_trace is null || frame % (frame <= EarlyTraceUntilFrame ? EarlyTraceFrames : TraceFrames) != 0) return;
         m_trace.WriteLine(RunSummary.Capture().ToJson());
         m_trace.Flush();
     }

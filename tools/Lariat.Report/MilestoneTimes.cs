@@ -1,10 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Lariat.Report;
 
-/// <summary>When one milestone came in each seed (null: not within the run), in game minutes.</summary>
-public sealed record MilestoneTimes(string Name, IReadOnlyList<double?> Minutes)
+/// <summary>When one milestone came in each seed (null: not within the run): game minutes and throws thrown by then.</summary>
+public sealed record MilestoneTimes(string Name, IReadOnlyList<double?> Minutes, IReadOnlyList<int?> Throws)
 {
     public int ReachedCount => Minutes.Count(m => m is not null);
 }

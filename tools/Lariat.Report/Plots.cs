@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lariat.Game.Core;
 using ScottPlot;
 using Color = ScottPlot.Color;
 
@@ -53,14 +52,21 @@ public static class Plots
         {
             MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
             IntegerTicksOnly = true,
-            LabelFormatter = y => BigValueConverter.GetStringCashBigInteger(BigInteger.Pow(10, (int)Math.Round(Math.Max(0, y)))),
+            LabelFormatter = y => PowerOfTen((int)Math.Round(Math.Max(0, y))),
         };
         plot.Axes.Left.TickGenerator = ticks;
     }
 
+    private static readonly string[] s_suffixes = ["", "K", "M", "B", "T", "AA", "BB", "CC", "DD", "EE", "FF", "GG"];
+
+    /// <summary>10 to the power as the game writes cash: 1, 10, 100, then 1K, 10K and so on; past GG as 1e45.</summary>
+    public static string PowerOfTen(int power) =>
+        power / 3 < s_suffixes.Length ? $"{BigInteger.Pow(10, power % 3)}{s_suffixes[power / 3]}" : $"1e{power}";
+
     private static string Save(Plot plot, string folder, string file)
     {
-        plot.ShowLegend(Alignment.LowerRight);
+        // Beside the data, never over it.
+        plot.ShowLegend(Edge.Right);
         plot.Axes.Margins(bottom: 0.02);
         string path = Path.Combine(folder, file);
         plot.SavePng(path, Width, Height);
@@ -78,11 +84,33 @@ public static class Plots
 
     public static string Levels(Economy economy, string folder)
     {
-        var plot = NewPlot("Upgrade levels over game time (each world starts its lasso at level 0)", "game hours", "level");
-        AddBand(plot, economy.Over(s => s.NetLevel ?? 0), "lasso size", s_colours[0], economy.SeedCount);
-        AddBand(plot, economy.Over(s => s.BoostLevel ?? 0), "lasso length", s_colours[1], economy.SeedCount);
-        AddBand(plot, economy.Over(s => s.IdleLevel ?? 0), "offline earnings", s_colours[2], economy.SeedCount);
+        // One line a seed: seeds change worlds at different times, and a median across worlds would mix their levels.
+        var plot = NewPlot("Upgrade levels over game time, one line a seed (each world starts its lasso at level 0)", "game hours", "level");
+        AddSeeds(plot, economy, s => s.NetLevel ?? 0, "lasso size", s_colours[0]);
+        AddSeeds(plot, economy, s => s.BoostLevel ?? 0, "lasso length", s_colours[1]);
+        AddSeeds(plot, economy, s => s.IdleLevel ?? 0, "offline earnings", s_colours[2]);
         return Save(plot, folder, "levels.png");
+    }
+
+    private static void AddSeeds(Plot plot, Economy economy, Func<RunSummary, double> figure, string name, Color colour)
+    {
+        for (int seed = 0; seed < economy.SeedCount; seed++)
+        {
+            var (hours, values) = economy.OfSeed(seed, figure);
+            var line = plot.Add.Scatter(hours, values);
+            line.Color = colour.WithAlpha(seed == 0 ? 1.0 : 0.6);
+            line.LineWidth = 2f;
+            line.MarkerSize = 0;
+            if (seed == 0) line.LegendText = economy.SeedCount > 1 ? $"{name} (one line a seed)" : name;
+        }
+    }
+
+    public static string Collection(Economy economy, string folder)
+    {
+        var plot = NewPlot("Steeds owned and Gold medals over game time", "game hours", "count");
+        AddBand(plot, economy.Over(s => s.SteedsOwned ?? 0), "steeds", s_colours[0], economy.SeedCount);
+        AddBand(plot, economy.Over(s => s.Progress?.GoldMedals ?? 0), "Gold medals", s_colours[3], economy.SeedCount);
+        return Save(plot, folder, "collection.png");
     }
 
     /// <summary>When each milestone came: a bar from the earliest to the latest seed, a dot at the median.</summary>
@@ -110,6 +138,7 @@ public static class Plots
         plot.Axes.Left.MajorTickStyle.Length = 0;
         plot.Axes.SetLimitsY(-0.8, Math.Max(0.8, reached.Count - 0.2));
         string path = Path.Combine(folder, "milestones.png");
+        plot.HideLegend();
         plot.SavePng(path, Width, Math.Max(Height, 120 + 34 * reached.Count));
         return "milestones.png";
     }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json;
 
@@ -12,10 +13,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        ReportOptions options;
+        var parse = ReportOptions.Command().Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"Lariat.Report: {parse.Errors[0].Message.TrimEnd('.')} (see --help).");
+            return 2;
+        }
+        // --help (and the like) print and end here.
+        if (parse.Action is not null) return parse.Invoke();
+        var options = ReportOptions.From(parse);
         try
         {
-            options = ReportOptions.Parse(args);
+            options.PrepareOutputFolder();
         }
         catch (ReportOptionException e)
         {
@@ -24,7 +33,6 @@ public static class Program
         }
 
         string folder = Path.GetFullPath(options.OutputFolder);
-        Directory.CreateDirectory(folder);
         var runs = options.SeedList.Select(seed => new SeedRun(options, seed, Path.Combine(folder, "runs", $"seed-{seed}"))).ToList();
         var clock = Stopwatch.StartNew();
         Console.CancelKeyPress += (_, _) => runs.ForEach(r => r.Kill());
@@ -45,8 +53,10 @@ public static class Program
             ("Catches a throw", Plots.CatchesPerThrow(economy, folder)),
             ("Earnings a throw", Plots.EarningsPerThrow(economy, folder)),
             ("Offline earnings against play", Plots.OfflineAgainstPlay(economy, folder)),
+            ("Steeds and Gold medals over time", Plots.Collection(economy, folder)),
         };
         ReportWriter.Write(folder, options, economy, milestones, plots, runs, clock.Elapsed);
+        ReportJson.Write(folder, options, economy, milestones, runs);
         Console.Error.WriteLine($"Lariat.Report: wrote {Path.Combine(folder, ReportWriter.FileName)} in {clock.Elapsed.TotalMinutes:0.0} minutes.");
         return 0;
     }

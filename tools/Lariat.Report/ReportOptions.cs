@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Lariat.Report;
@@ -7,8 +8,6 @@ public sealed record ReportOptions
 {
     /// <summary>A fixed start, so the day-dependent rules play out the same way in every report.</summary>
     public static readonly DateTimeOffset DefaultClock = new(2026, 6, 1, 9, 0, 0, TimeSpan.Zero);
-
-    private const string Usage = "options: --hours H, --seeds N, --first-seed S, --parallel P, --out DIR, --clock TIME";
 
     public double Hours { get; private init; } = 10;
     public int Seeds { get; private init; } = 3;
@@ -22,38 +21,104 @@ public sealed record ReportOptions
 
     public IEnumerable<int> SeedList => Enumerable.Range(FirstSeed, Seeds);
 
-    public static ReportOptions Parse(IReadOnlyList<string> args)
+    private static readonly Option<double> s_hours = Ranged(new Option<double>("--hours")
     {
-        var result = new ReportOptions();
-        for (int i = 0; i < args.Count; i++)
+        Description = "game hours each seed is played",
+        DefaultValueFactory = _ => 10,
+        HelpName = "H",
+    }, 0.001, 1000);
+
+    private static readonly Option<int> s_seeds = Ranged(new Option<int>("--seeds")
+    {
+        Description = "how many seeds are played",
+        DefaultValueFactory = _ => 3,
+        HelpName = "N",
+    }, 1, 100);
+
+    private static readonly Option<int> s_firstSeed = Ranged(new Option<int>("--first-seed")
+    {
+        Description = "the first seed; the others follow it",
+        DefaultValueFactory = _ => 1,
+        HelpName = "S",
+    }, int.MinValue / 2, int.MaxValue / 2);
+
+    private static readonly Option<int> s_parallel = Ranged(new Option<int>("--parallel")
+    {
+        Description = "games run at once",
+        DefaultValueFactory = _ => 3,
+        HelpName = "P",
+    }, 1, 64);
+
+    private static readonly Option<string> s_out = new("--out")
+    {
+        Description = "folder the report, its plots, report.json and the runs go to",
+        DefaultValueFactory = _ => "report",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<DateTimeOffset?> s_clock = new("--clock")
+    {
+        Description = "when the game clock starts, ISO 8601 (years 2000-2199) [default: 2026-06-01T09:00:00Z]",
+        HelpName = "TIME",
+        CustomParser = result =>
         {
-            string option = args[i];
-            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                ? args[++i]
-                : throw new ReportOptionException($"Lariat.Report: {option} needs a value ({Usage}).");
-            result = option switch
-            {
-                "--hours" => result with { Hours = Number(option, Value(), 0.001, 1000) },
-                "--seeds" => result with { Seeds = (int)Number(option, Value(), 1, 100, whole: true) },
-                "--first-seed" => result with { FirstSeed = (int)Number(option, Value(), int.MinValue / 2, int.MaxValue / 2, whole: true) },
-                "--parallel" => result with { Parallel = (int)Number(option, Value(), 1, 64, whole: true) },
-                "--out" => result with { OutputFolder = Value() },
-                "--clock" => result with { Clock = Time(Value()) },
-                _ => throw new ReportOptionException($"Lariat.Report: unknown option '{option}' ({Usage})."),
-            };
-        }
-        return result;
-    }
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (text.Contains('T') && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time)
+                && time.UtcDateTime.Year is >= 2000 and <= 2199)
+                return time;
+            result.AddError($"--clock needs an ISO 8601 time in the years 2000-2199 such as 2026-06-01T09:00:00Z, not '{text}'");
+            return DefaultClock;
+        },
+    };
 
-    private static double Number(string option, string text, double min, double max, bool whole = false)
+    /// <summary>The command line's grammar; its help lists every option.</summary>
+    public static RootCommand Command()
     {
-        var style = whole ? NumberStyles.AllowLeadingSign : NumberStyles.AllowDecimalPoint;
-        if (double.TryParse(text, style, CultureInfo.InvariantCulture, out double n) && n >= min && n <= max) return n;
-        throw new ReportOptionException($"Lariat.Report: {option} needs a {(whole ? "whole number" : "number")} from {min} to {max}, not '{text}'.");
+        var root = new RootCommand("Lariat.Report: plays the real game headless with its bot on several seeds and writes report.md, report.json and plots.");
+        foreach (Option option in new Option[] { s_hours, s_seeds, s_firstSeed, s_parallel, s_out, s_clock }) root.Add(option);
+        return root;
     }
 
-    private static DateTimeOffset Time(string text) =>
-        text.Contains('T') && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time)
-            ? time
-            : throw new ReportOptionException($"Lariat.Report: --clock needs an ISO 8601 time such as 2026-06-01T09:00:00Z, not '{text}'.");
+    /// <summary>The options of a parse without errors.</summary>
+    public static ReportOptions From(ParseResult parse) => new()
+    {
+        Hours = parse.GetValue(s_hours),
+        Seeds = parse.GetValue(s_seeds),
+        FirstSeed = parse.GetValue(s_firstSeed),
+        Parallel = parse.GetValue(s_parallel),
+        OutputFolder = parse.GetValue(s_out)!,
+        Clock = parse.GetValue(s_clock) ?? DefaultClock,
+    };
+
+    /// <summary>Makes the output folder, or says in one line why it cannot be written.</summary>
+    public void PrepareOutputFolder()
+    {
+        string folder = Path.GetFullPath(OutputFolder);
+        if (File.Exists(folder)) throw new ReportOptionException($"Lariat.Report: --out {OutputFolder} is a file, not a folder.");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, ".write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReportOptionException($"Lariat.Report: cannot write to --out {OutputFolder}: {e.Message}");
+        }
+    }
+
+    // A number read in the invariant culture and held within its range; anything else is the option's one error line.
+    private static Option<T> Ranged<T>(Option<T> option, T min, T max) where T : struct, IComparable<T>, IParsable<T>
+    {
+        option.CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (T.TryParse(text, CultureInfo.InvariantCulture, out var value) && value.CompareTo(min) >= 0 && value.CompareTo(max) <= 0)
+                return value;
+            result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option.Name} needs a {(typeof(T) == typeof(int) ? "whole number" : "number")} from {min} to {max}, not '{text}'"));
+            return min;
+        };
+        return option;
+    }
 }

@@ -9,12 +9,30 @@ public static class ReportWriter
     public const string FileName = "report.md";
     public const string MilestoneHeading = "## Milestones";
 
-    /// <summary>Game minutes as "1:05 h" (hours and minutes).</summary>
+    /// <summary>Game minutes as "1:05 h" (hours and minutes), for the progress line.</summary>
     public static string Clock(double minutes)
     {
         int whole = (int)Math.Round(minutes);
         return string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00} h");
     }
+
+    /// <summary>Game minutes as "1:05:30" (hours, minutes and seconds), so an early milestone shows its seconds.</summary>
+    public static string Time(double minutes)
+    {
+        int seconds = (int)Math.Round(minutes * 60);
+        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
+    }
+
+    private static string Times(IEnumerable<double?> minutes) => string.Join(", ", minutes.Select(m => m is null ? "-" : Time(m.Value)));
+
+    private static string PlayMinutes(double? m) => m is null ? "-" : string.Create(CultureInfo.InvariantCulture, $"{m.Value:0.#}");
+
+    // The payments' sources as the report names them, with the bonus context each one is paid under.
+    private static readonly (string name, string source)[] s_cashSources =
+        [("animals", "collect_earned"), ("crates", "loot_crate"), ("offline", "offline_earn"), ("daily tasks", "wanted_acheivement"), ("lucky draw", "lucky_draw")];
+
+    private static readonly (string name, string source)[] s_tokenSources =
+        [("daily tasks", "wanted_acheivement"), ("Lucky Llama", "collect_earned"), ("token video", "lucky_draw")];
 
     public static void Write(string folder, ReportOptions options, Economy economy, IReadOnlyList<MilestoneTimes> milestones,
         IReadOnlyList<(string title, string file)> plots, IReadOnlyList<SeedRun> runs, TimeSpan wall)
@@ -31,18 +49,69 @@ public static class ReportWriter
         md.AppendLine();
         md.AppendLine("Game time at which each milestone was first reached.");
         md.AppendLine();
-        md.AppendLine("| milestone | min | median | max | seeds that reached it |");
-        md.AppendLine("|---|---|---|---|---|");
+        md.AppendLine("| milestone | min | median | max | seeds that reached it | median throws | each seed |");
+        md.AppendLine("|---|---|---|---|---|---|---|");
         foreach (var m in milestones)
         {
             var reached = m.Minutes.Where(x => x is not null).Select(x => x!.Value).Order().ToList();
-            string min = reached.Count > 0 ? Clock(reached[0]) : "-";
-            string median = reached.Count > 0 ? Clock(Economy.Median(reached)) : "-";
-            string max = reached.Count == m.Minutes.Count && reached.Count > 0 ? Clock(reached[^1]) : "-";
-            md.AppendLine(string.Create(inv, $"| {m.Name} | {min} | {median} | {max} | {reached.Count} of {m.Minutes.Count} |"));
+            var throws = m.Throws.Where(x => x is not null).Select(x => (double)x!.Value).Order().ToList();
+            string min = reached.Count > 0 ? Time(reached[0]) : "-";
+            string median = reached.Count > 0 ? Time(Economy.Median(reached)) : "-";
+            string max = reached.Count == m.Minutes.Count && reached.Count > 0 ? Time(reached[^1]) : "-";
+            string throwMedian = throws.Count > 0 ? Economy.Median(throws).ToString("0", inv) : "-";
+            md.AppendLine(string.Create(inv, $"| {m.Name} | {min} | {median} | {max} | {reached.Count} of {m.Minutes.Count} | {throwMedian} | {Times(m.Minutes)} |"));
         }
         md.AppendLine();
-        md.AppendLine("A max of \"-\" means at least one seed did not get there within the run.");
+        md.AppendLine("Times are game time as h:mm:ss; the first ten minutes are traced every five seconds, later ones every minute, so a time is when the trace first showed the milestone. A max of \"-\" means at least one seed did not get there within the run.");
+        md.AppendLine();
+        md.AppendLine("## Unlocks and purchases");
+        md.AppendLine();
+        md.AppendLine("An unlock is a new map, world, medal (any level) or steed. Per seed, in the order of the seeds.");
+        md.AppendLine();
+        md.AppendLine("| figure | each seed |");
+        md.AppendLine("|---|---|");
+        md.AppendLine($"| longest wait for an unlock begun in the first hour | {Times(economy.LongestUnlockGap(60).Select(x => (double?)x))} |");
+        md.AppendLine($"| longest wait for an unlock | {Times(economy.LongestUnlockGap(double.MaxValue).Select(x => (double?)x))} |");
+        md.AppendLine($"| last purchase | {Times(economy.LastPurchase().Select(x => (double?)x))} |");
+        md.AppendLine();
+        md.AppendLine("## Each world");
+        md.AppendLine();
+        md.AppendLine("Time played in each world, and what two hours away would pay there as minutes of play: the offline value of 120 minutes (x1) over what a minute of play earned in the ten minutes before, lowest / median / highest over the world's minutes.");
+        md.AppendLine();
+        md.AppendLine("| world | played, each seed | two hours away in minutes of play, each seed (lowest / median / highest) |");
+        md.AppendLine("|---|---|---|");
+        foreach (string world in economy.WorldNames)
+        {
+            var away = economy.AwayInPlayMinutes(world);
+            var cells = away.Median.Select((m, i) => m is null ? "-" : $"{PlayMinutes(away.Lowest[i])} / {PlayMinutes(m)} / {PlayMinutes(away.Highest[i])}");
+            md.AppendLine($"| {world} | {Times(economy.WorldLength(world))} | {string.Join(", ", cells)} |");
+        }
+        md.AppendLine();
+        md.AppendLine("## Income by source");
+        md.AppendLine();
+        md.AppendLine("Cash earned over the whole run, as a share of all cash earned. \"videos\" is the part of animal and offline pay that a video's multiplier added (it is inside those two as well).");
+        md.AppendLine();
+        md.AppendLine("| seed | " + string.Join(" | ", s_cashSources.Select(c => c.name)) + " | videos |");
+        md.AppendLine("|---|" + string.Concat(s_cashSources.Select(_ => "---|")) + "---|");
+        foreach (var run in runs)
+        {
+            var s = run.ReadSummary();
+            var total = s_cashSources.Aggregate(System.Numerics.BigInteger.Zero, (sum, c) => sum + Economy.Source(s, c.source));
+            string Share(System.Numerics.BigInteger part) => total <= 0 ? "-" : ((double)part / (double)total).ToString("P1", inv);
+            var video = System.Numerics.BigInteger.Parse(s.VideoCash ?? "0", inv);
+            md.AppendLine($"| {run.Seed} | " + string.Join(" | ", s_cashSources.Select(c => Share(Economy.Source(s, c.source)))) + $" | {Share(video)} |");
+        }
+        md.AppendLine();
+        md.AppendLine("## Star tokens");
+        md.AppendLine();
+        md.AppendLine("| seed | " + string.Join(" | ", s_tokenSources.Select(c => $"in: {c.name}")) + " | spent | steeds | Gold medals |");
+        md.AppendLine("|---|" + string.Concat(s_tokenSources.Select(_ => "---|")) + "---|---|---|");
+        foreach (var run in runs)
+        {
+            var s = run.ReadSummary();
+            int In(string source) => s.TokensBySource is { } t && t.TryGetValue(source, out int n) ? n : 0;
+            md.AppendLine($"| {run.Seed} | " + string.Join(" | ", s_tokenSources.Select(c => In(c.source))) + $" | {s.TokensSpent} | {s.SteedsOwned} | {s.Progress?.GoldMedals} |");
+        }
         md.AppendLine();
         md.AppendLine("## Plots");
         md.AppendLine();

@@ -68,19 +68,21 @@ public sealed class SeedRun
         m_process = process;
     }
 
-    /// <summary>Game minutes traced so far.</summary>
+    /// <summary>Game minutes traced so far: the fixed frames of the trace's last whole line.</summary>
     public int MinutesDone()
     {
         try
         {
             if (!File.Exists(TracePath)) return 0;
             using var stream = new FileStream(TracePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            int lines = 0;
-            int b;
-            while ((b = stream.ReadByte()) >= 0) if (b == '\n') lines++;
-            return lines;
+            // A line is a few hundred bytes: the end of the file holds the last whole one.
+            stream.Seek(Math.Max(0, stream.Length - 4096), SeekOrigin.Begin);
+            string[] lines = new StreamReader(stream).ReadToEnd().Split('\n');
+            string? last = lines.Length >= 2 ? lines[^2] : null;
+            if (string.IsNullOrEmpty(last) || !last.StartsWith('{')) return 0;
+            return JsonSerializer.Deserialize<RunSummary>(last, s_json)!.Frames / 3600;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or JsonException)
         {
             return 0;
         }

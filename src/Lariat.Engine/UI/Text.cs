@@ -97,8 +97,18 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    private TextSettings Settings(Vector2 size, bool bestFit, bool wrap, bool truncate) =>
-        new(fontSize, bold, wrap, size, bestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing, truncate);
+    private TextSettings Settings(Vector2 size, bool bestFit, bool wrap, bool truncate)
+    {
+        float scale = TextMetrics.SizeScale;
+        if (scale == 1f) return new(fontSize, bold, wrap, size, bestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing, truncate);
+        int grown = (int)MathF.Round(fontSize * scale);
+        if (bestFit)
+            return new(fontSize, bold, wrap, size, true, resizeTextMinSize, (int)MathF.Round(resizeTextMaxSize * scale), lineSpacing, truncate);
+        // Unbounded (a preferred size): the whole scale. In a rectangle: as large as fits, never below the design.
+        if (!float.IsFinite(size.X) || !float.IsFinite(size.Y))
+            return new(grown, bold, wrap, size, false, resizeTextMinSize, resizeTextMaxSize, lineSpacing, truncate);
+        return new(fontSize, bold, wrap, size, true, fontSize, grown, lineSpacing, truncate);
+    }
 
     // ----- layout -----
 

@@ -33,6 +33,7 @@ public sealed class CashManager : MonoSingleton<CashManager>
             SaveStore.SetTotalCashAmount(m_totalCash);
         }
         GameEvents.SendCashValueChangedEvent(m_cash);
+        RunStatistics.CountCash(context, amount);
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.cash);
     }
 

@@ -1,8 +1,14 @@
+using Lariat.Game.Services;
+
 namespace Lariat.Game.Core;
 
-/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room and settings-panel visits, collected daily tasks and lucky-draw picks, for the run summary.</summary>
+/// <summary>What this process has played: throws, catches, settlements, upgrades, travels between worlds, trophy-room and settings-panel visits, collected daily tasks and lucky-draw picks, and where cash and star tokens came from, for the run summary.</summary>
 public static class RunStatistics
 {
+    // Every source has its entry from the start, so counting a payment during a throw adds no entry.
+    private static readonly Dictionary<BonusContext, BigInteger> s_cashBySource = Enum.GetValues<BonusContext>().ToDictionary(c => c, _ => BigInteger.Zero);
+    private static readonly Dictionary<BonusContext, int> s_tokensBySource = Enum.GetValues<BonusContext>().ToDictionary(c => c, _ => 0);
+
     public static int throws { get; private set; }
     public static int caught { get; private set; }
     public static int settlements { get; private set; }
@@ -11,6 +17,15 @@ public static class RunStatistics
     public static int trophyVisits { get; private set; }
     public static int tasksCollected { get; private set; }
     public static int draws { get; private set; }
+    public static int absences { get; private set; }
+
+    /// <summary>The part of settlement and offline pay that a video's multiplier added.</summary>
+    public static BigInteger videoCash { get; private set; }
+
+    public static int tokensSpent { get; private set; }
+
+    public static IReadOnlyDictionary<BonusContext, BigInteger> cashBySource => s_cashBySource;
+    public static IReadOnlyDictionary<BonusContext, int> tokensBySource => s_tokensBySource;
     public static int settingsVisits { get; private set; }
 
     public static void CountThrow() => throws++;
@@ -21,5 +36,20 @@ public static class RunStatistics
     public static void CountTrophyVisit() => trophyVisits++;
     public static void CountTaskCollected() => tasksCollected++;
     public static void CountDraw() => draws++;
+    public static void CountAbsence() => absences++;
+
+    public static void CountCash(BonusContext source, BigInteger amount) =>
+        s_cashBySource[source] += amount;
+
+    /// <summary>Counts what a multiplier above 1 added to a payment of <paramref name="single"/>.</summary>
+    public static void CountVideoCash(BigInteger single, ulong multiple)
+    {
+        if (multiple > 1) videoCash += single * (multiple - 1);
+    }
+
+    public static void CountTokens(BonusContext source, int amount) =>
+        s_tokensBySource[source] += amount;
+
+    public static void CountTokensSpent(int amount) => tokensSpent += amount;
     public static void CountSettingsVisit() => settingsVisits++;
 }

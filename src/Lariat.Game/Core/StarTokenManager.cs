@@ -43,6 +43,7 @@ public sealed class StarTokenManager : MonoSingleton<StarTokenManager>
             }
         }
         GameEvents.SendStarTokenValueChangedEvent(m_startoken);
+        RunStatistics.CountTokens(context, amount);
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.token);
     }
 
@@ -50,6 +51,7 @@ public sealed class StarTokenManager : MonoSingleton<StarTokenManager>
     public void SpendStarToken(int cost)
     {
         m_startoken -= cost;
+        RunStatistics.CountTokensSpent(cost);
         SaveStore.StarTokenAmount = m_startoken;
         GameEvents.SendStarTokenValueChangedEvent(m_startoken);
     }

@@ -149,6 +149,7 @@ public sealed class OfflineEarnedPanel : Behaviour
         using (PlayerPrefs.WriteTogether())
         {
             CashManager.Instance.AddCash(paid, BonusContext.offline_earn);
+            RunStatistics.CountVideoCash(m_offlineEarnedCash, m_offlineEarnedMultiple);
             AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.offline_earn, TransactionItemType.cash, m_multiple_id, paid);
             TimeBankManager.Instance.ResetTimeBank();
         }

@@ -94,6 +94,7 @@ public static class MainScene
         yield return SceneBuildStep.NextFrame;
 
         canvas.gameObject.AddComponent<ScreenScaler>().mainCamera = field.camera;
+        canvas.gameObject.AddComponent<TextSizeFollower>();
         MainScreen.Build(canvas);
         FieldRig.BuildMedalIndicators(canvas);
         var panels = Manager<PanelManager>("PanelManager");

@@ -89,6 +89,7 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         m_antiAliasing = m_multisampled ? QualitySettings.MSAA_SAMPLES : 0;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        ShowIcon();
         bool restore = options.RestoreWindow && storeOpen;
         if (placedLater && restore && WindowPlacement.SavedSize() is { } later) Raylib.SetWindowSize(later.width, later.height);
         WindowPlacement.FitToMonitor(restore);
@@ -129,6 +130,21 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
         bool software = GlRenderer.IsSoftware(renderer);
         Log.Info($"The window draws with '{renderer}': {(software ? "a software renderer, so without multisampling" : "4x multisampling")}.");
         return !software;
+    }
+
+    /// <summary>Where the game's icon is, below the content folder.</summary>
+    public const string IconFile = "Icons/lariat.png";
+
+    // The game's icon on the window's title bar and in the task switcher, when the content has it.
+    private static void ShowIcon()
+    {
+        string file = Path.Combine(Resources.ContentRoot, IconFile);
+        if (!File.Exists(file)) return;
+        var icon = Raylib.LoadImage(file);
+        if (icon.Width == 0) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     // Opening a sound device can take a while: a scene shown behind its loading screen opens it

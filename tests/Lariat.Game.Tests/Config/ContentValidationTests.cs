@@ -97,6 +97,8 @@ public class ContentValidationTests
                 break;
             case Fault.TooFewOfflineLevels:
                 root["idle"]!.AsArray().RemoveAt(root["idle"]!.AsArray().Count - 1);
+                // The shipped ladder may hold more than the largest cap; one short of the cap is what breaks.
+                while (root["idle"]!.AsArray().Count >= 75) root["idle"]!.AsArray().RemoveAt(0);
                 break;
             case Fault.ReachTooLong:
                 root["boost"]![5]!["value"] = "900000000";

@@ -42,8 +42,11 @@ public class ShippedContentTests
 
         Assert.InRange(animals.Length, 12, 16);
         Assert.Equal(8, maps.Length);
-        Assert.InRange(boost.Length, 30, 50);
+        // Hundreds of length levels, each adding at least 1 % of reach, so no purchase feels like nothing.
+        Assert.InRange(boost.Length, 150, 400);
         Assert.Equal(("25", "1300"), (boost[0].value, boost[^1].value));
+        var reach = boost.Select(b => double.Parse(b.value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.All(reach.Zip(reach.Skip(1)), step => Assert.True(step.Second >= step.First * 1.01, $"{step.First} to {step.Second} adds less than 1 %"));
         var entryDepths = animals.Select(FirstDepthWithWeight).ToArray();
         Assert.True(entryDepths.Zip(entryDepths.Skip(1)).All(pair => pair.First < pair.Second), "species enter the road in list order, each deeper than the one before");
         Assert.All(maps, map => Assert.Contains(animals, a => a.roadMapName == map.mapName));

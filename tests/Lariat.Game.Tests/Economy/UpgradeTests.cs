@@ -143,7 +143,7 @@ public sealed class UpgradeTests
     public void A_boost_level_that_reaches_a_new_map_saves_it_and_its_notice_once()
     {
         using var scene = new HudScene(startAds: false);
-        SaveStore.BoostLevel = 8;
+        SaveStore.BoostLevel = 51;
         SaveStore.MapMaxLevel = 1;
         scene.SetCash(BigInteger.Parse("100000000"));
 
@@ -173,6 +173,6 @@ public sealed class UpgradeTests
         scene.Host.TapElement(BOOST_BUTTON);
         Assert.True(label.gameObject.activeSelf, "the pooled label is reused");
         Assert.Same(scene.Ui.m_boostAnimObj, label.transform.parent);
-        Assert.Equal("+40 m", label.m_text.text);
+        Assert.Equal("+12 m", label.m_text.text);
     }
 }

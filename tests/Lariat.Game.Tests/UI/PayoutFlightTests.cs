@@ -1,9 +1,10 @@
 using Lariat.Game.Platform;
+using Lariat.Game.Save;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.UI;
 
-/// <summary>Coins fly to the balance and the figure rolls up; the money itself is there at once.</summary>
+/// <summary>Coins fly to the balance and the figure rolls up (quicker, with no burst, when motion is reduced); the money itself is there at once.</summary>
 public sealed class PayoutFlightTests
 {
     private const string CARD = HudScene.SETTLEMENT + "/Content/Card/";
@@ -54,5 +55,48 @@ public sealed class PayoutFlightTests
         Assert.Equal(new BigInteger(1000), scene.Cash);
         scene.RunSeconds(2f);
         Assert.Equal(new BigInteger(1000), CashShown(scene).Shown);
+    }
+
+    // Frames from the collect until the balance shows the whole payout and the coins are gone.
+    private static int FramesToLand(HudScene scene)
+    {
+        scene.Ui.FinishedCountingAnimal(250, false);
+        scene.RunSeconds(2.5f);
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
+        int frames = 0;
+        while (CashShown(scene).Shown != scene.Cash || Object.FindObjectOfType<PayoutFlight>() is not null)
+        {
+            Assert.True(++frames < 300, "the payout never landed");
+            scene.Host.Step();
+        }
+        return frames;
+    }
+
+    [Theory]
+    [InlineData(false, 75, 120)]   // a flight of about 0.9 s, then a roll-up of 1 s
+    [InlineData(true, 20, 45)]     // the same in under a third of the time
+    public void Reduced_motion_shortens_the_coins_flight_and_the_roll_up(bool reduced, int atLeast, int atMost)
+    {
+        using var scene = new HudScene(startAds: false);
+        PlayerSettings.ReduceMotion = reduced;
+
+        Assert.InRange(FramesToLand(scene), atLeast, atMost);
+    }
+
+    [Fact]
+    public void Reduced_motion_throws_no_burst_and_holds_the_rays_behind_the_settlement_still()
+    {
+        using var scene = new HudScene(startAds: false);
+        PlayerSettings.ReduceMotion = true;
+        scene.Ui.FinishedCountingAnimal(250, false);
+        scene.RunSeconds(1f);
+
+        var rays = scene.Host.Find(HudScene.SETTLEMENT + "/Content/Rays")!;
+        Assert.False(rays.GetComponent<Animation>()!.isPlaying);
+        foreach (var burst in Object.FindObjectsOfType<SparkleBurst>()) Assert.False(burst.isPlaying, $"{burst.name} burst out");
+
+        PlayerSettings.ReduceMotion = false;
+        scene.Host.Step();
+        Assert.True(rays.GetComponent<Animation>()!.isPlaying);
     }
 }

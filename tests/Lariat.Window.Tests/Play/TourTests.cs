@@ -27,6 +27,7 @@ public sealed class TourTests : IDisposable
     [Theory]
     [InlineData("every-screen.txt")]
     [InlineData("debug-panel.txt")]
+    [InlineData("large-text.txt")]
     public void The_tour_passes_headless(string tour)
     {
         var run = WindowTestSupport.RunProgram(["--headless", .. OptionsOf(tour), "--script", CopyOfTour(tour), "--data-dir", Path.Combine(m_folder, "data")]);

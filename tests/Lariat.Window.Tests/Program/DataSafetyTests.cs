@@ -379,7 +379,8 @@ public sealed class DataSafetyTests : IDisposable
             ("mount_type", 0, 7),
             ("a row with no kind", "", 5));
 
-        var run = Headless("--frames", "1500", "--autoplay", "--seed", "3", "--summary", "-");
+        // Two hours banked pay enough for a row of upgrades, which the bot buys before its first throw.
+        var run = Headless("--frames", "3600", "--autoplay", "--seed", "3", "--summary", "-");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var summary = Summary(run);

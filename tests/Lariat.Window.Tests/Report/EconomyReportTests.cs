@@ -5,7 +5,7 @@ namespace Lariat.Window.Tests.Report;
 public sealed class EconomyReportTests : IDisposable
 {
     private static readonly string[] Plots =
-        ["cash.png", "levels.png", "milestones.png", "catches-per-throw.png", "earnings-per-throw.png", "offline-against-play.png"];
+        ["cash.png", "levels.png", "milestones.png", "catches-per-throw.png", "earnings-per-throw.png", "offline-against-play.png", "collection.png"];
 
     private readonly string m_folder = WindowTestSupport.TempFolder("report");
 
@@ -15,8 +15,9 @@ public sealed class EconomyReportTests : IDisposable
     private static Dictionary<string, string> MilestoneRows(string markdown) =>
         markdown.Split('\n')
             .SkipWhile(l => !l.StartsWith("## Milestones", StringComparison.Ordinal))
+            .Skip(1)
+            .TakeWhile(l => !l.StartsWith("## ", StringComparison.Ordinal))
             .Where(l => l.StartsWith("| ", StringComparison.Ordinal) && !l.StartsWith("| milestone", StringComparison.Ordinal))
-            .TakeWhile(l => l.StartsWith("| ", StringComparison.Ordinal))
             .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
             .ToDictionary(cells => cells[1], cells => cells[5]);
 
@@ -47,14 +48,50 @@ public sealed class EconomyReportTests : IDisposable
         Assert.Equal(Reached(progress.GetProperty("worldsOpen").GetInt32() >= 2), rows["OutlawWorld opens"]);
         Assert.Equal(Reached(progress.GetProperty("netTop").GetBoolean()), rows["CowboyWorld: lasso size at top"]);
         Assert.Equal("1 of 1", rows["First upgrade"]);
+
+        using var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_folder, "report.json")));
+        var firstUpgrade = report.RootElement.GetProperty("milestones").EnumerateArray().First(m => m.GetProperty("name").GetString() == "First upgrade");
+        Assert.InRange(firstUpgrade.GetProperty("seconds")[0].GetDouble(), 1, 180);
+        Assert.True(firstUpgrade.GetProperty("throws")[0].GetInt32() >= 0);
     }
 
     [Fact]
-    public void A_bad_option_is_refused_with_exit_code_2()
+    public void Help_lists_the_options_and_exits_0()
     {
-        var run = WindowTestSupport.RunProgram(["--hours", "lots"], dll: "Lariat.Report.dll");
+        var run = WindowTestSupport.RunProgram(["--help"], dll: "Lariat.Report.dll");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (string option in new[] { "--hours", "--seeds", "--first-seed", "--parallel", "--out", "--clock" })
+            Assert.Contains(option, run.StandardOutput);
+    }
+
+    [Theory]
+    [InlineData("--hours", "lots")]
+    [InlineData("--seeds", "0")]
+    [InlineData("--clock", "1999-12-31T23:00:00Z")]
+    [InlineData("--clock", "2200-01-01T00:00:00Z")]
+    [InlineData("--bogus", "1")]
+    public void A_bad_option_or_value_is_one_line_and_exit_code_2(string option, string value)
+    {
+        var run = WindowTestSupport.RunProgram([option, value], dll: "Lariat.Report.dll");
 
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.Contains("--hours", run.StandardError);
+        Assert.Single(run.StandardError.Trim().Split('\n'));
+        Assert.Contains(option, run.StandardError);
     }
+
+    [Fact]
+    public void An_output_folder_that_cannot_be_written_is_refused_in_one_line()
+    {
+        string file = Path.Combine(m_folder, "a-file");
+        Directory.CreateDirectory(m_folder);
+        File.WriteAllText(file, "");
+
+        var run = WindowTestSupport.RunProgram(["--out", file, "--hours", "0.01"], dll: "Lariat.Report.dll");
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Single(run.StandardError.Trim().Split('\n'));
+        Assert.Contains("--out", run.StandardError);
+    }
+
 }

@@ -203,6 +203,7 @@ public static class LuckyDrawPrefabs
         for (int i = 0; i < 8; i++) Shape(rays, "Ray", Center, new Vector2(50f, 520f), Vector2.Zero, s_ray, 25f, i * 22.5f);
         rays.gameObject.AddComponent<Animation>().clip = new AnimationClip("Spin", 14f, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 14f, 360f));
+        rays.gameObject.AddComponent<StillWhenCalm>();
         Shape(stage, "Glow", Center, new Vector2(440f, 440f), Vector2.Zero, Color.FromBytes(255, 236, 170, 220), 0f, 0f, UiSprites.Glow);
         var holder = UiFactory.Rect(stage, "Portrait", Center, new Vector2(10f, 10f));
         holder.localScale = new Vector3(1.45f, 1.45f, 1f);

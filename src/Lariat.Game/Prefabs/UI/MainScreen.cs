@@ -75,10 +75,11 @@ public static class MainScreen
     {
         var area = UiFactory.Image(UiFactory.Fill(panel, "StartArea", 0f, 350f, 0f, 200f), Color.clear);
         var start = Chunky(panel, "BtnStart", new Vector2(0.5f, 0f), new Vector2(460f, 116f), new Vector2(0f, 610f), UiTheme.ButtonOrange, ui.OnBtnStart);
-        var caption = UiFactory.Text(UiFactory.Fill(start.transform, "Text", 20f, 0f, 90f, 0f), Localization.Get("TapToStart"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
+        var caption = UiFactory.Text(UiFactory.Fill(start.transform, "Text", 20f, 0f, 90f, 0f), "", UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
         // One line, smaller if the words need it.
         caption.horizontalOverflow = HorizontalWrapMode.Overflow;
         caption.BestFit(28, UiTheme.LargeSize);
+        DeviceHint.On(caption).Show("TapToStart");
         var hand = UiFactory.Rect(start.transform, "Hand", new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-58f, -18f));
         HudIcons.Hand(hand, 84f);
         hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Tap", 0.9f, WrapMode.Loop)

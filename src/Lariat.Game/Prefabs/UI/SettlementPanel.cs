@@ -29,6 +29,7 @@ internal static class SettlementPanel
         for (int i = 0; i < 8; i++) Shape(rays, "Ray", Center, new Vector2(56f, 820f), Vector2.Zero, Ray, 28f, i * 22.5f);
         rays.gameObject.AddComponent<Animation>().clip = new AnimationClip("Spin", 12f, WrapMode.Loop)
             .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 12f, 360f));
+        rays.gameObject.AddComponent<StillWhenCalm>();
         Shape(content, "Glow", Center, new Vector2(640f, 640f), new Vector2(0f, 95f), Color.FromBytes(255, 240, 190, 200), 0f, 0f, UiSprites.Glow);
 
         Shape(content, "CardShadow", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -14f), UiTheme.Shadow, 44f);

@@ -62,7 +62,7 @@ public sealed class BalanceDisplay : Behaviour
     protected override void Update()
     {
         if (!IsRolling) return;
-        float t = Mathf.Clamp01((float)(Time.unscaledTime - m_rollStart) / RollSeconds);
+        float t = Mathf.Clamp01((float)(Time.unscaledTime - m_rollStart) / CalmMotion.Seconds(RollSeconds));
         float eased = 1f - (1f - t) * (1f - t);
         if (t >= 1f) m_rollStart = -1;
         var value = t >= 1f ? m_target : m_rollFrom + (m_target - m_rollFrom) * (int)(eased * 1000f) / 1000;

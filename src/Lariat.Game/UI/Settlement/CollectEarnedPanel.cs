@@ -206,6 +206,7 @@ public sealed class CollectEarnedPanel : Behaviour
         var paid = cash * multiple;
         CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
         RunStatistics.CountSettlement();
+        RunStatistics.CountVideoCash(cash, (ulong)multiple);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, multipleId, paid);
         if (isHaveLuckyLlama)
         {

@@ -80,7 +80,8 @@ public sealed class PayoutFlight : Behaviour
         float pixelsPerUnit = rt.rect.width > 0f ? bounds.width / rt.rect.width : 1f;
         var from = ToLocal(m_from, bounds, pixelsPerUnit, rt.rect.size);
         var to = m_balance.icon is { } icon ? ToLocal(icon.GetScreenRect().center, bounds, pixelsPerUnit, rt.rect.size) : from;
-        float now = (float)(Time.unscaledTime - m_startedAt);
+        // Reduced motion: the same flight, over in a fraction of the time.
+        float now = (float)(Time.unscaledTime - m_startedAt) / CalmMotion.Seconds(1f);
         for (int i = 0; i < Pieces; i++)
         {
             if (m_landed[i]) continue;

@@ -37,8 +37,14 @@ public sealed class SparkleBurst : Behaviour
         Hide();
     }
 
+    /// <summary>Throws the pieces out; none while motion is reduced.</summary>
     public void Play()
     {
+        if (CalmMotion.IsOn)
+        {
+            Hide();
+            return;
+        }
         m_time = 0f;
         int n = m_pieces.Length;
         for (int i = 0; i < n; i++)

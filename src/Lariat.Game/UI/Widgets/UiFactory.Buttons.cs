@@ -107,7 +107,8 @@ public static partial class UiFactory
         var art = Fill(button.transform, "Icon");
         icon(art, diameter * 0.62f);
         if (caption.Length > 0)
-            Label(button.transform, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(diameter + 60f, 34f), new Vector2(0f, -22f), 22, Color.white, TextAnchor.MiddleCenter, true, 2.5f)
+            // No wider than keeps a button at the screen's edge inside it, however large the text is set.
+            Label(button.transform, "Caption", caption, new Vector2(0.5f, 0f), new Vector2(diameter + 40f, 34f), new Vector2(0f, -22f), 22, Color.white, TextAnchor.MiddleCenter, true, 2.5f)
                 .BestFit(14, 22);
         return button;
     }

@@ -10,8 +10,8 @@ namespace Lariat.Game.Tests.Field;
 public class PropTests
 {
     // Boost levels of the first world with a reach of 260 and of 980 units.
-    private const int BOOST_LEVEL_260 = 3;
-    private const int BOOST_LEVEL_980 = 12;
+    private const int BOOST_LEVEL_256 = 13;
+    private const int BOOST_LEVEL_976 = 73;
 
     // Seeds the shared generator so that its first 0..99 draw falls in [low, high).
     private static void SeedForRoll(int low, int high)
@@ -27,10 +27,10 @@ public class PropTests
     }
 
     [Theory]
-    [InlineData(0, 40, BOOST_LEVEL_980, new float[0], 0)]
-    [InlineData(40, 80, BOOST_LEVEL_980, new[] { 880f }, 1)]
-    [InlineData(80, 100, BOOST_LEVEL_980, new[] { 880f, 680f }, 2)]
-    [InlineData(80, 100, BOOST_LEVEL_260, new[] { 160f }, 2)]
+    [InlineData(0, 40, BOOST_LEVEL_976, new float[0], 0)]
+    [InlineData(40, 80, BOOST_LEVEL_976, new[] { 876f }, 1)]
+    [InlineData(80, 100, BOOST_LEVEL_976, new[] { 876f, 676f }, 2)]
+    [InlineData(80, 100, BOOST_LEVEL_256, new[] { 156f }, 2)]
     public void Crates_lie_100_and_300_short_of_the_reach_and_one_past_the_start_is_dropped(int rollLow, int rollHigh, int boostLevel, float[] expectedZ, int chosen)
     {
         using var stage = new FieldStage();

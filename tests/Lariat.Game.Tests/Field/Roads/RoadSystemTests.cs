@@ -8,8 +8,8 @@ namespace Lariat.Game.Tests.Field;
 
 public class RoadSystemTests
 {
-    // The boost level at which the first world's lasso reaches 1980 units.
-    private const int BOOST_LEVEL_1980 = 22;
+    // The boost level at which the first world's lasso reaches 1984 units.
+    private const int BOOST_LEVEL_1984 = 136;
 
     private static List<(string name, float z)> Layout(RunRoadManager run)
     {
@@ -31,10 +31,10 @@ public class RoadSystemTests
     {
         using var stage = new FieldStage();
         SaveStore.MapMaxLevel = 3;
-        SaveStore.BoostLevel = BOOST_LEVEL_1980;
+        SaveStore.BoostLevel = BOOST_LEVEL_1984;
         stage.StartRegionRoads();
         var run = RunRoadManager.Instance;
-        Assert.Equal(1980, UpgradeManager.Instance.GetBoostDistance());
+        Assert.Equal(1984, UpgradeManager.Instance.GetBoostDistance());
 
         GameEvents.SendGameStateEvent(GameState.Caught);
 
@@ -51,14 +51,14 @@ public class RoadSystemTests
     public void On_the_first_map_the_run_road_is_only_closing_pieces_and_the_new_map_tip_points_at_the_root()
     {
         using var stage = new FieldStage();
-        SaveStore.BoostLevel = BOOST_LEVEL_1980;
+        SaveStore.BoostLevel = BOOST_LEVEL_1984;
         stage.StartRegionRoads();
         var run = RunRoadManager.Instance;
 
         GameEvents.SendGameStateEvent(GameState.Caught);
 
         var layout = Layout(run);
-        Assert.Equal(10, layout.Count);   // ⌈1980 ÷ 200⌉
+        Assert.Equal(10, layout.Count);   // ⌈1984 ÷ 200⌉
         Assert.All(layout, p => Assert.Equal("Road_1", p.name));
         Assert.Equal(run.m_runRoadObj!.position.Z, run.GetNewMapDistance());
     }
@@ -90,7 +90,7 @@ public class RoadSystemTests
     {
         using var stage = new FieldStage();
         SaveStore.MapMaxLevel = 4;
-        SaveStore.BoostLevel = BOOST_LEVEL_1980;
+        SaveStore.BoostLevel = BOOST_LEVEL_1984;
         var roads = stage.StartRegionRoads();
         var run = RunRoadManager.Instance;
         var runRoot = run.m_runRoadObj!;
@@ -105,7 +105,7 @@ public class RoadSystemTests
             // Out to the reach and back, 20 units a frame.
             for (int frame = 0; frame <= 200; frame++)
             {
-                float z = frame <= 100 ? frame * 19.8f : (200 - frame) * 19.8f;
+                float z = frame <= 100 ? frame * 19.84f : (200 - frame) * 19.84f;
                 stage.SetHook(frame <= 100 ? Mode.HOOK_DROP : Mode.ANIMAL_CATCH, z);
                 stage.Host.Step();
                 float rootZ = runRoot.position.Z;
