@@ -32,6 +32,9 @@ internal static class WindowFiguresRun
     /// <summary>A bare window that presents one frame and closes: the yardstick of the start-up.</summary>
     public const string BARE_START_OPTION = "--bare-window-start";
     public const string JSON_OPTION = "--json";
+    /// <summary>One size's figures, measured in a process of its own, so each size is the game's first start.</summary>
+    public const string SIZE_OPTION = "--window-figures-size";
+    private const string FiguresLine = "FIGURES ";
 
     private static readonly (int width, int height)[] s_sizes = [(540, 960), (1280, 720), (1080, 1920)];
     private const int WarmFrames = 60;
@@ -56,6 +59,8 @@ internal static class WindowFiguresRun
             Raylib.CloseWindow();
             return 0;
         }
+        int own = Array.IndexOf(args, SIZE_OPTION);
+        if (own >= 0 && own + 1 < args.Length) return MeasureSize(args[own + 1]);
         if (!args.Contains(OPTION)) return null;
         int json = Array.IndexOf(args, JSON_OPTION);
         if (json >= 0 && json + 1 >= args.Length)
@@ -75,29 +80,10 @@ internal static class WindowFiguresRun
         var bytes = new PhaseBytes();
         foreach (var (width, height) in s_sizes)
         {
-            var bare = TimeBareWindow(width, height);
-            string data = ThrowScene.Prepare();
-            var game = new GameFrames(bytes);
-            int exit;
-            using (var host = new WindowHost(new WindowOptions(width, height, Multisampling: QualityManager.OpensWithMultisampling)))
-            {
-                host.FrameStarting += _ => game.OnFrameStarting();
-                exit = host.Run(MainScene.NAME);
-            }
-            if (exit != 0 || !game.Finished)
-            {
-                Console.Error.WriteLine($"The game's run at {width}x{height} did not finish; see {Path.Combine(data, "lariat.log")}.");
-                return exit != 0 ? exit : 1;
-            }
-            ThrowScene.Forget(data);
-            string size = $"{width}x{height}";
-            figures[size] = new SizeFigures(game.MainScreen.Fps, game.MainScreenClosed.Fps, game.Throw.Fps, game.Throw.P95, QualitySettings.level);
-            output.WriteLine($"{size}: bare window (plain surface, vsync off, no cap): {bare}");
-            output.WriteLine($"  quality in force: main screen level {game.MainLevel}, throw level {game.ThrowLevel} at its start, {QualitySettings.level} at the end (multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}, 3-D pass at {QualitySettings.renderScale:0.##} of the window)");
-            output.WriteLine($"  main screen, settled, panels open ({game.PanelsOpen}): {game.MainScreen}; {game.MainScreen.Against(bare)}");
-            output.WriteLine($"  main screen, settled, every panel closed: {game.MainScreenClosed}; {game.MainScreenClosed.Against(bare)}");
-            output.WriteLine($"  busy throw (top reach, top net), throws {TimedFromThrow} to {Throws}: {game.Throw}; {game.Throw.Against(bare)}");
-            output.WriteLine($"  3-D pass of its frames: {game.ThrowTriangles}");
+            var size = MeasureInOwnProcess(width, height, output);
+            if (size is null) return 1;
+            figures[$"{width}x{height}"] = size;
+            foreach (var (phase, counts) in size.Phases) bytes.Add(phase, counts);
         }
         output.WriteLine($"bytes a frame, every frame of throws {TimedFromThrow} to {Throws} and of the count-up and wait between them, at all sizes:");
         foreach (var line in bytes.Lines()) output.WriteLine("  " + line);
@@ -111,7 +97,60 @@ internal static class WindowFiguresRun
         return 0;
     }
 
-    private sealed record SizeFigures(double MainFps, double MainNoticeFps, double ThrowFps, double ThrowP95Ms, int Quality);
+    private sealed record SizeFigures(double MainFps, double MainNoticeFps, double ThrowFps, double ThrowP95Ms, int Quality, Dictionary<string, long[]> Phases);
+
+    // Starts the bench again for one size and passes its lines on; null when it failed.
+    private static SizeFigures? MeasureInOwnProcess(int width, int height, TextWriter output)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lariat.Bench.dll"));
+        start.ArgumentList.Add(SIZE_OPTION);
+        start.ArgumentList.Add($"{width}x{height}");
+        using var process = Process.Start(start)!;
+        SizeFigures? figures = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(FiguresLine, StringComparison.Ordinal)) figures = System.Text.Json.JsonSerializer.Deserialize<SizeFigures>(line[FiguresLine.Length..]);
+            else output.WriteLine(line);
+        }
+        process.WaitForExit();
+        if (process.ExitCode == 0 && figures is not null) return figures;
+        Console.Error.WriteLine($"The measuring at {width}x{height} stopped with exit code {process.ExitCode}.");
+        return null;
+    }
+
+    private static int MeasureSize(string size)
+    {
+        var parts = size.Split('x');
+        int width = int.Parse(parts[0], CultureInfo.InvariantCulture), height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        var output = Console.Out;
+        var bare = TimeBareWindow(width, height);
+        string data = ThrowScene.Prepare();
+        var bytes = new PhaseBytes();
+        var game = new GameFrames(bytes);
+        int exit;
+        using (var host = new WindowHost(new WindowOptions(width, height, Multisampling: QualityManager.OpensWithMultisampling)))
+        {
+            host.FrameStarting += _ => game.OnFrameStarting();
+            exit = host.Run(MainScene.NAME);
+        }
+        if (exit != 0 || !game.Finished)
+        {
+            Console.Error.WriteLine($"The game's run at {size} did not finish; see {Path.Combine(data, "lariat.log")}.");
+            return exit != 0 ? exit : 1;
+        }
+        ThrowScene.Forget(data);
+        output.WriteLine($"{size}: bare window (plain surface, vsync off, no cap): {bare}");
+        output.WriteLine($"  quality in force: main screen level {game.MainLevel}, throw level {game.ThrowLevel} at its start, {QualitySettings.level} at the end (multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}, 3-D pass at {QualitySettings.renderScale:0.##} of the window)");
+        output.WriteLine($"  main screen, settled, panels open ({game.PanelsOpen}): {game.MainScreen}; {game.MainScreen.Against(bare)}");
+        output.WriteLine($"  main screen, settled, every panel closed: {game.MainScreenClosed}; {game.MainScreenClosed.Against(bare)}");
+        output.WriteLine($"  busy throw (top reach, top net), throws {TimedFromThrow} to {Throws}: {game.Throw}; {game.Throw.Against(bare)}");
+        output.WriteLine($"  3-D pass of its frames: {game.ThrowTriangles}");
+        output.WriteLine($"  bytes a frame here: {string.Join("; ", bytes.Lines())}");
+        var figures = new SizeFigures(game.MainScreenClosed.Fps, game.MainScreen.Fps, game.Throw.Fps, game.Throw.P95, QualitySettings.level, bytes.Counts());
+        output.WriteLine(FiguresLine + System.Text.Json.JsonSerializer.Serialize(figures));
+        return 0;
+    }
 
     private static void WriteJson(string path, string load, Dictionary<string, SizeFigures> sizes, PhaseBytes bytes, double startRatio)
     {
@@ -294,6 +333,14 @@ internal static class WindowFiguresRun
             var (b, f, a) = m_phases[phase];
             m_phases[phase] = (b + bytes, f + 1, a + (bytes > 0 ? 1 : 0));
         }
+
+        public void Add(string phase, long[] counts)
+        {
+            var (b, f, a) = m_phases[phase];
+            m_phases[phase] = (b + counts[0], f + (int)counts[1], a + (int)counts[2]);
+        }
+
+        public Dictionary<string, long[]> Counts() => m_phases.ToDictionary(p => p.Key, p => new[] { p.Value.bytes, p.Value.frames, p.Value.allocating });
 
         public double PerFrame(string phase) => (double)m_phases[phase].bytes / Math.Max(1, m_phases[phase].frames);
 
