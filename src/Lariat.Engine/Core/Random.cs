@@ -25,6 +25,13 @@ public static class Random
     /// <summary>Seeds the generator again without choosing the run's seed, as the game does from the clock.</summary>
     public static void Reseed(int seed) => SetState(seed);
 
+    /// <summary>Back to how a process starts: seeded from the clock, the seed not chosen.</summary>
+    public static void Unseed()
+    {
+        SetState(Environment.TickCount);
+        IsSeeded = false;
+    }
+
     /// <summary>
     /// A fresh seed where the game would read one from the clock: <paramref name="clockValue"/>
     /// itself, or, once the seed was chosen, a draw in [0, <paramref name="clockRange"/>) from this

@@ -19,6 +19,15 @@ public static class PlayerInput
     private static Vector2 s_lastLean;
     private static double s_nextRepeat;
 
+    /// <summary>A new engine counts its frames and time from zero again: the stick's step and repeat start afresh.</summary>
+    internal static void Reset()
+    {
+        s_frame = -1;
+        s_step = Vector2.Zero;
+        s_lastLean = Vector2.Zero;
+        s_nextRepeat = 0;
+    }
+
     /// <summary>Enter (without Alt), Space or the pad's A this frame.</summary>
     public static bool ConfirmDown =>
         (Input.GetKeyDown(KeyCode.Return) && !Input.altHeld) || Input.GetKeyDown(KeyCode.Space) || Input.GetPadButtonDown(PadButton.A);

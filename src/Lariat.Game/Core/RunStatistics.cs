@@ -52,4 +52,16 @@ public static class RunStatistics
 
     public static void CountTokensSpent(int amount) => tokensSpent += amount;
     public static void CountSettingsVisit() => settingsVisits++;
+
+    /// <summary>A new game has played nothing yet.</summary>
+    internal static void Reset()
+    {
+        throws = caught = settlements = upgrades = worldSwitches = trophyVisits = tasksCollected = draws = absences = tokensSpent = settingsVisits = 0;
+        videoCash = BigInteger.Zero;
+        foreach (var source in Enum.GetValues<BonusContext>())
+        {
+            s_cashBySource[source] = BigInteger.Zero;
+            s_tokensBySource[source] = 0;
+        }
+    }
 }

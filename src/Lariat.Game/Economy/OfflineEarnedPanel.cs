@@ -131,8 +131,7 @@ public sealed class OfflineEarnedPanel : Behaviour
     /// <summary>The video's answer: a failed or skipped video still pays once.</summary>
     public void RewardCallBack(bool isSuccess)
     {
-        if (!isSuccess) m_offlineEarnedMultiple = 1;
-        AdsManager.RewardVideoTrackEvent(isSuccess ? RewardVideoTrackState.ShowSuccess : RewardVideoTrackState.ShowFailed, true, (int)m_offlineEarnedMultiple);
+        m_offlineEarnedMultiple = VideoPayout.AfterVideo(isSuccess, m_offlineEarnedMultiple, true);
         OfflineCallBack(isSuccess);
     }
 
@@ -142,15 +141,11 @@ public sealed class OfflineEarnedPanel : Behaviour
         if (m_isPaid) return;
         m_isPaid = true;
         if (!isSuccess) m_offlineEarnedMultiple = 1;
-        AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
-        var paid = m_offlineEarnedCash * m_offlineEarnedMultiple;
-        if (m_offlineEarnedCashTxt is not null) PayoutFlight.Play(m_offlineEarnedCashTxt.transform, PayoutKind.Cash);
+        VideoPayout.PlayCash(m_offlineEarnedCashTxt?.transform);
         // The cash and the emptied bank are one write: a kill never pays the same absence twice, nor not at all.
         using (PlayerPrefs.WriteTogether())
         {
-            CashManager.Instance.AddCash(paid, BonusContext.offline_earn);
-            RunStatistics.CountVideoCash(m_offlineEarnedCash, m_offlineEarnedMultiple);
-            AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.offline_earn, TransactionItemType.cash, m_multiple_id, paid);
+            VideoPayout.AddCash(m_offlineEarnedCash, m_offlineEarnedMultiple, BonusContext.offline_earn, TransactionContext.offline_earn, m_multiple_id);
             TimeBankManager.Instance.ResetTimeBank();
         }
         m_offlineEarnedCash = BigInteger.Zero;

@@ -139,14 +139,11 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
     public void UpgradeNetSize(bool free)
     {
         var cost = GetNetCost();
-        if (!free && !CashManager.Instance.CanAfford(cost)) return;
+        if (!CanBuy(cost, free)) return;
         int oldSize = GetNetSize();
         SaveStore.NetLevel = GetNetLevel() + 1;
-        Pay(cost, free, TransactionContext.upgrade_net);
-        AnalyticsHelper.TrackUpgradeLevel(TRACK_NET, GetNetLevel());
-        AudioManager.Instance.PlayOneShot(AudioClips.UPGRADE_LEVEL);
+        Bought(UpgradeType.LossoSize, cost, free);
         UIManager.Instance.PlayUpgradeNetAnim(GetNetSize() - oldSize);
-        CountDailyUpgrade(nameof(UpgradeType.LossoSize));
     }
 
     /// <summary>
@@ -157,15 +154,12 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
     public void UpgradeBoost(bool free)
     {
         var cost = GetBoostCost();
-        if (!free && !CashManager.Instance.CanAfford(cost)) return;
+        if (!CanBuy(cost, free)) return;
         using var together = PlayerPrefs.WriteTogether();
         int oldDistance = GetBoostDistance();
         SaveStore.BoostLevel = GetBoostLevel() + 1;
-        Pay(cost, free, TransactionContext.upgrade_boost);
-        AnalyticsHelper.TrackUpgradeLevel(TRACK_BOOST, GetBoostLevel());
-        AudioManager.Instance.PlayOneShot(AudioClips.UPGRADE_LEVEL);
+        Bought(UpgradeType.Length, cost, free);
         UIManager.Instance.PlayUpgradeBoostAnim(GetBoostDistance() - oldDistance);
-        CountDailyUpgrade(nameof(UpgradeType.Length));
         SaveMapMaxLevel();
         if (IsBoostLevelMax()) WorldManager.Instance.UnlockedWorld(SaveStore.GetCurWorldName());
     }
@@ -174,14 +168,31 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
     public void UpgradeIdle(bool free)
     {
         var cost = GetIdleCost();
-        if (!free && !CashManager.Instance.CanAfford(cost)) return;
+        if (!CanBuy(cost, free)) return;
         var oldEarnings = GetIdleEarnings();
         SaveStore.IdleLevel = GetIdleLevel() + 1;
-        Pay(cost, free, TransactionContext.upgrade_offline);
-        AnalyticsHelper.TrackUpgradeLevel(TRACK_IDLE, GetIdleLevel());
-        AudioManager.Instance.PlayOneShot(AudioClips.UPGRADE_LEVEL);
+        Bought(UpgradeType.OfflineEarnings, cost, free);
         UIManager.Instance.PlayUpgradeIdleAnim(GetIdleEarnings() - oldEarnings);
-        CountDailyUpgrade(nameof(UpgradeType.OfflineEarnings));
+    }
+
+    private static bool CanBuy(BigInteger cost, bool free) => free || CashManager.Instance.CanAfford(cost);
+
+    /// <summary>
+    /// What every purchase does once its new level is saved: the price is paid (a free one costs
+    /// nothing), the level is reported, the upgrade sound plays and the day's upgrade task counts it.
+    /// </summary>
+    private void Bought(UpgradeType type, BigInteger cost, bool free)
+    {
+        var (context, track, level, name) = type switch
+        {
+            UpgradeType.LossoSize => (TransactionContext.upgrade_net, TRACK_NET, GetNetLevel(), nameof(UpgradeType.LossoSize)),
+            UpgradeType.Length => (TransactionContext.upgrade_boost, TRACK_BOOST, GetBoostLevel(), nameof(UpgradeType.Length)),
+            _ => (TransactionContext.upgrade_offline, TRACK_IDLE, GetIdleLevel(), nameof(UpgradeType.OfflineEarnings)),
+        };
+        Pay(cost, free, context);
+        AnalyticsHelper.TrackUpgradeLevel(track, level);
+        AudioManager.Instance.PlayOneShot(AudioClips.UPGRADE_LEVEL);
+        if (SaveStore.DailyUpgradeName == name) DataManager.IncreaseTaskProgress(DailyTaskType.UpgradeTimes);
     }
 
     /// <summary>
@@ -212,11 +223,6 @@ public sealed class UpgradeManager : MonoSingleton<UpgradeManager>
         if (free) return;
         CashManager.Instance.SpendCash(cost);
         AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.consumed, context, TransactionItemType.cash, cost);
-    }
-
-    private static void CountDailyUpgrade(string upgradeName)
-    {
-        if (SaveStore.DailyUpgradeName == upgradeName) DataManager.IncreaseTaskProgress(DailyTaskType.UpgradeTimes);
     }
 
     /// <summary>

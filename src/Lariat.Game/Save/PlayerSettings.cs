@@ -70,6 +70,13 @@ public static class PlayerSettings
         set => Write(UserData.SETTING_REST_UNFOCUSED, value ? 1 : 0);
     }
 
+    /// <summary>A new game: no listeners, and the system's own motion choice as before the platform layer asked.</summary>
+    internal static void Reset()
+    {
+        Changed = null;
+        ReduceMotionDefault = false;
+    }
+
     private static void Write(string key, int value)
     {
         if (PlayerPrefs.HasKey(key) && PlayerPrefs.GetInt(key) == value) return;

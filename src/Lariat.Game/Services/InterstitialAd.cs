@@ -5,9 +5,8 @@ using Lariat.Game.UI;
 namespace Lariat.Game.Services;
 
 /// <summary>The interstitial of one ad unit: loads an ad, shows it when asked, and loads the next after every showing or failure.</summary>
-public sealed class InterstitialAd
+public sealed class InterstitialAd : FullscreenAdUnit
 {
-    private readonly string _adUnit;
     private InterstitialAdPlacement m_placement;
 
     public readonly List<Action> OnAdClicked = new();
@@ -15,9 +14,8 @@ public sealed class InterstitialAd
     public readonly List<Action> OnAdLoaded = new();
     public readonly List<Action> OnComplete = new();
 
-    public InterstitialAd(string adUnit)
+    public InterstitialAd(string adUnit) : base(adUnit, "Interstitial ad")
     {
-        _adUnit = adUnit;
         Log.Info("Creating an interstitial for ad unit " + adUnit);
         AdMediationService.OnInterstitialLoadedEvent += OnLoaded;
         AdMediationService.OnInterstitialLoadFailedEvent += OnLoadFailed;
@@ -46,47 +44,27 @@ public sealed class InterstitialAd
         AdMediationService.OnInterstitialHiddenEvent -= OnHidden;
     }
 
-    private void Load() => AdMediationService.LoadInterstitial(_adUnit);
+    protected override void Load() => AdMediationService.LoadInterstitial(_adUnit);
 
     /// <summary>The pacing update first, then the caller's callback; the game audio resumes.</summary>
     private void Complete()
     {
         VelmorAds.InvokeAndClear(OnComplete);
-        MonoSingleton<AudioManager>.Instance.Unpause();
+        ResumeAudio();
     }
 
-    private void OnLoaded(string adUnit)
+    protected override void OnShowingFailed()
     {
-        if (adUnit == _adUnit) Log.Info("Interstitial ad loaded");
-    }
-
-    private void OnLoadFailed(string adUnit, int errorCode)
-    {
-        if (adUnit != _adUnit) return;
-        Log.Info("Interstitial ad failed to load with error code : " + errorCode);
-        Load();
-    }
-
-    private void OnFailedToDisplay(string adUnit, int errorCode)
-    {
-        if (adUnit != _adUnit) return;
-        Log.Warning("Interstitial ad failed to display with error code : " + errorCode);
-        Load();
         VelmorAnalytics.OnFsShown(m_placement, false);
         Complete();
     }
+
+    protected override void OnShowingClosed() => Complete();
 
     private void OnDisplayed(string adUnit)
     {
         if (adUnit != _adUnit) return;
         VelmorAnalytics.OnFsShown(m_placement, true);
-        MonoSingleton<AudioManager>.Instance.Pause();
-    }
-
-    private void OnHidden(string adUnit)
-    {
-        if (adUnit != _adUnit) return;
-        Load();
-        Complete();
+        PauseAudio();
     }
 }

@@ -9,17 +9,15 @@ namespace Lariat.Game.Services;
 /// reward comes before the video is closed, with false otherwise; the list is emptied at the
 /// first completion, so the later close calls nothing more.
 /// </summary>
-public sealed class RewardedVideoAd
+public sealed class RewardedVideoAd : FullscreenAdUnit
 {
-    private readonly string _adUnit;
     private bool? m_lastLoggedLoaded;
 
     public readonly List<Action<bool>> OnComplete = new();
     public bool m_isDisplaying;
 
-    public RewardedVideoAd(string adUnit)
+    public RewardedVideoAd(string adUnit) : base(adUnit, "Rewarded ad")
     {
-        _adUnit = adUnit;
         Log.Info("Creating an rewarded video for ad unit " + adUnit);
         AdMediationService.OnRewardedAdLoadedEvent += OnLoaded;
         AdMediationService.OnRewardedAdLoadFailedEvent += OnLoadFailed;
@@ -62,49 +60,26 @@ public sealed class RewardedVideoAd
         OnComplete.Clear();
     }
 
-    private void Load() => AdMediationService.LoadRewardedAd(_adUnit);
+    protected override void Load() => AdMediationService.LoadRewardedAd(_adUnit);
 
     private void Complete(bool reward)
     {
         m_isDisplaying = false;
         VelmorAds.InvokeAndClear(OnComplete, reward);
-        MonoSingleton<AudioManager>.Instance.Unpause();
+        ResumeAudio();
     }
 
-    private void OnLoaded(string adUnit)
-    {
-        if (adUnit == _adUnit) Log.Info("Rewarded ad loaded");
-    }
+    protected override void OnShowingFailed() => Complete(false);
 
-    private void OnLoadFailed(string adUnit, int errorCode)
-    {
-        if (adUnit != _adUnit) return;
-        Log.Info("Rewarded ad failed to load with error code : " + errorCode);
-        Load();
-    }
-
-    private void OnFailedToDisplay(string adUnit, int errorCode)
-    {
-        if (adUnit != _adUnit) return;
-        Log.Warning("Rewarded ad failed to display with error code : " + errorCode);
-        Load();
-        Complete(false);
-    }
+    protected override void OnShowingClosed() => Complete(false);
 
     private void OnDisplayed(string adUnit)
     {
-        if (adUnit == _adUnit) MonoSingleton<AudioManager>.Instance.Pause();
+        if (adUnit == _adUnit) PauseAudio();
     }
 
     private void OnReceivedReward(string adUnit)
     {
         if (adUnit == _adUnit) Complete(true);
-    }
-
-    private void OnHidden(string adUnit)
-    {
-        if (adUnit != _adUnit) return;
-        Load();
-        Complete(false);
     }
 }

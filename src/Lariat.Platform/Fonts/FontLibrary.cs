@@ -132,8 +132,6 @@ public static class FontLibrary
     /// <summary>Whether an outline of this width around text of this size is drawn in one pass (inside an <see cref="OutlineShader"/> pass).</summary>
     internal static bool DrawsOutlineInOnePass(float size, bool bold, float outlineWidth) => Face(bold).OutlineSteps(size, outlineWidth) > 0;
 
-    internal static float LineHeight(float size, bool bold) => size * Face(bold).lineHeightEm;
-
     private static FontFace Face(bool bold)
     {
         if (s_regular is null) Load();

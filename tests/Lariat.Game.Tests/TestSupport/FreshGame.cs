@@ -1,13 +1,15 @@
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
+using Lariat.Game.Scene;
 
 namespace Lariat.Game.Tests.TestSupport;
 
 /// <summary>
-/// A clean start for one test: a new headless engine, an empty in-memory settings store, no
-/// event listeners, no remembered scene singletons, the save store as before its first creation,
-/// the system clock, a seeded random generator, and the log captured instead of printed.
+/// A clean start for one test: a new headless engine over an empty in-memory settings store, every
+/// piece of process-wide state put back (<see cref="ProcessState.Reset"/>: no listeners or scene
+/// singletons, the save store and the service layers as before they started, the system clock, a
+/// seeded random generator), and the log captured instead of printed.
 /// Create it first in a test (<c>using var game = new FreshGame();</c>) and dispose it at the end.
 /// </summary>
 public sealed class FreshGame : IDisposable
@@ -36,12 +38,7 @@ public sealed class FreshGame : IDisposable
         Log.EchoToConsole = false;
         Log.MessageLogged += OnLogged;
         Store = new MemorySettingsBackend();
-        PlayerPrefs.Open(Store);
-        GameEvents.ClearAll();
-        SingletonRegistry.ForgetAll();
-        SaveStore.Reset();
-        Date.Clock = TimeProvider.System;
-        Random.InitState(seed);
+        ProcessState.Reset(Store, seed);
         Host = new HeadlessHost();
     }
 

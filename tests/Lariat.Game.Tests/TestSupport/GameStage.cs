@@ -77,7 +77,6 @@ public abstract class GameStage : IDisposable
     {
         Game = new FreshGame(seed);
         m_data = new DataFolder();
-        ResetServices();
     }
 
     public FreshGame Game { get; }
@@ -108,7 +107,8 @@ public abstract class GameStage : IDisposable
     public virtual void Dispose()
     {
         EventLog.Close();
-        ResetServices();
+        // What this game left behind stays out of whatever runs next in the process.
+        ProcessState.Reset(new MemorySettingsBackend());
         Time.timeScale = 1f;
         m_data.Dispose();
         m_content.Dispose();
@@ -168,6 +168,4 @@ public abstract class GameStage : IDisposable
     }
 
     private static Behaviour Create<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();
-
-    private static void ResetServices() => ServiceLayers.Reset();
 }

@@ -23,11 +23,7 @@ internal sealed class GameInWindow : IDisposable
         Log.EchoToConsole = false;
         WindowTestSupport.UseDisplayInThisProcess();
         Application.persistentDataPath = m_data;
-        PlayerPrefs.Open(new MemorySettingsBackend());
-        GameEvents.ClearAll();
-        SingletonRegistry.ForgetAll();
-        SaveStore.Reset();
-        ServiceLayers.Reset();
+        ProcessState.Reset(new MemorySettingsBackend());
         Date.Clock = Clock;
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Localization.Load("en");

@@ -31,6 +31,13 @@ public sealed class CaughtInfo : Behaviour
     private static double s_lastShownAt = double.NegativeInfinity;
     private static int s_stacked;
 
+    /// <summary>A new game's first label starts the stack again.</summary>
+    internal static void ResetStack()
+    {
+        s_lastShownAt = double.NegativeInfinity;
+        s_stacked = 0;
+    }
+
     // Both effects come with the label, so a pooled label never builds one in the middle of a throw.
     protected override void Awake()
     {

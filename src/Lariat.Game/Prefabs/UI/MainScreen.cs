@@ -100,8 +100,8 @@ public static class MainScreen
     {
         ui.m_totalCashTxt = Counter(panel, "Cash", new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -62f), UiSprites.Coin, out var cashRoot);
         ui.m_cashDisplay = Balance(cashRoot, ui.m_totalCashTxt, true);
-        ui.m_totalStarTokenTxt = Counter(panel, "StarToken", new Vector2(1f, 1f), new Vector2(170f, 64f), new Vector2(-106f, -62f), UiSprites.Star, out var starRoot);
-        ui.m_starDisplay = Balance(starRoot, ui.m_totalStarTokenTxt, false);
+        var stars = Counter(panel, "StarToken", new Vector2(1f, 1f), new Vector2(170f, 64f), new Vector2(-106f, -62f), UiSprites.Star, out var starRoot);
+        ui.m_starDisplay = Balance(starRoot, stars, false);
         starRoot.gameObject.SetActive(false);
         ui.m_totalStarTokenObj = starRoot.gameObject;
 

@@ -24,7 +24,6 @@ public static class RunOverlay
         BuildCaughtCounters(overlay, ui);
         var cash = Counter(overlay, "InGameCash", new Vector2(1f, 1f), new Vector2(200f, 64f), new Vector2(-116f, -72f), UiSprites.Coin, out var cashRoot);
         ui.m_inGameCash = cashRoot.gameObject;
-        ui.m_inGameCashTxt = cash;
         ui.m_inGameCashDisplay = MainScreen.Balance(cashRoot, cash, true);
         ui.m_inGameCashAnim = Animate(cashRoot.gameObject, PopIn("Show", 0.3f));
         BuildSliderTip(overlay, ui);

@@ -39,7 +39,6 @@ public sealed partial class UIManager
     public readonly List<SparkleBurst> m_newMapParticles = new();
 
     public GameObject? m_inGameCash;
-    public Text? m_inGameCashTxt;
     public Animation? m_inGameCashAnim;
 
     public Transform? m_showCollectAnimal;
@@ -199,9 +198,7 @@ public sealed partial class UIManager
     {
         m_inGameCash?.SetActive(true);
         m_inGameCashAnim?.Play();
-        var cash = CashManager.Instance.GetCash();
-        if (m_inGameCashDisplay is not null) m_inGameCashDisplay.Show(cash);
-        else if (m_inGameCashTxt is not null) m_inGameCashTxt.text = BigValueConverter.GetStringCashBigInteger(cash);
+        m_inGameCashDisplay?.Show(CashManager.Instance.GetCash());
     }
 
     // ----- banner strip -----

@@ -7,8 +7,6 @@ namespace Lariat.Game.UI;
 /// <summary>The settings menu's volume sliders, vibration row, fullscreen switch, the way to the settings panel and quit button.</summary>
 public sealed partial class UIManager
 {
-    private const string OPTION_MUSIC_VOLUME = "MusicVolume";
-    private const string OPTION_EFFECTS_VOLUME = "EffectsVolume";
     private const string OPTION_FULLSCREEN = "Fullscreen";
 
     public Slider? m_musicSlider;

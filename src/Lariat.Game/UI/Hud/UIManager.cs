@@ -46,7 +46,6 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public Button? m_startButton;
 
     public Text? m_totalCashTxt;
-    public Text? m_totalStarTokenTxt;
     /// <summary>The balances payouts land on (their figures roll up).</summary>
     public BalanceDisplay? m_cashDisplay;
     public BalanceDisplay? m_starDisplay;
@@ -139,11 +138,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     {
         UpgradeConfigure();
         ConfigureVideoReward();
-        string text = BigValueConverter.GetStringCashBigInteger(cash);
-        if (m_cashDisplay is not null) m_cashDisplay.Show(cash);
-        else if (m_totalCashTxt is not null) m_totalCashTxt.text = text;
-        if (m_inGameCashDisplay is not null) m_inGameCashDisplay.Show(cash);
-        else if (m_inGameCashTxt is not null) m_inGameCashTxt.text = text;
+        m_cashDisplay?.Show(cash);
+        m_inGameCashDisplay?.Show(cash);
     }
 
     /// <summary>The balance a payout of <paramref name="kind"/> lands on.</summary>
@@ -156,8 +152,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
 
     public void OnStarTokenChanged(int starToken)
     {
-        if (m_starDisplay is not null) m_starDisplay.Show(starToken);
-        else if (m_totalStarTokenTxt is not null) m_totalStarTokenTxt.text = HudText.Count(starToken);
+        m_starDisplay?.Show(starToken);
         UpdateLuckyDrawMark();
     }
 

@@ -161,17 +161,8 @@ public sealed partial class PanelManager
     /// </summary>
     private Button? TopKeyButton(string[] names)
     {
-        FillLayersFromTop();
-        foreach (var layer in m_layersFromTop)
-        {
-            if (!IsShown(layer)) continue;
-            for (int i = layer!.childCount - 1; i >= 0; i--)
-            {
-                var panel = layer.GetChild(i).gameObject;
-                if (!panel.activeInHierarchy) continue;
-                if (FindKeyButton(panel, names) is { } button) return button;
-            }
-        }
+        foreach (var (_, panel) in ShownPanelsFromTop())
+            if (FindKeyButton(panel, names) is { } button) return button;
         return null;
     }
 
@@ -252,13 +243,8 @@ public sealed partial class PanelManager
     // The last opened shown panel of the topmost shown layer, outside the guide layer.
     private GameObject? TopShownPanel()
     {
-        FillLayersFromTop();
-        foreach (var layer in m_layersFromTop)
-        {
-            if (IsGuideLayerOnly(layer) || !IsShown(layer)) continue;
-            for (int i = layer!.childCount - 1; i >= 0; i--)
-                if (layer.GetChild(i).gameObject is { activeInHierarchy: true } panel) return panel;
-        }
+        foreach (var (layer, panel) in ShownPanelsFromTop())
+            if (!IsGuideLayerOnly(layer)) return panel;
         return null;
     }
 
@@ -289,22 +275,15 @@ public sealed partial class PanelManager
     private GameObject? TopLayeredPanelWithButtons(out bool guide)
     {
         guide = false;
-        FillLayersFromTop();
-        foreach (var layer in m_layersFromTop)
+        foreach (var (layer, panel) in ShownPanelsFromTop())
         {
-            if (!IsShown(layer)) continue;
-            for (int i = layer!.childCount - 1; i >= 0; i--)
+            if (IsGuideLayerOnly(layer))
             {
-                var panel = layer.GetChild(i).gameObject;
-                if (!panel.activeInHierarchy) continue;
-                if (IsGuideLayerOnly(layer))
-                {
-                    guide = true;
-                    return null;
-                }
-                FillPressable(panel);
-                if (m_keyButtons.Count > 0) return panel;
+                guide = true;
+                return null;
             }
+            FillPressable(panel);
+            if (m_keyButtons.Count > 0) return panel;
         }
         return null;
     }
@@ -320,24 +299,49 @@ public sealed partial class PanelManager
     /// <summary>Whether any panel shows outside the guide layer (the tutorial's hints do not keep the player from quitting).</summary>
     private bool IsAnyPanelShown()
     {
-        FillLayersFromTop();
-        foreach (var layer in m_layersFromTop)
-        {
-            if (IsGuideLayerOnly(layer) || !IsShown(layer)) continue;
-            for (int i = 0; i < layer!.childCount; i++)
-                if (layer.GetChild(i).gameObject.activeInHierarchy) return true;
-        }
+        foreach (var (layer, _) in ShownPanelsFromTop())
+            if (!IsGuideLayerOnly(layer)) return true;
         return false;
     }
 
     private bool IsGuideLayerOnly(Transform? layer) => layer == guideObj && layer != canvasObj && layer != offlineObj && layer != topObj;
 
-    private void FillLayersFromTop()
+    /// <summary>The shown panels, from the top layer down and in each layer the last opened first; walking them allocates nothing.</summary>
+    private ShownPanelWalk ShownPanelsFromTop()
     {
         m_layersFromTop[0] = topObj;
         m_layersFromTop[1] = guideObj;
         m_layersFromTop[2] = offlineObj;
         m_layersFromTop[3] = canvasObj;
+        return new ShownPanelWalk(m_layersFromTop);
+    }
+
+    private struct ShownPanelWalk(Transform?[] layers)
+    {
+        private int m_layer = -1;
+        private int m_child = -1;
+
+        public (Transform layer, GameObject panel) Current { get; private set; }
+
+        public readonly ShownPanelWalk GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (true)
+            {
+                if (m_child <= 0)
+                {
+                    if (++m_layer >= layers.Length) return false;
+                    m_child = IsShown(layers[m_layer]) ? layers[m_layer]!.childCount : 0;
+                    continue;
+                }
+                var layer = layers[m_layer]!;
+                var panel = layer.GetChild(--m_child).gameObject;
+                if (!panel.activeInHierarchy) continue;
+                Current = (layer, panel);
+                return true;
+            }
+        }
     }
 
     // A layer hidden by ShowOtherPanel keeps its panels but shows none of them.

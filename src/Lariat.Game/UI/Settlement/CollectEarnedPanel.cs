@@ -2,6 +2,7 @@ using System.Collections;
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Core;
+using Lariat.Game.Economy;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 
@@ -173,8 +174,7 @@ public sealed class CollectEarnedPanel : Behaviour
     /// <summary>The video's result: a failed one falls back to x1; either way the settlement is paid.</summary>
     public void RewardCallBack(bool isSuccess)
     {
-        if (!isSuccess) m_earnedMultiple = 1;
-        AdsManager.RewardVideoTrackEvent(isSuccess ? RewardVideoTrackState.ShowSuccess : RewardVideoTrackState.ShowFailed, false, (int)m_earnedMultiple);
+        m_earnedMultiple = VideoPayout.AfterVideo(isSuccess, m_earnedMultiple, false);
         CollectCallBack(isSuccess);
     }
 
@@ -184,8 +184,7 @@ public sealed class CollectEarnedPanel : Behaviour
         if (m_isCollected) return;
         m_isCollected = true;
         if (!isSuccess) m_earnedMultiple = 1;
-        AudioManager.Instance.PlayOneShot(AudioClips.MONEY);
-        if (m_earnedCashTxt is not null) PayoutFlight.Play(m_earnedCashTxt.transform, PayoutKind.Cash);
+        VideoPayout.PlayCash(m_earnedCashTxt?.transform);
         if (m_isHaveLuckyLlama && m_starTokenImg is not null) PayoutFlight.Play(m_starTokenImg.transform, PayoutKind.Stars);
         Pay(m_earnedCash, (int)m_earnedMultiple, m_isHaveLuckyLlama, m_multiple_id);
         m_earnedCash = BigInteger.Zero;
@@ -203,11 +202,8 @@ public sealed class CollectEarnedPanel : Behaviour
     private static void Pay(BigInteger cash, int multiple, bool isHaveLuckyLlama, string multipleId)
     {
         using var together = PlayerPrefs.WriteTogether();
-        var paid = cash * multiple;
-        CashManager.Instance.AddCash(paid, BonusContext.collect_earned);
+        VideoPayout.AddCash(cash, (ulong)multiple, BonusContext.collect_earned, TransactionContext.collect_earned, multipleId);
         RunStatistics.CountSettlement();
-        RunStatistics.CountVideoCash(cash, (ulong)multiple);
-        AnalyticsHelper.TrackDetailedGameTransactionItem(TransactionType.earned, TransactionContext.collect_earned, TransactionItemType.cash, multipleId, paid);
         if (isHaveLuckyLlama)
         {
             StarTokenManager.Instance.AddStarToken(multiple, true, BonusContext.collect_earned);
