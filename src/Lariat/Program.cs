@@ -190,11 +190,8 @@ public static class Program
 
     internal static string ContentProblem(ContentException e) => $"Content error, cannot start: {e.Message}";
 
-    internal static void LoadTexts()
-    {
-        if (File.Exists(Path.Combine(Resources.ContentRoot, "Localization", Localization.Language + ".json")))
-            Localization.Load(Localization.Language);
-    }
+    // A missing texts file stops the start like any content file: a game of bare keys is no game.
+    internal static void LoadTexts() => Localization.Load(Localization.Language);
 
     // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
     internal static ContentSet LoadContent()

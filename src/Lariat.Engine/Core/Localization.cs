@@ -13,23 +13,30 @@ public static class Localization
     /// <summary>Raised after a table is loaded so widgets can refresh.</summary>
     public static event Action? Changed;
 
-    public static void Load(string language = "en")
+    public static void Load(string language = "en") => Set(language, ReadTable(language));
+
+    /// <summary>The table of a language as its file holds it; a missing, unreadable or malformed file throws a <see cref="ContentException"/>.</summary>
+    public static IReadOnlyDictionary<string, string> ReadTable(string language)
     {
         string file = Path.Combine(Resources.ContentRoot, "Localization", language + ".json");
-        Dictionary<string, string>? table;
+        string shown = Path.Combine("content", "Localization", language + ".json");
         try
         {
-            table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions);
+            var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions);
+            return table ?? throw new ContentException(shown, "", "the file holds no texts.");
         }
         catch (JsonException e)
         {
-            throw new ContentException(Path.Combine("content", "Localization", language + ".json"), e.Path ?? "", e.Message, e);
+            throw new ContentException(shown, e.Path ?? "", e.Message, e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new ContentException(Path.Combine("content", "Localization", language + ".json"), "", e.Message, e);
+            throw new ContentException(shown, "", "the file is missing.", e);
         }
-        Set(language, table ?? new Dictionary<string, string>());
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(shown, "", e.Message, e);
+        }
     }
 
     /// <summary>Replaces the table (tests).</summary>

@@ -33,19 +33,23 @@ public sealed class TrophyRoom : Behaviour
     public readonly List<RoomItem> m_animals = new();
     public GameObject? m_changeRoadRoomPanel;
     public MedalDetailPanel? medalDetailPanel;
-    /// <summary>The tabs: the three worlds, then the mythical animals.</summary>
+    /// <summary>The tabs: one per world in world order, then the mythical animals.</summary>
     public Toggle[] m_toggleGroup = [];
     public Transform? m_curContent;
     public Transform? m_cowboyWorldContent;
     public Transform? m_outlawWorldContent;
     public Transform? m_candyWorldContent;
     public Transform? m_mythicalContent;
+    /// <summary>Row containers of the worlds after the third, in world order.</summary>
+    public Transform?[] m_laterWorldContents = [];
     public readonly List<RoadRoomScroll> m_roadRooms = new();
     public string m_worldName = "";
     public ItemBGColor[] m_cowboyBGcolors = [];
     public ItemBGColor[] m_outlawBgColors = [];
     public ItemBGColor[] m_candyBgColors = [];
     public ItemBGColor[] m_mythicalBgColors = [];
+    /// <summary>Row colours of the worlds after the third, in world order.</summary>
+    public ItemBGColor[][] m_laterWorldBgColors = [];
 
     // The species of the row being made, reused from row to row.
     private readonly List<AnimalSettings.Animal> m_rowAnimals = new();
@@ -109,6 +113,16 @@ public sealed class TrophyRoom : Behaviour
     public void OnBtnCowboyWorld(bool isOn) => OnWorldTab(isOn, 0, m_cowboyWorldContent, m_cowboyBGcolors);
     public void OnBtnOutlawWorld(bool isOn) => OnWorldTab(isOn, 1, m_outlawWorldContent, m_outlawBgColors);
     public void OnBtnCandyWorld(bool isOn) => OnWorldTab(isOn, 2, m_candyWorldContent, m_candyBgColors);
+
+    public void OnBtnFourthWorld(bool isOn) => OnLaterWorldTab(isOn, 0);
+    public void OnBtnFifthWorld(bool isOn) => OnLaterWorldTab(isOn, 1);
+
+    // The tab of world 4 + later (0 for the fourth world).
+    private void OnLaterWorldTab(bool isOn, int later)
+    {
+        if (later < m_laterWorldContents.Length && later < m_laterWorldBgColors.Length)
+            OnWorldTab(isOn, 3 + later, m_laterWorldContents[later], m_laterWorldBgColors[later]);
+    }
 
     public void OnBtnMythical(bool isOn)
     {
@@ -197,6 +211,7 @@ public sealed class TrophyRoom : Behaviour
     {
         foreach (var tab in (ReadOnlySpan<Transform?>)[m_cowboyWorldContent, m_outlawWorldContent, m_candyWorldContent, m_mythicalContent])
             tab?.gameObject.SetActive(tab == content);
+        foreach (var tab in m_laterWorldContents) tab?.gameObject.SetActive(tab == content);
         m_lockedWorldTip?.SetActive(locked);
         if (m_roadScroll is not null && content is RectTransform rect)
         {

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.Json;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
@@ -28,7 +30,7 @@ public static class ContentLoader
 
     public static OfflineUpgradeSettings LoadOfflineUpgradeSettings() => Load<OfflineUpgradeSettings>(OfflineUpgradeSettings.PATH, ContentValidator.Validate);
 
-    public static MountSettings LoadMountSettings() => Load<MountSettings>(MountSettings.PATH, ContentValidator.Validate);
+    public static MountSettings LoadMountSettings() => LoadWhole<MountSettings>(MountSettings.PATH, ContentValidator.Validate);
 
     /// <summary>
     /// Everything, in the order of the game scene's start: the world list, the mythical animals,
@@ -71,14 +73,17 @@ public static class ContentLoader
     /// </summary>
     public static void LoadSupportingFiles(ContentSet content)
     {
-        Load<VelmorSettings>(VelmorSettings.PATH, static (s, file) =>
+        LoadWhole<VelmorSettings>(VelmorSettings.PATH, static (s, file) =>
         {
             if (s.AndroidAdUnits is null || s.IOSAdUnits is null) throw new ContentException(file, "AndroidAdUnits", "the ad units are missing.");
         });
-        Load<SocialSdkSettings>(SocialSdk.SETTINGS_PATH, static (_, _) => { });
-        Load<PrivacyConsentContent>(PrivacyConsentContent.ResourcePath, static (s, file) =>
+        LoadWhole<SocialSdkSettings>(SocialSdk.SETTINGS_PATH, static (s, file) =>
         {
-            if (s.privacyUrls is null) throw new ContentException(file, "privacyUrls", "the partners' addresses are missing.");
+            if (string.IsNullOrWhiteSpace(s.AppId)) throw new ContentException(file, "AppId", "the application id is empty.");
+        });
+        LoadWhole<PrivacyConsentContent>(PrivacyConsentContent.ResourcePath, static (s, file) =>
+        {
+            if (s.privacyUrls is null || s.privacyUrls.Length == 0) throw new ContentException(file, "privacyUrls", "the partners' addresses are missing.");
             for (int i = 0; i < s.privacyUrls.Length; i++)
                 if (!Uri.TryCreate(s.privacyUrls[i], UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     throw new ContentException(file, $"privacyUrls[{i}]", $"\"{s.privacyUrls[i]}\" is not an http or https address.");
@@ -97,7 +102,8 @@ public static class ContentLoader
         }
         RequireFile(AnimalLooks.LOOKS_PATH + AnimalManager.MYTHICAL_FOLDER);
         AnimalLooks.Load(AnimalManager.MYTHICAL_FOLDER);
-        Load<HorseLook>(MountPrefabs.LOOK_PATH, static (look, file) => look.Validate(file));
+        LoadWhole<HorseLook>(MountPrefabs.LOOK_PATH, static (look, file) => look.Validate(file));
+        InterfaceTexts.Check(content);
     }
 
     private static void RequireFile(string path)
@@ -114,6 +120,44 @@ public static class ContentLoader
         string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Resources.ContentRoot));
         return Path.GetRelativePath(Path.GetDirectoryName(root) ?? root, Path.Combine(root, path + ".json"));
     }
+
+    // For the files whose every field matters: one emptied to {}, cut to a part, or written for
+    // another record names the first field it lacks instead of starting with built-in defaults.
+    private static T LoadWhole<T>(string path, Action<T, string> validate) where T : class
+    {
+        // Read as the record first: a file that is not JSON, or holds a value of the wrong type, says so.
+        var settings = Resources.Load<T>(path);
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, path + ".json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            RequireEveryField(typeof(T), json.RootElement, FileOf(path), "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(FileOf(path), "", e.Message, e);
+        }
+        return Load(path, validate);
+    }
+
+    private static void RequireEveryField(Type type, JsonElement element, string file, string entry)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw new ContentException(file, entry, "an object was expected here.");
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            string name = entry.Length == 0 ? field.Name : entry + "." + field.Name;
+            if (!element.TryGetProperty(field.Name, out var value)) throw new ContentException(file, name, "the field is missing.");
+            if (IsRecord(field.FieldType)) RequireEveryField(field.FieldType, value, file, name);
+            else if (field.FieldType.IsArray && IsRecord(field.FieldType.GetElementType()!) && value.ValueKind == JsonValueKind.Array)
+            {
+                int i = 0;
+                foreach (var item in value.EnumerateArray()) RequireEveryField(field.FieldType.GetElementType()!, item, file, $"{name}[{i++}]");
+            }
+        }
+    }
+
+    // A plain record of the content: a class of our own with fields (not text, not a list).
+    private static bool IsRecord(Type type) =>
+        type.IsClass && type != typeof(string) && !type.IsArray && type.Namespace?.StartsWith("Lariat", StringComparison.Ordinal) == true;
 
     private static T Load<T>(string path, Action<T, string> validate) where T : class
     {

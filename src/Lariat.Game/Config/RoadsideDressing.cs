@@ -8,4 +8,6 @@ public enum RoadsideDressing
     Rocks,
     Cacti,
     Candy,
+    Snow,
+    Grass,
 }

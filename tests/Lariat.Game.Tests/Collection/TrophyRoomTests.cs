@@ -45,7 +45,8 @@ public class TrophyRoomTests
 
         var room = stage.OpenTrophyRoom();
 
-        Assert.Equal([false, true, false, false], room.m_toggleGroup.Select(t => t.isOn));
+        // A tab a world (five), then the mythical tab.
+        Assert.Equal([false, true, false, false, false, false], room.m_toggleGroup.Select(t => t.isOn));
         Assert.Equal("OutlawWorld", room.m_worldName);
         Assert.Equal("", stage.Errors);
     }
@@ -56,7 +57,7 @@ public class TrophyRoomTests
         using var stage = new CollectionStage(saved: () => SaveStore.SetAnimalCaught("PiggyBank", 1));
         stage.OpenTrophyRoom();
 
-        stage.TapTab(3);
+        stage.TapTab(stage.Room!.m_toggleGroup.Length - 1);
         stage.Host.Step();
 
         var row = Assert.Single(stage.Room!.m_roadRooms);

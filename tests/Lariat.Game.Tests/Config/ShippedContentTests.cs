@@ -20,9 +20,9 @@ public class ShippedContentTests
 
         var content = ContentLoader.LoadAll();
 
-        Assert.Equal(["CowboyWorld", "OutlawWorld", "CandyWorld"], content.worlds.worlds.Select(w => w.worldName));
+        Assert.Equal(["CowboyWorld", "OutlawWorld", "CandyWorld", "ArcticWorld", "SafariWorld"], content.worlds.worlds.Select(w => w.worldName));
         Assert.Equal(["PiggyBank", "CheatingCheetah", "LuckyLlama"], content.mythicalAnimals.animals.Select(a => a.animalName));
-        Assert.InRange(content.mounts.mounts.Length, 10, int.MaxValue);
+        Assert.InRange(content.mounts.mounts.Length, 30, int.MaxValue);
         Assert.Contains(content.roads.Values, road => road.maps.Any(m => m.trailType == RoadTrailType.Snow));
         var caps = content.worlds.worlds.Select(w => w.offlineEarnedMaxLevel).ToArray();
         Assert.True(caps.Zip(caps.Skip(1)).All(pair => pair.First < pair.Second), "each world opens more offline-earnings levels");
@@ -32,6 +32,8 @@ public class ShippedContentTests
     [InlineData("CowboyWorld")]
     [InlineData("OutlawWorld")]
     [InlineData("CandyWorld")]
+    [InlineData("ArcticWorld")]
+    [InlineData("SafariWorld")]
     public void Each_world_brings_new_species_in_as_the_reach_grows_over_eight_maps(string worldName)
     {
         using var folder = ContentFolder.Repository();

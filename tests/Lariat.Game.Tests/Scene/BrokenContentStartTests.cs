@@ -26,6 +26,15 @@ public sealed class BrokenContentStartTests : IDisposable
         NoSounds,
         NoLooks,
         AnimalLooksUnreadable,
+        NoTexts,
+        EmptyTexts,
+        EmptySteeds,
+        EmptyConsentTexts,
+        EmptyMountLook,
+        EmptySocialSettings,
+        EmptyServicesSettings,
+        ServicesKeyOfTheWrongType,
+        AdUnitsCut,
     }
 
     [Theory]
@@ -37,6 +46,15 @@ public sealed class BrokenContentStartTests : IDisposable
     [InlineData(Damage.NoSounds, "content/Sounds/AudioClipGroup.json: the file is missing.")]
     [InlineData(Damage.NoLooks, "content/Looks/Animals/CowboyWorld.json: the file is missing.")]
     [InlineData(Damage.AnimalLooksUnreadable, "content/Looks/Animals/OutlawWorld.json")]
+    [InlineData(Damage.NoTexts, "content/Localization/en.json: the file is missing.")]
+    [InlineData(Damage.EmptyTexts, "content/Localization/en.json: AlreadyOwnedSteed: the interface shows this key")]
+    [InlineData(Damage.EmptySteeds, "content/MountSettings.json: mounts: the field is missing.")]
+    [InlineData(Damage.EmptyConsentTexts, "content/PrivacyConsent.json: step1Title: the field is missing.")]
+    [InlineData(Damage.EmptyMountLook, "content/Looks/Mounts/DefaultMount.json: coat: the field is missing.")]
+    [InlineData(Damage.EmptySocialSettings, "content/SocialSdkSettings.json: AppId")]
+    [InlineData(Damage.EmptyServicesSettings, "content/VelmorSettings.json: environmentKeyDev: the field is missing.")]
+    [InlineData(Damage.ServicesKeyOfTheWrongType, "content/VelmorSettings.json: $.environmentKey")]
+    [InlineData(Damage.AdUnitsCut, "content/VelmorSettings.json: IOSAdUnits.RewardedVideoAdUnit: the field is missing.")]
     public void A_malformed_content_file_stops_the_program_naming_the_file_and_the_entry(Damage damage, string named)
     {
         string program = CopyProgram();
@@ -97,11 +115,41 @@ public sealed class BrokenContentStartTests : IDisposable
                 // Not JSON at all: a file that cannot be read as the looks it should hold.
                 File.WriteAllBytes(Path.Combine(content, "Looks", "Animals", "OutlawWorld.json"), [0xFF, 0xFE, 0x00, 0x01]);
                 break;
+            case Damage.NoTexts:
+                File.Delete(Path.Combine(content, "Localization", "en.json"));
+                break;
+            case Damage.EmptyTexts:
+                EmptyTheFile(Path.Combine(content, "Localization", "en.json"));
+                break;
+            case Damage.EmptySteeds:
+                EmptyTheFile(Path.Combine(content, "MountSettings.json"));
+                break;
+            case Damage.EmptyConsentTexts:
+                EmptyTheFile(Path.Combine(content, "PrivacyConsent.json"));
+                break;
+            case Damage.EmptyMountLook:
+                EmptyTheFile(Path.Combine(content, "Looks", "Mounts", "DefaultMount.json"));
+                break;
+            case Damage.EmptySocialSettings:
+                EmptyTheFile(Path.Combine(content, "SocialSdkSettings.json"));
+                break;
+            case Damage.EmptyServicesSettings:
+                EmptyTheFile(Path.Combine(content, "VelmorSettings.json"));
+                break;
+            case Damage.ServicesKeyOfTheWrongType:
+                Edit(Path.Combine(content, "VelmorSettings.json"), json => json["environmentKey"] = "live");
+                break;
+            case Damage.AdUnitsCut:
+                Edit(Path.Combine(content, "VelmorSettings.json"), json => json["IOSAdUnits"]!.AsObject().Remove("RewardedVideoAdUnit"));
+                break;
             case Damage.DuplicateWorld:
                 Edit(Path.Combine(content, "WorldSettings.json"), json => json["worlds"]![1]!["worldName"] = json["worlds"]![0]!["worldName"]!.GetValue<string>());
                 break;
         }
     }
+
+    // Emptied to {}, as an editor that lost the file's contents would leave it.
+    private static void EmptyTheFile(string file) => File.WriteAllText(file, "{}");
 
     private static (int exit, string output) Run(string dll, params string[] args)
     {

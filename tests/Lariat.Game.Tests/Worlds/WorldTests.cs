@@ -12,6 +12,7 @@ public sealed class WorldTests
     private const string FIRST = "CowboyWorld";
     private const string SECOND = "OutlawWorld";
     private const string THIRD = "CandyWorld";
+    private const string LAST = "SafariWorld";
     private const string NOTICE_PATH = ProgressStage.CANVAS + "NormalLayer/" + UnlockedWorldTip.PANEL_NAME;
 
     private static int UnlockReports(ProgressStage stage, string world) =>
@@ -34,10 +35,10 @@ public sealed class WorldTests
         Assert.False(stage.Worlds.IsUnlocked(THIRD));
         Assert.Equal([FIRST], stage.Worlds.GetUnlockedWorldNameList());
         Assert.Equal(FIRST, stage.Worlds.GetLastestUnlockedWorld());
-        Assert.Equal([FIRST, SECOND, THIRD], stage.Worlds.GetAllWorldName());
+        Assert.Equal([FIRST, SECOND, THIRD, "ArcticWorld", LAST], stage.Worlds.GetAllWorldName());
         Assert.Null(stage.Worlds.GetPreviousWorldInfo(FIRST));
         Assert.Equal(SECOND, stage.Worlds.GetNextWorldInfo(FIRST)?.worldName);
-        Assert.Null(stage.Worlds.GetNextWorldInfo(THIRD));
+        Assert.Null(stage.Worlds.GetNextWorldInfo(LAST));
         Assert.Equal(ConfigManager.Instance.GetMapNameByIndex(0), stage.Worlds.GetCurWorldMapInfo().mapName);
     }
 
@@ -89,7 +90,7 @@ public sealed class WorldTests
     }
 
     [Theory]
-    [InlineData(THIRD)]
+    [InlineData(LAST)]
     [InlineData("NoSuchWorld")]
     public void The_last_world_or_an_unknown_name_opens_nothing(string worldName)
     {

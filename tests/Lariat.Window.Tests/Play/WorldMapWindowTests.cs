@@ -43,6 +43,9 @@ public sealed class WorldMapWindowTests
             .Until("the game scene", () => GameController.Instance.sceneState == SceneState.Game);
     }
 
+    private const int WorldCount = 5;
+    private const int CardsInView = 3;
+
     [WindowFact]
     public void The_pictures_show_each_worlds_own_road_and_a_tap_rides_to_an_open_world_and_back()
     {
@@ -57,17 +60,18 @@ public sealed class WorldMapWindowTests
                 pictures.Clear();
                 foreach (var item in Map.Items)
                     if (item.mapIcon!.sprite is { } sprite) pictures.Add(sprite);
-                return pictures.Count == 3 && pictures.TrueForAll(p => p.PlatformHandle is Texture2D);
+                // A picture is drawn once its card shows: the first three cards are in view.
+                return pictures.Count == WorldCount && pictures.Take(CardsInView).All(p => p.PlatformHandle is Texture2D);
             })
-            .Do(() => colours.AddRange(pictures.Select(CentreColour)));
+            .Do(() => colours.AddRange(pictures.Take(CardsInView).Select(CentreColour)));
         steps = Tap(steps, () => Map.transform.Find("Card/BtnClose")!.GetComponent<Button>()!)
             .Until("the world map to close", () => !IsOpen(WorldMapPanel.PANEL_NAME));
         steps = RideTo(steps, "OutlawWorld");
         steps = RideTo(steps, "CowboyWorld");
         game.Run(steps.Quit(), maxFrames: 2400);
 
-        // Each picture is its own world's road under its own sky: three different pictures, none left blank.
-        Assert.Equal(3, colours.Distinct().Count());
+        // Each picture is its own world's road under its own sky: a different picture a world, none left blank.
+        Assert.Equal(CardsInView, colours.Distinct().Count());
         Assert.DoesNotContain(colours, c => c.A == 0);
         Assert.Equal("CowboyWorld", SaveStore.GetCurWorldName());
         Assert.Equal(errorsBefore, Log.ErrorCount);

@@ -5,7 +5,8 @@ namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The medal pictures, painted in code: a bronze, silver or gold disc with a notched rim, a
-/// groove and a faceted star ("Textures/TrophyRoom/Medal_" + 0..2, and greyed as not yet earned
+/// groove and one, two or three faceted stars, so the tier reads without its colour
+/// ("Textures/TrophyRoom/Medal_" + 0..2, and greyed as not yet earned
 /// "Textures/TrophyRoom/Medal_gray_" + 0..2), plus the rays and the ribbon of the announcement.
 /// </summary>
 internal static class MedalArt
@@ -26,6 +27,14 @@ internal static class MedalArt
         new(Color.FromBytes(255, 244, 160), Color.FromBytes(252, 198, 44), Color.FromBytes(204, 134, 12), Color.FromBytes(158, 94, 8)),
     ];
 
+    // Where each tier's stars sit on the face (from the centre, y down) and how large they are.
+    private static readonly (Vector2[] centres, float outer)[] s_stars =
+    [
+        ([new Vector2(0f, 0f)], 0.36f),
+        ([new Vector2(-0.17f, 0.02f), new Vector2(0.17f, 0.02f)], 0.2f),
+        ([new Vector2(0f, -0.16f), new Vector2(-0.18f, 0.13f), new Vector2(0.18f, 0.13f)], 0.19f),
+    ];
+
     private static readonly Metal s_unearned = new(Color.FromBytes(214, 214, 214), Color.FromBytes(170, 170, 170), Color.FromBytes(124, 124, 124), Color.FromBytes(98, 98, 98));
 
     /// <summary>The glow of each medal level behind the announcement (index = level; None is a warm white).</summary>
@@ -43,8 +52,9 @@ internal static class MedalArt
         {
             string index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var metal = s_metals[i];
-            Resources.Register(MedalIndicatorItem.MEDAL_ICON_PATH + index, () => Medal("Medal_" + index, metal));
-            Resources.Register(MEDAL_GRAY_PATH + index, () => Medal("Medal_gray_" + index, s_unearned));
+            var stars = s_stars[i];
+            Resources.Register(MedalIndicatorItem.MEDAL_ICON_PATH + index, () => Medal("Medal_" + index, metal, stars));
+            Resources.Register(MEDAL_GRAY_PATH + index, () => Medal("Medal_gray_" + index, s_unearned, stars));
         }
     }
 
@@ -93,8 +103,8 @@ internal static class MedalArt
         return new Color(v, v, v);
     }
 
-    /// <summary>A medal: notched rim, bright bevel, shaded face with a groove, and a star whose facets catch the light from the upper left.</summary>
-    private static Sprite Medal(string name, Metal metal) => UiSprites.Paint(name, MEDAL_SIZE, MEDAL_SIZE, (x, y) =>
+    /// <summary>A medal: notched rim, bright bevel, shaded face with a groove, and its tier's stars, whose facets catch the light from the upper left.</summary>
+    private static Sprite Medal(string name, Metal metal, (Vector2[] centres, float outer) stars) => UiSprites.Paint(name, MEDAL_SIZE, MEDAL_SIZE, (x, y) =>
     {
         float dx = x - 0.5f, dy = y - 0.5f;
         float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
@@ -111,11 +121,13 @@ internal static class MedalArt
         if (r > 0.78f) return Color.Lerp(metal.face, metal.light, 0.6f + 0.4f * facing);
         var face = facing >= 0f ? Color.Lerp(metal.face, metal.light, facing * 0.7f) : Color.Lerp(metal.face, metal.shadow, -facing * 0.8f);
         if (MathF.Abs(r - 0.66f) < 0.025f) return Color.Lerp(face, metal.shadow, 0.55f);
-        float star = StarEdge(dx, dy, 0.36f);
-        if (star > 0f)
+        foreach (var centre in stars.centres)
         {
-            if (star < 0.025f) return metal.shadow;
-            return Color.Lerp(metal.shadow, metal.light, StarFacetLight(dx, dy));
+            float sx = dx - centre.X, sy = dy - centre.Y;
+            float star = StarEdge(sx, sy, stars.outer);
+            if (star <= 0f) continue;
+            if (star < 0.025f * stars.outer / 0.36f) return metal.shadow;
+            return Color.Lerp(metal.shadow, metal.light, StarFacetLight(sx, sy));
         }
         // A soft glint on the upper left of the face.
         float gx = dx + 0.17f, gy = dy + 0.2f;

@@ -6,8 +6,8 @@ using static Lariat.Game.UI.UiFactory;
 namespace Lariat.Game.Prefabs;
 
 /// <summary>
-/// The trophy room "Prefabs/Panels/TrophyRoom": a card with four tabs (the three worlds and the
-/// mythical animals) over a scrolling list of map rows, or the simple grid; the map row
+/// The trophy room "Prefabs/Panels/TrophyRoom": a card with a tab per world and one for the
+/// mythical animals (in two rows when there are more than four) over a scrolling list of map rows, or the simple grid; the map row
 /// "Prefabs/RoadRoomScroll"; and the species tiles "Prefabs/MedalRoomItem" (with the medal
 /// progress), "Prefabs/RoadRoomItem" and "Prefabs/RoomItem" (without).
 /// </summary>
@@ -26,8 +26,14 @@ public static class TrophyRoomPrefabs
         Color.FromBytes(196, 120, 56),
         Color.FromBytes(214, 88, 60),
         Color.FromBytes(226, 92, 168),
-        Color.FromBytes(132, 84, 214),
+        Color.FromBytes(64, 150, 214),
+        Color.FromBytes(206, 150, 40),
     ];
+
+    private static readonly Color s_mythicalTabColor = Color.FromBytes(132, 84, 214);
+
+    // The worlds' names from the content, in world order.
+    private static IReadOnlyList<string> WorldNames() => Resources.Load<Config.WorldSettings>(Config.WorldSettings.PATH).worlds.Select(w => w.worldName).ToList();
 
     // Row colours per map, frame then title band: warm ranch tones, desert tones, candy tones.
     private static readonly ItemBGColor[] s_cowboyColors = Rows(
@@ -39,6 +45,14 @@ public static class TrophyRoomPrefabs
     private static readonly ItemBGColor[] s_candyColors = Rows(
         (0xFBE3EF, 0xE6609E), (0xEFE4FA, 0x9C6AD8), (0xF1E1D6, 0x8A5436), (0xFBE6F3, 0xEE8CC4),
         (0xE3F4EA, 0x4FB17C), (0xE6F1FA, 0x6FA6D8), (0xF6E8D2, 0xD08A32), (0xEEE6F8, 0x8C74C8));
+    private static readonly ItemBGColor[] s_arcticColors = Rows(
+        (0xE6F2FA, 0x4FA3D8), (0xEAF0F6, 0x3A4A6A), (0xE0F0F8, 0x5FC0E8), (0xE4F4EE, 0x3FB88A),
+        (0xE6EEE8, 0x2F7A5A), (0xEEEEF6, 0x7A7AB8), (0xF0EEE8, 0xA89A7A), (0xEEF2F8, 0x6A86A8));
+    private static readonly ItemBGColor[] s_safariColors = Rows(
+        (0xF6ECD2, 0xC89A3A), (0xE8F0DA, 0x5AA0A8), (0xF4EBC8, 0xB8A040), (0xEFE6D2, 0x8A7A48),
+        (0xF3E0CC, 0xB86A3A), (0xF4E4C6, 0xD08A2A), (0xEDE6DA, 0x8A8278), (0xE2EEDC, 0x4A8A5A));
+    // Worlds after the fifth take these in turn.
+    private static readonly ItemBGColor[][] s_laterColors = [s_arcticColors, s_safariColors];
     private static readonly ItemBGColor[] s_mythicalColors = Rows((0xEDE4FA, 0x7C52C8));
 
     /// <summary>Fill colour of the medal progress per medal: bronze, silver, gold.</summary>
@@ -84,13 +98,22 @@ public static class TrophyRoomPrefabs
         room.m_changeRoadRoomPanel = tabbed.gameObject;
         BuildTabs(tabbed, room);
 
-        var listArea = UiFactory.Fill(tabbed, "List", 0f, 0f, 0f, TAB_HEIGHT + 12f);
+        var listArea = UiFactory.Fill(tabbed, "List", 0f, 0f, 0f, TAB_HEIGHT * TabRows(Math.Min(WorldNames().Count, 5) + 1) + 12f);
         room.m_roadScroll = ScrollArea(listArea, "Viewport");
         // One container per tab, all in the same viewport; only the shown one is active.
         var viewport = room.m_roadScroll.viewport;
         room.m_cowboyWorldContent = TabContent(viewport, "CowboyWorldContent");
         room.m_outlawWorldContent = TabContent(viewport, "OutlawWorldContent");
         room.m_candyWorldContent = TabContent(viewport, "CandyWorldContent");
+        var worlds = WorldNames();
+        int later = Math.Clamp(worlds.Count - 3, 0, 2);
+        room.m_laterWorldContents = new Transform?[later];
+        room.m_laterWorldBgColors = new ItemBGColor[later][];
+        for (int i = 0; i < later; i++)
+        {
+            room.m_laterWorldContents[i] = TabContent(viewport, worlds[3 + i] + "Content");
+            room.m_laterWorldBgColors[i] = s_laterColors[i % s_laterColors.Length];
+        }
         room.m_mythicalContent = TabContent(viewport, "MythicalContent");
         room.m_roadScroll.content = (RectTransform)room.m_cowboyWorldContent;
 
@@ -124,20 +147,39 @@ public static class TrophyRoomPrefabs
         return content;
     }
 
+    // Up to four tabs sit in one row; more take two rows.
+    private static int TabRows(int tabs) => tabs <= 4 ? 1 : 2;
+
     private static void BuildTabs(RectTransform tabbed, TrophyRoom room)
     {
-        var bar = UiFactory.Rect(tabbed, "Tabs", new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 32f, TAB_HEIGHT), new Vector2(0f, -TAB_HEIGHT * 0.5f));
+        // A tab a world, up to the five the room has handlers for, then the mythical animals.
+        Action<bool>[] worldHandlers = [room.OnBtnCowboyWorld, room.OnBtnOutlawWorld, room.OnBtnCandyWorld, room.OnBtnFourthWorld, room.OnBtnFifthWorld];
+        var worlds = WorldNames().Take(worldHandlers.Length).ToList();
+        int count = worlds.Count + 1;
+        int rows = TabRows(count);
+        int perRow = (count + rows - 1) / rows;
+        var bar = UiFactory.Rect(tabbed, "Tabs", new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 32f, TAB_HEIGHT * rows), new Vector2(0f, -TAB_HEIGHT * rows * 0.5f));
         var group = bar.gameObject.AddComponent<ToggleGroup>();
-        Action<bool>[] handlers = [room.OnBtnCowboyWorld, room.OnBtnOutlawWorld, room.OnBtnCandyWorld, room.OnBtnMythical];
-        string[] titles = [Localization.Get("CowboyWorld"), Localization.Get("OutlawWorld"), Localization.Get("CandyWorld"), Localization.Get("MythicalTab")];
-        string[] names = ["TabCowboyWorld", "TabOutlawWorld", "TabCandyWorld", "TabMythical"];
-        float width = (UiTheme.WindowCardWidth - 32f - 3f * 8f) / 4f;
-        room.m_toggleGroup = new Toggle[4];
-        room.m_tabLocks = new GameObject?[4];
-        for (int i = 0; i < 4; i++)
+        var handlers = new Action<bool>[count];
+        var titles = new string[count];
+        var names = new string[count];
+        for (int i = 0; i < worlds.Count; i++)
         {
-            var tab = UiFactory.Rect(bar, names[i], new Vector2(0f, 0.5f), new Vector2(width, TAB_HEIGHT), new Vector2(width * 0.5f + i * (width + 8f), 0f));
-            var color = s_tabColors[i];
+            handlers[i] = worldHandlers[i];
+            titles[i] = Localization.Get(worlds[i]);
+            names[i] = "Tab" + worlds[i];
+        }
+        handlers[^1] = room.OnBtnMythical;
+        titles[^1] = Localization.Get("MythicalTab");
+        names[^1] = "TabMythical";
+        float width = (UiTheme.WindowCardWidth - 32f - (perRow - 1) * 8f) / perRow;
+        room.m_toggleGroup = new Toggle[count];
+        room.m_tabLocks = new GameObject?[count];
+        for (int i = 0; i < count; i++)
+        {
+            int column = i % perRow, row = i / perRow;
+            var tab = UiFactory.Rect(bar, names[i], new Vector2(0f, 1f), new Vector2(width, TAB_HEIGHT), new Vector2(width * 0.5f + column * (width + 8f), -TAB_HEIGHT * (row + 0.5f)));
+            var color = i == count - 1 ? s_mythicalTabColor : s_tabColors[i % s_tabColors.Length];
             // The others sit back, muted; the bright face with its white edge shows on the chosen tab.
             var back = UiFactory.Image(UiFactory.Fill(tab, "Back", 4f, 4f, 4f, 4f), Color.Lerp(Darker(color, 0.7f), Color.FromBytes(120, 104, 92), 0.55f), 18f);
             var face = UiFactory.Image(UiFactory.Fill(tab, "On", -2f, -4f, -2f, -2f), color, 22f);
@@ -157,6 +199,11 @@ public static class TrophyRoomPrefabs
             toggle.group = group;
             toggle.onValueChanged.AddListener(handlers[i]);
             room.m_toggleGroup[i] = toggle;
+            // The chosen tab also points down at its list: a shape, not only a brighter colour.
+            var pointer = Triangle(tab, "Chosen", new Vector2(0f, -TAB_HEIGHT * 0.5f - 5f), new Vector2(14f, 34f), Color.FromBytes(70, 52, 40), -90f);
+            var mark = tab.gameObject.AddComponent<ToggleMark>();
+            mark.toggle = toggle;
+            mark.mark = pointer.gameObject;
         }
     }
 
