@@ -56,11 +56,13 @@ public sealed class HerdReserve : Behaviour
             m_resting = true;
             m_next = 0;
             Expect(UpgradeManager.Instance.GetBoostDistance());
-            // About four standard deviations of a species' count over the larger of the two.
+            // A quarter over the larger of the two and about four standard deviations of a count
+            // besides: a throw or two in, the reserve seldom has to grow again, which it can only
+            // do while the lasso rests.
             for (int i = 0; i < m_paths.Length; i++)
             {
                 double most = Math.Max(m_mostOut[i], m_expected[i]);
-                m_wanted[i] = most == 0 ? 0 : (int)Math.Ceiling(most + 4 * Math.Sqrt(most) + 3);
+                m_wanted[i] = most == 0 ? 0 : (int)Math.Ceiling(1.25 * most + 4 * Math.Sqrt(most) + 3);
             }
         }
         for (int made = 0; made < MadePerFrame && m_next < m_paths.Length;)
