@@ -52,7 +52,7 @@ public static class Localization
     public static string Get(string key)
     {
         if (s_texts.TryGetValue(key, out var text)) return text;
-        if (s_reported.Add(key)) Log.Warning($"Localization: no text for key '{key}'.");
+        if (s_reported.Add(key)) Log.Warning($"Localization: no text for key '{Log.Quote(key)}'.");
         return key;
     }
 
@@ -63,7 +63,7 @@ public static class Localization
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
         catch (FormatException)
         {
-            if (s_reported.Add("format:" + key)) Log.Warning($"Localization: text of '{key}' is not a valid format.");
+            if (s_reported.Add("format:" + key)) Log.Warning($"Localization: text of '{Log.Quote(key)}' is not a valid format.");
             return text;
         }
     }

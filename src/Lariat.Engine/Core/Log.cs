@@ -73,7 +73,7 @@ public static class Log
         string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
         lock (s_lock)
         {
-            string line = $"{DateTime.Now:HH:mm:ss.fff} {tag} {OneLine(message)}";
+            string line = $"{DateTime.Now:HH:mm:ss.fff} {tag} {OneLine(Cut(message))}";
             if (EchoToConsole && level >= ConsoleLevel) TellConsole(line);
             if (s_file is not null)
             {
@@ -113,6 +113,15 @@ public static class Log
         }
         return sb.ToString();
     }
+
+    /// <summary>
+    /// The longest message a line holds (a long stack trace fits); a longer one, which only a
+    /// value from outside can make, is cut there, saying how long it was.
+    /// </summary>
+    public const int LineLimit = 16_384;
+
+    private static string Cut(string message) =>
+        message.Length <= LineLimit ? message : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{message.AsSpan(0, LineLimit)}… (cut; {message.Length} characters)");
 
     /// <summary>The longest part of an outside value (a saved text, a file's line) a log line quotes.</summary>
     public const int QuoteLimit = 200;

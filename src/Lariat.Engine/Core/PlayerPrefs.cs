@@ -22,19 +22,35 @@ public static class PlayerPrefs
         s_nextRetry = 0;
         s_outageEndedAt = double.NegativeInfinity;
         s_values.Clear();
+        s_wrongKindReported.Clear();
         foreach (var kv in backend.LoadAll()) s_values[kv.Key] = kv.Value;
     }
 
     public static ISettingsBackend Backend => s_backend;
 
     public static int GetInt(string key, int defaultValue = 0) =>
-        s_values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : defaultValue;
+        Find(key, SettingKind.Int) is { } v ? v.Int : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
-        s_values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? v.Float : defaultValue;
+        Find(key, SettingKind.Float) is { } v ? v.Float : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") =>
-        s_values.TryGetValue(key, out var v) && v.Kind == SettingKind.String ? v.String! : defaultValue;
+        Find(key, SettingKind.String) is { } v ? v.String! : defaultValue;
+
+    // The value when it is of the kind asked for; one of another kind (a hand-edited store) reads
+    // as the caller's default, said once per key.
+    private static SettingValue? Find(string key, SettingKind kind)
+    {
+        if (!s_values.TryGetValue(key, out var v)) return null;
+        if (v.Kind == kind) return v;
+        if (s_wrongKindReported.Add(key))
+            Log.Warning($"Saved value of '{Log.Quote(key)}' is {Article(v.Kind)}, not {Article(kind)}; using the default until it is next saved.");
+        return null;
+    }
+
+    private static string Article(SettingKind kind) => kind == SettingKind.Int ? "an integer" : kind == SettingKind.Float ? "a number" : "a text";
+
+    private static readonly HashSet<string> s_wrongKindReported = new();
 
     public static void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
     public static void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));

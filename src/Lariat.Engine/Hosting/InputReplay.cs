@@ -64,7 +64,7 @@ public sealed class InputReplay : IFrameDriver
             string[] f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (f[0] == "end")
             {
-                if (f.Length != 2 || !TryCount(f[1], out int frames)) throw Bad("the end line must be 'end FRAMES'");
+                if (f.Length != 2 || !TryCount(f[1], out int frames)) throw Bad($"the end line must be 'end FRAMES', at most {SessionLimits.MaxFrames} frames (a day)");
                 if (Next() is not null) throw Bad("nothing may follow the end line");
                 return new InputReplay(width, height, events.ToArray(), frames);
             }
@@ -106,7 +106,7 @@ public sealed class InputReplay : IFrameDriver
     }
 
     private static bool TryCount(string text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is >= 1 and <= SessionLimits.MaxFrames;
 
     private static bool TryFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

@@ -179,7 +179,7 @@ public sealed class SessionScript : IFrameDriver
     }
 
     private static bool TryCount(string text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value is >= 1 and <= SessionLimits.MaxFrames;
 
     private static bool TryDuration(string text, out TimeSpan span)
     {
@@ -187,6 +187,7 @@ public sealed class SessionScript : IFrameDriver
         if (text.Length < 2) return false;
         double scale = text[^1] switch { 's' => 1, 'm' => 60, 'h' => 3600, _ => 0 };
         if (scale == 0 || !double.TryParse(text.AsSpan(0, text.Length - 1), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n)) return false;
+        if (n * scale > SessionLimits.MaxSeconds) return false;
         span = TimeSpan.FromSeconds(n * scale);
         return true;
     }

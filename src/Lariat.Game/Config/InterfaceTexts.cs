@@ -1,5 +1,6 @@
 using Lariat.Game.Collection;
 using Lariat.Game.Daily;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Config;
 
@@ -27,17 +28,29 @@ public static class InterfaceTexts
         "MountRoomTitle", "MythicalTab", "NewMapTip", "NewRecord", "NewTag", "NewTip", "Offline Earnings",
         "OfflineAwayFor", "OfflineEarnedDesc", "OfflineEarnedTitle", "OutlawWorld", "PadDisconnectedTip", "QuitDesc",
         "QuitLeave", "QuitStay", "QuitTitle", "Rare", "Reach", "Received", "RewardAdNotReadyTip", "RideSuccess",
-        "SettingEffects", "SettingFullscreen", "SettingMore", "SettingMusic", "SettingPrivacy", "SettingQuality",
+        "SettingControls", "SettingEffects", "SettingFullscreen", "SettingMore", "SettingMusic", "SettingPrivacy", "SettingQuality",
         "SettingQualityNote", "SettingTextSizeValue", "Settings", "Special", "StarTokenReward", "SteedHowToWin",
         "SteedRiding", "SwitchingWorld", "TapToStart", "TrophyRoomTitle", "TrophyWorldLocked", "UnlockedWorldTip",
         "UnlockedWorldTitle", "VideoNotReadyFace", "WorldMapHere", "WorldMapNew", "WorldMapTitle", "WorldMapTravel",
         "YourLocation",
     ];
 
+    /// <summary>The hints that name the controls: each has a wording for the pad too, the key with <see cref="DeviceHint.PAD_SUFFIX"/>.</summary>
+    public static readonly IReadOnlyList<string> DeviceHintKeys =
+    [
+        "AvoidGuideCatchTip", "AvoidGuideThrowingTip", "DragTip", "GuideKeysChoose", "GuideKeysContinue", "GuideKeysPress",
+        "GuideKeysSteer", "SettingControlsHow", "TapToStart",
+    ];
+
     /// <summary>Every key the interface uses with this content.</summary>
     public static IEnumerable<string> Keys(ContentSet content)
     {
         foreach (string key in FixedKeys) yield return key;
+        foreach (string key in DeviceHintKeys)
+        {
+            yield return key;
+            yield return key + DeviceHint.PAD_SUFFIX;
+        }
         foreach (var world in content.worlds.worlds)
         {
             yield return world.worldName;

@@ -77,6 +77,12 @@ public sealed partial class SaveStore : Behaviour
             ReportUnreadable(UserData.CURRENT_WORLD_NAME, stored, DefaultWorld.worldName);
             stored = DefaultWorld.worldName;
         }
+        else if (!IsWorldUnlocked(stored))
+        {
+            // A world saved as current that was never opened (a hand-edited store): it is not played.
+            ReportOutOfRange(UserData.CURRENT_WORLD_NAME, stored + ", a world not yet open", DefaultWorld.worldName);
+            stored = DefaultWorld.worldName;
+        }
         SetCurrentWorld(stored);
         LoadCopies();
         MigrateIdleLevel();

@@ -52,7 +52,8 @@ internal sealed class SceneText
             if (!text.faceCamera || text.text.Length == 0) continue;
             var screen = view.Camera.WorldToScreenPoint(text.transform.position);
             if (screen.Z < view.Near || screen.Z > view.Far) continue;
-            float size = text.lineHeight * MathF.Abs(text.transform.lossyScale.Y) * view.PixelsPerUnit(screen.Z);
+            // A label read off the screen grows with the player's text size, as the interface's texts do.
+            float size = text.lineHeight * MathF.Abs(text.transform.lossyScale.Y) * view.PixelsPerUnit(screen.Z) * TextMetrics.SizeScale;
             if (size < 2f) continue;
             if (m_labelCount == m_labels.Length) Array.Resize(ref m_labels, m_labels.Length * 2);
             m_labels[m_labelCount++] = new LabelDraw(text, new Vector2(screen.X, view.Height - screen.Y), size, screen.Z);

@@ -116,11 +116,25 @@ public sealed class InputRecordingTests : EngineFixture
     [InlineData(5, "lariat-input 1", "size 540 960", "1 pause", "end 3", "2 resume")]
     [InlineData(5, "lariat-input 1", "size 540 960", "1 pause", "2 resume")]
     [InlineData(3, "lariat-input 1", "size 540 960", "12")]
+    [InlineData(3, "lariat-input 1", "size 540 960", "end 2147483647")]
+    [InlineData(3, "lariat-input 1", "size 540 960", "5184001 pause", "end 5184002")]
     public void A_damaged_or_cut_off_recording_is_refused_naming_its_line(int line, params string[] lines)
     {
         var error = Assert.Throws<SessionFileException>(() => InputReplay.Load(FileWith(lines)));
 
         Assert.Equal(line, error.Line);
         Assert.Contains($"line {line}:", error.Message);
+    }
+
+    [Fact]
+    public void A_recording_line_with_control_bytes_or_of_megabytes_is_quoted_escaped_and_short()
+    {
+        var error = Assert.Throws<SessionFileException>(() => InputReplay.Load(FileWith("lariat-input 1", "size 540 960", "1 key \0\u001b[2J" + new string('x', 1_000_000), "end 3")));
+        var nul = Assert.Throws<SessionFileException>(() => InputReplay.Load(FileWith("lariat-input 1", "size 540 960", "1 key A\0down", "end 3")));
+
+        Assert.DoesNotContain('\u001b', error.Message);
+        Assert.DoesNotContain('\0', nul.Message);
+        Assert.Contains("\\u0000", nul.Message);
+        Assert.InRange(error.Message.Length, 1, 1000);
     }
 }

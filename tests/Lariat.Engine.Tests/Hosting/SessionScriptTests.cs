@@ -114,6 +114,12 @@ public sealed class SessionScriptTests() : UIFixture(360, 640)
     [InlineData("pad stick -1 0")]
     [InlineData("pad stick -2 0 for 1s")]
     [InlineData("pad stick -1 0 over 1s")]
+    [InlineData("hold Space 99999999s")]
+    [InlineData("wait 25h")]
+    [InlineData("wait 2147483647")]
+    [InlineData("away 90000s")]
+    [InlineData("pad hold A 1441m")]
+    [InlineData("wait until Canvas/A within 100000s")]
     public void A_step_that_cannot_be_read_is_refused_with_its_line(string step)
     {
         var error = Assert.Throws<SessionFileException>(() => Load("wait 1", "", step));

@@ -178,6 +178,8 @@ public class ShippedContentTests
     {
         var worlds = ContentLoader.LoadWorldSettings();
         PlayerPrefs.SetString(UserData.CURRENT_WORLD_NAME, worldName);
+        // A player in a world has opened it.
+        PlayerPrefs.SetInt(worldName + "_unlocked", 1);
         SaveStore.Init(worlds, ContentLoader.LoadRoadSettings(worlds.worlds[0].worldName));
     }
 }

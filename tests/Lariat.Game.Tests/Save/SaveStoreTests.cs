@@ -263,6 +263,32 @@ public class SaveStoreTests
         Assert.Equal("MoonWorld", PlayerPrefs.GetString(UserData.CURRENT_WORLD_NAME));
     }
 
+    [Fact]
+    public void A_world_saved_as_current_that_is_not_open_is_not_played_and_is_said_once()
+    {
+        using var game = new FreshGame();
+        PlayerPrefs.SetString(UserData.CURRENT_WORLD_NAME, "OutlawWorld");
+
+        game.InitSave();
+
+        Assert.Equal("CowboyWorld", SaveStore.GetCurWorldName());
+        Assert.Equal(1, game.CountLogs(LogLevel.Warning, "'current_world_name'"));
+    }
+
+    [Fact]
+    public void A_world_name_saved_as_a_number_reads_as_the_default_world_with_one_warning()
+    {
+        using var game = new FreshGame();
+        PlayerPrefs.SetInt(UserData.CURRENT_WORLD_NAME, 2);
+
+        game.InitSave();
+        SaveStore.GetWorldNameByLocalData();
+
+        Assert.Equal("CowboyWorld", SaveStore.GetCurWorldName());
+        Assert.Equal(1, game.CountLogs(LogLevel.Warning, "'current_world_name' is an integer, not a text"));
+        Assert.Equal(2, PlayerPrefs.GetInt(UserData.CURRENT_WORLD_NAME));
+    }
+
     [Theory]
     [InlineData("True", true)]
     [InlineData("true", true)]

@@ -396,6 +396,23 @@ public sealed class DataSafetyTests : IDisposable
         Assert.Equal((long)int.MaxValue, Stored("animal_caught_count"));
     }
 
+    [Fact]
+    public void A_nine_megabyte_saved_value_is_quoted_in_a_few_hundred_characters_and_the_game_rides_the_default_mount()
+    {
+        string hostile = new('x', 9_000_000);
+        MakeStoreWith(("mount_name", 2, hostile), ("ride_mount_world", 2, hostile), ("new_map_tip", 2, hostile));
+        File.Delete(LogPath);
+
+        var run = Headless("--frames", "300", "--summary", "-");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("DefaultMount", Summary(run).GetProperty("mountName").GetString());
+        Assert.InRange(new FileInfo(LogPath).Length, 1, 200_000);
+        Assert.All(Lines(File.ReadAllText(LogPath)), l => Assert.InRange(l.Length, 0, 2_000));
+        Assert.Contains("9000000 characters", File.ReadAllText(LogPath));
+        Assert.InRange(run.StandardError.Length, 0, 200_000);
+    }
+
     // ----- the backup -----
 
     [Fact]

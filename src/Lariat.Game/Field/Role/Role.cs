@@ -185,7 +185,7 @@ public sealed class Role : MonoSingleton<Role>
     // later content update can still find it.
     private void RideDefaultInstead(string mountName, string worldName)
     {
-        Log.Warning($"No mount model for '{mountName}' in '{worldName}'; riding the default mount.");
+        Log.Warning($"No mount model for '{Log.Quote(mountName)}' in '{Log.Quote(worldName)}'; riding the default mount.");
         string firstWorld = ConfigManager.Instance.GetAllWorldInfo()[0].worldName;
         string path = string.Format(AnimalManager.Instance.GetAnimalResPath(), firstWorld, UserData.DEFAULT_MOUNT_NAME);
         Seat(Resources.Load<Prefab>(path), UserData.DEFAULT_MOUNT_NAME);

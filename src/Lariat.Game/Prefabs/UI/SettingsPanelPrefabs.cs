@@ -17,6 +17,7 @@ public static class SettingsPanelPrefabs
     public const string NEXT_BUTTON = "Next";
 
     private const float CardWidth = 640f;
+    public const string CONTROLS_ROW = "ControlsRow";
     private const float RowWidth = 560f;
     private const float RowHeight = 104f;
     private const float ArrowSize = 68f;
@@ -52,7 +53,21 @@ public static class SettingsPanelPrefabs
         note.text = Localization.Get("SettingQualityNote");
         panel.qualityNote = note;
         panel.restToggle = SettingsMenu.Switch(Row(rows, SettingsPanel.REST_ROW, "SettingRestUnfocused"), panel.OnRestChanged);
+        ControlsRow(rows);
         return root.gameObject;
+    }
+
+    // How to get around without the mouse, worded for the keys or the pad, whichever was last used.
+    private static void ControlsRow(RectTransform rows)
+    {
+        const float height = 236f;
+        var row = UiFactory.Panel(rows, CONTROLS_ROW, new Vector2(0.5f, 1f), new Vector2(RowWidth, height), Vector2.Zero, RowBack, 22f).rectTransform;
+        row.gameObject.AddComponent<LayoutElement>().preferredHeight = height;
+        var label = UiFactory.Label(row, "Label", Localization.Get("SettingControls"), new Vector2(0.5f, 1f), new Vector2(RowWidth - 44f, 50f), new Vector2(0f, -34f), UiTheme.BodySize, UiTheme.Title, TextAnchor.MiddleLeft, bold: true);
+        label.BestFit(20, UiTheme.BodySize);
+        var text = UiFactory.Label(row, "Text", "", new Vector2(0.5f, 0f), new Vector2(RowWidth - 44f, height - 74f), new Vector2(0f, (height - 74f) * 0.5f + 14f), 22, NoteInk, TextAnchor.UpperLeft);
+        text.BestFit(14, 22);
+        DeviceHint.On(text).Show("SettingControlsHow");
     }
 
     // One row: a soft band with its label on the left; a row with a note is taller, the note under the label.

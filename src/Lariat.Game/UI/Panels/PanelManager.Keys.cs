@@ -42,11 +42,13 @@ public sealed partial class PanelManager
     private const float FOCUS_WIDTH = 6f;
 
     private readonly List<Button> m_keyButtons = new();
+    // What the ring can stop on: buttons and switches.
+    private readonly List<Selectable> m_ringable = new();
     private readonly List<Toggle> m_tabs = new();
     private readonly Transform?[] m_layersFromTop = new Transform?[4];
 
     // The button Tab has ringed, and the ring (a child of that button, so it follows it and dies with it).
-    private Button? m_focused;
+    private Selectable? m_focused;
     private RectTransform? m_focusRing;
     // The topmost panel and the main button it showed when the ring was last put on by itself.
     private GameObject? m_ringedPanel;
@@ -79,16 +81,16 @@ public sealed partial class PanelManager
     {
         var current = FocusedButton();
         if (TopPanelWithButtons() is not { } panel) return;
-        FillPressable(panel);
         if (current is null)
         {
-            Ring(FindKeyButton(panel, s_mainButtons) ?? m_keyButtons[0]);
+            Ring((Selectable?)FindKeyButton(panel, s_mainButtons) ?? FirstRingable(panel));
             return;
         }
+        FillPressable(panel);
         var from = ScreenCentre(current);
-        Button? best = null;
+        Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var button in m_keyButtons)
+        foreach (var button in m_ringable)
         {
             if (ReferenceEquals(button, current)) continue;
             var gap = ScreenCentre(button) - from;
@@ -106,7 +108,13 @@ public sealed partial class PanelManager
         if (best is not null) Ring(best);
     }
 
-    private static Vector2 ScreenCentre(Button button) => button.gameObject.rectTransform?.GetScreenRect().center ?? Vector2.Zero;
+    private Selectable FirstRingable(GameObject panel)
+    {
+        FillPressable(panel);
+        return m_ringable[0];
+    }
+
+    private static Vector2 ScreenCentre(Selectable button) => button.gameObject.rectTransform?.GetScreenRect().center ?? Vector2.Zero;
 
     /// <summary>The shoulders: the next or previous tab of the topmost panel, or else the ring one step through its buttons.</summary>
     private void SwitchTab(int step)
@@ -142,7 +150,7 @@ public sealed partial class PanelManager
     {
         if (FocusedButton() is { } focused)
         {
-            focused.Press();
+            Press(focused);
             return;
         }
         if (TopKeyButton(s_mainButtons) is { } main)
@@ -176,8 +184,15 @@ public sealed partial class PanelManager
         return null;
     }
 
+    // A ringed switch flips as a tap on it would.
+    private static void Press(Selectable ringed)
+    {
+        if (ringed is Button button) button.Press();
+        else if (ringed is Toggle toggle) toggle.isOn = !toggle.isOn;
+    }
+
     /// <summary>The ringed button while it can still be pressed and belongs to the topmost panel; else the ring goes.</summary>
-    private Button? FocusedButton()
+    private Selectable? FocusedButton()
     {
         if (m_focused is { } focused && Object.IsAlive(focused) && focused.isActiveAndEnabled && focused.IsInteractable()
             && TopPanelWithButtons() is { } panel && focused.transform.IsChildOf(panel.transform))
@@ -194,12 +209,12 @@ public sealed partial class PanelManager
         FillPressable(panel);
         int next = 0;
         if (current is not null)
-            for (int i = 0; i < m_keyButtons.Count; i++)
-                if (ReferenceEquals(m_keyButtons[i], current)) next = ((i + step) % m_keyButtons.Count + m_keyButtons.Count) % m_keyButtons.Count;
-        Ring(m_keyButtons[next]);
+            for (int i = 0; i < m_ringable.Count; i++)
+                if (ReferenceEquals(m_ringable[i], current)) next = ((i + step) % m_ringable.Count + m_ringable.Count) % m_ringable.Count;
+        Ring(m_ringable[next]);
     }
 
-    private void Ring(Button button)
+    private void Ring(Selectable button)
     {
         m_focused = button;
         if (m_focusRing is null || !Object.IsAlive(m_focusRing))
@@ -216,6 +231,24 @@ public sealed partial class PanelManager
         m_focusRing.gameObject.SetActive(true);
         float corner = button.targetGraphic is Image face ? face.cornerRadius : 0f;
         if (m_focusRing.GetComponent<Image>() is { } image) image.cornerRadius = corner + FOCUS_MARGIN;
+        ScrollIntoView(button);
+    }
+
+    // A ringed button in a scrolling list is scrolled into sight, ring and all.
+    private static void ScrollIntoView(Selectable button)
+    {
+        if (button.GetComponentInParent<ScrollRect>() is not { content: { } content } scroll || button.gameObject.rectTransform is not { } rt) return;
+        var view = scroll.viewport.GetScreenRect();
+        if (view.height <= 0f || scroll.viewport.rect.height <= 0f) return;
+        float unitsPerPixel = scroll.viewport.rect.height / view.height;
+        var target = rt.GetScreenRect();
+        float margin = (FOCUS_MARGIN + FOCUS_WIDTH) / unitsPerPixel;
+        float above = target.yMax + margin - view.yMax;
+        float below = view.yMin - (target.yMin - margin);
+        float shift = above > 0f ? -above : below > 0f ? below : 0f;
+        if (shift == 0f) return;
+        scroll.StopMovement();
+        content.anchoredPosition += new Vector2(0f, shift * unitsPerPixel);
     }
 
     // A panel that has just come to the top, or shows a new page with another main button, rings
@@ -267,7 +300,7 @@ public sealed partial class PanelManager
         {
             if (screen is not { activeInHierarchy: true }) continue;
             FillPressable(screen);
-            if (m_keyButtons.Count > 0) return screen;
+            if (m_ringable.Count > 0) return screen;
         }
         return null;
     }
@@ -283,17 +316,17 @@ public sealed partial class PanelManager
                 return null;
             }
             FillPressable(panel);
-            if (m_keyButtons.Count > 0) return panel;
+            if (m_ringable.Count > 0) return panel;
         }
         return null;
     }
 
     private void FillPressable(GameObject panel)
     {
-        m_keyButtons.Clear();
-        panel.GetComponentsInChildren(false, m_keyButtons);
-        for (int i = m_keyButtons.Count - 1; i >= 0; i--)
-            if (!m_keyButtons[i].isActiveAndEnabled || !m_keyButtons[i].IsInteractable()) m_keyButtons.RemoveAt(i);
+        m_ringable.Clear();
+        panel.GetComponentsInChildren(false, m_ringable);
+        for (int i = m_ringable.Count - 1; i >= 0; i--)
+            if (m_ringable[i] is not (Button or Toggle) || !m_ringable[i].isActiveAndEnabled || !m_ringable[i].IsInteractable()) m_ringable.RemoveAt(i);
     }
 
     /// <summary>Whether any panel shows outside the guide layer (the tutorial's hints do not keep the player from quitting).</summary>

@@ -173,15 +173,15 @@ public sealed class PanelKeyTests
         Assert.False(ring()?.activeInHierarchy ?? false, "the ring stayed on a panel that lost the keys");
     }
 
-    private static Button? Ringed(Transform root)
+    private static Selectable? Ringed(Transform root)
     {
-        if (root.name == PanelManager.KEY_FOCUS && root.gameObject.activeInHierarchy) return root.parent?.GetComponent<Button>();
+        if (root.name == PanelManager.KEY_FOCUS && root.gameObject.activeInHierarchy) return root.parent?.GetComponent<Selectable>();
         for (int i = 0; i < root.childCount; i++)
             if (Ringed(root.GetChild(i)) is { } button) return button;
         return null;
     }
 
-    private static Vector2 CentreOf(Button button) => button.gameObject.rectTransform!.GetScreenRect().center;
+    private static Vector2 CentreOf(Selectable button) => button.gameObject.rectTransform!.GetScreenRect().center;
 
     [Fact]
     public void The_d_pad_moves_the_ring_over_the_main_screen_by_direction_and_A_presses_the_ringed_button()
@@ -203,7 +203,7 @@ public sealed class PanelKeyTests
 
         // Down and down again ends at the bottom; pressing A there presses that button, not the start button.
         for (int i = 0; i < 8; i++) scene.Host.PadPress(PadButton.Down);
-        var bottom = Ringed(screen)!;
+        var bottom = (Button)Ringed(screen)!;
         int presses = 0;
         bottom.onClick.AddListener(() => presses++);
         scene.Host.PadPress(PadButton.A);
@@ -268,5 +268,42 @@ public sealed class PanelKeyTests
         Assert.Equal("Tab0", On());
         scene.Host.PadPress(PadButton.LB);
         Assert.Equal("Tab2", On());
+    }
+
+    [Fact]
+    public void The_ring_stops_on_switches_too_and_scrolls_a_long_list_to_keep_the_ringed_one_in_sight()
+    {
+        using var scene = new HudScene(startAds: false);
+        Resources.RegisterPrefab(PanelManager.PanelPrefix + ROOM, () =>
+        {
+            var root = UiFactory.Fill(null, ROOM);
+            var scroll = UiFactory.ScrollArea(UiFactory.Rect(root, "Area", new Vector2(0.5f, 0.5f), new Vector2(400f, 300f)), "Rows");
+            var rows = UiFactory.ListContent(scroll, "Content");
+            var list = rows.gameObject.AddComponent<VerticalLayoutGroup>();
+            list.spacing = 20f;
+            for (int i = 0; i < 8; i++)
+            {
+                var row = UiFactory.Rect(rows, $"Row{i}", new Vector2(0.5f, 1f), new Vector2(300f, 100f));
+                row.gameObject.AddComponent<LayoutElement>().preferredHeight = 100f;
+                UiFactory.Image(row, Color.white);
+                row.gameObject.AddComponent<Toggle>().targetGraphic = row.GetComponent<Image>();
+            }
+            return root.gameObject;
+        });
+        var room = PanelManager.Instance.CreatePanel<RectTransform>(ROOM);
+        scene.Host.Step();
+        var viewport = room.GetComponentInChildren<ScrollRect>()!.viewport.GetScreenRect();
+
+        // The first press puts the ring on the first row, the other seven walk it down to the last.
+        for (int i = 0; i < 8; i++) scene.Host.PadPress(PadButton.Down);
+        var ringed = Assert.IsType<Toggle>(Ringed(room.transform));
+        Assert.Equal("Row7", ringed.name);
+        scene.Host.Step();
+        var shown = ringed.gameObject.rectTransform!.GetScreenRect();
+        Assert.True(shown.yMin >= viewport.yMin - 0.5f && shown.yMax <= viewport.yMax + 0.5f, $"the ringed row at {shown} is outside the list's view {viewport}");
+
+        Assert.False(ringed.isOn);
+        scene.Host.PadPress(PadButton.A);
+        Assert.True(ringed.isOn);
     }
 }
