@@ -56,10 +56,26 @@ for rid in "${rids[@]}"; do
     *) app="$work/package/$name" ;;
   esac
   # Its own build folders (--artifacts-path), so a release leaves the developer's bin and obj alone.
-  # ReadyToRun compiles the game ahead of time for the system it is built for.
-  dotnet publish src/Lariat/Lariat.csproj -c Release -r "$rid" --self-contained \
-    --artifacts-path "$work/dotnet" -o "$app" -nologo -v quiet \
-    -p:PublishReadyToRun=true -p:LariatReadyToRun=false -p:DebugType=none -p:DebugSymbols=false
+  publish() {
+    dotnet publish src/Lariat/Lariat.csproj -c Release -r "$rid" --self-contained \
+      --artifacts-path "$work/dotnet" -o "$app" -nologo -v quiet \
+      -p:LariatReadyToRun=false -p:DebugType=none -p:DebugSymbols=false "$@"
+  }
+  # Linux gets native code (Native AOT: it starts fastest). Code the native compiler cannot follow
+  # (reflection it cannot see through) fails that build; the release is then ReadyToRun, as the
+  # systems that cannot be compiled natively from here always are, and the reason is said.
+  if [[ "$rid" == linux-* ]]; then
+    if ! publish -p:LariatNative=true > "$work/native.log" 2>&1; then
+      echo "release.sh: WARNING: the native build of $rid failed; this release is ReadyToRun instead. The first errors:" >&2
+      grep -m 5 -E "error" "$work/native.log" >&2 || tail -n 5 "$work/native.log" >&2
+      rm -rf "$app"
+      publish -p:PublishReadyToRun=true
+    fi
+  else
+    publish -p:PublishReadyToRun=true
+  fi
+  # Debugging symbols stay out of what players download.
+  find "$app" \( -name '*.pdb' -o -name '*.dbg' \) -delete
   case "$rid" in
     linux-*)
       add_papers "$rid" "$app"

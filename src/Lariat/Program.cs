@@ -27,6 +27,7 @@ public static class Program
     public static int Main(string[] args)
     {
         BuildVersion.Apply();
+        ContentJson.Install();
         CommandLine options;
         Session session;
         try

@@ -13,12 +13,6 @@ namespace Lariat;
 /// </summary>
 public sealed record RunSummary
 {
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
-    };
-
     /// <summary>Frames run.</summary>
     public int Frames { get; init; }
 
@@ -138,7 +132,7 @@ public sealed record RunSummary
     private static string RiddenMount() =>
         Object.FindObjectOfType<Role>() is { m_mount: { } mount } && Object.IsAlive(mount) ? mount.gameObject.name : SaveStore.RideMountName;
 
-    public string ToJson() => JsonSerializer.Serialize(this, s_json);
+    public string ToJson() => JsonSerializer.Serialize(this, RunSummaryJson.Default.RunSummary);
 
     /// <summary>Writes the object as one line to <paramref name="target"/>, a file path or "-" for standard output.</summary>
     public void WriteTo(string target)

@@ -22,7 +22,7 @@ public static class Localization
         string shown = Path.Combine("content", "Localization", language + ".json");
         try
         {
-            var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), Resources.JsonOptions);
+            var table = JsonSerializer.Deserialize(File.ReadAllText(file), (System.Text.Json.Serialization.Metadata.JsonTypeInfo<Dictionary<string, string>>)Resources.JsonOptions.GetTypeInfo(typeof(Dictionary<string, string>)));
             return table ?? throw new ContentException(shown, "", "the file holds no texts.");
         }
         catch (JsonException e)

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Lariat.Engine;
 
@@ -11,13 +13,24 @@ public static class Resources
     private static readonly Dictionary<string, Func<object>> s_builders = new();
     private static readonly Dictionary<string, object> s_cache = new();
 
+    /// <summary>
+    /// How data assets are read. The game puts the compile-time descriptions of its types first in
+    /// <see cref="JsonSerializerOptions.TypeInfoResolverChain"/>; where reflection is on (every
+    /// build but the native one) a type they leave out still reads.
+    /// </summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = ReflectionWhereAllowed(),
     };
+
+    // The native build turns the switch off, and with it this branch.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only when reflection-based serialization is enabled.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reached only when reflection-based serialization is enabled.")]
+    private static IJsonTypeInfoResolver? ReflectionWhereAllowed() => JsonSerializer.IsReflectionEnabledByDefault ? new DefaultJsonTypeInfoResolver() : null;
 
     /// <summary>Folder that holds the content JSON files.</summary>
     public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -62,7 +75,7 @@ public static class Resources
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<T>(stream, JsonOptions) ?? throw new ContentException(shown, "", "the file is empty.");
+            return JsonSerializer.Deserialize(stream, (JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T))) ?? throw new ContentException(shown, "", "the file is empty.");
         }
         catch (JsonException e)
         {

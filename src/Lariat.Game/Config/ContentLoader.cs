@@ -1,5 +1,5 @@
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
@@ -130,7 +130,7 @@ public static class ContentLoader
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, path + ".json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            RequireEveryField(typeof(T), json.RootElement, FileOf(path), "");
+            RequireEveryField(Resources.JsonOptions.GetTypeInfo(typeof(T)), json.RootElement, FileOf(path), "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -139,25 +139,31 @@ public static class ContentLoader
         return Load(path, validate);
     }
 
-    private static void RequireEveryField(Type type, JsonElement element, string file, string entry)
+    // Walks the record's own description (the one the reader uses), so a native build checks the same fields.
+    private static void RequireEveryField(JsonTypeInfo record, JsonElement element, string file, string entry)
     {
         if (element.ValueKind != JsonValueKind.Object) throw new ContentException(file, entry, "an object was expected here.");
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in record.Properties)
         {
+            if (field.Set is null) continue;
             string name = entry.Length == 0 ? field.Name : entry + "." + field.Name;
             if (!element.TryGetProperty(field.Name, out var value)) throw new ContentException(file, name, "the field is missing.");
-            if (IsRecord(field.FieldType)) RequireEveryField(field.FieldType, value, file, name);
-            else if (field.FieldType.IsArray && IsRecord(field.FieldType.GetElementType()!) && value.ValueKind == JsonValueKind.Array)
+            // A value with a reader of its own (a material by name) is that reader's to check.
+            if (field.CustomConverter is not null) continue;
+            var type = Resources.JsonOptions.GetTypeInfo(field.PropertyType);
+            if (IsRecord(type)) RequireEveryField(type, value, file, name);
+            else if (field.PropertyType.IsArray && type.ElementType is { } itemType && Resources.JsonOptions.GetTypeInfo(itemType) is { } item
+                     && IsRecord(item) && value.ValueKind == JsonValueKind.Array)
             {
                 int i = 0;
-                foreach (var item in value.EnumerateArray()) RequireEveryField(field.FieldType.GetElementType()!, item, file, $"{name}[{i++}]");
+                foreach (var entryValue in value.EnumerateArray()) RequireEveryField(item, entryValue, file, $"{name}[{i++}]");
             }
         }
     }
 
     // A plain record of the content: a class of our own with fields (not text, not a list).
-    private static bool IsRecord(Type type) =>
-        type.IsClass && type != typeof(string) && !type.IsArray && type.Namespace?.StartsWith("Lariat", StringComparison.Ordinal) == true;
+    private static bool IsRecord(JsonTypeInfo type) =>
+        type.Kind == JsonTypeInfoKind.Object && type.Type.IsClass && type.Type.Namespace?.StartsWith("Lariat", StringComparison.Ordinal) == true;
 
     private static T Load<T>(string path, Action<T, string> validate) where T : class
     {

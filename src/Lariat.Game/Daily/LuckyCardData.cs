@@ -11,13 +11,11 @@ public sealed class LuckyCardData
     /// <summary>A table always holds this many cards.</summary>
     public const int CARD_COUNT = 3;
 
-    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
-
     public List<LuckyCardInfo>? list = new();
 
     public List<LuckyCardInfo> GetList() => list ??= new();
 
-    public string ToJson() => JsonSerializer.Serialize(this, s_json);
+    public string ToJson() => JsonSerializer.Serialize(this, LuckyCardJson.Default.LuckyCardData);
 
     /// <summary>
     /// Reads a saved table. A text that is not such a table, or one that does not hold exactly
@@ -29,7 +27,7 @@ public sealed class LuckyCardData
         LuckyCardData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LuckyCardData>(text, s_json);
+            data = JsonSerializer.Deserialize(text, LuckyCardJson.Default.LuckyCardData);
         }
         catch (JsonException e)
         {

@@ -6,6 +6,7 @@ using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Collection;
 
@@ -26,10 +27,7 @@ internal sealed class CollectionStage : IDisposable
     {
         m_play = new PlayStage(store, () =>
         {
-            SaveStore.GuideFirstCatch = false;
-            SaveStore.GuideUpgradeClick = true;
-            SaveStore.GuideEarnMedal = true;
-            SaveStore.GuideLuckyDraw = true;
+            SavedPlayers.PastTheGuides();
             saved?.Invoke();
         });
         m_play.WaitUntilSceneIsGame();

@@ -4,6 +4,7 @@ using Lariat.Game.Save;
 using Lariat.Game.Scene;
 using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Collection;
 
@@ -18,10 +19,7 @@ public sealed class TrophyBotTests
             using var stage = new PlayStage(beforeBoot: () =>
             {
                 LaunchOptions.Current = options with { Autoplay = true };
-                SaveStore.GuideFirstCatch = false;
-                SaveStore.GuideUpgradeClick = true;
-                SaveStore.GuideEarnMedal = true;
-                SaveStore.GuideLuckyDraw = true;
+                SavedPlayers.PastTheGuides();
                 SaveStore.SetAnimalCaught("Chicken", 60);
                 SaveStore.SetMedalLevel("Chicken", 3);
             });

@@ -8,6 +8,7 @@ using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Daily;
 
@@ -33,10 +34,7 @@ internal sealed class DailyStage : IDisposable
             AdMediationService.NetworkMode = ads;
             AdMediationService.LoadSeconds = 0.1f;
             AdMediationService.RewardedVideoSeconds = 1f;
-            SaveStore.GuideFirstCatch = false;
-            SaveStore.GuideUpgradeClick = true;
-            SaveStore.GuideEarnMedal = true;
-            SaveStore.GuideLuckyDraw = true;
+            SavedPlayers.PastTheGuides();
             beforeBoot?.Invoke();
         });
         m_play.WaitUntilSceneIsGame();

@@ -3,6 +3,7 @@ using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Scene;
 
@@ -38,10 +39,7 @@ public sealed class SteadyThrowAllocationTests
 
     private static void TopLevels()
     {
-        SaveStore.GuideFirstCatch = false;
-        SaveStore.GuideUpgradeClick = true;
-        SaveStore.GuideEarnMedal = true;
-        SaveStore.GuideLuckyDraw = true;
+        SavedPlayers.PastTheGuides();
         var upgrades = Resources.Load<Lariat.Game.Config.UpgradeSettings>(SaveStore.GetCurWorldName() + "/UpgradeSettings");
         SaveStore.BoostLevel = upgrades.boost.Length - 1;
         SaveStore.NetLevel = upgrades.net.Length - 1;

@@ -10,6 +10,7 @@ using Lariat.Game.Scene;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
 using Lariat.Game.Worlds;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.TestSupport;
 
@@ -117,15 +118,6 @@ public abstract class GameStage : IDisposable
 
     /// <summary>Creates the save store over the content's worlds, as the scene does before it builds anything.</summary>
     protected void InitSaveOverContent() => SaveStore.Init(Content);
-
-    /// <summary>A player past the first-time guides: no tutorial step opens unless a test asks for one.</summary>
-    protected static void FinishGuides()
-    {
-        SaveStore.GuideFirstCatch = false;
-        SaveStore.GuideUpgradeClick = true;
-        SaveStore.GuideEarnMedal = true;
-        SaveStore.GuideLuckyDraw = true;
-    }
 
     /// <summary>Registers every template of the game, as the scene does, with the sounds of every stage rendered once.</summary>
     protected void RegisterTemplates()

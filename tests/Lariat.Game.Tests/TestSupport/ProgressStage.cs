@@ -8,6 +8,7 @@ using Lariat.Game.Services;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 using Lariat.Game.Worlds;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.TestSupport;
 
@@ -32,7 +33,7 @@ internal sealed class ProgressStage : GameStage
         if (previousStore is not null) PlayerPrefs.Open(previousStore);
         Zone = zone ?? TimeZoneInfo.Utc;
         SetClock(now ?? Start);
-        if (guideComplete) FinishGuides();
+        if (guideComplete) SavedPlayers.PastTheGuides();
         RegisterTemplates();
         InitSaveOverContent();
 

@@ -6,6 +6,7 @@ using Lariat.Game.Tutorials;
 using Lariat.Game.UI;
 using Lariat.Game.Worlds;
 using Lariat.Game.Tests.Scene;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Worlds;
 
@@ -14,10 +15,7 @@ public sealed class WorldGuideTests
 {
     private static PlayStage OneLevelFromTheSecondWorld() => new(beforeBoot: () =>
     {
-        SaveStore.GuideFirstCatch = false;
-        SaveStore.GuideUpgradeClick = true;
-        SaveStore.GuideEarnMedal = true;
-        SaveStore.GuideLuckyDraw = true;
+        SavedPlayers.PastTheGuides();
         PlayerPrefs.SetInt(UserData.BOOST_LEVEL, ContentLoader.LoadAll().upgrades["CowboyWorld"].boost.Length - 2);
     });
 

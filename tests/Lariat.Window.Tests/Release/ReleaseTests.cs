@@ -10,7 +10,7 @@ public sealed class ReleaseTests(LinuxRelease release) : IClassFixture<LinuxRele
     [Fact]
     public void The_release_holds_the_game_its_libraries_and_its_papers_and_knows_its_version()
     {
-        string[] shipped = ["Lariat", "libraylib.so", "libe_sqlite3.so", "libcoreclr.so", "README.txt", "THIRD-PARTY-NOTICES.txt",
+        string[] shipped = ["Lariat", "libraylib.so", "libe_sqlite3.so", "README.txt", "THIRD-PARTY-NOTICES.txt",
             "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt", "lariat.desktop", "install-desktop-entry.sh",
             "content/Localization/en.json", "icons/hicolor/256x256/apps/lariat.png"];
         foreach (string file in shipped) Assert.True(File.Exists(Path.Combine(release.Folder, file)), $"the release has no {file}");

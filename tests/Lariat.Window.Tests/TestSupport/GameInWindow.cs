@@ -6,6 +6,7 @@ using Lariat.Game.Scene;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
 using Lariat.Platform;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Window.Tests;
 
@@ -49,10 +50,7 @@ internal sealed class GameInWindow : IDisposable
         .Until("the game scene", () => GameController.IsInitialized && GameController.Instance.sceneState == SceneState.Game)
         .Do(() =>
         {
-            SaveStore.GuideFirstCatch = false;
-            SaveStore.GuideUpgradeClick = true;
-            SaveStore.GuideEarnMedal = true;
-            SaveStore.GuideLuckyDraw = true;
+            SavedPlayers.PastTheGuides();
         })
         .Until("the consent panel", () => PanelManager.Instance.IsOpenPanel(UIManager.CONSENT_PANEL))
         .Do(() => Object.FindObjectOfType<VelmorGDPR>()!.OnBtnSupport())

@@ -69,8 +69,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     // the per-frame work covers only what lies near the lasso, not the whole road.
     private readonly List<(float z, Animal animal)> m_animalsByDepth = new();
     private float m_lastHookZ = float.NaN;
-    private readonly int[] m_cellFirst = new int[GRID_CELLS];
-    private readonly List<int> m_nextInCell = new();
+    private readonly PlacementGrid m_grid = new(MIN_PLACE_GAP, GRID_CELLS);
     // This throw's places in planning order (the index the grid refers to) and every record made so far.
     private readonly List<AnimalInfo> m_planned = new();
     private readonly List<AnimalInfo> m_placeStore = new();
@@ -129,8 +128,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
         // Nearest first from here on: spawning then looks only at the places beside the lasso.
         // The spacing grid already holds them by depth, so reading it back in cell order sorts them.
         m_animalPositions.Clear();
-        for (int cell = 0; cell < m_cellFirst.Length; cell++)
-            for (int i = m_cellFirst[cell]; i >= 0; i = m_nextInCell[i]) m_animalPositions.Add(m_planned[i]);
+        m_grid.CopyNearestFirst(m_planned, m_animalPositions);
     }
 
     /// <summary>Draws the places of a throw and marks the special ones, in planning order.</summary>
@@ -138,59 +136,21 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     {
         float span = boostDistance <= MAX_PLAN_DISTANCE ? boostDistance : LONG_REACH_SPAN;
         float wanted = GetAnimalPerMeter() * boostDistance;
-        ClearGrid();
+        m_grid.Clear();
+        m_planned.Clear();
         m_animalPositions.Clear();
         while (wanted > m_animalPositions.Count)
         {
             float r = (float)m_random.NextDouble();
             float x = Random.Range(-GameConfig.ROAD_WIDTH, GameConfig.ROAD_WIDTH);
             float z = span * r + PLAN_START;
-            if (IsTooClose(z)) continue;
+            if (m_grid.IsTooClose(z)) continue;
             var place = NextPlace();
             place.pos = new Vector3(x, 0f, MathF.Min(z, MAX_PLAN_DISTANCE));
-            AddToGrid(m_animalPositions.Count, place.pos.Z);
+            m_grid.Add(place.pos.Z);
             m_animalPositions.Add(place);
         }
         MarkSpecialAnimal(boostDistance);
-    }
-
-    // Places are kept in cells of the spacing's width, so a place closer than 4 can only be in the
-    // candidate's cell or one beside it: each check is constant time, whatever the reach.
-    private static int CellOf(float z) => Math.Clamp((int)MathF.Floor(z / MIN_PLACE_GAP), 0, GRID_CELLS - 1);
-
-    private bool IsTooClose(float z)
-    {
-        int cell = CellOf(z);
-        for (int c = Math.Max(0, cell - 1); c <= Math.Min(GRID_CELLS - 1, cell + 1); c++)
-            for (int i = m_cellFirst[c]; i >= 0; i = m_nextInCell[i])
-                if (MathF.Abs(z - m_planned[i].pos.Z) < MIN_PLACE_GAP) return true;
-        return false;
-    }
-
-    private void ClearGrid()
-    {
-        Array.Fill(m_cellFirst, -1);
-        m_planned.Clear();
-        m_nextInCell.Clear();
-    }
-
-    // Within a cell the places stay ordered by depth (a clamped reach can put two in the last cell).
-    private void AddToGrid(int index, float z)
-    {
-        int cell = CellOf(z);
-        m_nextInCell.Add(-1);
-        if (m_cellFirst[cell] < 0 || z < m_planned[m_cellFirst[cell]].pos.Z)
-        {
-            m_nextInCell[index] = m_cellFirst[cell];
-            m_cellFirst[cell] = index;
-        }
-        else
-        {
-            int at = m_cellFirst[cell];
-            while (m_nextInCell[at] >= 0 && m_planned[m_nextInCell[at]].pos.Z <= z) at = m_nextInCell[at];
-            m_nextInCell[index] = m_nextInCell[at];
-            m_nextInCell[at] = index;
-        }
     }
 
     // The place records are kept from throw to throw and cleared for reuse.

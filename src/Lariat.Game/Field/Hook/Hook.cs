@@ -80,9 +80,7 @@ public sealed class Hook : MonoSingleton<Hook>
     // When a full net's pause ends; none is running until the net fills.
     private double m_speedUpAt = double.MaxValue;
 
-    // The label only changes its text when the whole number shown changes.
-    private int m_shownDistance = -1;
-    private readonly string?[] m_distanceTexts = new string?[(int)AnimalManager.MAX_PLAN_DISTANCE + 1];
+    private readonly DistanceLabel m_distanceLabel = new();
 
     // Spare species lists, so that catching does not allocate once a few throws have run.
     private readonly Stack<List<Animal>> m_spareSpeciesLists = new();
@@ -119,7 +117,7 @@ public sealed class Hook : MonoSingleton<Hook>
         m_boostDistance = UpgradeManager.Instance.GetBoostDistance();
         m_netSize = UpgradeManager.Instance.GetNetSize();
         m_endPos = m_startPos + new Vector3(0f, 0f, m_boostDistance);
-        FormDistanceTexts();
+        m_distanceLabel.FormTexts(m_boostDistance);
         PrepareSpeciesLists();
         m_mode = RemoteConfigs.Instance.GetUseAvoid() ? Mode.HOOK_DROP_AVOID : Mode.HOOK_DROP;
         UIManager.Instance.CaughtConfigure(m_netSize);
@@ -169,31 +167,31 @@ public sealed class Hook : MonoSingleton<Hook>
             case Mode.HOOK_DROP:
                 DropStep();
                 UpdateXPos();
-                RopeByDistance();
+                Rope.Follow(transform.position);
                 break;
             case Mode.HOOK_DROP_AVOID:
                 AvoidDropStep();
                 UpdateXPos();
-                RopeByDistance();
+                Rope.Follow(transform.position);
                 break;
             case Mode.ANIMAL_CATCH:
                 CatchStep();
                 UpdateXPos();
-                RopeByDistance();
+                Rope.Follow(transform.position);
                 break;
             case Mode.CATCH_KEY_WAIT:
                 DriftStep();
                 UpdateXPos();
-                TrailingRope();
+                Rope.Trail(transform.position);
                 break;
             case Mode.FINISHED_WAIT:
                 DriftStep();
-                TrailingRope();
+                Rope.Trail(transform.position);
                 if (Time.time >= m_speedUpAt) BeginSpeedUp();
                 break;
             case Mode.SPEED_UP:
                 SpeedUpStep();
-                StraightRope();
+                Rope.Straight();
                 break;
         }
         TurnCaughtAnimals();
@@ -255,7 +253,7 @@ public sealed class Hook : MonoSingleton<Hook>
     private void IdleStep()
     {
         transform.position = m_hookInitPos;
-        StraightRope();
+        Rope.Straight();
         if (m_curHookDistanceTxt is not null) m_curHookDistanceTxt.gameObject.SetActive(false);
     }
 
@@ -308,13 +306,7 @@ public sealed class Hook : MonoSingleton<Hook>
         m_curHookDistanceTxt.color = m_hookDisInitColor;
         float z = transform.position.Z;
         m_curHookDistance = z < m_boostDistance ? z : m_boostDistance;
-        int shown = (int)m_curHookDistance;
-        if (shown != m_shownDistance)
-        {
-            m_shownDistance = shown;
-            m_curHookDistanceTxt.text = DistanceText(shown);
-        }
-        KeepDistanceLabelOnScreen(m_curHookDistanceTxt);
+        m_distanceLabel.Show(m_curHookDistanceTxt, (int)m_curHookDistance);
     }
 
     // A list for every kind of animal the net could hold, made as the throw starts rather than at a catch.
@@ -324,41 +316,6 @@ public sealed class Hook : MonoSingleton<Hook>
         int kinds = config.GetAnimals().Count + config.GetMythicalAnimals().Count;
         m_caughtAnimalDic.EnsureCapacity(kinds);
         while (m_spareSpeciesLists.Count + m_caughtAnimalDic.Count < kinds) m_spareSpeciesLists.Push(new List<Animal>(m_netSize));
-    }
-
-    // Every whole distance this throw can show is formed as it starts: the label changes nearly
-    // every frame, and which wholes a frame lands on depends on the frame's length.
-    private void FormDistanceTexts()
-    {
-        int last = Math.Min(m_boostDistance, m_distanceTexts.Length - 1);
-        for (int shown = 0; shown <= last; shown++) DistanceText(shown);
-    }
-
-    private string DistanceText(int shown)
-    {
-        if ((uint)shown >= (uint)m_distanceTexts.Length) return Localization.Format(HOOK_DISTANCE_KEY, shown);
-        return m_distanceTexts[shown] ??= Localization.Format(HOOK_DISTANCE_KEY, shown);
-    }
-
-    // Near a fence the label above the loop would run off the screen's edge: it slides sideways,
-    // off the loop's middle, just enough to stay whole on the screen.
-    private static void KeepDistanceLabelOnScreen(TextMesh label)
-    {
-        var camera = Camera.main;
-        if (camera is null || Screen.width <= 0) return;
-        var t = label.transform;
-        var local = t.localPosition;
-        var home = t.parent is { } parent ? parent.position + new Vector3(0f, local.Y, local.Z) : t.position;
-        // A bold digit is about six tenths of a line wide.
-        float halfWidth = label.text.Length * label.lineHeight * 0.3f;
-        var centre = camera.WorldToScreenPoint(home);
-        var edge = camera.WorldToScreenPoint(home + new Vector3(halfWidth, 0f, 0f));
-        float pixelsPerUnit = MathF.Abs(edge.X - centre.X) / MathF.Max(halfWidth, 0.001f);
-        float halfPixels = halfWidth * pixelsPerUnit + Screen.width * 0.02f;
-        float shift = 0f;
-        if (centre.X - halfPixels < 0f) shift = halfPixels - centre.X;
-        else if (centre.X + halfPixels > Screen.width) shift = Screen.width - halfPixels - centre.X;
-        t.localPosition = new Vector3(pixelsPerUnit > 0f ? shift / pixelsPerUnit : 0f, local.Y, local.Z);
     }
 
     /// <summary>The end of either drop, or a catch during an avoid drop: pause, then pull back.</summary>
@@ -457,30 +414,7 @@ public sealed class Hook : MonoSingleton<Hook>
 
     // ----- rope -----
 
-    private void RopeByDistance()
-    {
-        if (transform.position.Z > GameConfig.MAX_HOOK_LINE_LENGTH) TrailingRope();
-        else StraightRope();
-    }
-
-    private void StraightRope()
-    {
-        if (m_lineRenderer is null || m_formLineAnchor is null || m_toLineAnchor is null) return;
-        m_lineRenderer.SetPosition(0, m_formLineAnchor.position);
-        m_lineRenderer.SetPosition(1, m_toLineAnchor.position);
-    }
-
-    // The near end trails 35 behind the lasso and follows its x lazily, so a long rope sways.
-    private void TrailingRope()
-    {
-        if (m_lineRenderer is null || m_toLineAnchor is null) return;
-        var near = m_lineRenderer.GetPosition(0);
-        var pos = transform.position;
-        near.Z = pos.Z - GameConfig.MAX_HOOK_LINE_LENGTH;
-        near.X += (pos.X - near.X) * 0.1f;
-        m_lineRenderer.SetPosition(0, near);
-        m_lineRenderer.SetPosition(1, m_toLineAnchor.position);
-    }
+    private LassoRope Rope => new(m_lineRenderer, m_formLineAnchor, m_toLineAnchor);
 
     // ----- caught animals -----
 

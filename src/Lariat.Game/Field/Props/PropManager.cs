@@ -86,7 +86,7 @@ public sealed class PropManager : MonoSingleton<PropManager>
 
     // The costs of the two steps from a level: one step back from the top, since the top level's
     // own price is zero; when the second step is the top the first one counts twice.
-    private static BigInteger NextTwoStepsCost(int level, Func<int, bool> isTop, Func<int, BigInteger> costAt, out int from)
+    internal static BigInteger NextTwoStepsCost(int level, Func<int, bool> isTop, Func<int, BigInteger> costAt, out int from)
     {
         from = isTop(level) ? Math.Max(0, level - 1) : level;
         var first = costAt(from);

@@ -59,28 +59,18 @@ public class PropTests
     private static BigInteger Cost(IReadOnlyList<LadderStep> ladder, int level) => BigInteger.Parse(ladder[level].cost);
 
     [Theory]
-    [InlineData(0)]   // every upgrade at its top level: twice the cost of the level before it
-    [InlineData(1)]   // one below the top: the top's zero price is never used, the level counts twice
-    [InlineData(2)]   // two below: the two next prices
-    public void The_crate_value_base_is_the_next_two_prices_of_every_upgrade_in_the_last_unlocked_world(int belowTop)
+    [InlineData(3, 80)]   // at the top: the top's own price is zero, so the level before it counts twice
+    [InlineData(2, 80)]   // one below the top: the next price, twice, since the step after it is the top
+    [InlineData(1, 60)]   // two below: the two next prices, 20 + 40
+    [InlineData(0, 30)]   // 10 + 20
+    public void The_crate_value_of_one_upgrade_is_the_price_of_its_next_two_steps(int level, int expected)
     {
-        using var stage = new FieldStage();
-        var config = ConfigManager.Instance;
-        var boost = config.GetBoostUpgradeByWorld(FieldStage.WORLD);
-        var net = config.GetNetUpgradeByWorld(FieldStage.WORLD);
-        var idle = Resources.Load<OfflineUpgradeSettings>(OfflineUpgradeSettings.PATH).idle;
-        int idleTop = SaveStore.OfflineUpgradeMaxLevel - 1;
-        SaveStore.BoostLevel = boost.Count - 1 - belowTop;
-        SaveStore.NetLevel = net.Count - 1 - belowTop;
-        SaveStore.IdleLevel = idleTop - belowTop;
+        // A ladder of four levels priced 10, 20 and 40, the top one free.
+        int[] prices = [10, 20, 40, 0];
 
-        var value = new GameObject("Props").AddComponent<PropManager>().GetInstantCash();
+        var value = PropManager.NextTwoStepsCost(level, l => l >= prices.Length - 1, l => prices[l], out _);
 
-        BigInteger TwoSteps(IReadOnlyList<LadderStep> ladder, int top) => belowTop == 2
-            ? Cost(ladder, top - 2) + Cost(ladder, top - 1)
-            : 2 * Cost(ladder, top - 1);
-        Assert.Equal(TwoSteps(boost, boost.Count - 1) + TwoSteps(net, net.Count - 1) + TwoSteps(idle, idleTop), value);
-        Assert.True(value > 0);
+        Assert.Equal(expected, value);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Lariat.Game.Tests.Services;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 using Lariat.Game.Prefabs;
+using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.UI;
 
@@ -28,7 +29,7 @@ public sealed class HudScene : ServicesGame
         AdMediationService.RewardedVideoSeconds = 1f;
         Localization.Load("en");
         InitSaveOverContent();
-        FinishGuides();
+        SavedPlayers.PastTheGuides();
 
         var runtime = Host.Runtime;
         runtime.BeginConstruction();

@@ -5,8 +5,9 @@ using Lariat.Game.Scene;
 using Lariat.Game.Services;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
 
-namespace Lariat.Game.Tests.Scene;
+namespace Lariat.Game.Tests.UI;
 
 /// <summary>Fitting the real scene to the screen, and the rating prompt.</summary>
 public sealed class DeviceTests

@@ -2,8 +2,9 @@ using Lariat.Engine.UI;
 using Lariat.Game.Platform;
 using Lariat.Game.UI;
 using Lariat.Game.Tutorials;
+using Lariat.Game.Tests.Scene;
 
-namespace Lariat.Game.Tests.Scene;
+namespace Lariat.Game.Tests.UI;
 
 /// <summary>Panels by name in the real scene's four layers, with the consent panel that opens at start.</summary>
 public sealed class PanelTests

@@ -1,6 +1,7 @@
 using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
 
-namespace Lariat.Game.Tests.Scene;
+namespace Lariat.Game.Tests.UI;
 
 public sealed class StoreNoticeTests : IDisposable
 {

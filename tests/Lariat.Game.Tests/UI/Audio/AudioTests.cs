@@ -1,6 +1,7 @@
 using Lariat.Game.UI;
+using Lariat.Game.Tests.Scene;
 
-namespace Lariat.Game.Tests.Scene;
+namespace Lariat.Game.Tests.UI;
 
 /// <summary>The audio player of the real scene: volume, the music, the sound slots, haptics and the generated sounds.</summary>
 public sealed class AudioTests
