@@ -232,6 +232,8 @@ public static class Program
         {
             problem = e.HeldByAnotherProgram
                 ? $"Lariat cannot open your saved game: another program is using '{path}'; close it and start the game again."
+                : e.DiskFull
+                ? $"Lariat cannot start: the disk is full, so there is no room to save a game at '{path}'. Free some space and start the game again."
                 : $"Lariat cannot open your saved game '{path}' ({e.InnerException?.Message}); nothing in it was changed.";
             Log.Error(problem);
             return false;

@@ -70,7 +70,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Close();
-            throw new StoreUnusableException(m_path, IsBusy(e), e);
+            throw new StoreUnusableException(m_path, IsBusy(e), e, e is SqliteException s && IsNoSpace(s));
         }
     }
 

@@ -132,6 +132,19 @@ public sealed class DataSafetyTests : IDisposable
         Assert.NotEqual("31337", StoredIn(store, "cash_ammount"));
     }
 
+    [SmallDiskFact]
+    public void A_first_start_on_a_full_disk_says_the_disk_is_full_and_exits_1()
+    {
+        using var disk = new SmallDisk(kilobytes: 256);
+        disk.Fill();
+
+        var run = WindowTestSupport.RunProgram(["--headless", "--data-dir", Path.Combine(disk.Root, "data"), "--frames", "10"]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Single(Lines(run.StandardError), l => l.Contains("the disk is full", StringComparison.Ordinal));
+        Assert.DoesNotContain("SQLite Error", run.StandardError);
+    }
+
     private static void SetCash(string store, string cash)
     {
         using var connection = new SqliteConnection($"Data Source={store};Pooling=False");
