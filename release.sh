@@ -41,6 +41,7 @@ add_papers() {
   sed "s/@VERSION@/$version/g" packaging/README.txt > "$to/README.txt"
   cp packaging/THIRD-PARTY-NOTICES.txt "$to/THIRD-PARTY-NOTICES.txt"
   local pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime"
+  [ -f "$pack/LICENSE.TXT" ] || pack="$packages/microsoft.netcore.app.runtime.nativeaot.$rid/$runtime"
   cp "$pack/LICENSE.TXT" "$to/dotnet-LICENSE.txt"
   cp "$pack/THIRD-PARTY-NOTICES.TXT" "$to/dotnet-THIRD-PARTY-NOTICES.txt"
 }

@@ -72,10 +72,15 @@ public sealed record CommandLine
                 Ads: parsed.GetValue(o.Ads),
                 Debug: parsed.GetValue(o.Debug),
                 Language: parsed.GetValue(o.Language),
-                Verbose: parsed.GetValue(o.Verbose)),
+                Verbose: parsed.GetValue(o.Verbose),
+                BotProfile: parsed.GetValue(o.BotProfile),
+                BotDaily: parsed.GetValue(o.BotDaily)),
         };
         if (result.Clock is not null && !result.Headless) throw Bad("--clock sets the clock of a headless run; add --headless");
         if (result.TracePath is not null && !result.Headless) throw Bad("--trace follows a headless run's fixed minutes; add --headless");
+        if ((parsed.GetResult(o.BotProfile) is { Implicit: false } || result.Launch.BotDaily) && !result.Launch.Autoplay)
+            throw Bad("--bot-profile and --bot-daily tell the bot how to play; add --autoplay");
+        if (result.Launch.BotDaily && !result.Headless) throw Bad("--bot-daily moves the game clock over the time away; add --headless");
         if (result.ReplayPath is not null && result.ScriptPath is not null) throw Bad("--replay and --script both drive the run; choose one");
         if ((result.ReplayPath ?? result.ScriptPath) is not null && result.Launch.Autoplay)
             throw Bad($"--autoplay plays on its own; it cannot be combined with {(result.ReplayPath is not null ? "--replay" : "--script")}");
@@ -94,6 +99,14 @@ public sealed record CommandLine
 
     internal static AdNetworkMode ParseAds(string text) =>
         AdMediationService.TryParseNetworkMode(text, out var mode) ? mode : throw Bad($"--ads takes ready, none or fail, not '{text}'");
+
+    internal static BotProfile ParseBotProfile(string text) => text.ToLowerInvariant() switch
+    {
+        "default" => BotProfile.Default,
+        "crates" => BotProfile.Crates,
+        "novideos" => BotProfile.NoVideos,
+        _ => throw Bad($"--bot-profile takes default, crates or novideos, not '{text}'"),
+    };
 
     internal static string ParseLanguage(string text) =>
         LaunchOptions.LanguageCodes.FirstOrDefault(code => code.Equals(text, StringComparison.OrdinalIgnoreCase))

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Lariat.Game.Platform;
+using Lariat.Game.Scene;
 
 namespace Lariat;
 
@@ -14,6 +15,8 @@ internal sealed class GameOptions
     public readonly Option<int?> Seed = OptionSet.Value("--seed", "N", "Seed the game-wide generator (a 32-bit whole number).", CommandLine.ParseSeed);
     public readonly Option<string?> Screenshot = OptionSet.Text("--screenshot", "FILE", "With a window: save the last frame as PNG before quitting.");
     public readonly Option<bool> Autoplay = OptionSet.Switch("--autoplay", "A player bot that uses only taps and drags on the real interface.");
+    public readonly Option<BotProfile> BotProfile = OptionSet.Value("--bot-profile", "default|crates|novideos", "For the player bot: how it plays: as it always has, going for the crates, or never watching a video (default: default).", CommandLine.ParseBotProfile);
+    public readonly Option<bool> BotDaily = OptionSet.Switch("--bot-daily", "For the player bot, headless: three sessions a day of 15 minutes (at 8:00, 13:00 and 20:00), away in between; the frames count only play.");
     public readonly Option<string?> Summary = OptionSet.Text("--summary", "FILE", "At exit write one JSON object of the run ('-' for standard output).");
     public readonly Option<AdNetworkMode> Ads = OptionSet.Value("--ads", "ready|none|fail", "The simulated ad network: fills, has nothing, or fails every video (default ready).", CommandLine.ParseAds);
     public readonly Option<bool> Debug = OptionSet.Switch("--debug", "The scene's debug mode.");
@@ -30,7 +33,7 @@ internal sealed class GameOptions
 
     private GameOptions() =>
         m_set = new OptionSet("Lariat", "Lariat: ride down the road, throw the lasso, catch the herd.",
-            DataDir, Headless, Frames, Seed, Screenshot, Autoplay, Summary, Ads, Debug, Size, Clock, Record, Replay, Script, Trace, Language, Verbose);
+            DataDir, Headless, Frames, Seed, Screenshot, Autoplay, BotProfile, BotDaily, Summary, Ads, Debug, Size, Clock, Record, Replay, Script, Trace, Language, Verbose);
 
     public Option Help => m_set.Help;
     public Option Version => m_set.Version;

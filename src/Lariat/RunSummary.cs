@@ -19,6 +19,9 @@ public sealed record RunSummary
     /// <summary>Game time in seconds (scaled time).</summary>
     public double Seconds { get; init; }
 
+    /// <summary>Seconds the game's clock moved on over time away (a headless run's frame clock), beside the frames played.</summary>
+    public double? AwaySeconds { get; init; }
+
     /// <summary>Error lines logged during the run.</summary>
     public int Errors { get; init; }
 
@@ -91,6 +94,7 @@ public sealed record RunSummary
             Frames = Time.frameCount,
             Seconds = Math.Round(Time.time, 3),
             Errors = Log.ErrorCount,
+            AwaySeconds = Date.Clock is FrameClock clock ? clock.Skipped.TotalSeconds : null,
         };
         if (!EngineRuntime.HasCurrent || Object.FindObjectOfType<GameController>() is not { } game) return summary;
         return summary with

@@ -115,7 +115,7 @@ public sealed class Economy
         for (int i = 1; i < run.Count; i++)
         {
             RunSummary a = run[i - 1], b = run[i];
-            bool newMap = b.World == a.World ? b.Progress?.MapsReached > a.Progress?.MapsReached : false;
+            bool newMap = b.World == a.World && b.Progress?.MapsReached > a.Progress?.MapsReached;
             bool unlocked = newMap || b.Progress?.WorldsOpen > a.Progress?.WorldsOpen || b.Progress?.Medals > a.Progress?.Medals || b.SteedsOwned > a.SteedsOwned;
             if (unlocked) result.Add(MinutesOf(b));
         }
@@ -134,6 +134,37 @@ public sealed class Economy
         }
         return longest;
     }).ToList();
+
+    /// <summary>Unlocks on each calendar day of the schedule (day 0 is the start's), per seed.</summary>
+    public IReadOnlyList<int[]> UnlocksByDay(DateTimeOffset start, int days) => m_runs.Select(run =>
+    {
+        var perDay = new int[days];
+        for (int i = 1; i < run.Count; i++)
+        {
+            RunSummary a = run[i - 1], b = run[i];
+            bool newMap = b.World == a.World && b.Progress?.MapsReached > a.Progress?.MapsReached;
+            if (newMap || b.Progress?.WorldsOpen > a.Progress?.WorldsOpen || b.Progress?.Medals > a.Progress?.Medals || b.SteedsOwned > a.SteedsOwned)
+                Count(perDay, start, b);
+        }
+        return perDay;
+    }).ToList();
+
+    /// <summary>Purchases on each calendar day of the schedule, per seed.</summary>
+    public IReadOnlyList<int[]> PurchasesByDay(DateTimeOffset start, int days) => m_runs.Select(run =>
+    {
+        var perDay = new int[days];
+        for (int i = 1; i < run.Count; i++)
+            for (int n = (run[i - 1].Upgrades ?? 0); n < (run[i].Upgrades ?? 0); n++) Count(perDay, start, run[i]);
+        return perDay;
+    }).ToList();
+
+    // The sample's calendar day: the start, the frames played and the time away (the start's offset is the game's zone).
+    private static void Count(int[] perDay, DateTimeOffset start, RunSummary s)
+    {
+        var local = start.DateTime + TimeSpan.FromSeconds(s.Frames / 60.0 + (s.AwaySeconds ?? 0));
+        int day = (int)(local.Date - start.DateTime.Date).TotalDays;
+        if (day >= 0 && day < perDay.Length) perDay[day]++;
+    }
 
     /// <summary>Game minutes of the last purchase of each seed.</summary>
     public IReadOnlyList<double> LastPurchase() => m_runs.Select(run =>

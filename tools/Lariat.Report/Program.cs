@@ -33,16 +33,36 @@ public static class Program
         }
 
         string folder = Path.GetFullPath(options.OutputFolder);
-        var runs = options.SeedList.Select(seed => new SeedRun(options, seed, Path.Combine(folder, "runs", $"seed-{seed}"))).ToList();
+        // With several profiles each gets a folder of its own, and the top report sets them side by side.
+        bool several = options.Profiles.Count > 1;
+        string FolderOf(string profile) => several ? Path.Combine(folder, profile) : folder;
+        var runs = options.Profiles.SelectMany(profile => options.SeedList.Select(seed =>
+            new SeedRun(options, profile, seed, Path.Combine(FolderOf(profile), "runs", $"seed-{seed}")))).ToList();
         var clock = Stopwatch.StartNew();
         Console.CancelKeyPress += (_, _) => runs.ForEach(r => r.Kill());
         RunAll(options, runs);
 
         var failed = runs.Where(r => r.ExitCode != 0 || !File.Exists(r.SummaryPath)).ToList();
         foreach (var run in failed)
-            Console.Error.WriteLine($"Lariat.Report: seed {run.Seed} ended with exit code {run.ExitCode}; its log is in {Path.Combine(run.Folder, "data", "lariat.log")}.");
+            Console.Error.WriteLine($"Lariat.Report: seed {run.Seed} ({run.Profile}) ended with exit code {run.ExitCode}; its log is in {Path.Combine(run.Folder, "data", "lariat.log")}.");
         if (failed.Count > 0) return 1;
 
+        var results = new List<(string profile, IReadOnlyList<MilestoneTimes> milestones)>();
+        foreach (string profile in options.Profiles)
+        {
+            string target = FolderOf(profile);
+            Directory.CreateDirectory(target);
+            var mine = runs.Where(r => r.Profile == profile).ToList();
+            results.Add((profile, WriteReport(options, profile, target, mine, clock.Elapsed)));
+        }
+        if (several) ReportWriter.WriteProfiles(folder, options, results);
+        Console.Error.WriteLine($"Lariat.Report: wrote {Path.Combine(folder, ReportWriter.FileName)} in {clock.Elapsed.TotalMinutes:0.0} minutes.");
+        return 0;
+    }
+
+    // One profile's report: plots, report.md and report.json in its folder.
+    private static IReadOnlyList<MilestoneTimes> WriteReport(ReportOptions options, string profile, string folder, IReadOnlyList<SeedRun> runs, TimeSpan wall)
+    {
         var economy = new Economy(runs.Select(r => r.ReadSamples()).ToList(), WorldNames());
         var milestones = economy.MilestoneTimes();
         var plots = new List<(string, string)>
@@ -55,10 +75,9 @@ public static class Program
             ("Offline earnings against play", Plots.OfflineAgainstPlay(economy, folder)),
             ("Steeds and Gold medals over time", Plots.Collection(economy, folder)),
         };
-        ReportWriter.Write(folder, options, economy, milestones, plots, runs, clock.Elapsed);
-        ReportJson.Write(folder, options, economy, milestones, runs);
-        Console.Error.WriteLine($"Lariat.Report: wrote {Path.Combine(folder, ReportWriter.FileName)} in {clock.Elapsed.TotalMinutes:0.0} minutes.");
-        return 0;
+        ReportWriter.Write(folder, options, profile, economy, milestones, plots, runs, wall);
+        ReportJson.Write(folder, options, profile, economy, milestones, runs);
+        return milestones;
     }
 
     // At most --parallel games at a time; the bar shows the game minutes traced of all of them.

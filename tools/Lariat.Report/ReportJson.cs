@@ -12,12 +12,14 @@ public static class ReportJson
 {
     public const string FileName = "report.json";
 
-    public static void Write(string folder, ReportOptions options, Economy economy, IReadOnlyList<MilestoneTimes> milestones, IReadOnlyList<SeedRun> runs)
+    public static void Write(string folder, ReportOptions options, string profile, Economy economy, IReadOnlyList<MilestoneTimes> milestones, IReadOnlyList<SeedRun> runs)
     {
         var seeds = options.SeedList.ToArray();
         var root = new JsonObject
         {
-            ["hours"] = options.Hours,
+            ["profile"] = profile,
+            ["hours"] = options.Days is { } days ? days * ReportOptions.DailyPlayHours : options.Hours,
+            ["days"] = options.Days,
             ["clock"] = options.Clock.ToString("O", CultureInfo.InvariantCulture),
             ["seeds"] = new JsonArray(seeds.Select(s => (JsonNode)s).ToArray()),
             ["worlds"] = new JsonArray(economy.WorldNames.Select(w => (JsonNode)w!).ToArray()),
@@ -51,6 +53,12 @@ public static class ReportJson
             });
         }
         root["worldFigures"] = worlds;
+        if (options.Days is { } scheduled)
+        {
+            var byDay = economy.UnlocksByDay(options.Clock, scheduled);
+            root["unlocksByDay"] = new JsonArray(byDay.Select(seed => (JsonNode)new JsonArray(seed.Select(n => (JsonNode)n).ToArray())).ToArray());
+            root["purchasesByDay"] = new JsonArray(economy.PurchasesByDay(options.Clock, scheduled).Select(seed => (JsonNode)new JsonArray(seed.Select(n => (JsonNode)n).ToArray())).ToArray());
+        }
         var ends = new JsonArray();
         foreach (var run in runs)
         {

@@ -16,8 +16,17 @@ public sealed record ReportOptions
     public string OutputFolder { get; private init; } = "report";
     public DateTimeOffset Clock { get; private init; } = DefaultClock;
 
+    /// <summary>The bot's profiles, each played on every seed (the game's --bot-profile names).</summary>
+    public IReadOnlyList<string> Profiles { get; private init; } = ["default"];
+
+    /// <summary>Days of the daily schedule (three sessions of 15 minutes a day), or null for play without pause.</summary>
+    public int? Days { get; private init; }
+
+    /// <summary>Minutes of play a day on the daily schedule.</summary>
+    public const double DailyPlayHours = 0.75;
+
     /// <summary>Fixed frames of 1/60 s for the game hours asked for.</summary>
-    public int Frames => (int)Math.Ceiling(Hours * 3600 * 60);
+    public int Frames => (int)Math.Ceiling((Days is { } days ? days * DailyPlayHours : Hours) * 3600 * 60);
 
     public IEnumerable<int> SeedList => Enumerable.Range(FirstSeed, Seeds);
 
@@ -71,11 +80,40 @@ public sealed record ReportOptions
         },
     };
 
+    private static readonly string[] s_profileNames = ["default", "crates", "novideos"];
+
+    private static readonly Option<string[]> s_profiles = new("--profiles")
+    {
+        Description = "the bot's profiles, comma-separated, each on every seed and side by side in the report: default, crates, novideos",
+        HelpName = "LIST",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            var names = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (names.Length > 0 && names.All(n => s_profileNames.Contains(n)) && names.Distinct().Count() == names.Length) return names;
+            result.AddError($"--profiles takes a comma-separated list of {string.Join(", ", s_profileNames)}, not '{text}'");
+            return [];
+        },
+    };
+
+    private static readonly Option<int?> s_days = new("--days")
+    {
+        Description = "play the daily schedule for D days (three sessions of 15 minutes a day, away in between) instead of --hours without pause",
+        HelpName = "D",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int days) && days is >= 1 and <= 365) return days;
+            result.AddError($"--days needs a whole number from 1 to 365, not '{text}'");
+            return null;
+        },
+    };
+
     /// <summary>The command line's grammar; its help lists every option.</summary>
     public static RootCommand Command()
     {
         var root = new RootCommand("Lariat.Report: plays the real game headless with its bot on several seeds and writes report.md, report.json and plots.");
-        foreach (Option option in new Option[] { s_hours, s_seeds, s_firstSeed, s_parallel, s_out, s_clock }) root.Add(option);
+        foreach (Option option in new Option[] { s_hours, s_days, s_seeds, s_firstSeed, s_parallel, s_profiles, s_out, s_clock }) root.Add(option);
         return root;
     }
 
@@ -88,6 +126,8 @@ public sealed record ReportOptions
         Parallel = parse.GetValue(s_parallel),
         OutputFolder = parse.GetValue(s_out)!,
         Clock = parse.GetValue(s_clock) ?? DefaultClock,
+        Profiles = parse.GetValue(s_profiles) is { Length: > 0 } profiles ? profiles : ["default"],
+        Days = parse.GetValue(s_days),
     };
 
     /// <summary>Makes the output folder, or says in one line why it cannot be written.</summary>

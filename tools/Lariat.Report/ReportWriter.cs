@@ -34,16 +34,63 @@ public static class ReportWriter
     private static readonly (string name, string source)[] s_tokenSources =
         [("daily tasks", "wanted_acheivement"), ("Lucky Llama", "collect_earned"), ("token video", "lucky_draw")];
 
-    public static void Write(string folder, ReportOptions options, Economy economy, IReadOnlyList<MilestoneTimes> milestones,
+    private static void WriteDays(StringBuilder md, ReportOptions options, Economy economy, int days)
+    {
+        var unlocks = economy.UnlocksByDay(options.Clock, days);
+        var purchases = economy.PurchasesByDay(options.Clock, days);
+        md.AppendLine("## Day by day");
+        md.AppendLine();
+        md.AppendLine("Unlocks (maps, worlds, medals, steeds) and purchases on each calendar day of the schedule, per seed.");
+        md.AppendLine();
+        md.AppendLine("| day | unlocks, each seed | purchases, each seed |");
+        md.AppendLine("|---|---|---|");
+        for (int d = 0; d < days; d++)
+            md.AppendLine($"| {d + 1} | {string.Join(", ", unlocks.Select(s => s[d]))} | {string.Join(", ", purchases.Select(s => s[d]))} |");
+        md.AppendLine();
+        string FirstEmpty(int[] perDay) => Array.FindIndex(perDay, n => n == 0) is int i and >= 0 ? $"day {i + 1}" : "none";
+        md.AppendLine($"First day without an unlock, each seed: {string.Join(", ", unlocks.Select(FirstEmpty))}. Last day with a purchase, each seed: {string.Join(", ", purchases.Select(s => Array.FindLastIndex(s, n => n > 0) + 1))}.");
+        md.AppendLine();
+    }
+
+    /// <summary>The top report of several profiles: each profile's milestone medians side by side, with a link to its own report.</summary>
+    public static void WriteProfiles(string folder, ReportOptions options, IReadOnlyList<(string profile, IReadOnlyList<MilestoneTimes> milestones)> results)
+    {
+        var md = new StringBuilder();
+        md.AppendLine("# Lariat economy report: the bot's profiles side by side");
+        md.AppendLine();
+        md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Each profile played on seeds {string.Join(", ", options.SeedList)}; each has its full report in its own folder. Medians over the seeds of the game time of each milestone (\"-\" not reached by every seed)."));
+        md.AppendLine();
+        md.AppendLine("| milestone | " + string.Join(" | ", results.Select(r => $"[{r.profile}]({r.profile}/{FileName})")) + " |");
+        md.AppendLine("|---|" + string.Concat(results.Select(_ => "---|")));
+        var names = results[0].milestones.Select(m => m.Name).ToList();
+        for (int i = 0; i < names.Count; i++)
+        {
+            var cells = results.Select(r =>
+            {
+                var m = r.milestones[i];
+                var reached = m.Minutes.Where(x => x is not null).Select(x => x!.Value).Order().ToList();
+                return reached.Count == m.Minutes.Count && reached.Count > 0 ? Time(Economy.Median(reached)) : "-";
+            });
+            md.AppendLine($"| {names[i]} | {string.Join(" | ", cells)} |");
+        }
+        File.WriteAllText(Path.Combine(folder, FileName), md.ToString());
+    }
+
+    public static void Write(string folder, ReportOptions options, string profile, Economy economy, IReadOnlyList<MilestoneTimes> milestones,
         IReadOnlyList<(string title, string file)> plots, IReadOnlyList<SeedRun> runs, TimeSpan wall)
     {
         var md = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         md.AppendLine("# Lariat economy report");
         md.AppendLine();
-        md.AppendLine(string.Create(inv, $"The real game, headless, played by its bot (`--autoplay`) for {options.Hours:0.###} game hours on each of {options.Seeds} seeds ({string.Join(", ", options.SeedList)}), the clock starting at {options.Clock:yyyy-MM-dd HH:mm} UTC; {wall.TotalMinutes:0.0} minutes of wall time. Figures come from the game's own summary, traced every game minute; min, median and max are over the seeds."));
+        string how = options.Days is { } days
+            ? string.Create(inv, $"on the daily schedule for {days} days (three sessions of 15 minutes a day at 8:00, 13:00 and 20:00, away in between through the game's own background and foreground path; {days * ReportOptions.DailyPlayHours:0.##} hours of play)")
+            : string.Create(inv, $"for {options.Hours:0.###} game hours without pause");
+        md.AppendLine(string.Create(inv, $"The real game, headless, played by its bot (`--autoplay`, profile `{profile}`) {how} on each of {options.Seeds} seeds ({string.Join(", ", options.SeedList)}), the clock starting at {options.Clock:yyyy-MM-dd HH:mm} UTC; {wall.TotalMinutes:0.0} minutes of wall time. Figures come from the game's own summary, traced every game minute; min, median and max are over the seeds."));
         md.AppendLine();
-        md.AppendLine("The bot plays without pause: it never leaves the game, so offline earnings are shown as what a minute away would pay, beside what a minute of play earns.");
+        md.AppendLine(options.Days is null
+            ? "The bot plays without pause: it never leaves the game, so offline earnings are shown as what a minute away would pay, beside what a minute of play earns. Times are of play."
+            : "Times are of play (the clock also moves over the time away); the days below are calendar days of the schedule.");
         md.AppendLine();
         md.AppendLine(MilestoneHeading);
         md.AppendLine();
@@ -87,6 +134,7 @@ public static class ReportWriter
             md.AppendLine($"| {world} | {Times(economy.WorldLength(world))} | {string.Join(", ", cells)} |");
         }
         md.AppendLine();
+        if (options.Days is { } scheduled) WriteDays(md, options, economy, scheduled);
         md.AppendLine("## Income by source");
         md.AppendLine();
         md.AppendLine("Cash earned over the whole run, as a share of all cash earned. \"videos\" is the part of animal and offline pay that a video's multiplier added (it is inside those two as well).");

@@ -17,12 +17,16 @@ public sealed class SeedRun
     private readonly ReportOptions m_options;
     private Process? m_process;
 
-    public SeedRun(ReportOptions options, int seed, string folder)
+    public SeedRun(ReportOptions options, string profile, int seed, string folder)
     {
         m_options = options;
+        Profile = profile;
         Seed = seed;
         Folder = folder;
     }
+
+    /// <summary>The bot's profile (the game's --bot-profile name).</summary>
+    public string Profile { get; }
 
     public int Seed { get; }
     public string Folder { get; }
@@ -56,8 +60,10 @@ public sealed class SeedRun
             "--data-dir", Path.Combine(Folder, "data"),
             "--summary", SummaryPath,
             "--trace", TracePath,
+            "--bot-profile", Profile,
         ];
         foreach (string a in args) start.ArgumentList.Add(a);
+        if (m_options.Days is not null) start.ArgumentList.Add("--bot-daily");
         var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
         process.StandardInput.Close();
         // The game's log lines also go to its log file; here they are only drained.

@@ -19,6 +19,9 @@ public sealed class FrameClock(DateTimeOffset start, TimeZoneInfo zone, Func<dou
     /// <summary>Moves the clock on by <paramref name="span"/>, as if that much time passed with the game closed.</summary>
     public void Skip(TimeSpan span) => m_skipped += span;
 
+    /// <summary>All the time moved on by <see cref="Skip"/>.</summary>
+    public TimeSpan Skipped => m_skipped;
+
     /// <summary>A fixed-offset zone: the zone of a start time given with an offset, so local dates do not depend on the machine.</summary>
     public static TimeZoneInfo ZoneOf(TimeSpan offset) =>
         offset == TimeSpan.Zero

@@ -29,6 +29,7 @@ public sealed partial class AutoPlayer
     private static readonly string[] s_giftButtons = [LuckyDrawPrefabs.GIFT_BUTTON];
 
     private int m_nextGiftAt = GiftEverySettlements;
+    private DateTime m_tasksSeenOn;
     private bool m_wantsGift;
 
     /// <summary>
@@ -39,14 +40,17 @@ public sealed partial class AutoPlayer
     {
         if (m_settlementsSeen == 0) return false;
         var ui = UIManager.Instance;
+        // A new day's tasks only come when the panel opens: the bot looks once a day, as a player would after midnight.
+        var today = Save.Date.Now().Date;
         if (ui.m_btnDailyTask?.GetComponent<Button>() is { } daily && IsReachable(daily)
-            && (DataManager.IsDailyTaskReceiveRemind() || WantsRefresh() && CanRefresh()))
+            && (today != m_tasksSeenOn || DataManager.IsDailyTaskReceiveRemind() || WantsRefresh() && CanRefresh()))
         {
+            m_tasksSeenOn = today;
             Tap(daily);
             return true;
         }
         if (ui.m_btnLyckDraw?.GetComponent<Button>() is not { } lucky || !IsReachable(lucky)) return false;
-        if (!m_wantsGift && m_settlementsSeen >= m_nextGiftAt && AdsManager.IsRewardedVideoAvailable())
+        if (!m_wantsGift && m_settlementsSeen >= m_nextGiftAt && VideoReady)
         {
             m_nextGiftAt = m_settlementsSeen + GiftEverySettlements;
             m_wantsGift = StarTokenManager.Instance.GetStarToken() == 0;
@@ -86,7 +90,7 @@ public sealed partial class AutoPlayer
         if (tasks?.refreshDialog is { activeInHierarchy: true })
         {
             var choice = FindButton(panel, s_refreshChoices);
-            if (choice is not null && (choice.gameObject.name == DailyTaskPrefabs.REFRESH_FREE_BUTTON || AdsManager.IsRewardedVideoAvailable())) Tap(choice);
+            if (choice is not null && (choice.gameObject.name == DailyTaskPrefabs.REFRESH_FREE_BUTTON || VideoReady)) Tap(choice);
             else if (FindButton(panel, s_dialogCloseButtons) is { } closeDialog) Tap(closeDialog);
             return true;
         }
@@ -108,8 +112,8 @@ public sealed partial class AutoPlayer
     }
 
     // A swap is free once the wait since the last one is over, otherwise it takes a video.
-    private static bool CanRefresh() =>
-        AdsManager.IsRewardedVideoAvailable() || Save.SaveStore.FreeRefreshTaskLastTime + DailyTask.FREE_REFRESH_INTERVAL <= Save.Date.GetEpochTimeMills();
+    private bool CanRefresh() =>
+        VideoReady || Save.SaveStore.FreeRefreshTaskLastTime + DailyTask.FREE_REFRESH_INTERVAL <= Save.Date.GetEpochTimeMills();
 
     private bool AnswerLuckyDraw(GameObject panel)
     {
@@ -118,7 +122,7 @@ public sealed partial class AutoPlayer
         if (draw.rewardDialog is { activeInHierarchy: true })
         {
             if (FindButton(panel, s_rideButtons) is { } ride) Tap(ride);
-            else if (AdsManager.IsRewardedVideoAvailable() && FindButton(panel, s_oneMoreButtons) is { } more) Tap(more);
+            else if (VideoReady && FindButton(panel, s_oneMoreButtons) is { } more) Tap(more);
             else if (FindButton(panel, s_rewardDoneButtons) is { } done) Tap(done);
             return true;
         }
@@ -139,7 +143,7 @@ public sealed partial class AutoPlayer
             Tap(shuffle);
             return true;
         }
-        if (m_wantsGift && AdsManager.IsRewardedVideoAvailable() && FindButton(panel, s_giftButtons) is { } gift)
+        if (m_wantsGift && VideoReady && FindButton(panel, s_giftButtons) is { } gift)
         {
             m_wantsGift = false;
             Tap(gift);

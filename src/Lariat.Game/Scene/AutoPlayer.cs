@@ -31,12 +31,19 @@ public sealed partial class AutoPlayer : Behaviour
     // of the panel can be reached.
     private static readonly string[] s_panelButtons =
         ["BtnSupport", "BgBtnAction", "TutorialMask", "OkBtn", "BtnOk", "CloseBtn", "BtnClose", "BtnDouble"];
+    // The same without the video's button, for a bot that never watches one.
+    private static readonly string[] s_panelButtonsNoVideo = s_panelButtons[..^1];
     private static readonly string[] s_settlementVideoButtons = ["BtnDoubleCollect", "BtnTripleCollect"];
     private static readonly string[] s_settlementCollectButtons = [PanelManager.OK_BUTTON];
     private static readonly string[] s_adCloseButtons = ["Close"];
+    private static readonly string[] s_offlineVideoButtons = ["BtnDouble"];
     // Points of a button tried for a tap, as fractions of its width and height: the centre first.
     private static readonly (float x, float y)[] s_tapSpread =
         [(0.5f, 0.5f), (0.25f, 0.5f), (0.75f, 0.5f), (0.06f, 0.5f), (0.94f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f)];
+
+    private readonly BotProfile m_profile = LaunchOptions.Current.BotProfile;
+    private bool WatchesVideos => m_profile != BotProfile.NoVideos;
+    private bool VideoReady => WatchesVideos && AdsManager.IsRewardedVideoAvailable();
 
     private float m_wait = 1f;
     private bool m_releaseNext;
@@ -49,6 +56,11 @@ public sealed partial class AutoPlayer : Behaviour
     private GameObject? m_settlement;
     private int m_settlementsSeen;
     private bool m_wantsVideo;
+
+    // Likewise for the welcome-back panel.
+    private GameObject? m_offlinePanel;
+    private int m_offlinePanelsSeen;
+    private bool m_wantsOfflineVideo;
 
     protected override void Update()
     {
@@ -63,10 +75,11 @@ public sealed partial class AutoPlayer : Behaviour
             Steer();
             return;
         }
+        m_sessionPlayed += Time.unscaledDeltaTime;
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings() || AnswerOpenPanel()) return;
+        if (KeepSchedule() || AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings() || AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {
@@ -106,8 +119,9 @@ public sealed partial class AutoPlayer : Behaviour
                 var panel = layer.GetChild(i).gameObject;
                 if (!panel.activeInHierarchy) continue;
                 if (panel.name == UIManager.COLLECT_EARNED_PANEL && AnswerSettlement(panel)) return true;
+                if (panel.name == OfflineEarnedPanel.PANEL_NAME && AnswerOfflineEarnings(panel)) return true;
                 if (AnswerDailyPanel(panel)) return true;
-                if (FindButton(panel, s_panelButtons) is { } button)
+                if (FindButton(panel, WatchesVideos ? s_panelButtons : s_panelButtonsNoVideo) is { } button)
                 {
                     Tap(button);
                     return true;
@@ -125,7 +139,7 @@ public sealed partial class AutoPlayer : Behaviour
             m_settlement = panel;
             m_wantsVideo = ++m_settlementsSeen % VideoEverySettlements == 0;
         }
-        if (m_wantsVideo && AdsManager.IsRewardedVideoAvailable() && FindButton(panel, s_settlementVideoButtons) is { } video)
+        if (m_wantsVideo && VideoReady && FindButton(panel, s_settlementVideoButtons) is { } video)
         {
             m_wantsVideo = false;
             Tap(video);
@@ -133,6 +147,25 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (FindButton(panel, s_settlementCollectButtons) is not { } collect) return false;
         Tap(collect);
+        return true;
+    }
+
+    // Offline earnings as a player takes them: x1 once it shows, and now and then doubled by a video.
+    private bool AnswerOfflineEarnings(GameObject panel)
+    {
+        if (!ReferenceEquals(panel, m_offlinePanel))
+        {
+            m_offlinePanel = panel;
+            m_wantsOfflineVideo = ++m_offlinePanelsSeen % VideoEverySettlements == 0;
+        }
+        if (m_wantsOfflineVideo && VideoReady && FindButton(panel, s_offlineVideoButtons) is { } video)
+        {
+            m_wantsOfflineVideo = false;
+            Tap(video);
+            return true;
+        }
+        // The plain collect fades in after a moment: wait for it rather than take the video.
+        if (FindButton(panel, s_settlementCollectButtons) is { } collect) Tap(collect);
         return true;
     }
 
@@ -218,15 +251,39 @@ public sealed partial class AutoPlayer : Behaviour
             return;
         }
         var camera = Camera.main;
-        var target = NearestAnimalAhead(hook.transform.position);
+        var target = m_profile == BotProfile.Crates ? NearestCrateAhead(hook.transform.position) ?? NearestAnimalAhead(hook.transform.position)?.transform
+            : NearestAnimalAhead(hook.transform.position)?.transform;
         if (camera is not null && target is not null)
         {
-            float targetX = camera.WorldToScreenPoint(target.transform.position).X;
+            float targetX = camera.WorldToScreenPoint(target.position).X;
             float hookX = camera.WorldToScreenPoint(hook.transform.position).X;
             m_finger.X += Math.Clamp(targetX - hookX, -SteerSpeed, SteerSpeed);
             m_finger.X = Math.Clamp(m_finger.X, 0f, Screen.width);
         }
         Input.FeedPointer(m_finger, true);
+    }
+
+    // The nearest closed crate the lasso can still meet on its way back, while it has room for one.
+    private static Transform? NearestCrateAhead(Vector3 hook)
+    {
+        if (Hook.Instance.m_caughtAnimal.Count >= UpgradeManager.Instance.GetNetSize()) return null;
+        Transform? best = null;
+        float bestDistance = float.MaxValue;
+        var crates = PropManager.Instance.m_propList;
+        for (int i = 0; i < crates.Count; i++)
+        {
+            var crate = crates[i];
+            if (!Object.IsAlive(crate) || crate.model is not { activeSelf: true }) continue;
+            var p = crate.transform.position;
+            if (p.Z > hook.Z || hook.Z - p.Z > 120f) continue;
+            float d = hook.Z - p.Z;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = crate.transform;
+            }
+        }
+        return best;
     }
 
     private static Animal? NearestAnimalAhead(Vector3 hook)

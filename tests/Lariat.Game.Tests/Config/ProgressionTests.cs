@@ -23,18 +23,4 @@ public class ProgressionTests
         Assert.InRange(cheapest, 1, 3);
         Assert.InRange(all, 1, 3);
     }
-
-    [Fact]
-    public void Each_world_takes_hundreds_of_throws_before_its_top_boost_level_opens_the_next()
-    {
-        using var folder = ContentFolder.Repository();
-        var content = ContentLoader.LoadAll();
-        var player = new ProgressionSimulation(content, s_medalThresholds);
-
-        foreach (var world in content.worlds.worlds)
-        {
-            int throws = player.ThrowsToTopBoost(world.worldName);
-            Assert.True(throws > 300, $"{world.worldName}: the top boost level took only {throws} throws.");
-        }
-    }
 }

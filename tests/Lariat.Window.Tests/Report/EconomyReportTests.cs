@@ -55,13 +55,27 @@ public sealed class EconomyReportTests : IDisposable
         Assert.True(firstUpgrade.GetProperty("throws")[0].GetInt32() >= 0);
     }
 
+    // Pacing as the real game plays it headless (the simulation that left the crates out is gone): the
+    // first upgrade within 30 seconds and no wait for an unlock longer than 5 minutes in the first quarter hour.
+    [Fact]
+    public void The_real_game_opens_with_an_upgrade_within_30_seconds_and_an_unlock_at_least_every_5_minutes()
+    {
+        var run = WindowTestSupport.RunProgram(["--hours", "0.25", "--seeds", "1", "--first-seed", "2", "--out", m_folder], dll: "Lariat.Report.dll", timeoutSeconds: 300);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_folder, "report.json")));
+        var firstUpgrade = report.RootElement.GetProperty("milestones").EnumerateArray().First(m => m.GetProperty("name").GetString() == "First upgrade");
+        Assert.InRange(firstUpgrade.GetProperty("seconds")[0].GetDouble(), 1, 30);
+        Assert.InRange(report.RootElement.GetProperty("longestUnlockGapInFirstHourSeconds")[0].GetDouble(), 0, 5 * 60);
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_0()
     {
         var run = WindowTestSupport.RunProgram(["--help"], dll: "Lariat.Report.dll");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (string option in new[] { "--hours", "--seeds", "--first-seed", "--parallel", "--out", "--clock" })
+        foreach (string option in new[] { "--hours", "--days", "--seeds", "--first-seed", "--parallel", "--profiles", "--out", "--clock" })
             Assert.Contains(option, run.StandardOutput);
     }
 
@@ -71,6 +85,8 @@ public sealed class EconomyReportTests : IDisposable
     [InlineData("--clock", "1999-12-31T23:00:00Z")]
     [InlineData("--clock", "2200-01-01T00:00:00Z")]
     [InlineData("--bogus", "1")]
+    [InlineData("--profiles", "default,sleepy")]
+    [InlineData("--days", "0")]
     public void A_bad_option_or_value_is_one_line_and_exit_code_2(string option, string value)
     {
         var run = WindowTestSupport.RunProgram([option, value], dll: "Lariat.Report.dll");

@@ -46,14 +46,15 @@ public sealed class SettingsPanelTests
         Tap(scene, SettingsPanel.TEXT_SIZE_ROW, "Prev");
         Assert.Equal(125, PlayerPrefs.GetInt(UserData.SETTING_TEXT_SCALE));
 
+        // Before the language changes, while the texts are English.
+        Tap(scene, SettingsPanel.QUALITY_ROW, "Prev");
+        Assert.Equal(("Low", GraphicsQuality.Low), (ValueOf(scene, SettingsPanel.QUALITY_ROW), PlayerSettings.Quality));
+
         Tap(scene, SettingsPanel.LANGUAGE_ROW, "Next");
         Assert.Equal(("Español", "es"), (ValueOf(scene, SettingsPanel.LANGUAGE_ROW), PlayerPrefs.GetString(UserData.SETTING_LANGUAGE)));
         Tap(scene, SettingsPanel.LANGUAGE_ROW, "Prev");
         Tap(scene, SettingsPanel.LANGUAGE_ROW, "Prev");
         Assert.Equal(("Português (Brasil)", "pt-BR"), (ValueOf(scene, SettingsPanel.LANGUAGE_ROW), PlayerPrefs.GetString(UserData.SETTING_LANGUAGE)));
-
-        Tap(scene, SettingsPanel.QUALITY_ROW, "Prev");
-        Assert.Equal(("Low", GraphicsQuality.Low), (ValueOf(scene, SettingsPanel.QUALITY_ROW), PlayerSettings.Quality));
     }
 
     [Fact]
