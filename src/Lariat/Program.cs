@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lariat.Game.Config;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
@@ -149,6 +150,7 @@ public static class Program
                     return ExitFailed;
                 }
                 LoadTexts();
+                ChooseLanguage();
                 var content = LoadContent();
                 MainScene.Register(content);
                 using (session) exit = session.ExitCode(RunHeadless(options, session));
@@ -191,8 +193,11 @@ public static class Program
 
     internal static string ContentProblem(ContentException e) => $"Content error, cannot start: {e.Message}";
 
-    // A missing texts file stops the start like any content file: a game of bare keys is no game.
-    internal static void LoadTexts() => Localization.Load(Localization.Language);
+    // A texts file that does not load stops the start like any content file: a game of bare keys is no game.
+    internal static void LoadTexts() => GameLanguage.ReadTables();
+
+    // Needs the open store: --lang, else the saved choice, else the first start's choice from the system's language (LANG, LC_ALL).
+    internal static void ChooseLanguage() => GameLanguage.Start(LaunchOptions.Current.Language, CultureInfo.CurrentUICulture);
 
     // Every content file is read and checked before the scene exists, so a bad one stops the start with its name.
     internal static ContentSet LoadContent()
@@ -308,7 +313,7 @@ public static class Program
             else
             {
                 // The loading screen needs the texts; the rest of the scene waits for the whole preparation.
-                start.WaitForTexts();
+                if (start.WaitForTexts() && start.WaitForStore()) ChooseLanguage();
                 exit = host.Run(StartScene, start.Preparation);
             }
         }
@@ -329,7 +334,11 @@ public static class Program
     private static int RunFromCompleteScene(WindowHost host, WindowStart start)
     {
         start.WaitForWorkers();
-        if (start.Ready) return host.Run(StartScene);
+        if (start.Ready)
+        {
+            ChooseLanguage();
+            return host.Run(StartScene);
+        }
         if (start.Crash is { } crash)
         {
             Log.Exception(crash);

@@ -42,8 +42,12 @@ internal sealed class WindowStart
     /// <summary>Waits for the store (and so the log); true when it opened.</summary>
     public bool WaitForStore() => m_store.GetAwaiter().GetResult() is null;
 
-    /// <summary>Waits until the texts are read, or the content worker has stopped on a problem.</summary>
-    public void WaitForTexts() => Task.WaitAny(m_texts.Task, m_content);
+    /// <summary>Waits until the texts are read, or the content worker has stopped on a problem; true when they were read.</summary>
+    public bool WaitForTexts()
+    {
+        Task.WaitAny(m_texts.Task, m_content);
+        return m_texts.Task.IsCompleted;
+    }
 
     /// <summary>Waits for both workers, however they end (the host or <see cref="Crash"/> tells).</summary>
     public void WaitForWorkers() => ((IAsyncResult)Preparation).AsyncWaitHandle.WaitOne();

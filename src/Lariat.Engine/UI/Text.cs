@@ -5,6 +5,8 @@ namespace Lariat.Engine.UI;
 /// alignments, a colour and an outline, wrapping at the rectangle's width, and best fit
 /// (the largest size from <see cref="resizeTextMinSize"/> to <see cref="resizeTextMaxSize"/>
 /// that fits). The laid-out lines are cached until the text, the rectangle or a setting changes.
+/// A text set to one of the localisation table's texts follows the language: when the language
+/// changes it shows its key's text in the new one.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
@@ -15,6 +17,9 @@ public class Text : Graphic, ILayoutElement
     // Set with SetCharacters: the characters live here until someone asks for the text as a string.
     private char[] m_chars = [];
     private int m_charCount = -1;
+    // The localisation key of the text, when it is a table's text, and the table version it was read from.
+    private string? m_key;
+    private int m_keyVersion;
 
     public Text()
     {
@@ -25,6 +30,7 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
+            FollowLanguage();
             if (m_charCount >= 0)
             {
                 m_text = new string(m_chars, 0, m_charCount);
@@ -36,7 +42,16 @@ public class Text : Graphic, ILayoutElement
         {
             m_text = value ?? "";
             m_charCount = -1;
+            m_key = Localization.KeyOf(m_text);
+            m_keyVersion = Localization.Version;
         }
+    }
+
+    private void FollowLanguage()
+    {
+        if (m_key is null || m_keyVersion == Localization.Version) return;
+        m_keyVersion = Localization.Version;
+        m_text = Localization.Get(m_key);
     }
 
     /// <summary>
@@ -45,6 +60,7 @@ public class Text : Graphic, ILayoutElement
     /// </summary>
     public void SetCharacters(ReadOnlySpan<char> characters)
     {
+        m_key = null;
         if (characters.SequenceEqual(Characters)) return;
         if (m_chars.Length < characters.Length) m_chars = new char[Math.Max(characters.Length, 2 * m_chars.Length)];
         characters.CopyTo(m_chars);
@@ -63,6 +79,7 @@ public class Text : Graphic, ILayoutElement
     // A string is handed over as it is; only characters set as such are copied into the layout.
     private void LayOut(TextLayout layout, in TextSettings settings)
     {
+        FollowLanguage();
         if (m_charCount >= 0) layout.Update(m_chars.AsSpan(0, m_charCount), settings);
         else layout.Update(m_text, settings);
     }
@@ -107,7 +124,7 @@ public class Text : Graphic, ILayoutElement
         // Unbounded (a preferred size): the whole scale. In a rectangle: as large as fits, never below the design.
         if (!float.IsFinite(size.X) || !float.IsFinite(size.Y))
             return new(grown, bold, wrap, size, false, resizeTextMinSize, resizeTextMaxSize, lineSpacing, truncate);
-        return new(fontSize, bold, wrap, size, true, fontSize, grown, lineSpacing, truncate);
+        return new(fontSize, bold, wrap, size, true, fontSize, grown, lineSpacing, truncate, fitBelowMinimum: false);
     }
 
     // ----- layout -----

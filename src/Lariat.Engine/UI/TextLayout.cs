@@ -3,11 +3,15 @@ namespace Lariat.Engine.UI;
 /// <summary>
 /// Lines of a text for a rectangle: wrapped at spaces (a word longer than the line is cut),
 /// explicit line breaks kept, the font size chosen by best fit when asked, lines that do not fit
-/// dropped when truncating. Reused: laying out again allocates nothing once the line list has grown
+/// dropped when truncating. Best fit never leaves a text running over when it can help it: the
+/// largest size that fits; else, for a one-line text, wrapped lines; else a size down to a floor. Reused: laying out again allocates nothing once the line list has grown
 /// (and, for characters handed over as a span, the layout's own copy of them).
 /// </summary>
 public sealed class TextLayout
 {
+    /// <summary>The smallest size a best-fit text goes down to when even its own smallest size does not fit.</summary>
+    public const int MinimumSize = 14;
+
     // Room for a few lines from the start: a pooled label's first layout then allocates nothing.
     private readonly List<TextLine> m_lines = new(4);
     // A string is kept as it is; characters handed over as a span are copied here.
@@ -15,6 +19,8 @@ public sealed class TextLayout
     private char[] m_chars = [];
     private int m_length;
     private TextSettings m_settings;
+    // Whether lines wrap at the rectangle's width: as set, or turned on when a one-line text cannot fit.
+    private bool m_wrap;
     private int m_measurerVersion = -1;
     private bool m_valid;
 
@@ -77,18 +83,18 @@ public sealed class TextLayout
         m_measurerVersion = TextMetrics.Version;
         m_valid = true;
 
+        m_wrap = settings.wrap;
         if (settings.bestFit)
         {
-            // The largest whole size that fits; the smallest when none does.
             int lo = Math.Min(settings.minSize, settings.maxSize), hi = Math.Max(settings.minSize, settings.maxSize);
-            int best = lo;
-            while (lo <= hi)
+            bool fits = FitBetween(lo, hi);
+            if (!fits && !settings.fitBelowMinimum) Generate(lo);
+            else if (!fits && !WrapToFit(lo, hi) && !FitBetween(FloorBelow(lo), lo - 1))
             {
-                int mid = (lo + hi) / 2;
-                if (Generate(mid)) { best = mid; lo = mid + 1; }
-                else hi = mid - 1;
+                // Nothing fits: the floor, wrapped, which runs over the least.
+                m_wrap = true;
+                Generate(FloorBelow(lo));
             }
-            Generate(best);
         }
         else
         {
@@ -97,6 +103,34 @@ public sealed class TextLayout
 
         if (settings.truncate) Truncate();
     }
+
+    /// <summary>The largest whole size from lo to hi that fits, laid out; false (and laid out anyhow) when none does.</summary>
+    private bool FitBetween(int lo, int hi)
+    {
+        int best = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Generate(mid)) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        if (best < 0) return false;
+        Generate(best);
+        return true;
+    }
+
+    // A text kept to one line that fits at none of its sizes may take more lines, as a longer language needs.
+    private bool WrapToFit(int lo, int hi)
+    {
+        if (m_wrap) return false;
+        m_wrap = true;
+        if (FitBetween(lo, hi)) return true;
+        m_wrap = false;
+        return false;
+    }
+
+    /// <summary>How far below its smallest size a text that still does not fit may go: a quarter, but never under <see cref="MinimumSize"/>.</summary>
+    private static int FloorBelow(int size) => Math.Min(size, Math.Max(MinimumSize, (int)MathF.Round(size * 0.75f)));
 
     /// <summary>The top-left of a line's box inside a rectangle (local units, y up), for an alignment.</summary>
     public Vector2 GetLineOrigin(int index, Rect rect, TextAnchor alignment)
@@ -115,7 +149,7 @@ public sealed class TextLayout
         var measurer = TextMetrics.Measurer;
         bool bold = m_settings.bold;
         lineHeight = measurer.GetLineHeight(size, bold);
-        float maxWidth = m_settings.wrap ? m_settings.size.X : float.PositiveInfinity;
+        float maxWidth = m_wrap ? m_settings.size.X : float.PositiveInfinity;
         bool cutWord = false;
         float widest = 0f;
 
@@ -137,7 +171,7 @@ public sealed class TextLayout
         width = widest;
 
         bool fitsHeight = height <= m_settings.size.Y + 0.01f;
-        bool fitsWidth = m_settings.wrap ? !cutWord : widest <= m_settings.size.X + 0.01f;
+        bool fitsWidth = m_wrap ? !cutWord : widest <= m_settings.size.X + 0.01f;
         return fitsHeight && fitsWidth;
     }
 

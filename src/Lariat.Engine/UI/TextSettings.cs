@@ -1,6 +1,10 @@
 namespace Lariat.Engine.UI;
 
-/// <summary>What a text layout depends on besides the text itself.</summary>
+/// <summary>
+/// What a text layout depends on besides the text itself. <paramref name="fitBelowMinimum"/>: a
+/// best-fit text that fits at none of its sizes may wrap and go below its smallest size (see
+/// <see cref="TextLayout"/>); otherwise it stays at its smallest.
+/// </summary>
 public record struct TextSettings(
     float fontSize,
     bool bold,
@@ -10,4 +14,5 @@ public record struct TextSettings(
     int minSize,
     int maxSize,
     float lineSpacing,
-    bool truncate);
+    bool truncate,
+    bool fitBelowMinimum = true);

@@ -63,7 +63,7 @@ public sealed class MedalDetailPanel : Behaviour
         if (m_animalNameTxt is not null) m_animalNameTxt.text = Localization.Get(animal.animalName);
         m_caughtCount = caughtCount;
         m_medalLevel = medalLevel;
-        if (m_caughtCountTxt is not null) m_caughtCountTxt.text = caughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_caughtCountTxt is not null) m_caughtCountTxt.text = HudText.Count(caughtCount);
 
         for (int i = 0; i < m_medalImgs.Length; i++)
             CollectionPicture.Show(m_medalImgs[i], (i < (int)medalLevel ? MedalIndicatorItem.MEDAL_ICON_PATH : MedalArt.MEDAL_GRAY_PATH) + i);
@@ -88,8 +88,8 @@ public sealed class MedalDetailPanel : Behaviour
         if (m_progressImg is not null) m_progressImg.fillAmount = threshold <= 0 ? 1f : Math.Clamp((float)m_caughtCount / threshold, 0f, 1f);
         if (m_conditionDesTxt is not null) m_conditionDesTxt.text = Localization.Get(MedalAchievementPanel.MEDAL_KEY + (MedalLevelType)(index + 1));
         if (m_conditionTxt is not null) m_conditionTxt.text = Localization.Format(CONDITION_KEY, threshold, Localization.Get(m_animal.animalName + PLURAL_SUFFIX));
-        if (m_caughtCountTxt is not null) m_caughtCountTxt.text = Math.Min(m_caughtCount, threshold).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (m_totalCount is not null) m_totalCount.text = "/" + threshold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_caughtCountTxt is not null) m_caughtCountTxt.text = HudText.Count(Math.Min(m_caughtCount, threshold));
+        if (m_totalCount is not null) m_totalCount.text = "/" + HudText.Count(threshold);
         if (m_background is not null && index < m_medalColors.Length) m_background.color = m_medalColors[index];
     }
 

@@ -278,7 +278,7 @@ public sealed class DailyTask : Behaviour
         }
     }
 
-    public void FlyStarToken(int reward) => Flutter(Localization.Format("StarTokenReward", reward), STAR_TOKEN_TEXT_POSITION);
+    public void FlyStarToken(int reward) => Flutter(Localization.FormatCount("StarTokenReward", reward), STAR_TOKEN_TEXT_POSITION);
 
     // Just under the cash counter, where the coins land.
     private Vector3 CashTextPosition()

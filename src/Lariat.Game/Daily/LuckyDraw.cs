@@ -326,7 +326,7 @@ public sealed class LuckyDraw : Behaviour
         newMountMark?.SetActive(isNew);
         alreadyUnlockPrompt?.SetActive(!isNew);
         if (alreadyUnlockPrompt?.GetComponentInChildren<Text>(true) is { } prompt)
-            prompt.text = Localization.Format("AlreadyOwnedSteed", GameConfig.REWARD_COIN_AMOUNT.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            prompt.text = Localization.Format("AlreadyOwnedSteed", BigValueConverter.GetStringCashBigInteger(GameConfig.REWARD_COIN_AMOUNT));
         rideTip?.SetActive(false);
         StartCoroutine(OpenRewardDialog());
     }

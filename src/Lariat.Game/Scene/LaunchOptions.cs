@@ -1,4 +1,5 @@
 using Lariat.Game.Platform;
+using Lariat.Game.Save;
 
 namespace Lariat.Game.Scene;
 
@@ -10,8 +11,8 @@ namespace Lariat.Game.Scene;
 public sealed record LaunchOptions(bool Autoplay = false, AdNetworkMode Ads = AdNetworkMode.Ready, bool Debug = false, string? Language = null, bool Verbose = false,
     BotProfile BotProfile = BotProfile.Default, bool BotDaily = false)
 {
-    /// <summary>The language codes a start can ask for.</summary>
-    public static readonly IReadOnlyList<string> LanguageCodes = ["en", "es", "de", "fr", "pt-BR"];
+    /// <summary>The language codes a start can ask for: the languages the game ships.</summary>
+    public static IReadOnlyList<string> LanguageCodes => PlayerSettings.Languages;
 
     /// <summary>The options of this run; the program sets them before the first scene is built.</summary>
     public static LaunchOptions Current { get; set; } = new();

@@ -1,5 +1,4 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Debug;
@@ -24,7 +23,7 @@ public static class ProcessState
     /// <summary>What <see cref="Reset"/> puts back.</summary>
     public static readonly Type[] ResetHere =
     [
-        typeof(PlayerPrefs), typeof(Random), typeof(Date), typeof(PlayerSettings), typeof(SaveStore),
+        typeof(PlayerPrefs), typeof(Random), typeof(Date), typeof(PlayerSettings), typeof(GameLanguage), typeof(SaveStore),
         typeof(MonoSingleton<>), typeof(RunStatistics), typeof(CaughtInfo), typeof(PlayerInput),
         typeof(AdMediationService), typeof(VelmorAds), typeof(VelmorAnalytics), typeof(VelmorSdkBehaviour),
         typeof(AdsManager), typeof(EventAnalyticsService), typeof(AttributionService), typeof(SocialSdk),
@@ -71,6 +70,7 @@ public static class ProcessState
         SingletonRegistry.ForgetAll();
         SaveStore.Reset();
         PlayerSettings.Reset();
+        GameLanguage.Reset();
         Date.Clock = TimeProvider.System;
         if (seed is { } chosen) Random.InitState(chosen);
         else Random.Unseed();

@@ -55,6 +55,19 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, layout.fontSize);
     }
 
+    // A label at its own size (min = max = 40) that a longer language outgrows: first wrapped lines, then a size below its own down to a floor.
+    [Theory]
+    [InlineData("aaaa", 100f, 100f, false, 40, "aaaa")]            // fits as it is
+    [InlineData("aaaa bbbb", 30f, 100f, false, 40, "aaaa|bbbb")]   // one line runs over; two lines fit at its size
+    [InlineData("aaaa bbbb", 30f, 60f, false, 33, "aaaa bbbb")]    // two lines run over too: one line at 33 fits
+    [InlineData("aaaa bbbb", 12f, 60f, true, 30, "aaaa|bbbb")]     // already wrapped, a word fits a line only at the floor (three quarters)
+    public void A_text_that_outgrows_its_rectangle_wraps_then_shrinks_to_a_floor(string text, float width, float height, bool wrap, int size, string lines)
+    {
+        var shown = Lines(text, Box(width, height, wrap: wrap, bestFit: true, min: 40, max: 40), out var layout);
+
+        Assert.Equal((size, lines), ((int)layout.fontSize, string.Join("|", shown)));
+    }
+
     [Fact]
     public void Truncation_keeps_the_lines_that_fit_and_alignment_places_them()
     {

@@ -64,9 +64,9 @@ public sealed class DailyTaskPanelTests
         Assert.Equal(1, DataManager.GetDailyTaskProgress(DailyTaskType.GameTimes));
         Assert.Equal(1, DataManager.GetDailyTaskProgress(DailyTaskType.UpgradeTimes));
         Assert.Equal(rainbows, DataManager.GetDailyTaskProgress(DailyTaskType.CatchSpecialAnimal));
-        Assert.Equal("1/1000", stage.Row(DailyTaskType.GameTimes).taskProgressText!.text);
-        Assert.Equal("1/1000", stage.Row(DailyTaskType.UpgradeTimes).taskProgressText!.text);
-        Assert.Equal(rainbows.ToString(CultureInfo.InvariantCulture) + "/1000", stage.Row(DailyTaskType.CatchSpecialAnimal).taskProgressText!.text);
+        Assert.Equal("1/1,000", stage.Row(DailyTaskType.GameTimes).taskProgressText!.text);
+        Assert.Equal("1/1,000", stage.Row(DailyTaskType.UpgradeTimes).taskProgressText!.text);
+        Assert.Equal(rainbows.ToString(CultureInfo.InvariantCulture) + "/1,000", stage.Row(DailyTaskType.CatchSpecialAnimal).taskProgressText!.text);
         Assert.Contains(DailyTaskItem.GetUpgradeTypeName(SaveStore.DailyUpgradeName), stage.Row(DailyTaskType.UpgradeTimes).taskContent!.text);
         Assert.True(stage.Row(DailyTaskType.GameTimes).taskCurrentProgress!.activeSelf);
         Assert.Equal(DailyTaskType.CompleteAllTask, panel.dailyTaskItemList[3].m_dailyTaskType);

@@ -117,7 +117,7 @@ public sealed class LuckyDrawTests
 
         Assert.Equal(cash + 10000, stage.Cash);
         Assert.True(draw.alreadyUnlockPrompt!.activeSelf);
-        Assert.Contains("10000", draw.alreadyUnlockPrompt.GetComponentInChildren<Lariat.Engine.UI.Text>()!.text);
+        Assert.Contains("$10,000", draw.alreadyUnlockPrompt.GetComponentInChildren<Lariat.Engine.UI.Text>()!.text);
         Assert.False(draw.rideBtn!.activeSelf);
         Assert.False(draw.newMountMark!.activeSelf);
     }

@@ -20,6 +20,7 @@ public sealed class BrokenContentStartTests : IDisposable
     {
         LadderCostNotANumber,
         TruncatedTexts,
+        TruncatedGermanTexts,
         DuplicateWorld,
         TruncatedServicesSettings,
         ConsentAddressNotAWebAddress,
@@ -29,7 +30,7 @@ public sealed class BrokenContentStartTests : IDisposable
         NoTexts,
         EmptyTexts,
         EmptySteeds,
-        EmptyConsentTexts,
+        EmptyConsentAddresses,
         EmptyMountLook,
         EmptySocialSettings,
         EmptyServicesSettings,
@@ -40,6 +41,7 @@ public sealed class BrokenContentStartTests : IDisposable
     [Theory]
     [InlineData(Damage.LadderCostNotANumber, "content/CowboyWorld/UpgradeSettings.json: net[3].cost")]
     [InlineData(Damage.TruncatedTexts, "content/Localization/en.json")]
+    [InlineData(Damage.TruncatedGermanTexts, "content/Localization/de.json")]
     [InlineData(Damage.DuplicateWorld, "content/WorldSettings.json: worlds[1]")]
     [InlineData(Damage.TruncatedServicesSettings, "content/VelmorSettings.json")]
     [InlineData(Damage.ConsentAddressNotAWebAddress, "content/PrivacyConsent.json: privacyUrls[2]")]
@@ -49,7 +51,7 @@ public sealed class BrokenContentStartTests : IDisposable
     [InlineData(Damage.NoTexts, "content/Localization/en.json: the file is missing.")]
     [InlineData(Damage.EmptyTexts, "content/Localization/en.json: AlreadyOwnedSteed: the interface shows this key")]
     [InlineData(Damage.EmptySteeds, "content/MountSettings.json: mounts: the field is missing.")]
-    [InlineData(Damage.EmptyConsentTexts, "content/PrivacyConsent.json: step1Title: the field is missing.")]
+    [InlineData(Damage.EmptyConsentAddresses, "content/PrivacyConsent.json: privacyUrls: the field is missing.")]
     [InlineData(Damage.EmptyMountLook, "content/Looks/Mounts/DefaultMount.json: coat: the field is missing.")]
     [InlineData(Damage.EmptySocialSettings, "content/SocialSdkSettings.json: AppId")]
     [InlineData(Damage.EmptyServicesSettings, "content/VelmorSettings.json: environmentKeyDev: the field is missing.")]
@@ -98,6 +100,10 @@ public sealed class BrokenContentStartTests : IDisposable
             case Damage.TruncatedTexts:
                 TruncateTexts(content);
                 break;
+            case Damage.TruncatedGermanTexts:
+                string german = Path.Combine(content, "Localization", "de.json");
+                File.WriteAllText(german, File.ReadAllText(german)[..200]);
+                break;
             case Damage.TruncatedServicesSettings:
                 string services = Path.Combine(content, "VelmorSettings.json");
                 File.WriteAllText(services, File.ReadAllText(services)[..40]);
@@ -124,7 +130,7 @@ public sealed class BrokenContentStartTests : IDisposable
             case Damage.EmptySteeds:
                 EmptyTheFile(Path.Combine(content, "MountSettings.json"));
                 break;
-            case Damage.EmptyConsentTexts:
+            case Damage.EmptyConsentAddresses:
                 EmptyTheFile(Path.Combine(content, "PrivacyConsent.json"));
                 break;
             case Damage.EmptyMountLook:

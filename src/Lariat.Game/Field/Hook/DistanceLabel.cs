@@ -9,11 +9,19 @@ internal sealed class DistanceLabel
 {
     private readonly string?[] m_texts = new string?[(int)AnimalManager.MAX_PLAN_DISTANCE + 1];
     private int m_shown = -1;
+    // The texts version the texts were formed in: another language forms them again.
+    private int m_textsVersion = -1;
 
     // The label changes nearly every frame, and which wholes a frame lands on depends on the
     // frame's length, so every whole up to the reach is formed before the throw.
     public void FormTexts(int reach)
     {
+        if (m_textsVersion != Localization.Version)
+        {
+            Array.Clear(m_texts);
+            m_textsVersion = Localization.Version;
+            m_shown = -1;
+        }
         int last = Math.Min(reach, m_texts.Length - 1);
         for (int shown = 0; shown <= last; shown++) Text(shown);
     }

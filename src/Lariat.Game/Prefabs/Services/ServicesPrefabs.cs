@@ -34,43 +34,42 @@ public static class ServicesPrefabs
     /// <summary>The consent panel with its five pages, all hidden until <see cref="VelmorGDPR.ShowStep"/>.</summary>
     public static GameObject BuildConsentPanel()
     {
-        var text = PrivacyConsentContent.Load();
         var root = UiFactory.Fill(null, "VelmorGDPR");
         var panel = root.gameObject.AddComponent<VelmorGDPR>();
         panel.visibility = root.gameObject.AddComponent<CanvasGroup>();
 
-        var step1 = Window(root, "Step1", 0.26f, 0.74f, text.step1Title);
-        Body(step1, "Body", text.step1Body, 0.42f, 0.8f);
-        Button(step1, "BtnSupport", text.acceptAll, 0.24f, UiTheme.ButtonGreen, panel.OnBtnSupport);
-        Button(step1, "BtnManage", text.manage, 0.07f, UiTheme.ButtonGray, panel.OnBtnManage);
+        var step1 = Window(root, "Step1", 0.26f, 0.74f, Localization.Get("GdprStep1Title"));
+        Body(step1, "Body", Localization.Get("GdprStep1Body"), 0.42f, 0.8f);
+        Button(step1, "BtnSupport", Localization.Get("GdprAcceptAll"), 0.24f, UiTheme.ButtonGreen, panel.OnBtnSupport);
+        Button(step1, "BtnManage", Localization.Get("GdprManage"), 0.07f, UiTheme.ButtonGray, panel.OnBtnManage);
 
-        var step2 = Window(root, "Step2", 0.22f, 0.78f, text.step2Title);
-        Body(step2, "Analytics", text.step2Analytics, 0.52f, 0.82f);
-        Body(step2, "Advertising", text.step2Advertising, 0.22f, 0.52f);
-        Button(step2, "BtnNext", text.next, 0.07f, UiTheme.ButtonGreen, panel.OnBtnNext);
+        var step2 = Window(root, "Step2", 0.22f, 0.78f, Localization.Get("GdprStep2Title"));
+        Body(step2, "Analytics", Localization.Get("GdprStep2Analytics"), 0.52f, 0.82f);
+        Body(step2, "Advertising", Localization.Get("GdprStep2Advertising"), 0.22f, 0.52f);
+        Button(step2, "BtnNext", Localization.Get("GdprNext"), 0.07f, UiTheme.ButtonGreen, panel.OnBtnNext);
 
-        var step3 = Window(root, "Step3", 0.08f, 0.92f, text.step3Title);
-        panel.analyticsToggle = Switch(step3, "Analytics", text.analyticsLabel, text.analyticsHint, 0.79f, panel.OnBtnAnalytics);
-        panel.advertisingToggle = Switch(step3, "Advertising", text.advertisingLabel, text.advertisingHint, 0.69f, panel.OnBtnAdvertising);
-        var partners = UiFactory.FillLabel(step3, "PartnersTitle", text.partnersTitle, UiTheme.SmallSize, UiTheme.Title, TextAnchor.MiddleLeft, bold: true);
+        var step3 = Window(root, "Step3", 0.08f, 0.92f, Localization.Get("GdprStep3Title"));
+        panel.analyticsToggle = Switch(step3, "Analytics", Localization.Get("GdprAnalyticsLabel"), Localization.Get("GdprAnalyticsHint"), 0.79f, panel.OnBtnAnalytics);
+        panel.advertisingToggle = Switch(step3, "Advertising", Localization.Get("GdprAdvertisingLabel"), Localization.Get("GdprAdvertisingHint"), 0.69f, panel.OnBtnAdvertising);
+        var partners = UiFactory.FillLabel(step3, "PartnersTitle", Localization.Get("GdprPartnersTitle"), UiTheme.SmallSize, UiTheme.Title, TextAnchor.MiddleLeft, bold: true);
         partners.rectTransform.Place(new Vector2(0.07f, 0.6f), new Vector2(0.93f, 0.65f));
         panel.content = PartnerList(step3);
-        Button(step3, "BtnAccept", text.accept, 0.05f, UiTheme.ButtonGreen, panel.OnBtnAccept);
+        Button(step3, "BtnAccept", Localization.Get("GdprAccept"), 0.05f, UiTheme.ButtonGreen, panel.OnBtnAccept);
 
-        var step4 = Window(root, "Step4", 0.2f, 0.8f, text.step4Title);
-        Body(step4, "Body", text.step4Body, 0.52f, 0.82f);
-        Button(step4, "BtnUnderstand", text.understand, 0.35f, UiTheme.ButtonRed, panel.OnBtnUnderstand);
-        Button(step4, "BtnFix", text.fix, 0.2f, UiTheme.ButtonGreen, panel.OnBtnFix);
-        Button(step4, "BtnBack", text.back, 0.05f, UiTheme.ButtonGray, panel.OnBtnBack);
+        var step4 = Window(root, "Step4", 0.2f, 0.8f, Localization.Get("GdprStep4Title"));
+        Body(step4, "Body", Localization.Get("GdprStep4Body"), 0.52f, 0.82f);
+        Button(step4, "BtnUnderstand", Localization.Get("GdprUnderstand"), 0.35f, UiTheme.ButtonRed, panel.OnBtnUnderstand);
+        Button(step4, "BtnFix", Localization.Get("GdprFix"), 0.2f, UiTheme.ButtonGreen, panel.OnBtnFix);
+        Button(step4, "BtnBack", Localization.Get("GdprBack"), 0.05f, UiTheme.ButtonGray, panel.OnBtnBack);
 
         // Page 5 leaves the game usable: a notice above the banner and a small button to reopen the choices.
         var step5 = UiFactory.Fill(root, "Step5");
         var tip = UiFactory.FillImage(step5, "PrivacyTip", s_toast, UiTheme.Corner);
         tip.rectTransform.Place(new Vector2(0.05f, 0.13f), new Vector2(0.95f, 0.23f));
         tip.raycastTarget = false;
-        UiFactory.FillLabel(tip.transform, "Text", text.privacyTip, UiTheme.SmallSize, UiTheme.White).rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(24f, 8f), new Vector2(-24f, -8f));
+        UiFactory.FillLabel(tip.transform, "Text", Localization.Get("GdprPrivacyTip"), UiTheme.SmallSize, UiTheme.White).rectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(24f, 8f), new Vector2(-24f, -8f));
         panel.privacyTip = tip.gameObject;
-        var warn = UiFactory.Button(step5, "BtnWarn", text.warn, new Vector2(0f, 0.8f), new Vector2(150f, 64f), new Vector2(95f, 0f), UiTheme.ButtonBlue, panel.OnBtnWarn, UiTheme.SmallSize, playClick: false);
+        var warn = UiFactory.Button(step5, "BtnWarn", Localization.Get("GdprWarn"), new Vector2(0f, 0.8f), new Vector2(150f, 64f), new Vector2(95f, 0f), UiTheme.ButtonBlue, panel.OnBtnWarn, UiTheme.SmallSize, playClick: false);
         panel.btnWarn = warn.gameObject;
 
         panel.steps = [step1.parent!.gameObject, step2.parent!.gameObject, step3.parent!.gameObject, step4.parent!.gameObject, step5.gameObject];

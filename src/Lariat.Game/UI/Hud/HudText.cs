@@ -24,10 +24,10 @@ public static class HudText
         return text;
     }
 
-    /// <summary>A count as text; counts below 1000 are made once, so a catch builds no string.</summary>
+    /// <summary>A count as text, grouped as the player's language groups it; counts below 1000 are made once, so a catch builds no string.</summary>
     public static string Count(int count)
     {
-        if ((uint)count >= CachedCounts) return count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if ((uint)count >= CachedCounts) return Localization.Count(count);
         return s_counts[count] ??= count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -75,6 +75,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     /// <summary>The world-map button's mark while a world opened in this scene waits to be visited.</summary>
     public GameObject? m_newWorldMark;
 
+    private int m_textsVersion;
+
     protected override void Awake()
     {
         if (m_caughtCountTxt is not null) m_caughtCountAnim = m_caughtCountTxt.GetComponent<Animation>();
@@ -89,6 +91,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
 
     protected override void Start()
     {
+        m_textsVersion = Localization.Version;
         UpgradeConfigure();
         ShowSoundFace();
         ShowTapticFace();
@@ -124,11 +127,20 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     // The start button stays out of sight under an open payout panel rather than peek out beneath its card.
     protected override void Update()
     {
+        FollowLanguage();
         if (m_startButton is null) return;
         var panels = PanelManager.Instance;
         bool covered = panels.IsOpenPanel(COLLECT_EARNED_PANEL) || panels.IsOpenPanel(Economy.OfflineEarnedPanel.PANEL_NAME);
         if (m_startButton.gameObject.activeSelf == covered) m_startButton.gameObject.SetActive(!covered);
         FollowFullscreen();
+    }
+
+    // The upgrade rows' formatted texts are formed again in another language (plain table texts follow by themselves).
+    private void FollowLanguage()
+    {
+        if (m_textsVersion == Localization.Version) return;
+        m_textsVersion = Localization.Version;
+        UpgradeConfigure();
     }
 
     // ----- events -----

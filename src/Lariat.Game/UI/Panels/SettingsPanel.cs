@@ -47,9 +47,11 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>Every row shows what is saved now (a change from anywhere else shows at once).</summary>
     public void Show()
     {
-        if (languageValue is not null) languageValue.text = LanguageName(CurrentLanguage());
+        if (languageValue is not null) languageValue.text = LanguageName(GameLanguage.InUse);
         if (textSizeValue is not null) textSizeValue.text = Localization.Format("SettingTextSizeValue", PlayerSettings.TextScalePercent);
         if (qualityValue is not null) qualityValue.text = Localization.Get("SettingQuality" + PlayerSettings.Quality);
+        if (qualityNote is not null)
+            qualityNote.text = Localization.Get(QualityManager.WaitsForNextStart(PlayerSettings.Quality) ? "SettingQualityNoteNextStart" : "SettingQualityNote");
         motionToggle?.SetIsOnWithoutNotify(PlayerSettings.ReduceMotion);
         restToggle?.SetIsOnWithoutNotify(PlayerSettings.RestWhenUnfocused);
     }
@@ -81,14 +83,11 @@ public sealed class SettingsPanel : Behaviour
 
     public static string LanguageName(string code) => PlayerSettings.LanguageNames[Array.IndexOf(PlayerSettings.Languages, code)];
 
-    // The language in use: the saved choice, or English before there is one.
-    private static string CurrentLanguage() => PlayerSettings.Language is { Length: > 0 } chosen ? chosen : PlayerSettings.Languages[0];
-
     private static void StepLanguage(int step)
     {
         PlayClick();
         var languages = PlayerSettings.Languages;
-        PlayerSettings.Language = languages[Wrap(Array.IndexOf(languages, CurrentLanguage()) + step, languages.Length)];
+        PlayerSettings.Language = languages[Wrap(Array.IndexOf(languages, GameLanguage.InUse) + step, languages.Length)];
     }
 
     private static void StepTextSize(int step)

@@ -94,6 +94,8 @@ public static partial class UiFactory
         label.alignment = alignment;
         label.bold = bold;
         label.raycastTarget = false;
+        // At its own size unless the words do not fit (a longer language): then wrapped, then smaller.
+        label.BestFit(size, size);
         if (outline > 0f)
         {
             label.outlineWidth = outline;

@@ -46,14 +46,38 @@ public sealed class SettingsPanelTests
         Tap(scene, SettingsPanel.TEXT_SIZE_ROW, "Prev");
         Assert.Equal(125, PlayerPrefs.GetInt(UserData.SETTING_TEXT_SCALE));
 
+        // Before the language changes, while the texts are English.
+        Tap(scene, SettingsPanel.QUALITY_ROW, "Prev");
+        Assert.Equal(("Low", GraphicsQuality.Low), (ValueOf(scene, SettingsPanel.QUALITY_ROW), PlayerSettings.Quality));
+
         Tap(scene, SettingsPanel.LANGUAGE_ROW, "Next");
         Assert.Equal(("Español", "es"), (ValueOf(scene, SettingsPanel.LANGUAGE_ROW), PlayerPrefs.GetString(UserData.SETTING_LANGUAGE)));
         Tap(scene, SettingsPanel.LANGUAGE_ROW, "Prev");
         Tap(scene, SettingsPanel.LANGUAGE_ROW, "Prev");
         Assert.Equal(("Português (Brasil)", "pt-BR"), (ValueOf(scene, SettingsPanel.LANGUAGE_ROW), PlayerPrefs.GetString(UserData.SETTING_LANGUAGE)));
+    }
 
-        Tap(scene, SettingsPanel.QUALITY_ROW, "Prev");
-        Assert.Equal(("Low", GraphicsQuality.Low), (ValueOf(scene, SettingsPanel.QUALITY_ROW), PlayerSettings.Quality));
+    [Fact]
+    public void The_quality_note_says_when_smooth_edges_wait_for_the_next_start()
+    {
+        QualitySettings.multisamplingAvailable = false;
+        try
+        {
+            using var scene = OpenPanel();
+            string Note() => scene.Host.Find(ROWS + SettingsPanel.QUALITY_ROW + "/Note")!.GetComponent<Text>()!.text;
+            Assert.Equal("Auto keeps the game smooth on this computer.", Note());
+
+            // Auto, High: a window opened without smooth edges gets them only when it opens again.
+            Tap(scene, SettingsPanel.QUALITY_ROW, "Next");
+            Assert.Equal("Smooth edges change the next time the game starts; the rest applies now.", Note());
+            Tap(scene, SettingsPanel.QUALITY_ROW, "Next");
+            Assert.Equal("Auto keeps the game smooth on this computer.", Note());
+        }
+        finally
+        {
+            QualitySettings.multisamplingAvailable = true;
+            QualitySettings.SetQualityLevel(QualitySettings.HighestLevel);
+        }
     }
 
     [Fact]
