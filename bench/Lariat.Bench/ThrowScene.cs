@@ -27,6 +27,7 @@ internal static class ThrowScene
     public static string Prepare()
     {
         Log.EchoToConsole = false;
+        s_game = null;
         string data = Directory.CreateTempSubdirectory("lariat-bench-throw-").FullName;
         Application.persistentDataPath = data;
         Log.OpenFile(Path.Combine(data, "lariat.log"));

@@ -12,15 +12,18 @@ using Lariat.Game.Prefabs;
 namespace Lariat.Bench;
 
 /// <summary>
-/// The console mode <c>--window-figures</c>: in one run, the game's frame against a bare window's,
-/// side by side on the same display and machine load. A bare window (the game's window flags, vsync
-/// off) that only clears and presents gives the yardstick; then the scene of <see cref="ThrowScene"/>
-/// runs in the real window with vsync and the frame cap off: the settled main screen (with the
-/// panels its save opens, then with every panel closed), a first throw at the top reach with the
-/// top net (it fills the pools) and a second one that is measured, with the bytes its frames
-/// allocate by phase. Last, start to first presented frame: the program (as
-/// its own build folder holds it, compiled ahead of time) and a bare window, each started as a new
-/// process and timed from its start to the log line that says its first frame was presented.
+/// The console mode <c>--window-figures</c>: what a player feels, at three window sizes, beside a
+/// bare window on the same display and machine load. At each size a bare window (a plain surface,
+/// vsync off, no frame cap) that only clears and presents gives the yardstick; then the scene of
+/// <see cref="ThrowScene"/> runs in the real window with the game's defaults (vsync, the frame cap,
+/// the multisampling a first start picks, the quality manager): the settled main screen (with the
+/// panels its save opens, then with every panel closed) and three throws at the top reach with the
+/// top net; the first fills the pools, the other two are timed, and every one of their frames and
+/// of the count-up and wait between them is counted for the bytes it allocates, by phase. Last,
+/// start to first presented frame: the program (as its own build folder holds it, compiled ahead
+/// of time) and a bare window, each started as a new process and timed from its start to the log
+/// line that says its first frame was presented. With <c>--json FILE</c> the figures are also
+/// written to FILE as one object.
 /// Run it under a display: xvfb-run -a -s "-screen 0 1920x2000x24" dotnet run -c Release --project bench/Lariat.Bench -- --window-figures.
 /// </summary>
 internal static class WindowFiguresRun
@@ -28,18 +31,23 @@ internal static class WindowFiguresRun
     public const string OPTION = "--window-figures";
     /// <summary>A bare window that presents one frame and closes: the yardstick of the start-up.</summary>
     public const string BARE_START_OPTION = "--bare-window-start";
+    public const string JSON_OPTION = "--json";
+    /// <summary>One size's figures, measured in a process of its own, so each size is the game's first start.</summary>
+    public const string SIZE_OPTION = "--window-figures-size";
+    private const string FiguresLine = "FIGURES ";
 
-    private const int Width = 540;
-    private const int Height = 960;
+    private static readonly (int width, int height)[] s_sizes = [(540, 960), (1280, 720), (1080, 1920)];
     private const int WarmFrames = 60;
     private const int BareFrames = 1200;
     private const int SettleFrames = 180;
     private const int MainScreenFrames = 600;
     private const int MainScreenRound = SettleFrames + MainScreenFrames;
-    private const int Throws = 2;
+    private const int Throws = 3;
+    private const int TimedFromThrow = 2;
     private const int StartRuns = 3;
     private const int MaxFramesPerThrow = 200_000;
-    private const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    private const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
+    private static readonly string[] s_phases = ["drop", "pullBack", "speedUp", "between"];
 
     internal static int? RunWhenAsked(string[] args)
     {
@@ -51,47 +59,117 @@ internal static class WindowFiguresRun
             Raylib.CloseWindow();
             return 0;
         }
+        int own = Array.IndexOf(args, SIZE_OPTION);
+        if (own >= 0 && own + 1 < args.Length) return MeasureSize(args[own + 1]);
         if (!args.Contains(OPTION)) return null;
+        int json = Array.IndexOf(args, JSON_OPTION);
+        if (json >= 0 && json + 1 >= args.Length)
+        {
+            Console.Error.WriteLine($"{JSON_OPTION} takes the file the figures go to.");
+            return 2;
+        }
         if (!WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine($"{OPTION} needs a display; run it under xvfb-run -a.");
             return 1;
         }
         var output = Console.Out;
-        output.WriteLine($"Window {Width} x {Height}, vsync off, the game's window flags; {Environment.ProcessorCount} cores, load {LoadAverage()}.");
+        string load = LoadAverage();
+        output.WriteLine($"The game's defaults (vsync, {Application.targetFrameRate} fps cap, quality manager, a first start); {Environment.ProcessorCount} cores, load {load}.");
+        var figures = new Dictionary<string, SizeFigures>();
+        var bytes = new PhaseBytes();
+        foreach (var (width, height) in s_sizes)
+        {
+            var size = MeasureInOwnProcess(width, height, output);
+            if (size is null) return 1;
+            figures[$"{width}x{height}"] = size;
+            foreach (var (phase, counts) in size.Phases) bytes.Add(phase, counts);
+        }
+        output.WriteLine($"bytes a frame, every frame of throws {TimedFromThrow} to {Throws} and of the count-up and wait between them, at all sizes:");
+        foreach (var line in bytes.Lines()) output.WriteLine("  " + line);
 
-        var bare = TimeBareWindow();
-        output.WriteLine($"bare window: {bare}");
+        var (bareStart, gameStart) = TimeStartUps();
+        double startRatio = gameStart / bareStart;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"start to first presented frame (process start to the line saying so, median of {StartRuns}): bare {bareStart:0} ms, game {gameStart:0} ms = {startRatio:0.00} x bare"));
+        output.WriteLine($"load at the end: {LoadAverage()}.");
+        if (json >= 0) WriteJson(args[json + 1], load, figures, bytes, startRatio);
+        return 0;
+    }
 
+    private sealed record SizeFigures(double MainFps, double MainNoticeFps, double ThrowFps, double ThrowP95Ms, int Quality, Dictionary<string, long[]> Phases);
+
+    // Starts the bench again for one size and passes its lines on; null when it failed.
+    private static SizeFigures? MeasureInOwnProcess(int width, int height, TextWriter output)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lariat.Bench.dll"));
+        start.ArgumentList.Add(SIZE_OPTION);
+        start.ArgumentList.Add($"{width}x{height}");
+        using var process = Process.Start(start)!;
+        SizeFigures? figures = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(FiguresLine, StringComparison.Ordinal)) figures = System.Text.Json.JsonSerializer.Deserialize<SizeFigures>(line[FiguresLine.Length..]);
+            else output.WriteLine(line);
+        }
+        process.WaitForExit();
+        if (process.ExitCode == 0 && figures is not null) return figures;
+        Console.Error.WriteLine($"The measuring at {width}x{height} stopped with exit code {process.ExitCode}.");
+        return null;
+    }
+
+    private static int MeasureSize(string size)
+    {
+        var parts = size.Split('x');
+        int width = int.Parse(parts[0], CultureInfo.InvariantCulture), height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        var output = Console.Out;
+        var bare = TimeBareWindow(width, height);
         string data = ThrowScene.Prepare();
-        Application.targetFrameRate = 0;
-        var game = new GameFrames();
+        var bytes = new PhaseBytes();
+        var game = new GameFrames(bytes);
         int exit;
-        using (var host = new WindowHost(new WindowOptions(Width, Height, VSync: false)))
+        using (var host = new WindowHost(new WindowOptions(width, height, Multisampling: QualityManager.OpensWithMultisampling)))
         {
             host.FrameStarting += _ => game.OnFrameStarting();
             exit = host.Run(MainScene.NAME);
         }
         if (exit != 0 || !game.Finished)
         {
-            Console.Error.WriteLine($"The game's run did not finish; see {Path.Combine(data, "lariat.log")}.");
+            Console.Error.WriteLine($"The game's run at {size} did not finish; see {Path.Combine(data, "lariat.log")}.");
             return exit != 0 ? exit : 1;
         }
         ThrowScene.Forget(data);
-        // On a slow machine the quality manager drops multisampling after its first two seconds.
-        output.WriteLine($"quality chosen by the game: level {QualitySettings.level}, multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}.");
-        output.WriteLine($"main screen, settled, panels open ({game.PanelsOpen}): {game.MainScreen} = {game.MainScreen.Against(bare)}");
-        output.WriteLine($"main screen, settled, every panel closed: {game.MainScreenClosed} = {game.MainScreenClosed.Against(bare)}");
-        output.WriteLine($"busy throw (top reach, top net), the second: {game.Throw} = {game.Throw.Against(bare)}");
+        output.WriteLine($"{size}: bare window (plain surface, vsync off, no cap): {bare}");
+        output.WriteLine($"  quality in force: main screen level {game.MainLevel}, throw level {game.ThrowLevel} at its start, {QualitySettings.level} at the end (multisampling {(QualitySettings.antiAliasing > 0 ? QualitySettings.antiAliasing + "x" : "off")}, 3-D pass at {QualitySettings.renderScale:0.##} of the window)");
+        output.WriteLine($"  main screen, settled, panels open ({game.PanelsOpen}): {game.MainScreen}; {game.MainScreen.Against(bare)}");
+        output.WriteLine($"  main screen, settled, every panel closed: {game.MainScreenClosed}; {game.MainScreenClosed.Against(bare)}");
+        output.WriteLine($"  busy throw (top reach, top net), throws {TimedFromThrow} to {Throws}: {game.Throw}; {game.Throw.Against(bare)}");
         output.WriteLine($"  3-D pass of its frames: {game.ThrowTriangles}");
-        output.WriteLine("bytes a frame in the second throw, steady frames (a phase's first and last frames, those that grow a pool and those that send a record to the services left out):");
-        foreach (var line in game.Bytes.Lines()) output.WriteLine("  " + line);
-
-        var (bareStart, gameStart) = TimeStartUps();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start to first presented frame (process start to the line saying so, median of {StartRuns}): bare {bareStart:0} ms, game {gameStart:0} ms = {gameStart / bareStart:0.00} x bare"));
-        output.WriteLine($"load at the end: {LoadAverage()}.");
+        output.WriteLine($"  bytes a frame here: {string.Join("; ", bytes.Lines())}");
+        var figures = new SizeFigures(game.MainScreenClosed.Fps, game.MainScreen.Fps, game.Throw.Fps, game.Throw.P95, QualitySettings.level, bytes.Counts());
+        output.WriteLine(FiguresLine + System.Text.Json.JsonSerializer.Serialize(figures));
         return 0;
+    }
+
+    private static void WriteJson(string path, string load, Dictionary<string, SizeFigures> sizes, PhaseBytes bytes, double startRatio)
+    {
+        var figures = new Dictionary<string, object>
+        {
+            ["load"] = load,
+            ["sizes"] = sizes.ToDictionary(s => s.Key, s => (object)new Dictionary<string, object>
+            {
+                ["mainFps"] = Math.Round(s.Value.MainFps, 1),
+                ["mainNoticeFps"] = Math.Round(s.Value.MainNoticeFps, 1),
+                ["throwFps"] = Math.Round(s.Value.ThrowFps, 1),
+                ["throwP95Ms"] = Math.Round(s.Value.ThrowP95Ms, 2),
+                ["quality"] = s.Value.Quality,
+            }),
+            ["bytesPerFrame"] = s_phases.ToDictionary(p => p, p => (object)Math.Round(bytes.PerFrame(p), 1)),
+            ["startRatio"] = Math.Round(startRatio, 3),
+        };
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(figures, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+        Console.Out.WriteLine($"figures written to {Path.GetFullPath(path)}.");
     }
 
     private static string LoadAverage()
@@ -107,11 +185,11 @@ internal static class WindowFiguresRun
         }
     }
 
-    private static void OpenBareWindow()
+    private static void OpenBareWindow(int width = 540, int height = 960)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
-        Raylib.InitWindow(Width, Height, "Bare window");
+        Raylib.InitWindow(width, height, "Bare window");
         Raylib.SetTargetFPS(0);
     }
 
@@ -122,9 +200,9 @@ internal static class WindowFiguresRun
         Raylib.EndDrawing();
     }
 
-    private static FrameTimes TimeBareWindow()
+    private static FrameTimes TimeBareWindow(int width, int height)
     {
-        OpenBareWindow();
+        OpenBareWindow(width, height);
         for (int i = 0; i < WarmFrames; i++) PresentBareFrame();
         var times = new FrameTimes(BareFrames);
         var clock = Stopwatch.StartNew();
@@ -207,6 +285,8 @@ internal static class WindowFiguresRun
 
         public double Mean => Count == 0 ? double.NaN : m_times.AsSpan(0, Count).ToArray().Average();
 
+        public double Fps => 1000 / Mean;
+
         public double P95
         {
             get
@@ -243,42 +323,50 @@ internal static class WindowFiguresRun
             string.Create(CultureInfo.InvariantCulture, $"mean {(double)m_sum / Math.Max(1, m_frames):0} triangles a frame, most {m_most}");
     }
 
-    /// <summary>Bytes allocated on the main thread, by phase of the throw.</summary>
+    /// <summary>Bytes allocated on the main thread, by phase of the throw; every phase is there from the start, so adding allocates nothing.</summary>
     private sealed class PhaseBytes
     {
-        private readonly Dictionary<string, (long bytes, int frames, int allocating)> m_phases = new();
+        private readonly Dictionary<string, (long bytes, int frames, int allocating)> m_phases = s_phases.ToDictionary(p => p, _ => (0L, 0, 0));
 
         public void Add(string phase, long bytes)
         {
-            var (b, f, a) = m_phases.GetValueOrDefault(phase);
+            var (b, f, a) = m_phases[phase];
             m_phases[phase] = (b + bytes, f + 1, a + (bytes > 0 ? 1 : 0));
         }
 
+        public void Add(string phase, long[] counts)
+        {
+            var (b, f, a) = m_phases[phase];
+            m_phases[phase] = (b + counts[0], f + (int)counts[1], a + (int)counts[2]);
+        }
+
+        public Dictionary<string, long[]> Counts() => m_phases.ToDictionary(p => p.Key, p => new[] { p.Value.bytes, p.Value.frames, p.Value.allocating });
+
+        public double PerFrame(string phase) => (double)m_phases[phase].bytes / Math.Max(1, m_phases[phase].frames);
+
         public IEnumerable<string> Lines() => m_phases.Select(p => string.Create(CultureInfo.InvariantCulture,
-            $"{p.Key}: {(double)p.Value.bytes / Math.Max(1, p.Value.frames):0.#} B a frame ({p.Value.bytes} B over {p.Value.frames} frames; {p.Value.allocating} frames allocated)"));
+            $"{p.Key}: {PerFrame(p.Key):0.#} B a frame ({p.Value.bytes} B over {p.Value.frames} frames; {p.Value.allocating} frames allocated)"));
     }
 
     /// <summary>Drives the game between frames: settles, times the main screen, plays the throws, then quits.</summary>
-    private sealed class GameFrames
+    private sealed class GameFrames(PhaseBytes bytes)
     {
         private readonly Stopwatch m_clock = Stopwatch.StartNew();
         private double m_frameStart = double.NaN;
         private long m_bytesAtStart;
         private string m_lastPhase = "";
-        private bool m_lastSetUp = true;
         private int m_settled;
         private int m_started;
         private bool m_starting;
         private bool m_wasThrowing;
-        private int m_created;
-        private int m_records;
 
         public FrameTimes MainScreen { get; } = new(MainScreenFrames);
         public FrameTimes MainScreenClosed { get; } = new(MainScreenFrames);
         public string PanelsOpen { get; private set; } = "";
+        public int MainLevel { get; private set; }
+        public int ThrowLevel { get; private set; }
         public FrameTimes Throw { get; } = new(MaxFramesPerThrow);
         public TriangleCounts ThrowTriangles { get; } = new();
-        public PhaseBytes Bytes { get; } = new();
         public bool Finished { get; private set; }
 
         public void OnFrameStarting()
@@ -293,7 +381,7 @@ internal static class WindowFiguresRun
             }
             finally
             {
-                // What the measuring itself allocates (a phase's first entry) is not the frame's.
+                // What the driving itself allocates (closing panels, starting a throw) is not the frame's.
                 m_bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
         }
@@ -302,29 +390,26 @@ internal static class WindowFiguresRun
         {
             if (!ThrowScene.IsInGame) return;
 
-            string phase = Phase();
-            int created = SinglePool.Instance.createdCount;
-            int records = EventLog.WrittenCount;
-            bool setUp = phase != m_lastPhase || created != m_created || records != m_records;
-            bool measuring = m_started == Throws && !m_starting;
-            // The frame that just ended: timed when it was a busy frame of the measured throw.
-            if (measuring && m_wasThrowing)
+            // The frame that just ended: every one counts once the timed throws have begun.
+            bool measuring = m_started >= TimedFromThrow;
+            if (measuring && m_lastPhase.Length > 0) bytes.Add(m_lastPhase, spent);
+            if (measuring && m_wasThrowing && !m_starting)
             {
                 Throw.Add(last);
                 ThrowTriangles.Add(SceneRenderer.Current?.TrianglesLastFrame ?? 0);
             }
-            if (measuring && m_lastPhase != "idle" && !m_lastSetUp && !setUp) Bytes.Add(m_lastPhase, spent);
-            m_lastSetUp = setUp;
-            m_lastPhase = phase;
-            m_created = created;
-            m_records = records;
+            m_lastPhase = measuring ? Phase() : "";
 
             // The main screen twice: with the panels the save opens (every map reached opens the
             // next world), then with every panel closed; each settles before it is timed.
             if (m_settled < 2 * MainScreenRound)
             {
                 int frame = m_settled++;
-                if (frame == SettleFrames) PanelsOpen = string.Join(", ", PanelManager.Instance.allPanels.Keys);
+                if (frame == SettleFrames)
+                {
+                    PanelsOpen = string.Join(", ", PanelManager.Instance.allPanels.Keys);
+                    MainLevel = QualitySettings.level;
+                }
                 if (frame == MainScreenRound) ThrowScene.ClosePanels();
                 if (frame % MainScreenRound >= SettleFrames) (frame < MainScreenRound ? MainScreen : MainScreenClosed).Add(last);
                 return;
@@ -342,13 +427,15 @@ internal static class WindowFiguresRun
             ThrowScene.StartThrow();
             m_starting = true;
             m_started++;
+            if (m_started == TimedFromThrow) ThrowLevel = QualitySettings.level;
         }
 
         private static string Phase() => Hook.Instance.GetMode() switch
         {
             Mode.HOOK_DROP or Mode.HOOK_DROP_AVOID => "drop",
-            Mode.IDLE => GameController.Instance.GetGameState() == GameState.End ? "count-up" : "idle",
-            _ => "pull-back",
+            Mode.SPEED_UP => "speedUp",
+            Mode.IDLE => "between",
+            _ => "pullBack",
         };
     }
 }

@@ -1,7 +1,9 @@
 using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Scene;
+using Lariat.Game.UI;
 using Lariat.Platform;
+using System.Globalization;
 
 namespace Lariat.Bench;
 
@@ -11,6 +13,9 @@ namespace Lariat.Bench;
 /// four moments saved to DIR: the settled main screen (main.png), the lasso over the snowy maps
 /// (snow.png), the lasso at the far end of its reach (far-end.png) and the count-up (count-up.png).
 /// Taken before and after a change to the drawing, the pictures show whether the look changed.
+/// <c>--size WxH</c> opens the window at that size (540 x 960 without it); <c>--level N</c> holds
+/// the quality level at N (0 to 4; the window is multisampled for 4), so each level's pictures can
+/// be laid side by side; without it the quality manager chooses as in play.
 /// Run it under a display: xvfb-run -a dotnet run -c Release --project bench/Lariat.Bench -- --window-shots shots.
 /// </summary>
 internal static class WindowShotsRun
@@ -37,13 +42,17 @@ internal static class WindowShotsRun
             Console.Error.WriteLine($"{OPTION} needs a display; run it under xvfb-run -a.");
             return 1;
         }
+        int? level = OptionValue(args, "--level") is { } l ? Math.Clamp(int.Parse(l, CultureInfo.InvariantCulture), 0, QualitySettings.HighestLevel) : null;
+        var size = OptionValue(args, "--size")?.Split('x');
+        int width = size is null ? 540 : int.Parse(size[0], CultureInfo.InvariantCulture), height = size is null ? 960 : int.Parse(size[1], CultureInfo.InvariantCulture);
         string folder = Path.GetFullPath(args[at + 1]);
         Directory.CreateDirectory(folder);
         string data = ThrowScene.Prepare();
         Application.targetFrameRate = 0;
-        var shots = new Shots(folder);
+        var shots = new Shots(folder, level);
         int exit;
-        using (var host = new WindowHost(new WindowOptions(VSync: false, MaxFrames: MaxFrames, FixedStepSeconds: Step)))
+        using (var host = new WindowHost(new WindowOptions(width, height, VSync: false, MaxFrames: MaxFrames, FixedStepSeconds: Step,
+            Multisampling: level is int held ? () => held == QualitySettings.HighestLevel : QualityManager.OpensWithMultisampling)))
         {
             host.FrameStarting += _ => shots.OnFrameStarting(host);
             exit = host.Run(MainScene.NAME);
@@ -58,8 +67,14 @@ internal static class WindowShotsRun
         return 0;
     }
 
+    private static string? OptionValue(string[] args, string option)
+    {
+        int at = Array.IndexOf(args, option);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
     /// <summary>Walks through the moments one after another, asking the window for each picture.</summary>
-    private sealed class Shots(string folder)
+    private sealed class Shots(string folder, int? level)
     {
         public const int Count = 4;
         private int m_wait;
@@ -70,6 +85,11 @@ internal static class WindowShotsRun
         public void OnFrameStarting(WindowHost host)
         {
             if (!ThrowScene.IsInGame) return;
+            if (level is int held && Object.FindObjectOfType<QualityManager>() is { enabled: true } manager)
+            {
+                manager.enabled = false;
+                QualitySettings.SetQualityLevel(held);
+            }
             switch (Saved)
             {
                 case 0:

@@ -70,6 +70,21 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
         return Resources.Load<Prefab>(path).Instantiate(LiveOrNull(parent), position, Quaternion.Identity);
     }
 
+    /// <summary>How many objects of <paramref name="path"/> the pool has made so far.</summary>
+    public int MadeFor(string path) => m_madeFor.GetValueOrDefault(path);
+
+    /// <summary>How many objects of <paramref name="path"/> lie idle now.</summary>
+    public int IdleCount(string path) => poolDic.TryGetValue(path, out var list) ? list.Count : 0;
+
+    /// <summary>Makes one more object of <paramref name="path"/> under <paramref name="parent"/> and keeps it idle.</summary>
+    public void AddIdle(string path, Transform? parent)
+    {
+        if (!poolDic.ContainsKey(path)) poolDic[path] = new List<GameObject>();
+        var obj = NewObject(path, parent);
+        MakeRoomFor(path);
+        Restore(path, obj, null);
+    }
+
     /// <summary>Deactivates <paramref name="obj"/> and keeps it idle for <paramref name="path"/>; an object already idle is not added twice.</summary>
     public void Restore(string path, GameObject obj, Action<GameObject>? callBack)
     {

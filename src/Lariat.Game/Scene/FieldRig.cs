@@ -43,6 +43,7 @@ public sealed class FieldRig
         animals.m_hook = hook;
         animals.animalsObj = Child(parent, "Animals");
         animals.gameObject.AddComponent<IdleHerd>().herdParent = Child(parent, "IdleHerd");
+        animals.gameObject.AddComponent<HerdReserve>();
         new GameObject("PropManager").AddComponent<PropManager>().propParentObj = Child(parent, "Props");
 
         return new FieldRig { camera = camera.GetComponent<Camera>()!, baseRoadSystem = baseRoads, regionRoadSystem = regionRoads, hook = hook };

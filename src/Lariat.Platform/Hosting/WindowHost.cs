@@ -111,9 +111,10 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     {
         Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(width, height, m_options.Title);
-        if (multisampled && !Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady())
         {
-            // Some drivers have no multisampled surface: a plain one still draws the game.
+            // Some drivers have no multisampled surface, and a busy display may turn down a first
+            // try: a plain one, asked again, still draws the game.
             multisampled = false;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, m_options.Title);

@@ -37,6 +37,33 @@ public sealed class SteadyThrowAllocationTests
         Assert.True(phases.Values.All(p => p.bytes == 0 && p.frames > 0), report);
     }
 
+    [Fact]
+    public void After_the_first_throw_the_herd_s_reserve_is_made_and_no_frame_of_a_later_throw_makes_an_animal()
+    {
+        using var stage = new PlayStage(beforeBoot: TopLevels);
+        stage.WaitUntilSceneIsGame();
+        stage.AcceptConsent();
+        var reserve = AnimalManager.Instance.GetComponent<HerdReserve>()!;
+        PlayThrow(stage, null, HeadlessHost.FrameSeconds);
+        stage.WaitUntil("the herd's reserve to be made", () => reserve.IsFull);
+        Assert.All(reserve.Species(), s => Assert.True(SinglePool.Instance.MadeFor(s.path) >= s.mostOut, s.path));
+
+        // Frames of other lengths, as in a window: each throw meets other places and species.
+        int Animals() => reserve.Species().Sum(s => SinglePool.Instance.MadeFor(s.path));
+        int madeInThrows = 0;
+        foreach (float frame in (float[])[1f / 50f, 1f / 45f, HeadlessHost.FrameSeconds, 1f / 55f])
+        {
+            int before = Animals();
+            PlayThrow(stage, null, frame, onFrame: () =>
+            {
+                // While the lasso rests the reserve may grow; a frame of the throw itself must take from it.
+                if (stage.Lasso.GetMode() != Mode.IDLE) madeInThrows += Animals() - before;
+                before = Animals();
+            });
+        }
+        Assert.True(madeInThrows == 0, $"{madeInThrows} animals made in throws; " + string.Join(", ", reserve.Species().Select(s => $"{s.path} {SinglePool.Instance.MadeFor(s.path)}/{s.mostOut}/{s.wanted}")));
+    }
+
     private static void TopLevels()
     {
         SavedPlayers.PastTheGuides();
@@ -52,8 +79,11 @@ public sealed class SteadyThrowAllocationTests
         _ => "pull-back",
     };
 
-    /// <summary>Throws, plays until the count-up is over and collects once; with <paramref name="phases"/>, adds up each phase's steady frames.</summary>
-    private static void PlayThrow(PlayStage stage, Dictionary<string, (long bytes, int frames)>? phases, float frameSeconds)
+    /// <summary>
+    /// Throws, plays until the count-up is over and collects once; with <paramref name="phases"/>,
+    /// adds up each phase's steady frames; <paramref name="onFrame"/> runs after every frame.
+    /// </summary>
+    private static void PlayThrow(PlayStage stage, Dictionary<string, (long bytes, int frames)>? phases, float frameSeconds, Action? onFrame = null)
     {
         // Notices that the top levels bring (a world unlocked) are not what is measured.
         foreach (var name in stage.Panels.allPanels.Keys.ToArray()) stage.Panels.DestroyPanel(name);
@@ -70,6 +100,7 @@ public sealed class SteadyThrowAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             stage.Host.Step(frameSeconds);
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            onFrame?.Invoke();
             bool setUp = begins || Phase(stage) != phase || SinglePool.Instance.createdCount != created || EventLog.WrittenCount != records;
             if (phases is null || setUp || phase == "idle") continue;
             var (bytes, frames) = phases.GetValueOrDefault(phase);

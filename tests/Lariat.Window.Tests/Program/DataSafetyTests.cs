@@ -301,6 +301,40 @@ public sealed class DataSafetyTests : IDisposable
         Assert.InRange(long.Parse((string)Stored("offline_time_stamp")!, System.Globalization.CultureInfo.InvariantCulture), before, long.MaxValue);
     }
 
+    // ----- the settlement -----
+
+    [Fact]
+    public void A_headless_session_that_ends_on_the_settlement_pays_it_by_the_next_start()
+    {
+        // Past the guides and the consent, so the first tap on start throws at once.
+        MakeStoreWith(("guide_first_catch", 2, "False"), ("guide_upgrade_click", 2, "True"), ("guide_earn_medal", 2, "True"),
+            ("guide_lucky_draw", 2, "True"), ("AdMediationService.HasUserConsent", 0, 1));
+        string script = Path.Combine(m_data, "..", Path.GetFileName(m_data) + "-settle.txt");
+        File.WriteAllLines(script,
+        [
+            "wait until Canvas/Loading inactive within 20s",
+            "wait until Canvas/MainScreen/StartPanel/BtnStart interactable within 20s",
+            "tap Canvas/MainScreen/StartPanel/BtnStart",
+            "wait until Canvas/NormalLayer/CollectEarnedPanel active within 60s",
+        ]);
+        try
+        {
+            var session = Headless("--seed", "1", "--script", script, "--summary", "-");
+
+            Assert.True(session.ExitCode == 0, session.ToString());
+            var paid = Summary(session).GetProperty("cash").GetString();
+            Assert.NotEqual("500", paid);
+            var next = Headless("--frames", "10", "--summary", "-");
+            Assert.Equal(paid, Summary(next).GetProperty("cash").GetString());
+            Assert.Equal(paid, Stored("cash_ammount"));
+            Assert.Null(Stored("owed_settlement"));
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
     // ----- a kill after banking -----
 
     [Fact]

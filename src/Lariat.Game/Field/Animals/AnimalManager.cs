@@ -359,7 +359,7 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     }
 
     // A species keeps its folder for the scene's life (a world switch reloads the scene), so its path is formed once.
-    private string SpawnPath(AnimalSettings.Animal species, string folder)
+    internal string SpawnPath(AnimalSettings.Animal species, string folder)
     {
         if (!m_spawnPaths.TryGetValue(species, out var path))
         {

@@ -1,4 +1,3 @@
-using Lariat.Engine.UI;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Prefabs;

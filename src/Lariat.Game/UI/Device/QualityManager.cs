@@ -1,4 +1,5 @@
 using Lariat.Engine;
+using Lariat.Game.Save;
 
 namespace Lariat.Game.UI;
 
@@ -8,7 +9,9 @@ namespace Lariat.Game.UI;
 /// one level down, five seconds well under it steps one level up. A level that was stepped up to
 /// and then proved too dear is not tried again, so the level never swings back and forth. Each
 /// level it settles on is stored, and the next window opens with it. A fixed choice in the
-/// settings puts its level in force and stops the watching.
+/// settings (<see cref="PlayerSettings.Quality"/>) puts its level in force and stops the watching;
+/// multisampling needs a window opened with it, so that part of a choice waits for the next start.
+/// It also hands the resting of an unfocused window to the host.
 /// </summary>
 public sealed class QualityManager : Behaviour
 {
@@ -34,32 +37,53 @@ public sealed class QualityManager : Behaviour
     private bool m_steppedUp;
     private int? m_fixedLevel;
 
-    /// <summary>The level the settings fix, or null for the game to choose (Auto).</summary>
-    public int? FixedLevel
-    {
-        get => m_fixedLevel;
-        set
-        {
-            m_fixedLevel = value;
-            Restart();
-            if (value is int level) QualitySettings.SetQualityLevel(level);
-        }
-    }
-
     /// <summary>The mean work time of the frames in the window, in seconds (0 until the window is full).</summary>
     public float RollingMean => m_count < WindowFrames ? 0f : (float)(m_sum / WindowFrames);
 
     /// <summary>The level a window opens with: the stored one, or null on a first start (the renderer decides).</summary>
     public static int? StoredLevel() => PlayerPrefs.HasKey(SETTLED_LEVEL_KEY) ? PlayerPrefs.GetInt(SETTLED_LEVEL_KEY) : null;
 
-    /// <summary>Whether the next window opens multisampled: its level is the top; null on a first start.</summary>
-    public static bool? OpensWithMultisampling() => StoredLevel() is int level ? level == QualitySettings.HighestLevel : null;
+    /// <summary>The level a choice in the settings fixes; null for Auto, which the game settles.</summary>
+    public static int? FixedLevelOf(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.High => QualitySettings.HighestLevel,
+        GraphicsQuality.Medium => 2,
+        GraphicsQuality.Low => 0,
+        _ => null,
+    };
+
+    /// <summary>Whether the next window opens multisampled: the chosen or the stored level is the top; null on a first start with Auto.</summary>
+    public static bool? OpensWithMultisampling() =>
+        (FixedLevelOf(PlayerSettings.Quality) ?? StoredLevel()) is int level ? level == QualitySettings.HighestLevel : null;
+
+    /// <summary>Whether a choice's multisampling differs from the open window's, and so waits for the next start.</summary>
+    public static bool WaitsForNextStart(GraphicsQuality quality) =>
+        FixedLevelOf(quality) is int level && (level == QualitySettings.HighestLevel) != QualitySettings.multisamplingAvailable;
 
     protected override void Awake()
     {
         Object.DontDestroyOnLoad(gameObject);
         m_ceiling = QualitySettings.highestAvailableLevel;
-        if (m_fixedLevel is null) QualitySettings.SetQualityLevel(StoredLevel() ?? m_ceiling);
+        m_fixedLevel = FixedLevelOf(PlayerSettings.Quality);
+        QualitySettings.SetQualityLevel(m_fixedLevel ?? StoredLevel() ?? m_ceiling);
+        Application.restWhenUnfocused = PlayerSettings.RestWhenUnfocused;
+    }
+
+    protected override void OnEnable() => PlayerSettings.Changed += FollowSettings;
+
+    protected override void OnDisable() => PlayerSettings.Changed -= FollowSettings;
+
+    private void FollowSettings()
+    {
+        Application.restWhenUnfocused = PlayerSettings.RestWhenUnfocused;
+        var fixedLevel = FixedLevelOf(PlayerSettings.Quality);
+        if (fixedLevel == m_fixedLevel) return;
+        m_fixedLevel = fixedLevel;
+        // Back to Auto: the watching starts again from the level in force, with every level in reach.
+        m_ceiling = QualitySettings.highestAvailableLevel;
+        m_steppedUp = false;
+        Restart();
+        if (fixedLevel is int level) QualitySettings.SetQualityLevel(level);
     }
 
     protected override void Update()

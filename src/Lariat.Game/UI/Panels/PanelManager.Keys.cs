@@ -97,7 +97,9 @@ public sealed partial class PanelManager
             float along = Vector2.Dot(gap, direction);
             if (along <= 1f) continue;
             float across = Math.Abs(gap.X * direction.Y - gap.Y * direction.X);
-            // Off to the side counts double: the button straight ahead wins over a nearer one beside it.
+            // Only what lies that way counts (within about 60 degrees of it), and off to the side
+            // counts double: the button straight ahead wins over a nearer one beside it.
+            if (across > along * 2f) continue;
             float score = along + 2f * across;
             if (score < bestScore)
             {

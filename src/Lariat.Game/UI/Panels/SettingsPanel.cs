@@ -50,6 +50,8 @@ public sealed class SettingsPanel : Behaviour
         if (languageValue is not null) languageValue.text = LanguageName(GameLanguage.InUse);
         if (textSizeValue is not null) textSizeValue.text = Localization.Format("SettingTextSizeValue", PlayerSettings.TextScalePercent);
         if (qualityValue is not null) qualityValue.text = Localization.Get("SettingQuality" + PlayerSettings.Quality);
+        if (qualityNote is not null)
+            qualityNote.text = Localization.Get(QualityManager.WaitsForNextStart(PlayerSettings.Quality) ? "SettingQualityNoteNextStart" : "SettingQualityNote");
         motionToggle?.SetIsOnWithoutNotify(PlayerSettings.ReduceMotion);
         restToggle?.SetIsOnWithoutNotify(PlayerSettings.RestWhenUnfocused);
     }

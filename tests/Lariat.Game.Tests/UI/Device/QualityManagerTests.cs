@@ -1,3 +1,4 @@
+using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 
@@ -20,6 +21,7 @@ public sealed class QualityManagerTests : IDisposable
     {
         QualitySettings.multisamplingAvailable = true;
         QualitySettings.SetQualityLevel(QualitySettings.HighestLevel);
+        Application.restWhenUnfocused = true;
         m_game.Dispose();
     }
 
@@ -132,17 +134,70 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal(1f, QualitySettings.renderScale);
     }
 
-    [Fact]
-    public void A_fixed_level_holds_whatever_the_frames_cost()
+    [Theory]
+    [InlineData(GraphicsQuality.High, 4)]
+    [InlineData(GraphicsQuality.Medium, 2)]
+    [InlineData(GraphicsQuality.Low, 0)]
+    public void A_fixed_choice_holds_its_level_whatever_the_frames_cost(GraphicsQuality quality, int level)
     {
-        var manager = Start();
-        manager.FixedLevel = 1;
+        Start();
+        PlayerSettings.Quality = quality;
         Run(30, _ => 0.05f);
         Run(30, _ => 0.004f);
 
-        Assert.Equal([1], m_levels);
-        Assert.Equal(0.5f, QualitySettings.renderScale);
-        Assert.Equal(ShadowQuality.HardOnly, QualitySettings.shadows);
+        Assert.Equal([level], m_levels);
+    }
+
+    [Fact]
+    public void Back_to_auto_the_level_follows_the_frames_again()
+    {
+        PlayerSettings.Quality = GraphicsQuality.Low;
+        Start();
+        Run(10, _ => 0.05f);
+        Assert.Equal(0, QualitySettings.level);
+
+        PlayerSettings.Quality = GraphicsQuality.Auto;
+        Run(60, _ => 0.004f);
+        Assert.Equal(4, QualitySettings.level);
+    }
+
+    [Theory]
+    [InlineData(GraphicsQuality.Auto, null, null)]
+    [InlineData(GraphicsQuality.Auto, 4, true)]
+    [InlineData(GraphicsQuality.Auto, 3, false)]
+    [InlineData(GraphicsQuality.High, 1, true)]
+    [InlineData(GraphicsQuality.Medium, 4, false)]
+    [InlineData(GraphicsQuality.Low, null, false)]
+    public void The_next_window_is_multisampled_as_the_choice_or_the_stored_level_says(GraphicsQuality quality, int? stored, bool? multisampled)
+    {
+        PlayerSettings.Quality = quality;
+        if (stored is int level) PlayerPrefs.SetInt(QualityManager.SETTLED_LEVEL_KEY, level);
+
+        Assert.Equal(multisampled, QualityManager.OpensWithMultisampling());
+    }
+
+    [Theory]
+    [InlineData(GraphicsQuality.High, false, true)]
+    [InlineData(GraphicsQuality.High, true, false)]
+    [InlineData(GraphicsQuality.Low, true, true)]
+    [InlineData(GraphicsQuality.Low, false, false)]
+    [InlineData(GraphicsQuality.Auto, true, false)]
+    public void Only_a_change_of_multisampling_waits_for_the_next_start(GraphicsQuality quality, bool windowMultisampled, bool waits)
+    {
+        QualitySettings.multisamplingAvailable = windowMultisampled;
+
+        Assert.Equal(waits, QualityManager.WaitsForNextStart(quality));
+    }
+
+    [Fact]
+    public void Resting_while_unfocused_follows_the_setting()
+    {
+        Start();
+        Assert.True(Application.restWhenUnfocused);
+        PlayerSettings.RestWhenUnfocused = false;
+        Assert.False(Application.restWhenUnfocused);
+        PlayerSettings.RestWhenUnfocused = true;
+        Assert.True(Application.restWhenUnfocused);
     }
 
     [Theory]

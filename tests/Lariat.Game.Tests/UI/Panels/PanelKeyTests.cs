@@ -201,6 +201,12 @@ public sealed class PanelKeyTests
             Assert.True(Vector2.Dot(CentreOf(after) - CentreOf(before), moves) > 0f, $"{step} moved the ring from {before.name} to {after.name}, the wrong way");
         }
 
+        // Right as far as it goes: then nothing lies that way, and the ring stays (never jumping up or down a row).
+        for (int i = 0; i < 6; i++) scene.Host.PadPress(PadButton.Right);
+        var rightmost = Ringed(screen)!;
+        scene.Host.PadPress(PadButton.Right);
+        Assert.Same(rightmost, Ringed(screen));
+
         // Down and down again ends at the bottom; pressing A there presses that button, not the start button.
         for (int i = 0; i < 8; i++) scene.Host.PadPress(PadButton.Down);
         var bottom = (Button)Ringed(screen)!;

@@ -58,6 +58,29 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void The_quality_note_says_when_smooth_edges_wait_for_the_next_start()
+    {
+        QualitySettings.multisamplingAvailable = false;
+        try
+        {
+            using var scene = OpenPanel();
+            string Note() => scene.Host.Find(ROWS + SettingsPanel.QUALITY_ROW + "/Note")!.GetComponent<Text>()!.text;
+            Assert.Equal("Auto keeps the game smooth on this computer.", Note());
+
+            // Auto, High: a window opened without smooth edges gets them only when it opens again.
+            Tap(scene, SettingsPanel.QUALITY_ROW, "Next");
+            Assert.Equal("Smooth edges change the next time the game starts; the rest applies now.", Note());
+            Tap(scene, SettingsPanel.QUALITY_ROW, "Next");
+            Assert.Equal("Auto keeps the game smooth on this computer.", Note());
+        }
+        finally
+        {
+            QualitySettings.multisamplingAvailable = true;
+            QualitySettings.SetQualityLevel(QualitySettings.HighestLevel);
+        }
+    }
+
+    [Fact]
     public void The_switches_save_their_state_and_a_change_made_elsewhere_shows_at_once()
     {
         using var scene = OpenPanel();

@@ -1,0 +1,123 @@
+using Lariat.Game.Config;
+using Lariat.Game.Core;
+using Lariat.Game.Economy;
+
+namespace Lariat.Game.Field;
+
+/// <summary>
+/// Keeps enough idle animals of each species in the pool for a whole throw, so no frame of a throw
+/// after the first has to make one. For each species it takes the more of two counts: the most a
+/// throw has had out at once, and what a throw over the whole reach is expected to draw of it (its
+/// share of the bands along the road, as the species seen so far make them); then room for chance
+/// besides, since a throw draws its species at random. They are made a few a frame while the lasso
+/// rests, and counted again each time it comes to rest.
+/// </summary>
+public sealed class HerdReserve : Behaviour
+{
+    /// <summary>Animals made in one frame while the lasso rests.</summary>
+    public const int MadePerFrame = 6;
+    // The road is read in steps of this many units for the species' shares.
+    private const float DepthStep = 10f;
+
+    private string[] m_paths = [];
+    private int[] m_mostOut = [];
+    private int[] m_wanted = [];
+    private double[] m_expected = [];
+    private readonly Dictionary<string, int> m_indexOf = new();
+    private AnimalManager? m_animals;
+    private int m_next;
+    private bool m_resting = true;
+
+    /// <summary>True once every species has its reserve (and at least one throw has shown what it needs).</summary>
+    public bool IsFull => m_next >= m_paths.Length && m_paths.Length > 0;
+
+    /// <summary>Each species' template path, the most of it a throw has had out, and the idle animals wanted of it.</summary>
+    public IEnumerable<(string path, int mostOut, int wanted)> Species()
+    {
+        for (int i = 0; i < m_paths.Length; i++) yield return (m_paths[i], m_mostOut[i], m_wanted[i]);
+    }
+
+    protected override void Awake() => m_animals = GetComponent<AnimalManager>();
+
+    protected override void Update()
+    {
+        if (m_animals?.m_hook is not { } hook) return;
+        if (m_paths.Length == 0) FindSpecies();
+        var pool = SinglePool.Instance;
+        if (hook.GetMode() != Mode.IDLE)
+        {
+            m_resting = false;
+            for (int i = 0; i < m_paths.Length; i++)
+                m_mostOut[i] = Math.Max(m_mostOut[i], pool.MadeFor(m_paths[i]) - pool.IdleCount(m_paths[i]));
+            return;
+        }
+        if (!m_resting)
+        {
+            m_resting = true;
+            m_next = 0;
+            Expect(UpgradeManager.Instance.GetBoostDistance());
+            // A quarter over the larger of the two and about four standard deviations of a count
+            // besides: a throw or two in, the reserve seldom has to grow again, which it can only
+            // do while the lasso rests.
+            for (int i = 0; i < m_paths.Length; i++)
+            {
+                double most = Math.Max(m_mostOut[i], m_expected[i]);
+                m_wanted[i] = most == 0 ? 0 : (int)Math.Ceiling(1.25 * most + 4 * Math.Sqrt(most) + 3);
+            }
+        }
+        for (int made = 0; made < MadePerFrame && m_next < m_paths.Length;)
+        {
+            if (pool.MadeFor(m_paths[m_next]) >= m_wanted[m_next])
+            {
+                m_next++;
+                continue;
+            }
+            pool.AddIdle(m_paths[m_next], m_animals.animalsObj);
+            made++;
+        }
+    }
+
+    // The current world's species (a rare one is another of them) and the mythical animals.
+    private void FindSpecies()
+    {
+        var animals = m_animals!;
+        var world = ConfigManager.Instance.GetAnimals();
+        var mythical = ConfigManager.Instance.GetMythicalAnimals();
+        string folder = Save.SaveStore.GetCurWorldName();
+        m_paths = new string[world.Count + mythical.Count];
+        for (int i = 0; i < world.Count; i++) m_paths[i] = animals.SpawnPath(world[i], folder);
+        for (int i = 0; i < mythical.Count; i++) m_paths[world.Count + i] = animals.SpawnPath(mythical[i], AnimalManager.MYTHICAL_FOLDER);
+        for (int i = 0; i < m_paths.Length; i++) m_indexOf[m_paths[i]] = i;
+        m_expected = new double[m_paths.Length];
+        m_mostOut = new int[m_paths.Length];
+        m_wanted = new int[m_paths.Length];
+        m_next = m_paths.Length;
+    }
+
+    // Places lie evenly along the planned span; at each depth a species takes its band's share of
+    // the ordinary places there, and the species it stands in for its share of the rare ones.
+    private void Expect(int reach)
+    {
+        var animals = m_animals!;
+        Array.Clear(m_expected);
+        float span = Math.Min(reach, AnimalManager.MAX_PLAN_DISTANCE);
+        int places = (int)MathF.Ceiling(animals.GetAnimalPerMeter() * reach);
+        int rare = Math.Min(places / 2, (int)(reach / (GameConfig.RAINBOW_INTERVALS * GameConfig.MUTIPLE)));
+        int steps = Math.Max(1, (int)MathF.Ceiling(span / DepthStep));
+        string folder = Save.SaveStore.GetCurWorldName();
+        for (int step = 0; step < steps; step++)
+        {
+            var candidates = animals.GetAnimalInDepthRange((step + 0.5f) * span / steps);
+            float sum = 0f;
+            for (int i = 0; i < candidates.Count; i++) sum += candidates[i].probability.probability;
+            if (sum <= 0f) continue;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                var species = candidates[i].animal;
+                double share = candidates[i].probability.probability / sum / steps;
+                if (m_indexOf.TryGetValue(animals.SpawnPath(species, folder), out int own)) m_expected[own] += share * (places - rare);
+                if (m_indexOf.TryGetValue(animals.SpawnPath(animals.GetRareAnimal(species), folder), out int stood)) m_expected[stood] += share * rare;
+            }
+        }
+    }
+}
