@@ -38,7 +38,7 @@ public sealed partial class AutoPlayer
     /// </summary>
     private bool TryDailyRewards()
     {
-        if (m_settlementsSeen == 0) return false;
+        if (SettlementsSeen == 0) return false;
         var ui = UIManager.Instance;
         // A new day's tasks only come when the panel opens: the bot looks once a day, as a player would after midnight.
         var today = Save.Date.Now().Date;
@@ -50,9 +50,9 @@ public sealed partial class AutoPlayer
             return true;
         }
         if (ui.m_btnLyckDraw?.GetComponent<Button>() is not { } lucky || !IsReachable(lucky)) return false;
-        if (!m_wantsGift && m_settlementsSeen >= m_nextGiftAt && VideoReady)
+        if (!m_wantsGift && SettlementsSeen >= m_nextGiftAt && VideoReady)
         {
-            m_nextGiftAt = m_settlementsSeen + GiftEverySettlements;
+            m_nextGiftAt = SettlementsSeen + GiftEverySettlements;
             m_wantsGift = StarTokenManager.Instance.GetStarToken() == 0;
         }
         if (ui.m_luckyDrawMark is { activeSelf: true } || m_wantsGift)

@@ -47,7 +47,7 @@ public sealed partial class AutoPlayer
 
     private bool StartSettingsVisit(UIManager ui)
     {
-        if (m_settlementsSeen < SettingsVisitAfterSettlements || !SaveStore.GuideComplete || PanelManager.Instance.allPanels.Count > 0) return false;
+        if (SettlementsSeen < SettingsVisitAfterSettlements || !SaveStore.GuideComplete || PanelManager.Instance.allPanels.Count > 0) return false;
         if (GameController.Instance.sceneState != SceneState.Game || GameController.Instance.GetGameState() != GameState.Idle) return false;
         if (ui.m_startPanel is not { activeSelf: true } start || FindButton(start, s_settingsButton) is not { } cog) return false;
         Tap(cog);

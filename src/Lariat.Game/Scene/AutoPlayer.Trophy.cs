@@ -39,10 +39,10 @@ public sealed partial class AutoPlayer
 
     private bool StartTrophyVisit(PanelManager panels)
     {
-        if (m_settlementsSeen < m_nextTrophyVisit || panels.allPanels.Count > 0) return false;
+        if (SettlementsSeen < m_nextTrophyVisit || panels.allPanels.Count > 0) return false;
         if (GameController.Instance.sceneState != SceneState.Game || GameController.Instance.GetGameState() != GameState.Idle) return false;
         if (UIManager.Instance.m_btnCollect?.GetComponent<Button>() is not { } trophy || !IsReachable(trophy)) return false;
-        m_nextTrophyVisit = m_settlementsSeen + TrophyVisitEverySettlements;
+        m_nextTrophyVisit = SettlementsSeen + TrophyVisitEverySettlements;
         m_openedMedalDetail = false;
         Tap(trophy);
         return true;

@@ -52,15 +52,11 @@ public sealed partial class AutoPlayer : Behaviour
     private readonly List<Button> m_buttons = new();
     private readonly Transform?[] m_layers = new Transform?[4];
 
-    // The settlement panel decided on, how many the bot has seen, and whether this one gets a video.
-    private GameObject? m_settlement;
-    private int m_settlementsSeen;
-    private bool m_wantsVideo;
+    private readonly PaymentChoice m_settlementChoice = new();
+    private readonly PaymentChoice m_offlineChoice = new();
 
-    // Likewise for the welcome-back panel.
-    private GameObject? m_offlinePanel;
-    private int m_offlinePanelsSeen;
-    private bool m_wantsOfflineVideo;
+    // Settlements seen: the bot's own clock for its visits and its token videos.
+    private int SettlementsSeen => m_settlementChoice.seen;
 
     protected override void Update()
     {
@@ -132,41 +128,36 @@ public sealed partial class AutoPlayer : Behaviour
     }
 
     // Decided once per settlement: mostly the plain collect, every few a video for the multiplier when one is ready.
-    private bool AnswerSettlement(GameObject panel)
+    private bool AnswerSettlement(GameObject panel) => AnswerPayment(panel, m_settlementChoice, s_settlementVideoButtons, waitForCollect: false);
+
+    // Offline earnings as a player takes them: the plain collect fades in after a moment, and the
+    // bot waits for it rather than take the video; now and then it doubles them by a video.
+    private bool AnswerOfflineEarnings(GameObject panel) => AnswerPayment(panel, m_offlineChoice, s_offlineVideoButtons, waitForCollect: true);
+
+    private bool AnswerPayment(GameObject panel, PaymentChoice choice, string[] videoButtons, bool waitForCollect)
     {
-        if (!ReferenceEquals(panel, m_settlement))
+        if (!ReferenceEquals(panel, choice.panel))
         {
-            m_settlement = panel;
-            m_wantsVideo = ++m_settlementsSeen % VideoEverySettlements == 0;
+            choice.panel = panel;
+            choice.wantsVideo = ++choice.seen % VideoEverySettlements == 0;
         }
-        if (m_wantsVideo && VideoReady && FindButton(panel, s_settlementVideoButtons) is { } video)
+        if (choice.wantsVideo && VideoReady && FindButton(panel, videoButtons) is { } video)
         {
-            m_wantsVideo = false;
+            choice.wantsVideo = false;
             Tap(video);
             return true;
         }
-        if (FindButton(panel, s_settlementCollectButtons) is not { } collect) return false;
+        if (FindButton(panel, s_settlementCollectButtons) is not { } collect) return waitForCollect;
         Tap(collect);
         return true;
     }
 
-    // Offline earnings as a player takes them: x1 once it shows, and now and then doubled by a video.
-    private bool AnswerOfflineEarnings(GameObject panel)
+    // A paying panel decided on, how many of its kind the bot has seen, and whether this one gets a video.
+    private sealed class PaymentChoice
     {
-        if (!ReferenceEquals(panel, m_offlinePanel))
-        {
-            m_offlinePanel = panel;
-            m_wantsOfflineVideo = ++m_offlinePanelsSeen % VideoEverySettlements == 0;
-        }
-        if (m_wantsOfflineVideo && VideoReady && FindButton(panel, s_offlineVideoButtons) is { } video)
-        {
-            m_wantsOfflineVideo = false;
-            Tap(video);
-            return true;
-        }
-        // The plain collect fades in after a moment: wait for it rather than take the video.
-        if (FindButton(panel, s_settlementCollectButtons) is { } collect) Tap(collect);
-        return true;
+        public GameObject? panel;
+        public int seen;
+        public bool wantsVideo;
     }
 
     private bool TryBuyUpgrade()
