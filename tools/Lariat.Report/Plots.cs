@@ -85,7 +85,7 @@ public static class Plots
     public static string Levels(Economy economy, string folder)
     {
         // One line a seed: seeds change worlds at different times, and a median across worlds would mix their levels.
-        var plot = NewPlot("Upgrade levels over game time, one line a seed (each world starts its lasso at level 0)", "game hours", "level");
+        var plot = NewPlot("Upgrade levels, one line a seed (each world starts at 0)", "game hours", "level");
         AddSeeds(plot, economy, s => s.NetLevel ?? 0, "lasso size", s_colours[0]);
         AddSeeds(plot, economy, s => s.BoostLevel ?? 0, "lasso length", s_colours[1]);
         AddSeeds(plot, economy, s => s.IdleLevel ?? 0, "offline earnings", s_colours[2]);

@@ -10,7 +10,7 @@ namespace Lariat.Game.Field;
 /// throw has had out at once, and what a throw over the whole reach is expected to draw of it (its
 /// share of the bands along the road, as the species seen so far make them); then room for chance
 /// besides, since a throw draws its species at random. They are made a few a frame while the lasso
-/// rests, and counted again each time it comes to rest.
+/// rests (from the first frames of the main screen on), and counted again each time it comes to rest.
 /// </summary>
 public sealed class HerdReserve : Behaviour
 {
@@ -26,7 +26,8 @@ public sealed class HerdReserve : Behaviour
     private readonly Dictionary<string, int> m_indexOf = new();
     private AnimalManager? m_animals;
     private int m_next;
-    private bool m_resting = true;
+    // False at first, so the reserve is counted, and made, on the main screen before the first throw.
+    private bool m_resting;
 
     /// <summary>True once every species has its reserve (and at least one throw has shown what it needs).</summary>
     public bool IsFull => m_next >= m_paths.Length && m_paths.Length > 0;
