@@ -75,6 +75,8 @@ public sealed class GuideTip : Behaviour
         float y = side != 0f
             ? (upperHalf ? target.yMin - LABEL_ROOM - MARGIN - size.Y * 0.5f : target.yMax + MARGIN + size.Y * 0.5f)
             : (upperHalf ? tipAt.Y - reach - size.Y * 0.5f : tipAt.Y + reach + size.Y * 0.5f);
+        // A short window keeps the whole bubble on screen, even if it then meets the arrow.
+        y = Mathf.Clamp(y, panelRect.yMin + MARGIN + size.Y * 0.5f, panelRect.yMax - MARGIN - size.Y * 0.5f);
         bubble.anchoredPosition = new Vector2(x, y) - centre;
     }
 }
