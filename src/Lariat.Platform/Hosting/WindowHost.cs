@@ -20,6 +20,8 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
 {
     private const double BackgroundAfterSeconds = 1.0;
     private const int MinimisedPollMilliseconds = 50;
+    private const int OpenRetries = 3;
+    private const int OpenRetryPauseMilliseconds = 250;
     private const double SpinSeconds = 0.0015;
 
     /// <summary>How the log line that tells when the window first showed a frame begins.</summary>
@@ -111,11 +113,12 @@ public sealed class WindowHost : IDisposable, IFrameRenderer
     {
         Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(width, height, m_options.Title);
-        if (!Raylib.IsWindowReady())
+        // Some drivers have no multisampled surface, and a busy display may turn down a try: a
+        // plain one, asked again after a moment, still draws the game.
+        for (int retry = 0; !Raylib.IsWindowReady() && retry < OpenRetries; retry++)
         {
-            // Some drivers have no multisampled surface, and a busy display may turn down a first
-            // try: a plain one, asked again, still draws the game.
             multisampled = false;
+            if (retry > 0) Thread.Sleep(OpenRetryPauseMilliseconds);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, m_options.Title);
         }
