@@ -17,7 +17,6 @@ public static class MainScreen
     public const string NAME = "MainScreen";
 
     private static readonly Color Leather = Color.FromBytes(168, 108, 64);
-    private static readonly Color Slate = Color.FromBytes(110, 118, 134);
     private static readonly Color Teal = Color.FromBytes(38, 166, 170);
     private static readonly Color PriceBack = Color.FromBytes(255, 248, 232);
 
@@ -107,7 +106,7 @@ public static class MainScreen
         starRoot.gameObject.SetActive(false);
         ui.m_totalStarTokenObj = starRoot.gameObject;
 
-        Round(panel, "BtnSetting", new Vector2(0f, 1f), new Vector2(62f, -62f), 84f, Slate, "", HudIcons.Gear, ui.OnBtnSetting);
+        Round(panel, "BtnSetting", new Vector2(0f, 1f), new Vector2(62f, -62f), 84f, UiTheme.Slate, "", HudIcons.Gear, ui.OnBtnSetting);
         SettingsMenu.Build(panel, ui);
     }
 

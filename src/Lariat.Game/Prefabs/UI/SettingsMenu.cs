@@ -26,8 +26,6 @@ public static class SettingsMenu
     private const float VersionHeight = 24f;
 
     private static readonly Color MenuBack = Color.FromBytes(60, 38, 22);
-    private static readonly Color Slate = Color.FromBytes(110, 118, 134);
-    private static readonly Color Track = Color.FromBytes(30, 18, 10, 200);
     private static readonly Color VersionInk = Color.FromBytes(214, 190, 160, 200);
 
     public static void Build(RectTransform panel, UIManager ui)
@@ -62,7 +60,7 @@ public static class SettingsMenu
 
         var fullscreen = Row(menu, "FullscreenRow", Localization.Get("SettingFullscreen"));
         Face(IconButton(fullscreen, "FullscreenIcon", null), "Frame", HudIcons.Frame);
-        ui.m_fullscreenToggle = Switch(fullscreen, ui.OnFullscreenChanged);
+        ui.m_fullscreenToggle = UiFactory.Switch(fullscreen, ui.OnFullscreenChanged);
 
         var privacy = Row(menu, PRIVACY_ROW, Localization.Get("SettingPrivacy"));
         Face(IconButton(privacy, "BtnPrivacy", ui.OnBtnPrivacy), "Lock", HudIcons.Lock);
@@ -101,7 +99,7 @@ public static class SettingsMenu
     // The round icon at the row's left; a row without its own action has an icon that takes no tap.
     private static Button IconButton(RectTransform row, string name, Action? onClick)
     {
-        var button = Round(row, name, new Vector2(0f, 0.5f), new Vector2(IconSize / 2f + 2f, 0f), IconSize, Slate, "", static (_, _) => { }, onClick ?? (static () => { }));
+        var button = Round(row, name, new Vector2(0f, 0.5f), new Vector2(IconSize / 2f + 2f, 0f), IconSize, UiTheme.Slate, "", static (_, _) => { }, onClick ?? (static () => { }));
         if (onClick is null) button.interactable = true;
         return button;
     }
@@ -127,7 +125,7 @@ public static class SettingsMenu
     {
         var area = UiFactory.Rect(row, name, new Vector2(1f, 0.5f), new Vector2(200f, 44f), new Vector2(-104f, 0f));
         UiFactory.Image(UiFactory.Fill(area, "Hit"), Color.clear);
-        var track = UiFactory.Image(UiFactory.Fill(area, "Track", 12f, 14f, 12f, 14f), Track, 8f);
+        var track = UiFactory.Image(UiFactory.Fill(area, "Track", 12f, 14f, 12f, 14f), UiTheme.Track, 8f);
         track.raycastTarget = false;
         var fillArea = UiFactory.Fill(area, "FillArea", 12f, 14f, 12f, 14f);
         var fill = UiFactory.Image(UiFactory.Fill(fillArea, "Fill"), UiTheme.Cash, 8f);
@@ -146,26 +144,6 @@ public static class SettingsMenu
         slider.SetValueWithoutNotify(1f);
         slider.onValueChanged.AddListener(onChanged);
         return slider;
-    }
-
-    /// <summary>An on/off switch at the right end of a row.</summary>
-    internal static Toggle Switch(RectTransform row, Action<bool> onChanged)
-    {
-        var track = UiFactory.Image(UiFactory.Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(96f, 50f), new Vector2(-56f, 0f)), Track, 25f);
-        var on = UiFactory.FillImage(track.transform, "On", UiTheme.ButtonGreen, 25f);
-        on.raycastTarget = false;
-        var knob = UiFactory.Image(UiFactory.Rect(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f)), Color.white, 20f);
-        knob.raycastTarget = false;
-        var toggle = track.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = track;
-        toggle.graphic = on;
-        toggle.SetIsOnWithoutNotify(false);
-        toggle.onValueChanged.AddListener(onChanged);
-        var slide = knob.gameObject.AddComponent<SwitchKnob>();
-        slide.toggle = toggle;
-        slide.offX = -23f;
-        slide.onX = 23f;
-        return toggle;
     }
 
     // Drops the menu open; the privacy row only with consent.

@@ -46,13 +46,12 @@ public static class SettingsPanelPrefabs
 
         panel.languageValue = Choice(rows, SettingsPanel.LANGUAGE_ROW, "SettingLanguage", panel.OnLanguagePrev, panel.OnLanguageNext);
         panel.textSizeValue = Choice(rows, SettingsPanel.TEXT_SIZE_ROW, "SettingTextSize", panel.OnTextSizePrev, panel.OnTextSizeNext);
-        panel.motionToggle = SettingsMenu.Switch(Row(rows, SettingsPanel.MOTION_ROW, "SettingReduceMotion"), panel.OnMotionChanged);
+        panel.motionToggle = UiFactory.Switch(Row(rows, SettingsPanel.MOTION_ROW, "SettingReduceMotion"), panel.OnMotionChanged);
         var quality = Row(rows, SettingsPanel.QUALITY_ROW, "SettingQuality", withNote: true);
         panel.qualityValue = ChoiceControl(quality, panel.OnQualityPrev, panel.OnQualityNext);
-        var note = quality.Find("Note")!.GetComponent<Text>()!;
-        note.text = Localization.Get("SettingQualityNote");
-        panel.qualityNote = note;
-        panel.restToggle = SettingsMenu.Switch(Row(rows, SettingsPanel.REST_ROW, "SettingRestUnfocused"), panel.OnRestChanged);
+        // The panel words the note when it shows: it depends on the chosen quality.
+        panel.qualityNote = quality.Find("Note")!.GetComponent<Text>();
+        panel.restToggle = UiFactory.Switch(Row(rows, SettingsPanel.REST_ROW, "SettingRestUnfocused"), panel.OnRestChanged);
         ControlsRow(rows);
         return root.gameObject;
     }

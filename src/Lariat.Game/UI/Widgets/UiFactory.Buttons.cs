@@ -137,4 +137,24 @@ public static partial class UiFactory
         button.onClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>An on/off switch at the right end of a row.</summary>
+    public static Toggle Switch(RectTransform row, Action<bool> onChanged)
+    {
+        var track = Image(Rect(row, "Toggle", new Vector2(1f, 0.5f), new Vector2(96f, 50f), new Vector2(-56f, 0f)), UiTheme.Track, 25f);
+        var on = FillImage(track.transform, "On", UiTheme.ButtonGreen, 25f);
+        on.raycastTarget = false;
+        var knob = Image(Rect(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f)), Color.white, 20f);
+        knob.raycastTarget = false;
+        var toggle = track.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = track;
+        toggle.graphic = on;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.onValueChanged.AddListener(onChanged);
+        var slide = knob.gameObject.AddComponent<SwitchKnob>();
+        slide.toggle = toggle;
+        slide.offX = -23f;
+        slide.onX = 23f;
+        return toggle;
+    }
 }

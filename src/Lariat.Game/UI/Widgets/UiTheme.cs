@@ -41,6 +41,10 @@ public static class UiTheme
     public static readonly Color TextOutline = Color.FromBytes(60, 34, 16, 220);
     /// <summary>The keyboard's ring: strong enough on the light panels and on the dark field alike.</summary>
     public static readonly Color KeyFocus = Color.FromBytes(30, 110, 245);
+    /// <summary>The grey of the round buttons that open menus and settings.</summary>
+    public static readonly Color Slate = Color.FromBytes(110, 118, 134);
+    /// <summary>The dark groove of sliders and switches.</summary>
+    public static readonly Color Track = Color.FromBytes(30, 18, 10, 200);
 
     public const int TitleSize = 52;
     public const int LargeSize = 44;
