@@ -19,6 +19,8 @@ public sealed class ThrowPictureTests : IDisposable
     private const double MidDrop = 5.8;
     private const int FirstGuessFrames = 300;
     private const int Attempts = 4;
+    // One herd every run: an unseeded one now and then stands so thick mid-road that the road hides.
+    private const string HerdSeed = "1";
 
     private readonly string m_data = WindowTestSupport.TempFolder("play-throw");
 
@@ -46,7 +48,7 @@ public sealed class ThrowPictureTests : IDisposable
             string data = Path.Combine(m_data, "attempt" + attempt);
             string shot = Path.Combine(data, "throw.png");
             var run = WindowTestSupport.RunProgram(
-                ["--autoplay", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--summary", "-", "--data-dir", data],
+                ["--autoplay", "--seed", HerdSeed, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--summary", "-", "--data-dir", data],
                 withDisplay: true);
             Assert.True(run.ExitCode == 0, run.ToString());
             using var summary = JsonDocument.Parse(run.StandardOutput.Trim().Split('\n')[^1]);
