@@ -1,4 +1,5 @@
 using Lariat.Engine;
+using Lariat.Game.Core;
 using Lariat.Game.Save;
 
 namespace Lariat.Game.UI;
@@ -36,6 +37,7 @@ public sealed class QualityManager : Behaviour
     private int m_ceiling = QualitySettings.HighestLevel;
     private bool m_steppedUp;
     private int? m_fixedLevel;
+    private GameController? m_game;
 
     /// <summary>The mean work time of the frames in the window, in seconds (0 until the window is full).</summary>
     public float RollingMean => m_count < WindowFrames ? 0f : (float)(m_sum / WindowFrames);
@@ -69,6 +71,8 @@ public sealed class QualityManager : Behaviour
         Application.restWhenUnfocused = PlayerSettings.RestWhenUnfocused;
     }
 
+    protected override void Start() => m_game = Object.FindObjectOfType<GameController>();
+
     protected override void OnEnable() => PlayerSettings.Changed += FollowSettings;
 
     protected override void OnDisable() => PlayerSettings.Changed -= FollowSettings;
@@ -89,6 +93,12 @@ public sealed class QualityManager : Behaviour
     protected override void Update()
     {
         if (m_fixedLevel is not null) return;
+        // The loading screen's frames build the scene; what they cost says nothing about play.
+        if (m_game is { sceneState: SceneState.Loading })
+        {
+            Restart();
+            return;
+        }
         Observe(Time.workDeltaTime, Time.unscaledDeltaTime);
     }
 

@@ -1,3 +1,4 @@
+using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
@@ -48,6 +49,19 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal([4, 3, 2, 1, 0], m_levels);
         Assert.Equal(0, QualitySettings.level);
         Assert.Equal(ShadowQuality.Disable, QualitySettings.shadows);
+    }
+
+    [Fact]
+    public void The_loading_screens_slow_frames_never_cost_the_game_a_level()
+    {
+        var game = new GameObject("GameController").AddComponent<GameController>();
+        Start();
+        Run(10, _ => 0.04f);
+        Assert.Equal([4], m_levels);
+
+        game.sceneState = SceneState.Game;
+        Run(10, _ => 0.04f);
+        Assert.True(QualitySettings.level < 4, "once the game is up, slow frames step the level down");
     }
 
     [Theory]
