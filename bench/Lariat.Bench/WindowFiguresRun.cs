@@ -1,13 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Lariat.Game.Core;
 using Lariat.Game.Field;
-using Lariat.Game.Platform;
 using Lariat.Game.Scene;
 using Lariat.Game.UI;
 using Lariat.Platform;
 using Raylib_cs;
-using Lariat.Game.Prefabs;
 
 namespace Lariat.Bench;
 

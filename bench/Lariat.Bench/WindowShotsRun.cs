@@ -1,9 +1,9 @@
+using System.Globalization;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Scene;
 using Lariat.Game.UI;
 using Lariat.Platform;
-using System.Globalization;
 
 namespace Lariat.Bench;
 

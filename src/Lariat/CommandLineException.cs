@@ -1,7 +1,3 @@
-using System.Globalization;
-using Lariat.Game.Platform;
-using Lariat.Game.Scene;
-
 namespace Lariat;
 
 /// <summary>A bad option or value; its message is the one line the program prints.</summary>

@@ -2,7 +2,6 @@ using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Economy;
 using Lariat.Game.Save;
-using Lariat.Game.Field;
 using Lariat.Game.Worlds;
 
 namespace Lariat;

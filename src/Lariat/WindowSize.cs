@@ -1,7 +1,3 @@
-using System.Globalization;
-using Lariat.Game.Platform;
-using Lariat.Game.Scene;
-
 namespace Lariat;
 
 /// <summary>A window size in pixels.</summary>

@@ -1,4 +1,3 @@
-using Lariat.Game.Config;
 using Lariat.Game.Scene;
 using Lariat.Platform;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Lariat.Report;
 
 /// <summary>A figure over time: per sample, the lowest, median and highest over the seeds.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Lariat.Report;
 
 /// <summary>A moment the report times: when its test first holds in a run.</summary>

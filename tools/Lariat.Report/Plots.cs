@@ -1,4 +1,3 @@
-using System.Numerics;
 using ScottPlot;
 using Color = ScottPlot.Color;
 

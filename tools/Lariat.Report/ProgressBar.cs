@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text.Json;
-
 namespace Lariat.Report;
 
 /// <summary>A one-line bar on a terminal; where the output is not a terminal, a line at every tenth.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Lariat.Report;
 
 /// <summary>A bad option or value; its message is the one line the report prints.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Lariat.Engine;
 
 /// <summary>A content file that is missing, malformed or breaks a rule; names the file and the entry.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Lariat.Engine;
 
 /// <summary>A template: code that builds a fresh object tree each time it is instantiated.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Lariat.Engine;
 
 /// <summary>Waits scaled seconds: a time scale of 0 holds it forever.</summary>

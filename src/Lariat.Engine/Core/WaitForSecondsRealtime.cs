@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Lariat.Engine;
 
 /// <summary>Waits real seconds, whatever the time scale.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Lariat.Engine;
 
 /// <summary>Waits until the condition holds, checked once a frame.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Lariat.Engine;
 
 /// <summary>What a routine may yield besides null (next frame) and a nested IEnumerator.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Lariat.Engine;
 
 /// <summary>How to photograph a template: the builder, and where the camera stands relative to it.</summary>

@@ -232,6 +232,7 @@ public static class Primitives
             m_triangles.Add(c);
         }
 
+        /// <param name="name">The mesh's name, as the renderer's counters report it.</param>
         /// <param name="convexSolid">Whether the shape is closed and convex, so that it hides whatever lies wholly inside it.</param>
         public Mesh ToMesh(string name, bool convexSolid)
         {

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Lariat.Engine.UI;
 
 /// <summary>The interface components of one object that drawing and hit tests care about (enabled ones only).</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Lariat.Game.Daily;
 
 /// <summary>One card of a saved lucky-draw table: the steed on it and whether it has been picked (1) or not (0).</summary>

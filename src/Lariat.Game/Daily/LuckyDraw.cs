@@ -6,8 +6,8 @@ using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.UI;
 using Lariat.Game.Tutorials;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Daily;
 

@@ -1,5 +1,3 @@
-using Lariat.Game.Save;
-
 namespace Lariat.Game.Platform;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Lariat.Game.Save;
-
 namespace Lariat.Game.Platform;
 
 /// <summary>A named event with typed parameters in the order they were added.</summary>

@@ -1,5 +1,3 @@
-using Lariat.Game.Save;
-
 namespace Lariat.Game.Platform;
 
 /// <summary>The social SDK's own settings asset ("SocialSdkSettings"): the application id it starts with.</summary>

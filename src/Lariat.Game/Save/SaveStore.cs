@@ -8,7 +8,7 @@ namespace Lariat.Game.Save;
 /// The game's one façade over the settings store: every key's name, scope, encoding and default,
 /// the current world and its key prefix, and in-memory copies of a few per-world values that are
 /// read often. All state and operations are class-wide; the scene's first creation step
-/// initialises them (<see cref="Init"/>), before anything reads a per-world key. Every write goes to the
+/// initialises them (<see cref="Init(Lariat.Game.Config.ContentSet)"/>), before anything reads a per-world key. Every write goes to the
 /// store at once.
 /// </summary>
 /// <remarks>

@@ -3,7 +3,6 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Prefabs;
-using Lariat.Game.Services;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Scene;

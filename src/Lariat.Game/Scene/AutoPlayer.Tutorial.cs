@@ -1,5 +1,5 @@
-using Lariat.Game.UI;
 using Lariat.Game.Tutorials;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Scene;
 

@@ -1,8 +1,7 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Collection;
 using Lariat.Game.Core;
-using Lariat.Game.UI;
 using Lariat.Game.Tutorials;
+using Lariat.Game.UI;
 using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Scene;

@@ -1,8 +1,8 @@
 using Lariat.Engine.UI;
-using Lariat.Game.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Scene;
 

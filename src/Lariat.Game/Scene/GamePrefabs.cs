@@ -1,6 +1,5 @@
 using Lariat.Game.Config;
 using Lariat.Game.Prefabs;
-using Lariat.Game.Services;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Scene;

@@ -4,11 +4,10 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Debug;
 using Lariat.Game.Economy;
-using Lariat.Game.Field;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
-using Lariat.Game.Prefabs;
 using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Scene;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Lariat.Game.Collection;
 using Lariat.Game.Core;
+using Lariat.Game.Daily;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
-using Lariat.Game.Daily;
 using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Services;

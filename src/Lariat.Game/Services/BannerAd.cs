@@ -1,6 +1,4 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Core;
-using Lariat.Game.Daily;
 using Lariat.Game.Platform;
 using Lariat.Game.UI;
 

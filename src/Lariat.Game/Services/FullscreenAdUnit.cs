@@ -1,5 +1,4 @@
 using Lariat.Game.Core;
-using Lariat.Game.Platform;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Services;

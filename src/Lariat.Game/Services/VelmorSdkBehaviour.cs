@@ -1,9 +1,7 @@
 using System.Collections;
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
-using Lariat.Game.Daily;
 using Lariat.Game.Platform;
 using Lariat.Game.UI;
 

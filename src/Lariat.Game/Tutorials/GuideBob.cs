@@ -1,5 +1,3 @@
-using Lariat.Game.UI;
-
 namespace Lariat.Game.Tutorials;
 
 /// <summary>Bobs a pointer toward and away from its rest place, in real time so it moves while the game is paused.</summary>

@@ -1,5 +1,4 @@
 using Lariat.Engine.UI;
-using Lariat.Game.UI;
 
 namespace Lariat.Game.Tutorials;
 

@@ -1,7 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Config;
 using Lariat.Game.UI;
-using Lariat.Game.Collection;
 
 namespace Lariat.Game.Worlds;
 

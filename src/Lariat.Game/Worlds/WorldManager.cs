@@ -4,7 +4,6 @@ using Lariat.Game.Economy;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
-using Lariat.Game.Collection;
 
 namespace Lariat.Game.Worlds;
 

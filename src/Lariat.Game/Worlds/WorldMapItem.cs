@@ -3,8 +3,6 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
-using Lariat.Game.UI;
-using Lariat.Game.Collection;
 
 namespace Lariat.Game.Worlds;
 

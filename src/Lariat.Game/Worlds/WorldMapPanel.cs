@@ -1,8 +1,6 @@
 using System.Collections;
-using Lariat.Engine.UI;
 using Lariat.Game.Core;
 using Lariat.Game.UI;
-using Lariat.Game.Collection;
 
 namespace Lariat.Game.Worlds;
 

@@ -1,7 +1,3 @@
-using System.Reflection.Metadata;
-using System.Reflection.PortableExecutable;
-using System.Text;
-
 namespace Lariat.Platform;
 
 /// <summary>The vertical metrics of a TrueType face, from its 'head' and 'hhea' tables.</summary>

@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using Raylib_cs;
-
 namespace Lariat.Platform;
 
 /// <summary>

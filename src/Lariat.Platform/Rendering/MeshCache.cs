@@ -1,6 +1,6 @@
 using EngineMesh = Lariat.Engine.Mesh;
-using RlMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Lariat.Platform;
 

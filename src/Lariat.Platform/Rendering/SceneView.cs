@@ -1,9 +1,3 @@
-using Raylib_cs;
-using Color = Lariat.Engine.Color;
-using EngineMaterial = Lariat.Engine.Material;
-using EngineMesh = Lariat.Engine.Mesh;
-using RlMesh = Raylib_cs.Mesh;
-
 namespace Lariat.Platform;
 
 /// <summary>A camera's placement and projection for one pass, with the view-volume tests used to skip what is off screen.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.Data.Sqlite;
-
 namespace Lariat.Platform.Storage;
 
 /// <summary>The store can be neither written nor read, or another program holds it; nothing in it was changed.</summary>

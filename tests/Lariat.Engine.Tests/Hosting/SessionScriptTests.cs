@@ -1,5 +1,5 @@
-using Lariat.Engine.UI;
 using Lariat.Engine.Tests.UI;
+using Lariat.Engine.UI;
 
 namespace Lariat.Engine.Tests.Hosting;
 

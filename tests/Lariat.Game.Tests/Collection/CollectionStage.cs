@@ -1,11 +1,8 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Field;
-using Lariat.Game.Prefabs;
-using Lariat.Game.Save;
-using Lariat.Game.Tests.TestSupport;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Collection;

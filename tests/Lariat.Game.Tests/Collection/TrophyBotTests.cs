@@ -2,8 +2,8 @@ using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Collection;

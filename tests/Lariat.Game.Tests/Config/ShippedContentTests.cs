@@ -2,7 +2,6 @@ using Lariat.Game.Config;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
-using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Tests.Config;
 

@@ -4,10 +4,9 @@ using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
-using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Daily;

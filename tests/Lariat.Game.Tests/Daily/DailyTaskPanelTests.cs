@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Economy;

@@ -3,8 +3,8 @@ using Lariat.Game.Config;
 using Lariat.Game.Daily;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Daily;
 

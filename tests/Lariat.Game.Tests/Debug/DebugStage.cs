@@ -2,7 +2,6 @@ using Lariat.Engine.UI;
 using Lariat.Game.Debug;
 using Lariat.Game.Platform;
 using Lariat.Game.Scene;
-using Lariat.Game.Prefabs;
 using Lariat.Game.Tests.Scene;
 
 namespace Lariat.Game.Tests.Debug;

@@ -1,9 +1,8 @@
-using Lariat.Game.Economy;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.TestSupport;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Economy;
 

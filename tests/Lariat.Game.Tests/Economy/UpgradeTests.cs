@@ -1,8 +1,6 @@
 using Lariat.Game.Save;
-using Lariat.Game.UI;
-using Lariat.Game.Prefabs;
-using Lariat.Game.Worlds;
 using Lariat.Game.Tests.UI;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Economy;
 

@@ -8,7 +8,6 @@ using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.Tests.Daily;
 using Lariat.Game.Tests.TestSupport;
-using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Save;
 

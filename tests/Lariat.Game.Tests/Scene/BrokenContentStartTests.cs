@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json.Nodes;
 using Lariat.Game.Tests.TestSupport;
 using static Lariat.Tests.Shared.ContentDamage;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
-using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 

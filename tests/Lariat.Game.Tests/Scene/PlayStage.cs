@@ -6,8 +6,8 @@ using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.TestSupport;
-using Lariat.Game.UI;
 using Lariat.Game.Tutorials;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Scene;
 

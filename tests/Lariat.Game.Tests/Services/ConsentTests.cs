@@ -1,4 +1,3 @@
-using Lariat.Engine.UI;
 using Lariat.Game.Core;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;

@@ -7,10 +7,8 @@ using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
-using Lariat.Game.Services;
 using Lariat.Game.UI;
 using Lariat.Game.Worlds;
-using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.TestSupport;
 

@@ -1,11 +1,9 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
 using Lariat.Game.Worlds;
 using Lariat.Tests.Shared;

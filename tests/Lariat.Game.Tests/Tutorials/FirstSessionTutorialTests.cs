@@ -1,11 +1,10 @@
-using Lariat.Engine.UI;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
-using Lariat.Game.UI;
-using Lariat.Game.Tutorials;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.Tutorials;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Tutorials;
 

@@ -1,8 +1,8 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Core;
-using Lariat.Game.UI;
-using Lariat.Game.Tutorials;
 using Lariat.Game.Tests.TestSupport;
+using Lariat.Game.Tutorials;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Tutorials;
 

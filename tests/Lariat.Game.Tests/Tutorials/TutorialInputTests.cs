@@ -1,6 +1,6 @@
 using Lariat.Engine.UI;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.TestSupport;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Tutorials;
 

@@ -1,10 +1,9 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
-using Lariat.Game.Worlds;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Tests.Worlds;
 

@@ -2,10 +2,10 @@ using Lariat.Engine.UI;
 using Lariat.Game.Config;
 using Lariat.Game.Economy;
 using Lariat.Game.Save;
+using Lariat.Game.Tests.Scene;
 using Lariat.Game.Tutorials;
 using Lariat.Game.UI;
 using Lariat.Game.Worlds;
-using Lariat.Game.Tests.Scene;
 using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Worlds;

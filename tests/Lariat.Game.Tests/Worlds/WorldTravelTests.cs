@@ -1,12 +1,11 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
-using Lariat.Game.UI;
-using Lariat.Game.Tutorials;
-using Lariat.Game.Worlds;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.Tutorials;
+using Lariat.Game.UI;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Tests.Worlds;
 

@@ -1,9 +1,8 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.Worlds;
 using Lariat.Game.Tests.TestSupport;
+using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Tests.Worlds;
 

@@ -1,5 +1,3 @@
-using Lariat.Game.Prefabs;
-
 namespace Lariat.Window.Tests.Play;
 
 /// <summary>The shipped tours, each run from a fresh start as its header says, headless and in the window.</summary>

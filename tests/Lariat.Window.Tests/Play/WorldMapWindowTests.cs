@@ -1,10 +1,9 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
-using Raylib_cs;
 using Lariat.Game.Worlds;
+using Raylib_cs;
 
 namespace Lariat.Window.Tests.Play;
 

@@ -1,4 +1,3 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Worlds;

@@ -6,7 +6,7 @@ namespace Lariat.Game.Field;
 /// <summary>
 /// Keeps the camera at its start while the lasso is idle and pushes it forward, with a lag of
 /// <see cref="GameConfig.CAMERA_FOLLOW_DISTANCE"/>, while the lasso is far out. Between throws it
-/// looks a little further down (at <see cref="m_idleLookAt"/>), so the rider on its mount stands
+/// looks a little further down (its idle rotation), so the rider on its mount stands
 /// clear above the upgrade buttons with the road ahead in view; it turns to its throw view as the
 /// lasso leaves, and back once it is home.
 /// </summary>

@@ -1,7 +1,3 @@
-using Lariat.Game.Collection;
-using Lariat.Game.Config;
-using Lariat.Game.Field;
-
 namespace Lariat.Game.Prefabs;
 
 /// <summary>The object tree of a model: Model (scaled), Body with Head and Tail on their joints, and the legs on their hips.</summary>

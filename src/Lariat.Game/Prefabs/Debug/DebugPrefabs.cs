@@ -1,7 +1,6 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Core;
 using Lariat.Game.Debug;
-using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
 

@@ -1,7 +1,3 @@
-using Lariat.Game.Collection;
-using Lariat.Game.Field;
-using EngineUI = Lariat.Engine.UI;
-
 namespace Lariat.Game.Prefabs;
 
 /// <summary>Spins the lasso's loop as it flies, with a slight wobble, like a thrown lariat.</summary>

@@ -1,6 +1,3 @@
-using Lariat.Game.Config;
-using Lariat.Game.Field;
-
 namespace Lariat.Game.Prefabs;
 
 /// <summary>One kind of roadside dressing on a map: how many, how far from the road, how big, in which colours.</summary>

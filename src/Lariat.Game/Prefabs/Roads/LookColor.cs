@@ -1,6 +1,3 @@
-using Lariat.Game.Config;
-using Lariat.Game.Field;
-
 namespace Lariat.Game.Prefabs;
 
 /// <summary>Colours of the looks files: "#RRGGBB" or "#RRGGBBAA".</summary>

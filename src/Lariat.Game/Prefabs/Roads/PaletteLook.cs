@@ -1,6 +1,3 @@
-using Lariat.Game.Config;
-using Lariat.Game.Field;
-
 namespace Lariat.Game.Prefabs;
 
 /// <summary>A colour theme of the maps: the ground's colours and the small things that go with them.</summary>

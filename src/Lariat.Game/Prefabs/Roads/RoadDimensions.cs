@@ -1,6 +1,3 @@
-using Lariat.Game.Config;
-using Lariat.Game.Field;
-
 namespace Lariat.Game.Prefabs;
 
 /// <summary>Widths across the road, from the middle out, and the length of the ground bands along it.</summary>

@@ -1,7 +1,4 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Field;
-using Lariat.Game.Save;
-using static Lariat.Game.Prefabs.MotionKit;
 
 namespace Lariat.Game.Prefabs;
 

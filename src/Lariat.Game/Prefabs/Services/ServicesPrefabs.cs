@@ -1,7 +1,6 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Platform;
-using Lariat.Game.UI;
 using Lariat.Game.Services;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Prefabs;
 

@@ -1,5 +1,4 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Platform;
 using Lariat.Game.Tutorials;
 using Lariat.Game.UI;
 

@@ -1,5 +1,4 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Prefabs;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
 using static Lariat.Game.UI.UiFactory;

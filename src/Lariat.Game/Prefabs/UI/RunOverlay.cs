@@ -1,6 +1,5 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Core;
-using Lariat.Game.Prefabs;
 using Lariat.Game.UI;
 using static Lariat.Game.UI.UiFactory;
 

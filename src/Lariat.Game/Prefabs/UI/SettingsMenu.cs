@@ -1,6 +1,4 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Platform;
-using Lariat.Game.Prefabs;
 using Lariat.Game.UI;
 using static Lariat.Game.UI.UiFactory;
 

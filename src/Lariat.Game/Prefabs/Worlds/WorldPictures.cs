@@ -1,4 +1,3 @@
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Field;
 using Lariat.Game.Worlds;

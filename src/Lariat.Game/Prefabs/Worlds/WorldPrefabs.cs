@@ -1,6 +1,4 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Collection;
-using Lariat.Game.Platform;
 using Lariat.Game.UI;
 using Lariat.Game.Worlds;
 

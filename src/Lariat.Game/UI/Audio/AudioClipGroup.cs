@@ -1,5 +1,3 @@
-using Lariat.Engine;
-
 namespace Lariat.Game.UI;
 
 /// <summary>The sound list asset "AudioClipGroup", built from the recipes in content/Sounds.</summary>

@@ -1,5 +1,3 @@
-using Lariat.Engine;
-
 namespace Lariat.Game.UI;
 
 /// <summary>The named sound slots; each is filled from the group by index the first time it is used.</summary>

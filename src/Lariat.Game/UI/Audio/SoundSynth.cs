@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lariat.Engine;
 
 namespace Lariat.Game.UI;
 

@@ -1,4 +1,3 @@
-using Lariat.Engine;
 using Lariat.Game.Core;
 using Lariat.Game.Save;
 

@@ -6,9 +6,9 @@ using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Debug;
 using Lariat.Game.Field;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
-using Lariat.Game.Prefabs;
 using Lariat.Game.Worlds;
 
 namespace Lariat.Game.UI;

@@ -1,6 +1,3 @@
-using Lariat.Engine;
-using Lariat.Engine.UI;
-
 namespace Lariat.Game.UI;
 
 /// <summary>Asks whether to leave the game (Esc with nothing open, or the settings menu's quit button).</summary>

@@ -1,5 +1,3 @@
-using Lariat.Engine;
-using Lariat.Engine.UI;
 using Lariat.Game.Platform;
 
 namespace Lariat.Game.UI;

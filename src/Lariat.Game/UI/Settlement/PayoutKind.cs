@@ -1,7 +1,3 @@
-using Lariat.Engine;
-using Lariat.Engine.UI;
-using Lariat.Game.Platform;
-
 namespace Lariat.Game.UI;
 
 /// <summary>What a payout pays: cash flies to the cash balance, star tokens to the star balance.</summary>

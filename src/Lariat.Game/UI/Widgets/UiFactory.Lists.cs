@@ -1,4 +1,3 @@
-using Lariat.Engine;
 using Lariat.Engine.UI;
 
 namespace Lariat.Game.UI;

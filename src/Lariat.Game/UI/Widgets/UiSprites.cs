@@ -1,5 +1,3 @@
-using Lariat.Engine;
-
 namespace Lariat.Game.UI;
 
 /// <summary>

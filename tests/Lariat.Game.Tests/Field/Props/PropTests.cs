@@ -1,6 +1,5 @@
 using Lariat.Game.Config;
 using Lariat.Game.Core;
-using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;

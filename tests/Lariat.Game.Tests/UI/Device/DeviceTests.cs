@@ -3,9 +3,8 @@ using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Scene;
 using Lariat.Game.Services;
-using Lariat.Game.Tests.TestSupport;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.UI;
 

@@ -2,7 +2,6 @@ using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
 using Lariat.Game.UI;
-using Lariat.Game.Prefabs;
 
 namespace Lariat.Game.Tests.UI;
 

@@ -3,11 +3,11 @@ using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Services;
 using Lariat.Game.Tests.Services;
 using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
-using Lariat.Game.Prefabs;
 using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.UI;

@@ -1,7 +1,7 @@
 using Lariat.Game.Platform;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.UI;
-using Lariat.Game.Prefabs;
 
 namespace Lariat.Game.Tests.UI;
 

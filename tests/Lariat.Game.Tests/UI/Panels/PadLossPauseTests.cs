@@ -1,8 +1,7 @@
 using Lariat.Game.Core;
-using Lariat.Game.Field;
 using Lariat.Game.Save;
-using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.UI;
 

@@ -1,8 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Platform;
-using Lariat.Game.UI;
-using Lariat.Game.Tutorials;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.UI;
 

@@ -1,5 +1,5 @@
-using Lariat.Game.UI;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.UI;
 

@@ -1,5 +1,3 @@
-using Lariat.Game.Core;
-using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.Daily;
 using Lariat.Game.UI;
