@@ -25,6 +25,15 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public readonly List<Prop> m_propList = new();
     public readonly List<PropInfo> m_propPositions = new();
 
+    /// <summary>The most crates a throw places: the pool holds that many from the start, so no throw makes one.</summary>
+    public const int MAX_PROPS = 2;
+
+    protected override void Start()
+    {
+        for (int made = SinglePool.Instance.MadeFor(PROP_RES_PATH); made < MAX_PROPS; made++)
+            SinglePool.Instance.AddIdle(PROP_RES_PATH, propParentObj);
+    }
+
     /// <summary>Takes every crate of the throw off the road, opened or not, back to the pool, and forgets the plan.</summary>
     public void ClearPropList()
     {
@@ -38,7 +47,7 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public void BuildPropPool()
     {
         int roll = Random.Range(0, 100);
-        int count = roll < GameConfig.BOX_0 ? 0 : roll < GameConfig.BOX_0 + GameConfig.BOX_1 ? 1 : 2;
+        int count = roll < GameConfig.BOX_0 ? 0 : roll < GameConfig.BOX_0 + GameConfig.BOX_1 ? 1 : MAX_PROPS;
         int reach = UpgradeManager.Instance.GetBoostDistance();
         for (int i = 0; i < count; i++)
         {

@@ -56,31 +56,34 @@ public class PropTests
     }
 
     [Fact]
-    public void A_crate_opened_in_one_throw_comes_back_from_the_pool_closed_with_a_new_value()
+    public void Crates_opened_in_one_throw_come_back_from_the_pool_closed_with_new_values_and_none_is_made()
     {
         using var stage = new FieldStage();
         SaveStore.BoostLevel = BOOST_LEVEL_976;
         var crates = new GameObject("Props").AddComponent<PropManager>();
-        SeedForRoll(40, 80);
-        crates.BuildPropPool();
-        var first = crates.m_propList[0];
         stage.Host.Step();
-        first.SetCaught(Lariat.Game.Services.BonusContext.loot_crate, Lariat.Game.Services.TransactionContext.loot_crate);
+        Assert.Equal(PropManager.MAX_PROPS, SinglePool.Instance.MadeFor(PropManager.PROP_RES_PATH));
+        int made = SinglePool.Instance.createdCount;
+        SeedForRoll(80, 100);
+        crates.BuildPropPool();
+        var first = crates.m_propList.ToList();
+        foreach (var crate in first) crate.SetCaught(Lariat.Game.Services.BonusContext.loot_crate, Lariat.Game.Services.TransactionContext.loot_crate);
         crates.ClearPropList();
         stage.Host.Step();
-        int made = SinglePool.Instance.createdCount;
 
-        SeedForRoll(40, 80);
+        SeedForRoll(80, 100);
         crates.BuildPropPool();
 
-        var again = Assert.Single(crates.m_propList);
-        Assert.Same(first, again);
         Assert.Equal(made, SinglePool.Instance.createdCount);
-        Assert.True(again.model!.activeSelf);
-        Assert.False(again.caughtPS!.activeSelf);
-        Assert.True(again.GetComponent<BoxCollider>()!.enabled);
-        Assert.Equal(new Vector3(again.transform.position.X, 0f, 876f), again.transform.position);
-        Assert.Equal(2, stage.Game.CountLogs(LogLevel.Info, "基础金币："));
+        Assert.Equal(first.ToHashSet(), crates.m_propList.ToHashSet());
+        Assert.All(crates.m_propList, crate =>
+        {
+            Assert.True(crate.model!.activeSelf);
+            Assert.False(crate.caughtPS!.activeSelf);
+            Assert.True(crate.GetComponent<BoxCollider>()!.enabled);
+        });
+        Assert.Equal([876f, 676f], crates.m_propList.Select(c => c.transform.position.Z).Order().Reverse());
+        Assert.Equal(4, stage.Game.CountLogs(LogLevel.Info, "基础金币："));
     }
 
     private static BigInteger Cost(IReadOnlyList<LadderStep> ladder, int level) => BigInteger.Parse(ladder[level].cost);
