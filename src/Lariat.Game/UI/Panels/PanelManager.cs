@@ -23,7 +23,7 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
 
     // Panels that open after every throw keep their objects when they close: the closed one waits,
     // inactive and out of the layers, for its next opening, so a throw builds no panel.
-    private static readonly HashSet<string> s_keptPanels = [CollectEarnedPanel.PANEL_NAME];
+    private readonly HashSet<string> m_keptPanels = [CollectEarnedPanel.PANEL_NAME];
     private readonly Dictionary<string, GameObject> m_closedKept = new();
     private Transform? m_closedHolder;
     // Openings so far, and the one each open panel came from: a kept panel opened again is a new opening.
@@ -116,7 +116,7 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
         bool registered = allPanels.TryGetValue(panel.name, out var open) && open == panel;
         if (registered) allPanels.Remove(panel.name);
         m_openedAt.Remove(panel);
-        if (registered && s_keptPanels.Contains(panel.name) && !m_closedKept.ContainsKey(panel.name))
+        if (registered && m_keptPanels.Contains(panel.name) && !m_closedKept.ContainsKey(panel.name))
         {
             panel.SetActive(false);
             panel.transform.SetParent(ClosedHolder(), false);
