@@ -316,7 +316,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void A_ringed_volume_slider_moves_by_tenths_with_the_arrows_and_the_d_pad_and_up_or_down_leaves_it()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.Ui.OnBtnSetting();
         scene.Host.Step();
         var menu = scene.Ui.m_settingObj!.transform;
