@@ -58,7 +58,7 @@ public class PropTests
     [Fact]
     public void Crates_opened_in_one_throw_come_back_from_the_pool_closed_with_new_values_and_none_is_made()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         SaveStore.BoostLevel = BOOST_LEVEL_976;
         var crates = new GameObject("Props").AddComponent<PropManager>();
         stage.Host.Step();

@@ -134,7 +134,7 @@ public sealed class SettlementTests
     [Fact]
     public void A_closed_settlement_leaves_its_layer_and_the_next_throw_opens_the_same_panel_unpaid_and_faded_out_again()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var first = Settle(scene, 250);
         int made = SinglePool.Instance.createdCount;
         scene.RunSeconds(2.5f);
