@@ -47,7 +47,7 @@ public sealed class AdsManager : Behaviour
     public static void RewardVideoTrackEvent(RewardVideoTrackState state, string eventName)
     {
         string stateName = state.ToString();
-        Log.Info("RewardVideoTrackEvent : " + stateName + " : " + eventName);
+        Log.Info($"RewardVideoTrackEvent : {stateName} : {eventName}");
         VelmorSdk.TrackCustomEvent(AnalyticsConstants.Reward_Video_Show_State_Event, new Dictionary<string, object> { [stateName] = eventName });
     }
 

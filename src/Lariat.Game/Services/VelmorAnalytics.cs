@@ -46,9 +46,9 @@ public static class VelmorAnalytics
         if (!GameCountsToTrackOn.Contains(count)) return;
         string gamesPlayed = countText + "_games_played";
         SocialSdk.LogAppEvent("Game Played " + countText);
-        Log.Info("Sending " + countText + "_games_played event to " + TenjinHook);
+        Log.Info($"Sending {countText}_games_played event to {TenjinHook}");
         TrackTenjinCustomEvent(gamesPlayed);
-        Log.Info("Sending " + countText + "_games_played event to " + AttributionHook);
+        Log.Info($"Sending {countText}_games_played event to {AttributionHook}");
         AttributionService.SendEvent(gamesPlayed, new Dictionary<string, string>());
     }
 
@@ -62,7 +62,7 @@ public static class VelmorAnalytics
             foreach (var property in eventProperties)
             {
                 string text = Text(property.Value);
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackCustomEvent : EventName : {0} : Eventkey : {1} : EventValue : {2}", eventName, property.Key, text));
+                Log.Info($"TrackCustomEvent : EventName : {eventName} : Eventkey : {property.Key} : EventValue : {text}");
                 values[property.Key] = text;
             }
         }

@@ -56,7 +56,7 @@ public sealed class PropManager : MonoSingleton<PropManager>
             float x = Random.Range(-GameConfig.ROAD_WIDTH, GameConfig.ROAD_WIDTH);
             if (z > 0f) m_propPositions.Add(new PropInfo { pos = new Vector3(x, 0f, z) });
         }
-        Log.Info("生成宝箱数量：" + count + "; 会出现的宝箱数量：" + m_propPositions.Count);
+        Log.Info($"生成宝箱数量：{count}; 会出现的宝箱数量：{m_propPositions.Count}");
         CreateProps();
     }
 
@@ -80,15 +80,15 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public BigInteger GetInstantCash()
     {
         string world = WorldManager.Instance.GetLastestUnlockedWorld();
-        Log.Info("获取最后个解锁的世界：" + world);
+        Log.Info($"获取最后个解锁的世界：{world}");
         var upgrades = UpgradeManager.Instance;
 
         int boostLevel = upgrades.GetBoostLevel(world);
-        Log.Info("获取当前世界的：距离等级：" + boostLevel);
+        Log.Info($"获取当前世界的：距离等级：{boostLevel}");
         var cash = NextTwoStepsCost(boostLevel, level => upgrades.IsBoostLevelMax(world, level), level => upgrades.GetBoostCostByLevel(world, level), out _);
 
         cash += NextTwoStepsCost(upgrades.GetNetLevel(world), level => upgrades.IsNetLevelMax(world, level), level => upgrades.GetNetCostByLevel(world, level), out int netLevel);
-        Log.Info("获取当前世界的：钩子等级：" + netLevel);
+        Log.Info($"获取当前世界的：钩子等级：{netLevel}");
 
         cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades.IsIdleLevelMax, upgrades.GetIdleCostByLevel, out _);
         return cash;
