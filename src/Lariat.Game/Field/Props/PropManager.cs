@@ -85,21 +85,22 @@ public sealed class PropManager : MonoSingleton<PropManager>
 
         int boostLevel = upgrades.GetBoostLevel(world);
         Log.Info($"获取当前世界的：距离等级：{boostLevel}");
-        var cash = NextTwoStepsCost(boostLevel, level => upgrades.IsBoostLevelMax(world, level), level => upgrades.GetBoostCostByLevel(world, level), out _);
+        var cash = NextTwoStepsCost(boostLevel, (upgrades, world), static (s, level) => s.upgrades.IsBoostLevelMax(s.world, level), static (s, level) => s.upgrades.GetBoostCostByLevel(s.world, level), out _);
 
-        cash += NextTwoStepsCost(upgrades.GetNetLevel(world), level => upgrades.IsNetLevelMax(world, level), level => upgrades.GetNetCostByLevel(world, level), out int netLevel);
+        cash += NextTwoStepsCost(upgrades.GetNetLevel(world), (upgrades, world), static (s, level) => s.upgrades.IsNetLevelMax(s.world, level), static (s, level) => s.upgrades.GetNetCostByLevel(s.world, level), out int netLevel);
         Log.Info($"获取当前世界的：钩子等级：{netLevel}");
 
-        cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades.IsIdleLevelMax, upgrades.GetIdleCostByLevel, out _);
+        cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades, static (u, level) => u.IsIdleLevelMax(level), static (u, level) => u.GetIdleCostByLevel(level), out _);
         return cash;
     }
 
     // The costs of the two steps from a level: one step back from the top, since the top level's
     // own price is zero; when the second step is the top the first one counts twice.
-    internal static BigInteger NextTwoStepsCost(int level, Func<int, bool> isTop, Func<int, BigInteger> costAt, out int from)
+    // The ladder is read through static functions of a state, so pricing a crate forms no closure.
+    internal static BigInteger NextTwoStepsCost<TState>(int level, TState ladder, Func<TState, int, bool> isTop, Func<TState, int, BigInteger> costAt, out int from)
     {
-        from = isTop(level) ? Math.Max(0, level - 1) : level;
-        var first = costAt(from);
-        return isTop(from + 1) ? first * 2 : first + costAt(from + 1);
+        from = isTop(ladder, level) ? Math.Max(0, level - 1) : level;
+        var first = costAt(ladder, from);
+        return isTop(ladder, from + 1) ? first * 2 : first + costAt(ladder, from + 1);
     }
 }

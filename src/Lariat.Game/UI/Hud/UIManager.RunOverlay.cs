@@ -185,7 +185,7 @@ public sealed partial class UIManager
         if (m_totalCollectEarn is not null)
         {
             if (index > 0) m_totalCollectEarn.resizeTextMaxSize += m_perFontSize;
-            ShowTotal(m_totalCollectEarn, cash);
+            HudText.ShowCash(m_totalCollectEarn, cash, m_totalCharacters, '+');
             m_totalCollectEarnAnim?.Play();
         }
         var card = PanelManager.Instance.TakePooledResource<CollectEarnedUI>(HudPrefabs.CARD_PATH, m_showCollectAnimal);
@@ -197,15 +197,7 @@ public sealed partial class UIManager
     private bool m_piggyBankDoubles;
 
     // "+$" and the total, written into the text's own characters: a card forms no string.
-    private readonly char[] m_totalCharacters = new char[BigValueConverter.CashTextSpace + 2];
-
-    private void ShowTotal(Text text, BigInteger total)
-    {
-        m_totalCharacters[0] = '+';
-        m_totalCharacters[1] = '$';
-        if (BigValueConverter.TryFormatCash(total, m_totalCharacters.AsSpan(2), out int written)) text.SetCharacters(m_totalCharacters.AsSpan(0, written + 2));
-        else text.text = "+" + HudText.Cash(total);
-    }
+    private readonly char[] m_totalCharacters = new char[HudText.CashCharacters];
 
     // ----- new map, run cash -----
 
