@@ -48,6 +48,11 @@ public static class Log
 
     public static int ErrorCount => Volatile.Read(ref s_errorCount);
 
+    /// <summary>Lines logged so far: a listener that keeps lines (a test's) makes a string of each.</summary>
+    public static int LineCount => Volatile.Read(ref s_lineCount);
+
+    private static int s_lineCount;
+
     /// <summary>
     /// Appends the lines to <paramref name="path"/> from now on. A file that cannot be opened (a
     /// read-only folder, a folder in its place) is said once on standard error and the log goes on
@@ -109,6 +114,7 @@ public static class Log
 
     private static void WriteLine(LogLevel level, ReadOnlySpan<char> message)
     {
+        Interlocked.Increment(ref s_lineCount);
         if (level == LogLevel.Error) Interlocked.Increment(ref s_errorCount);
         string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
         lock (s_lock)
