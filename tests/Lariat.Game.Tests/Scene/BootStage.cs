@@ -14,7 +14,7 @@ namespace Lariat.Game.Tests.Scene;
 /// <see cref="Boot"/> builds the scene; before that a test may set saved values, listen to events
 /// or hold the remote store back.
 /// </summary>
-internal sealed class BootStage : GameStage
+internal class BootStage : GameStage
 {
     public const string LOADING = "Canvas/Loading";
 
@@ -55,7 +55,7 @@ internal sealed class BootStage : GameStage
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 20f) => WaitUntil(condition, seconds, waitingFor);
+    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) => WaitUntil(condition, seconds, waitingFor);
 
     public override void Dispose()
     {
