@@ -54,9 +54,6 @@ internal class BootStage : GameStage
         return this;
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) => WaitUntil(condition, seconds, waitingFor);
-
     public override void Dispose()
     {
         AudioOutput.Current = null;
