@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Lariat.Game.Platform;
 using Lariat.Game.Services;
+using Lariat.Game.Tests.Services;
 
-namespace Lariat.Game.Tests.Services;
+namespace Lariat.Game.Tests.Platform;
 
 public sealed class EventLogTests
 {
