@@ -32,7 +32,7 @@ public class PropTests
     [InlineData(80, 100, BOOST_LEVEL_256, new[] { 156f }, 2)]
     public void Crates_lie_100_and_300_short_of_the_reach_and_one_past_the_start_is_dropped(int rollLow, int rollHigh, int boostLevel, float[] expectedZ, int chosen)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         SaveStore.BoostLevel = boostLevel;
         var crates = new GameObject("Props").AddComponent<PropManager>();
         SeedForRoll(rollLow, rollHigh);
@@ -75,7 +75,7 @@ public class PropTests
     [Fact]
     public void A_crate_fixes_its_value_when_it_starts_and_later_upgrades_do_not_change_it()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var crates = new GameObject("Props").AddComponent<PropManager>();
         var basis = crates.GetInstantCash() * 2;
         var prop = Resources.Load<Prefab>(PropManager.PROP_RES_PATH).Instantiate().GetComponent<Prop>()!;
@@ -93,7 +93,7 @@ public class PropTests
     [Fact]
     public void An_opened_crate_shows_its_burst_pays_once_and_its_label_drifts_back_and_goes()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var prop = Resources.Load<Prefab>(PropManager.PROP_RES_PATH).Instantiate(null, new Vector3(2f, 0f, 300f)).GetComponent<Prop>()!;
         stage.Host.Step();
         var cashBefore = CashManager.Instance.GetCash();
