@@ -55,6 +55,37 @@ public class PropTests
         Assert.Empty(Object.FindObjectsOfType<Prop>());
     }
 
+    [Fact]
+    public void Crates_opened_in_one_throw_come_back_from_the_pool_closed_with_new_values_and_none_is_made()
+    {
+        using var stage = new RoadStage();
+        SaveStore.BoostLevel = BOOST_LEVEL_976;
+        var crates = new GameObject("Props").AddComponent<PropManager>();
+        stage.Host.Step();
+        Assert.Equal(PropManager.MAX_PROPS, SinglePool.Instance.MadeFor(PropManager.PROP_RES_PATH));
+        int made = SinglePool.Instance.createdCount;
+        SeedForRoll(80, 100);
+        crates.BuildPropPool();
+        var first = crates.m_propList.ToList();
+        foreach (var crate in first) crate.SetCaught(Lariat.Game.Services.BonusContext.loot_crate, Lariat.Game.Services.TransactionContext.loot_crate);
+        crates.ClearPropList();
+        stage.Host.Step();
+
+        SeedForRoll(80, 100);
+        crates.BuildPropPool();
+
+        Assert.Equal(made, SinglePool.Instance.createdCount);
+        Assert.Equal(first.ToHashSet(), crates.m_propList.ToHashSet());
+        Assert.All(crates.m_propList, crate =>
+        {
+            Assert.True(crate.model!.activeSelf);
+            Assert.False(crate.caughtPS!.activeSelf);
+            Assert.True(crate.GetComponent<BoxCollider>()!.enabled);
+        });
+        Assert.Equal([876f, 676f], crates.m_propList.Select(c => c.transform.position.Z).Order().Reverse());
+        Assert.Equal(4, stage.Game.CountLogs(LogLevel.Info, "基础金币："));
+    }
+
     private static BigInteger Cost(IReadOnlyList<LadderStep> ladder, int level) => BigInteger.Parse(ladder[level].cost);
 
     [Theory]

@@ -132,6 +132,34 @@ public sealed class SettlementTests
     }
 
     [Fact]
+    public void A_closed_settlement_leaves_its_layer_and_the_next_throw_opens_the_same_panel_unpaid_and_faded_out_again()
+    {
+        using var scene = new HudStage(startAds: false);
+        var first = Settle(scene, 250);
+        int made = SinglePool.Instance.createdCount;
+        scene.RunSeconds(2.5f);
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
+        scene.Host.Step();
+        Assert.Null(scene.Settlement);
+        Assert.False(first.gameObject.activeInHierarchy);
+        Assert.False(PanelManager.Instance.IsOpenPanel(UIManager.COLLECT_EARNED_PANEL));
+
+        var again = Settle(scene, 40);
+
+        Assert.Same(first, again);
+        Assert.Equal(made, SinglePool.Instance.createdCount);
+        Assert.Equal("$40", again.m_earnedCashTxt!.text);
+        Assert.Equal(0f, again.m_collectText!.color.a);
+        Assert.False(again.m_btnCollect!.IsInteractable());
+        var before = scene.Cash;
+        scene.RunSeconds(2.5f);
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
+        scene.Host.Step();
+        Assert.Null(scene.Settlement);
+        Assert.Equal(before + 40, scene.Cash);
+    }
+
+    [Fact]
     public void Without_a_video_the_x2_button_says_so_on_its_face_takes_no_tap_and_the_panel_stays()
     {
         using var scene = new HudStage(AdNetworkMode.None);
