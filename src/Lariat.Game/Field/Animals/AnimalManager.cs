@@ -59,15 +59,17 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     public Transform? animalsObj;
     /// <summary>Planned places not yet spawned; nearest first once the throw is planned.</summary>
     public readonly List<AnimalInfo> m_animalPositions = new();
+    /// <summary>This throw's animals in sight or caught, in spawn order; those out of sight are parked.</summary>
     public readonly List<Animal> m_animal = new();
     public float m_rainbowRate;
     public bool m_isHavePiggyBank;
     public bool m_isHaveCheetingCheetah;
     public bool m_isHaveLuckyLlama;
 
-    // The road animals by the z they were spawned at (they walk only across the road), so that
-    // the per-frame work covers only what lies near the lasso, not the whole road.
-    private readonly List<(float z, Animal animal)> m_animalsByDepth = new();
+    // The throw's animals by the z they were spawned at, so that the per-frame work covers only
+    // what lies near the lasso, not the whole road; the records are kept from throw to throw.
+    private readonly List<SpawnedAnimal> m_animalsByDepth = new();
+    private readonly List<SpawnedAnimal> m_spawnedStore = new();
     private float m_lastHookZ = float.NaN;
     private readonly PlacementGrid m_grid = new(MIN_PLACE_GAP, GRID_CELLS);
     // This throw's places in planning order (the index the grid refers to) and every record made so far.
@@ -94,10 +96,11 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     /// <summary>Puts every spawned animal back in the pool and forgets the plan.</summary>
     public void ClearAnimalList()
     {
-        // Pooled, not destroyed: a throw at the top reach spawns hundreds, and the next throw takes them again.
+        // Pooled, not destroyed: the next throw takes them again. Parked ones are in the pool already.
         for (int i = 0; i < m_animal.Count; i++)
             if (Object.IsAlive(m_animal[i])) m_animal[i].ReturnToPool(animalsObj);
         m_animal.Clear();
+        for (int i = 0; i < m_animalsByDepth.Count; i++) m_animalsByDepth[i].animal = null;
         m_animalsByDepth.Clear();
         m_animalPositions.Clear();
         m_lastHookZ = float.NaN;
@@ -276,12 +279,29 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
 
     private void AddSpawned(Animal animal, float z)
     {
+        if (m_animalsByDepth.Count == m_spawnedStore.Count) m_spawnedStore.Add(new SpawnedAnimal());
+        // The store is used in order, so the records of this throw are its first entries.
+        var spawned = m_spawnedStore[m_animalsByDepth.Count];
+        spawned.z = z;
+        spawned.order = m_animalsByDepth.Count;
+        spawned.animal = animal;
+        animal.spawnOrder = spawned.order;
         m_animal.Add(animal);
-        m_animalsByDepth.Insert(FirstAnimalBeyond(z), (z, animal));
+        m_animalsByDepth.Insert(FirstAnimalBeyond(z), spawned);
     }
 
-    // Road animals are shown exactly while within 30 of the lasso; only those near the lasso now
-    // or a frame ago can change, so only those are visited.
+    // Back in sight: in spawn order among those out, as if it had never left.
+    private void BringBack(SpawnedAnimal spawned)
+    {
+        var animal = spawned.Resume(animalsObj);
+        animal.spawnOrder = spawned.order;
+        int at = m_animal.Count;
+        while (at > 0 && m_animal[at - 1].spawnOrder > spawned.order) at--;
+        m_animal.Insert(at, animal);
+    }
+
+    // Road animals are shown exactly while within 30 of the lasso (out of sight they are parked);
+    // only those near the lasso now or a frame ago can change, so only those are visited.
     private void ShowNear(float hookZ)
     {
         if (m_animalsByDepth.Count == 0) return;
@@ -315,9 +335,22 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     {
         for (int i = from; i < to; i++)
         {
-            var (z, animal) = m_animalsByDepth[i];
+            var spawned = m_animalsByDepth[i];
+            bool inSight = MathF.Abs(spawned.z - hookZ) < GameConfig.SHOW_ANIMAL_FIELD;
+            var animal = spawned.animal;
+            if (animal is null)
+            {
+                if (inSight) BringBack(spawned);
+                continue;
+            }
             if (animal.m_caught || !Object.IsAlive(animal)) continue;
-            animal.gameObject.SetActive(MathF.Abs(z - hookZ) < GameConfig.SHOW_ANIMAL_FIELD);
+            if (inSight || animal.poolPath is null)
+            {
+                animal.gameObject.SetActive(inSight);
+                continue;
+            }
+            m_animal.Remove(animal);
+            spawned.Park(animalsObj);
         }
     }
 
