@@ -312,4 +312,39 @@ public sealed class PanelKeyTests
         scene.Host.PadPress(PadButton.A);
         Assert.True(ringed.isOn);
     }
+
+    [Fact]
+    public void A_ringed_volume_slider_moves_by_tenths_with_the_arrows_and_the_d_pad_and_up_or_down_leaves_it()
+    {
+        using var scene = new HudScene(startAds: false);
+        scene.Ui.OnBtnSetting();
+        scene.Host.Step();
+        var menu = scene.Ui.m_settingObj!.transform;
+        var music = scene.Ui.m_musicSlider!;
+
+        // Tab walks the menu's rows until the ring reaches the music slider.
+        for (int i = 0; i < 20 && !ReferenceEquals(Ringed(menu), music); i++) scene.Host.KeyPress(KeyCode.Tab);
+        Assert.Same(music, Ringed(menu));
+
+        foreach (var (press, expected) in new (Action, float)[]
+        {
+            (() => scene.Host.KeyPress(KeyCode.LeftArrow), 0.9f),
+            (() => scene.Host.KeyPress(KeyCode.LeftArrow), 0.8f),
+            (() => scene.Host.PadPress(PadButton.Left), 0.7f),
+            (() => scene.Host.PadPress(PadButton.Right), 0.8f),
+            (() => scene.Host.KeyPress(KeyCode.RightArrow), 0.9f),
+            (() => scene.Host.KeyPress(KeyCode.RightArrow), 1f),
+            (() => scene.Host.KeyPress(KeyCode.RightArrow), 1f),
+        })
+        {
+            press();
+            Assert.Equal(expected, music.value, 3);
+            Assert.Equal(expected, AudioManager.Instance.MusicVolume, 3);
+            Assert.Same(music, Ringed(menu));
+        }
+
+        scene.Host.PadPress(PadButton.Down);
+        Assert.NotSame(music, Ringed(menu));
+        Assert.Equal(1f, music.value, 3);
+    }
 }
