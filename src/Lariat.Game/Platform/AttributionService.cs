@@ -38,10 +38,10 @@ public static class AttributionService
     public static void SendEvent(string eventName, Dictionary<string, string> eventValues)
     {
         if (s_isDebug) Log.Info("Attribution: event " + eventName);
-        EventLog.WriteAboutPlayer("attribution", eventName, w =>
+        EventLog.WriteAboutPlayer("attribution", eventName, eventValues, static (w, values) =>
         {
             w.WriteString("customerUserId", s_customerUserId);
-            EventLog.WriteMap(w, "values", eventValues);
+            EventLog.WriteMap(w, "values", values);
         });
     }
 

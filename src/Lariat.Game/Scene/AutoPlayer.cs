@@ -136,9 +136,11 @@ public sealed partial class AutoPlayer : Behaviour
 
     private bool AnswerPayment(GameObject panel, PaymentChoice choice, string[] videoButtons, bool waitForCollect)
     {
-        if (!ReferenceEquals(panel, choice.panel))
+        // A kept panel opened again is another payment: the opening tells them apart.
+        int opening = PanelManager.Instance.OpeningOf(panel);
+        if (opening != choice.opening)
         {
-            choice.panel = panel;
+            choice.opening = opening;
             choice.wantsVideo = ++choice.seen % VideoEverySettlements == 0;
         }
         if (choice.wantsVideo && VideoReady && FindButton(panel, videoButtons) is { } video)
@@ -152,10 +154,10 @@ public sealed partial class AutoPlayer : Behaviour
         return true;
     }
 
-    // A paying panel decided on, how many of its kind the bot has seen, and whether this one gets a video.
+    // The opening of the paying panel decided on, how many of its kind the bot has seen, and whether this one gets a video.
     private sealed class PaymentChoice
     {
-        public GameObject? panel;
+        public int opening;
         public int seen;
         public bool wantsVideo;
     }

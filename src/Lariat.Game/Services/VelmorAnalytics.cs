@@ -23,6 +23,11 @@ public static class VelmorAnalytics
 
     private static VelmorSettings? settings;
 
+    // The property maps of one event at a time, filled afresh for each: the services write an
+    // event out before the call returns.
+    private static readonly Dictionary<string, string> s_values = new();
+    private static readonly Dictionary<string, object> s_gameFinished = new();
+
     /// <summary>Counts one game start; the very first reports the first map and world as reached.</summary>
     public static void OnGameStarted()
     {
@@ -36,7 +41,8 @@ public static class VelmorAnalytics
     {
         int count = PlayerPrefs.GetInt(PrefsGameCount, 0);
         string countText = count.ToString(CultureInfo.InvariantCulture);
-        TrackCustomEvent("Game Finished", new Dictionary<string, object> { ["PrefsGameCount"] = countText });
+        s_gameFinished["PrefsGameCount"] = countText;
+        TrackCustomEvent("Game Finished", s_gameFinished);
         if (!GameCountsToTrackOn.Contains(count)) return;
         string gamesPlayed = countText + "_games_played";
         SocialSdk.LogAppEvent("Game Played " + countText);
@@ -49,7 +55,8 @@ public static class VelmorAnalytics
     /// <summary>Sends one custom event to both services; <paramref name="eventProperties"/> may be null.</summary>
     public static void TrackCustomEvent(string eventName, Dictionary<string, object>? eventProperties)
     {
-        var values = new Dictionary<string, string>();
+        var values = s_values;
+        values.Clear();
         if (eventProperties is not null)
         {
             foreach (var property in eventProperties)

@@ -1,4 +1,5 @@
 using Lariat.Game.Collection;
+using Lariat.Game.Config;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
@@ -43,7 +44,7 @@ internal sealed class MedalStage : GameStage
 
         var runtime = Host.Runtime;
         runtime.BeginConstruction();
-        AddManagers(StageManagers.MedalIndicators | StageManagers.Config | StageManagers.Remote | StageManagers.Audio | StageManagers.Animals);
+        AddManagers(typeof(MedalIndicatorManager), typeof(ConfigManager), typeof(RemoteConfigs), typeof(AudioManager), typeof(AnimalManager));
         Animals = Manager<AnimalManager>();
         Indicators = Manager<MedalIndicatorManager>();
         var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };

@@ -12,7 +12,7 @@ using Lariat.Game.UI;
 namespace Lariat.Game.Tests.Scene;
 
 /// <summary>
-/// The real scene "Main" started as the program starts it (<see cref="BootScene"/>), at a fixed
+/// The real scene "Main" started as the program starts it (<see cref="BootStage"/>), at a fixed
 /// moment, over a settings store: a fresh one, or the store of an earlier start handed in. Play
 /// goes through taps and drags on the real interface, in named steps whose waits fail saying
 /// what they waited for.
@@ -27,10 +27,7 @@ internal sealed class PlayStage : IDisposable
     public const string MEDAL_OK = "OkBtn";
     public const string TROPHY_CLOSE = "BtnClose";
 
-    /// <summary>Noon UTC on a Thursday in March: both starts of a test see the same moment, so no time passes away.</summary>
-    public static readonly DateTimeOffset Now = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
-
-    private readonly BootScene m_boot = new();
+    private readonly BootStage m_boot = new();
     private readonly List<Button> m_buttons = new();
 
     /// <param name="store">The settings of an earlier start, reopened as the next start would; null for a first start.</param>
@@ -39,7 +36,8 @@ internal sealed class PlayStage : IDisposable
     {
         Store = store ?? Game.Store;
         PlayerPrefs.Open(Store);
-        Game.SetClock(Now);
+        // Both starts of a test see the same moment, so no time passes away.
+        m_boot.SetClock(GameStage.Noon);
         beforeBoot?.Invoke();
         m_boot.Boot();
     }
@@ -137,7 +135,7 @@ internal sealed class PlayStage : IDisposable
     {
         var finger = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
         Host.PointerDown(finger);
-        int frames = (int)MathF.Ceiling(seconds * BootScene.FPS);
+        int frames = (int)MathF.Ceiling(seconds * BootStage.FPS);
         try
         {
             for (int i = 0; i < frames; i++)

@@ -17,7 +17,7 @@ public sealed class InterstitialPacingTests
     [InlineData(false, 3, 30f, true)]
     public void The_first_interstitial_of_a_process_waits_for_time_on_a_first_launch_and_for_time_or_games_later(bool firstLaunch, int gamesPlayed, float seconds, bool expected)
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         if (!firstLaunch) PlayerPrefs.SetInt(InterstitialAdDisplayConditions.FirstAppLaunchKey, 0);
         var rule = new InterstitialAdDisplayConditions(60, 60, 3);
         for (int i = 0; i < gamesPlayed; i++) rule.OnGamePlayed();
@@ -31,7 +31,7 @@ public sealed class InterstitialPacingTests
     [Fact]
     public void After_an_interstitial_the_next_needs_60_seconds_or_3_finished_games()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var rule = new InterstitialAdDisplayConditions(60, 60, 3);
         game.RunSeconds(61f);
         Assert.True(rule.AreConditionsMet());
@@ -53,7 +53,7 @@ public sealed class InterstitialPacingTests
     [Fact]
     public void On_a_first_launch_the_caller_is_answered_at_once_until_60_seconds_then_after_the_interstitial_closes()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.StartAds(interstitials: true);
         game.WaitUntil(VelmorAds.IsInterstitialAvailable, 3f, "the interstitial to load");
         int answered = 0;
@@ -86,7 +86,7 @@ public sealed class InterstitialPacingTests
     [Fact]
     public void With_interstitials_switched_off_the_callback_runs_at_once()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.StartAds(interstitials: false);
         game.RunSeconds(61f);
         int answered = 0;

@@ -1,35 +1,13 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
-using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
 using Lariat.Game.UI;
-using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Tests.TestSupport;
-
-/// <summary>The scene's managers a stage can have; <see cref="GameStage.AddManagers"/> creates them in the scene's order.</summary>
-[Flags]
-public enum StageManagers
-{
-    SaveStore = 1 << 0,
-    MedalIndicators = 1 << 1,
-    Config = 1 << 2,
-    Remote = 1 << 3,
-    Audio = 1 << 4,
-    SinglePool = 1 << 5,
-    Cash = 1 << 6,
-    StarTokens = 1 << 7,
-    Worlds = 1 << 8,
-    Upgrades = 1 << 9,
-    TimeBank = 1 << 10,
-    Animals = 1 << 11,
-    Controller = 1 << 12,
-}
 
 /// <summary>A stage's canvas and the panel manager that opens panels into its layers.</summary>
 public sealed record StageCanvas(RectTransform Root, PanelManager Panels);
@@ -45,24 +23,8 @@ public abstract class GameStage : IDisposable
 {
     public const float FPS = 60f;
 
-    // The scene creates its managers in this order (the field's animal manager just before the
-    // controller); content start-up fills the medal indicators, so their manager comes first.
-    private static readonly (StageManagers part, Func<Behaviour> create)[] SceneOrder =
-    [
-        (StageManagers.SaveStore, Create<SaveStore>),
-        (StageManagers.MedalIndicators, Create<MedalIndicatorManager>),
-        (StageManagers.Config, Create<ConfigManager>),
-        (StageManagers.Remote, Create<RemoteConfigs>),
-        (StageManagers.Audio, Create<AudioManager>),
-        (StageManagers.SinglePool, Create<SinglePool>),
-        (StageManagers.Cash, Create<CashManager>),
-        (StageManagers.StarTokens, Create<StarTokenManager>),
-        (StageManagers.Worlds, Create<WorldManager>),
-        (StageManagers.Upgrades, Create<UpgradeManager>),
-        (StageManagers.TimeBank, Create<TimeBankManager>),
-        (StageManagers.Animals, Create<AnimalManager>),
-        (StageManagers.Controller, Create<GameController>),
-    ];
+    /// <summary>Noon UTC on a Thursday in March: the moment a stage starts at when a test fixes the clock.</summary>
+    public static readonly DateTimeOffset Noon = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
 
     // Rendering the repository's sounds takes a while and gives the same clips every time: stages share one.
     private static AudioClipGroup? s_sounds;
@@ -83,6 +45,23 @@ public abstract class GameStage : IDisposable
     public HeadlessHost Host => Game.Host;
 
     public string DataPath => m_data.Root;
+
+    /// <summary>The moment the clock shows, once a set-up or test fixed it (<see cref="SetClock"/>).</summary>
+    public DateTimeOffset Now { get; private set; }
+
+    /// <summary>How the device sees the fixed clock: UTC unless <see cref="SetClock"/> says otherwise.</summary>
+    public TimeZoneInfo Zone { get; private set; } = TimeZoneInfo.Utc;
+
+    /// <summary>Fixes the clock at <paramref name="now"/>, seen from <paramref name="zone"/> (the zone so far when none).</summary>
+    public void SetClock(DateTimeOffset now, TimeZoneInfo? zone = null)
+    {
+        Now = now;
+        Zone = zone ?? Zone;
+        // The clock wants the moment in UTC; the zone says how the device sees it.
+        Game.SetClock(now.ToUniversalTime(), Zone);
+    }
+
+    public void Advance(TimeSpan span) => SetClock(Now + span);
 
     /// <summary>The repository's content, loaded and checked as the program does before it builds the scene.</summary>
     public ContentSet Content => m_contentSet ??= ContentLoader.LoadAll();
@@ -125,13 +104,21 @@ public abstract class GameStage : IDisposable
             () => s_sounds ??= AudioClipGroup.FromRecipes(Resources.Load<SoundRecipeBook>(AudioClipGroup.RecipePath)));
     }
 
-    /// <summary>Creates the chosen managers in the scene's order; none wakes before all of them exist.</summary>
-    protected void AddManagers(StageManagers managers)
+    /// <summary>
+    /// Creates the scene's managers of these types, made by the scene's own code in its order, and
+    /// then, when asked for, the field's animal manager and the game controller, bare (with no
+    /// roads, rider or lasso) and in the scene's order too. None wakes before all of them exist.
+    /// </summary>
+    protected void AddManagers(params Type[] managers)
     {
+        var wanted = new HashSet<Type>(managers);
         Host.Runtime.BeginConstruction();
-        foreach (var (part, create) in SceneOrder)
-            if (managers.HasFlag(part)) m_managers.Add(create());
+        m_managers.AddRange(MainScene.CreateManagers(wanted.Contains));
+        if (wanted.Contains(typeof(AnimalManager))) m_managers.Add(Create<AnimalManager>());
+        if (wanted.Contains(typeof(GameController))) m_managers.Add(Create<GameController>());
         Host.Runtime.EndConstruction();
+        wanted.ExceptWith(m_managers.Select(m => m.GetType()));
+        if (wanted.Count > 0) throw new ArgumentException($"The scene has no manager {string.Join(", ", wanted.Select(t => t.Name))}.", nameof(managers));
     }
 
     /// <summary>A manager created by <see cref="AddManagers"/>.</summary>

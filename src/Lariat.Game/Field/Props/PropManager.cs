@@ -25,11 +25,20 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public readonly List<Prop> m_propList = new();
     public readonly List<PropInfo> m_propPositions = new();
 
-    /// <summary>Destroys every crate of the throw, opened or not, and forgets the plan.</summary>
+    /// <summary>The most crates a throw places: the pool holds that many from the start, so no throw makes one.</summary>
+    public const int MAX_PROPS = 2;
+
+    protected override void Start()
+    {
+        for (int made = SinglePool.Instance.MadeFor(PROP_RES_PATH); made < MAX_PROPS; made++)
+            SinglePool.Instance.AddIdle(PROP_RES_PATH, propParentObj);
+    }
+
+    /// <summary>Takes every crate of the throw off the road, opened or not, back to the pool, and forgets the plan.</summary>
     public void ClearPropList()
     {
         for (int i = 0; i < m_propList.Count; i++)
-            if (Object.IsAlive(m_propList[i])) Object.Destroy(m_propList[i].gameObject);
+            if (Object.IsAlive(m_propList[i])) SinglePool.Instance.Restore(PROP_RES_PATH, m_propList[i].gameObject, null);
         m_propList.Clear();
         m_propPositions.Clear();
     }
@@ -38,7 +47,7 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public void BuildPropPool()
     {
         int roll = Random.Range(0, 100);
-        int count = roll < GameConfig.BOX_0 ? 0 : roll < GameConfig.BOX_0 + GameConfig.BOX_1 ? 1 : 2;
+        int count = roll < GameConfig.BOX_0 ? 0 : roll < GameConfig.BOX_0 + GameConfig.BOX_1 ? 1 : MAX_PROPS;
         int reach = UpgradeManager.Instance.GetBoostDistance();
         for (int i = 0; i < count; i++)
         {
@@ -51,14 +60,16 @@ public sealed class PropManager : MonoSingleton<PropManager>
         CreateProps();
     }
 
-    /// <summary>Creates one crate per planned place.</summary>
+    /// <summary>Places one closed crate per planned place, each with its value fixed now.</summary>
     public void CreateProps()
     {
         for (int i = 0; i < m_propPositions.Count; i++)
         {
             var obj = SinglePool.Instance.GetObject(PROP_RES_PATH, m_propPositions[i].pos, propParentObj, null);
             var prop = obj.GetComponent<Prop>();
-            if (prop is not null) m_propList.Add(prop);
+            if (prop is null) continue;
+            prop.Close();
+            m_propList.Add(prop);
         }
     }
 

@@ -156,7 +156,19 @@ public sealed class CollectEarnedPanel : Behaviour
         else VelmorSdk.ShowMRec();
     }
 
-    protected override void OnDestroy() => VelmorSdk.HideMRec();
+    // The panel is kept when it closes: each opening starts unpaid at x1.
+    protected override void OnEnable()
+    {
+        m_isCollected = false;
+        m_earnedMultiple = 1;
+        m_multiple_id = MULTIPLE_ONE;
+    }
+
+    protected override void OnDisable()
+    {
+        StopAllCoroutines();
+        VelmorSdk.HideMRec();
+    }
 
     // ----- buttons -----
 

@@ -10,7 +10,7 @@ public class HookThrowTests
     [Fact]
     public void A_normal_drop_lasts_three_seconds_and_catches_nothing_it_flies_through()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         var inThePath = field.Stand("Sheep", 40f);
 
@@ -29,7 +29,7 @@ public class HookThrowTests
     [InlineData(50f, false)]
     public void The_net_filling_waits_half_a_second_then_returns_quickly(float firstZ, bool alongTheCurve)
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         int net = UpgradeManager.Instance.GetNetSize();
         for (int i = 0; i < net; i++) field.Stand("Sheep", firstZ - 6f * i);
@@ -66,7 +66,7 @@ public class HookThrowTests
     [Fact]
     public void Dragging_past_the_road_edge_pins_the_lasso_and_coming_back_moves_it_at_once()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         var host = field.Host;
         var hook = field.Hook;
@@ -95,7 +95,7 @@ public class HookThrowTests
     [Fact]
     public void Six_catches_of_one_species_leave_the_four_newest_on_the_lasso_and_count_all_six()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         SaveStore.NetLevel = 3;
         Assert.Equal(6, UpgradeManager.Instance.GetNetSize());
         field.StartEmptyThrow();
@@ -115,7 +115,7 @@ public class HookThrowTests
     [Fact]
     public void A_throw_with_no_catch_passes_End_and_Idle_within_the_throw_end()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         var states = new List<(GameState state, int frame)>();
         GameEvents.GameStateChanged += s => states.Add((s, Time.frameCount));
         int castsBefore = SaveStore.CastCount();
@@ -132,7 +132,7 @@ public class HookThrowTests
     [Fact]
     public void With_the_Cheating_Cheetah_in_the_net_ordinary_catches_count_twice_and_it_does_not()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         field.Stand("Sheep", 88f);
         field.Stand("Sheep", 82f);

@@ -8,7 +8,7 @@ public sealed class CalmMotionTests
     [Fact]
     public void Calm_motion_stops_the_tapping_hand_and_the_breathing_start_button_at_rest_and_lively_motion_brings_them_back()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var start = scene.Ui.m_startButton!.transform;
         var hand = start.Find("Hand")!;
 

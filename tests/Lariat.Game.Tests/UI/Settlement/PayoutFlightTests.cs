@@ -7,14 +7,14 @@ namespace Lariat.Game.Tests.UI;
 /// <summary>Coins fly to the balance and the figure rolls up (quicker, with no burst, when motion is reduced); the money itself is there at once.</summary>
 public sealed class PayoutFlightTests
 {
-    private const string CARD = HudScene.SETTLEMENT + "/Content/Card/";
+    private const string CARD = HudStage.SETTLEMENT + "/Content/Card/";
 
-    private static BalanceDisplay CashShown(HudScene scene) => scene.Ui.m_cashDisplay!;
+    private static BalanceDisplay CashShown(HudStage scene) => scene.Ui.m_cashDisplay!;
 
     [Fact]
     public void A_collected_settlement_is_banked_at_once_and_shown_rolling_up_once_its_coins_land()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.RunSeconds(2.5f);
 
@@ -40,7 +40,7 @@ public sealed class PayoutFlightTests
     [Fact]
     public void A_doubled_payout_waits_for_the_video_to_close_before_its_coins_fly()
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.RunSeconds(2.5f);
         scene.Host.TapElement(CARD + "BtnDoubleCollect");
@@ -58,7 +58,7 @@ public sealed class PayoutFlightTests
     }
 
     // Frames from the collect until the balance shows the whole payout and the coins are gone.
-    private static int FramesToLand(HudScene scene)
+    private static int FramesToLand(HudStage scene)
     {
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.RunSeconds(2.5f);
@@ -77,7 +77,7 @@ public sealed class PayoutFlightTests
     [InlineData(true, 20, 45)]     // the same in under a third of the time
     public void Reduced_motion_shortens_the_coins_flight_and_the_roll_up(bool reduced, int atLeast, int atMost)
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         PlayerSettings.ReduceMotion = reduced;
 
         Assert.InRange(FramesToLand(scene), atLeast, atMost);
@@ -86,12 +86,12 @@ public sealed class PayoutFlightTests
     [Fact]
     public void Reduced_motion_throws_no_burst_and_holds_the_rays_behind_the_settlement_still()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         PlayerSettings.ReduceMotion = true;
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.RunSeconds(1f);
 
-        var rays = scene.Host.Find(HudScene.SETTLEMENT + "/Content/Rays")!;
+        var rays = scene.Host.Find(HudStage.SETTLEMENT + "/Content/Rays")!;
         Assert.False(rays.GetComponent<Animation>()!.isPlaying);
         foreach (var burst in Object.FindObjectsOfType<SparkleBurst>()) Assert.False(burst.isPlaying, $"{burst.name} burst out");
 

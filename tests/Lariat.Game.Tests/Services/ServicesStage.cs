@@ -11,9 +11,9 @@ namespace Lariat.Game.Tests.Services;
 /// panel layer on a canvas with an event system, so panels and ads open where the game puts them
 /// and taps reach them.
 /// </summary>
-public class ServicesGame : GameStage
+public class ServicesStage : GameStage
 {
-    public ServicesGame()
+    public ServicesStage()
     {
         RegisterTemplates();
         var canvas = BuildCanvas(panelLayers: false);
