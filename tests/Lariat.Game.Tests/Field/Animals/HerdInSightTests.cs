@@ -15,7 +15,7 @@ public class HerdInSightTests
     [Fact]
     public void A_throw_at_the_top_reach_keeps_only_the_animals_in_sight_as_objects_and_brings_each_back_as_it_was()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         // The lasso is carried by hand here, down the road and back.
         field.Hook.enabled = false;
         field.Animals.BuildAnimalPool(TopReach);
@@ -39,7 +39,7 @@ public class HerdInSightTests
     }
 
     // Moves the lasso, runs a frame and notes what it shows there; returns how many animal objects exist.
-    private static int CarryTo(FieldScene field, int z, Dictionary<int, string> seen, ref int mostOut)
+    private static int CarryTo(CatchStage field, int z, Dictionary<int, string> seen, ref int mostOut)
     {
         field.Hook.transform.position = new Vector3(0f, 0f, z);
         field.Host.Step();
@@ -60,7 +60,7 @@ public class HerdInSightTests
         return $"{a.gameObject.name} z {p.Z:F3} {where} rainbow {a.GetIsRainbow()} rare {a.GetIsRare()} marker {a.m_firstShowObj is not null}";
     }
 
-    private static int InactiveAnimals(FieldScene field)
+    private static int InactiveAnimals(CatchStage field)
     {
         var config = ConfigManager.Instance;
         int idle = 0;
