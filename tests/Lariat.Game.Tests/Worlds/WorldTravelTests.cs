@@ -126,7 +126,13 @@ public sealed class WorldTravelTests
     [Fact]
     public void After_a_trip_to_another_world_nothing_keeps_the_scene_left_behind_its_animal_models_or_its_road_meshes()
     {
-        using var stage = new PlayStage(beforeBoot: TwoWorldsPlayed);
+        using var stage = new PlayStage(beforeBoot: () =>
+        {
+            TwoWorldsPlayed();
+            // The models and meshes are built for this scene alone, not shared with a scene an earlier test left.
+            Lariat.Game.Prefabs.AnimalModel.ForgetAll();
+            Lariat.Game.Prefabs.RoadPrefabs.ForgetMeshesBut(SECOND);
+        });
         stage.WaitUntilSceneIsGame();
         stage.AcceptConsent();
         var (game, animalMesh, roadMesh) = LeftBehind();
