@@ -224,11 +224,13 @@ internal class PlayStage : BootStage
     /// <summary>The active, interactable button of that name under <paramref name="root"/>, or null.</summary>
     public Button? FindButton(GameObject root, string name)
     {
-        m_buttons.Clear();
         root.GetComponentsInChildren(false, m_buttons);
+        Button? found = null;
         foreach (var b in m_buttons)
-            if (b.gameObject.name == name && b.IsInteractable()) return b;
-        return null;
+            if (found is null && b.gameObject.name == name && b.IsInteractable()) found = b;
+        // Emptied again, so the stage never holds on to a scene it has left.
+        m_buttons.Clear();
+        return found;
     }
 
     /// <summary>Whether a tap at the button's centre would press it, not a panel above it.</summary>
