@@ -37,12 +37,11 @@ public sealed class Weather : Behaviour
     public WeatherLook m_look = new();
     public ParticleSystem? m_particles;
     /// <summary>The seed of the motes' places and pace: the same weather always starts the same.</summary>
-    public uint m_seed = 1;
+    public int m_seed = 1;
 
     private Mote[] m_motes = [];
     private Particle[] m_drawn = [];
     private float m_clock;
-    private uint m_random;
 
     /// <summary>Seconds of weather so far, at its own pace (slower while motion is reduced).</summary>
     public float Clock => m_clock;
@@ -63,7 +62,9 @@ public sealed class Weather : Behaviour
 
     protected override void Awake()
     {
-        m_random = m_seed | 1u;
+        // A generator of its own, seeded the same every time, so the game's seeded draws stay untouched.
+        var random = new System.Random(m_seed);
+        float NextFloat() => random.NextSingle();
         int capacity = m_kind == WeatherKind.None ? 0 : (int)MathF.Ceiling(m_look.count * MOST_MOTES_SHARE);
         m_motes = new Mote[capacity];
         m_drawn = new Particle[capacity];
@@ -135,16 +136,6 @@ public sealed class Weather : Behaviour
     private static float Wrap(float unit) => unit - MathF.Floor(unit);
 
     private static float Ramp(float distance, float over) => Math.Clamp(distance / over, 0f, 1f);
-
-    private float NextFloat()
-    {
-        uint x = m_random;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        m_random = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
 
     private struct Mote
     {

@@ -34,7 +34,7 @@ public static class WeatherPrefabs
         weather.m_kind = kind;
         weather.m_look = LookOf(kind);
         weather.m_particles = particles;
-        weather.m_seed = 0x5EED_0000u + (uint)kind;
+        weather.m_seed = 0x5EED0 + (int)kind;
         return go;
     }
 
