@@ -46,8 +46,6 @@ internal sealed class DailyStage : PlayStage
 
     public Button Button(string path) => Host.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button at '{path}'.");
 
-    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text);
-
     // ----- daily tasks -----
 
     public DailyTask OpenDailyTasks()

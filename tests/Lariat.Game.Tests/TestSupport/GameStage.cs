@@ -75,6 +75,9 @@ public abstract class GameStage : IDisposable
     public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) =>
         Host.RunUntil(condition, (int)MathF.Ceiling(seconds * FPS), waitingFor);
 
+    /// <summary>Log lines of any level that contain <paramref name="text"/>.</summary>
+    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text) + Game.CountLogs(LogLevel.Error, text);
+
     /// <summary>Every line written to events.jsonl so far.</summary>
     public string[] EventLines()
     {
