@@ -72,6 +72,16 @@ public sealed class Animation : Behaviour
         for (int i = 0; i < m_states.Count; i++) StopState(m_states[i]);
     }
 
+    /// <summary>Stops every clip and leaves the object in the start pose of the clips that were playing.</summary>
+    public void StopAtStart()
+    {
+        for (int i = 0; i < m_states.Count; i++)
+        {
+            if (m_states[i].enabled) m_states[i].SampleStart(gameObject);
+            StopState(m_states[i]);
+        }
+    }
+
     public void Stop(string name)
     {
         var state = Find(name);

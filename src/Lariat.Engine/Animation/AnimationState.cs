@@ -93,6 +93,9 @@ public sealed class AnimationState
         return !ended;
     }
 
+    /// <summary>Applies the clip's first pose without moving the playback on or firing events.</summary>
+    internal void SampleStart(GameObject root) => clip.Sample(root, 0f, m_bindings);
+
     /// <summary>A playback time folded into the clip by the wrap mode.</summary>
     private static float Local(float time, float length, WrapMode mode)
     {

@@ -1,6 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Save;
+using Lariat.Game.UI;
 
 namespace Lariat.Game.Daily;
 
@@ -68,7 +69,11 @@ public sealed class LuckyCard : Behaviour
         newMark?.SetActive(isNew);
     }
 
-    public void PlayIdleAnimation() => m_drawAnimation?.Play(IDLE_ANIM);
+    public void PlayIdleAnimation()
+    {
+        // Calm motion keeps the cards still while they wait.
+        if (!CalmMotion.IsOn) m_drawAnimation?.Play(IDLE_ANIM);
+    }
 
     /// <summary>Turns the card face up; the face appears as the card turns edge-on.</summary>
     public void PlayShowAnimation() => m_drawAnimation?.Play(SHOW_ANIM);

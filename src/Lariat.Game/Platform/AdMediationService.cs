@@ -309,7 +309,7 @@ public static class AdMediationService
         view.Place(xPercent, yPercent, widthPercent, heightPercent, rotation);
         if (view.gameObject.activeSelf) return;
         view.gameObject.SetActive(true);
-        EventLog.Write("ads", "crosspromo_show", w => w.WriteString("partner", view.Partner.Title));
+        EventLog.Write("ads", "crosspromo_show", view.Partner.Title, static (w, partner) => w.WriteString("partner", partner));
     }
 
     public static void HideCrossPromo()

@@ -55,14 +55,12 @@ public static class EventAnalyticsService
     /// <summary>Records the event once the player has answered the consent, unless they declined analytics.</summary>
     public static void RecordEvent(GameEvent gameEvent)
     {
-        string userId = UserID;
-        EventLog.WriteAboutPlayer("eventAnalytics", gameEvent.Name, w =>
+        EventLog.WriteAboutPlayer("eventAnalytics", gameEvent.Name, (gameEvent, userId: UserID), static (w, record) =>
         {
-            w.WriteString("userId", userId);
+            w.WriteString("userId", record.userId);
             if (s_useApplicationVersion) w.WriteString("appVersion", Application.version);
             w.WriteStartObject("params");
-            var parameters = gameEvent.Parameters;
-            for (int i = 0; i < parameters.Count; i++) EventLog.WriteValue(w, parameters[i].Key, parameters[i].Value);
+            record.gameEvent.WriteParameters(w);
             w.WriteEndObject();
         });
     }

@@ -28,20 +28,41 @@ public static class EventLog
     public static int WrittenCount { get; private set; }
 
     /// <summary>The file in the current data folder.</summary>
-    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+    public static string FilePath
+    {
+        get
+        {
+            // Formed again only when the data folder changes: every record asks for it.
+            string folder = Application.persistentDataPath;
+            var known = Volatile.Read(ref s_path);
+            if (known is null || !ReferenceEquals(known.folder, folder)) Volatile.Write(ref s_path, known = new PathInFolder(folder, Path.Combine(folder, FileName)));
+            return known.path;
+        }
+    }
+
+    private static PathInFolder? s_path;
+
+    private sealed record PathInFolder(string folder, string path);
 
     /// <summary>
     /// Appends one line: {"time", "frame", "service", "event", then the caller's fields}. Never
     /// throws into the game: a file that cannot be written is said once and left alone from then on,
     /// and a record whose fields cannot be written is dropped.
     /// </summary>
-    public static void Write(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null)
+    public static void Write(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null) =>
+        Write(service, eventName, writeFields, s_callerFields);
+
+    /// <summary>
+    /// As <see cref="Write(string, string, Action{Utf8JsonWriter}?)"/>, the fields written from
+    /// <paramref name="state"/>: with a static <paramref name="writeFields"/> a record forms no closure.
+    /// </summary>
+    public static void Write<TState>(string service, string eventName, TState state, Action<Utf8JsonWriter, TState> writeFields)
     {
         string? failure;
         lock (s_lock)
         {
             if (FilePath == s_failedPath) return;
-            failure = Render(service, eventName, writeFields) ?? Append(s_buffer.WrittenSpan);
+            failure = Render(service, eventName, state, writeFields) ?? Append(s_buffer.WrittenSpan);
         }
         // Outside the lock: the error line itself becomes a crash report, which writes here again.
         if (failure is not null) Log.Error(failure);
@@ -52,17 +73,21 @@ public static class EventLog
     /// written only once the player has answered the consent questions and not declined analytics.
     /// Until the answer it waits in memory, as it was when it was raised (<see cref="ConsentAnswered"/>).
     /// </summary>
-    public static void WriteAboutPlayer(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null)
+    public static void WriteAboutPlayer(string service, string eventName, Action<Utf8JsonWriter>? writeFields = null) =>
+        WriteAboutPlayer(service, eventName, writeFields, s_callerFields);
+
+    /// <summary>As <see cref="WriteAboutPlayer(string, string, Action{Utf8JsonWriter}?)"/>, the fields written from <paramref name="state"/>.</summary>
+    public static void WriteAboutPlayer<TState>(string service, string eventName, TState state, Action<Utf8JsonWriter, TState> writeFields)
     {
         if (AdMediationService.IsUserConsentSet())
         {
-            if (!SaveStore.IsAnalyticsDeclined()) Write(service, eventName, writeFields);
+            if (!SaveStore.IsAnalyticsDeclined()) Write(service, eventName, state, writeFields);
             return;
         }
         string? failure;
         lock (s_lock)
         {
-            failure = Render(service, eventName, writeFields);
+            failure = Render(service, eventName, state, writeFields);
             if (failure is null && s_waitingForConsent.Count < MaxWaitingForConsent) s_waitingForConsent.Add(s_buffer.WrittenSpan.ToArray());
         }
         if (failure is not null) Log.Error(failure);
@@ -106,7 +131,9 @@ public static class EventLog
     }
 
     // The record into s_buffer; the reason when its fields cannot be written.
-    private static string? Render(string service, string eventName, Action<Utf8JsonWriter>? writeFields)
+    private static readonly Action<Utf8JsonWriter, Action<Utf8JsonWriter>?> s_callerFields = static (w, fields) => fields?.Invoke(w);
+
+    private static string? Render<TState>(string service, string eventName, TState state, Action<Utf8JsonWriter, TState> writeFields)
     {
         try
         {
@@ -117,7 +144,7 @@ public static class EventLog
             s_writer.WriteNumber("frame", Time.frameCount);
             s_writer.WriteString("service", service);
             s_writer.WriteString("event", eventName);
-            writeFields?.Invoke(s_writer);
+            writeFields(s_writer, state);
             s_writer.WriteEndObject();
             s_writer.Flush();
             return null;
@@ -155,7 +182,12 @@ public static class EventLog
     public static void WriteMap<TValue>(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, TValue>? map)
     {
         writer.WriteStartObject(name);
-        if (map is not null)
+        // A dictionary is walked with its own enumerator, which is not boxed.
+        if (map is Dictionary<string, TValue> dictionary)
+        {
+            foreach (var kv in dictionary) WriteValue(writer, kv.Key, kv.Value);
+        }
+        else if (map is not null)
         {
             foreach (var kv in map) WriteValue(writer, kv.Key, kv.Value);
         }

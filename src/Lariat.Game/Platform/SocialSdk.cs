@@ -37,10 +37,10 @@ public static class SocialSdk
     /// <summary>Records an app event once the player has answered the consent, unless they declined analytics.</summary>
     public static void LogAppEvent(string logEvent, float? valueToSum = null, Dictionary<string, object>? parameters = null)
     {
-        EventLog.WriteAboutPlayer("social", logEvent, w =>
+        EventLog.WriteAboutPlayer("social", logEvent, (valueToSum, parameters), static (w, fields) =>
         {
-            if (valueToSum.HasValue) w.WriteNumber("valueToSum", valueToSum.Value);
-            EventLog.WriteMap(w, "parameters", parameters);
+            if (fields.valueToSum.HasValue) w.WriteNumber("valueToSum", fields.valueToSum.Value);
+            EventLog.WriteMap(w, "parameters", fields.parameters);
         });
     }
 

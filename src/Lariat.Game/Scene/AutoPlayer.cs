@@ -60,6 +60,7 @@ public sealed partial class AutoPlayer : Behaviour
 
     protected override void Update()
     {
+        m_sessionPlayed += Time.unscaledDeltaTime;
         if (m_releaseNext)
         {
             m_releaseNext = false;
@@ -71,16 +72,24 @@ public sealed partial class AutoPlayer : Behaviour
             Steer();
             return;
         }
-        m_sessionPlayed += Time.unscaledDeltaTime;
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (KeepSchedule() || AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings() || AnswerOpenPanel()) return;
+        if (KeepSchedule() || AnswerAd()) return;
+        // Once the session is over the bot answers what is open and starts nothing new.
+        if (!SessionOver && (TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings())) return;
+        if (AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {
             case GameState.Idle:
-                if (TryBuyUpgrade() || TryDailyRewards()) return;
+                if (TryBuyUpgrade()) return;
+                if (SessionOver)
+                {
+                    Leave();
+                    return;
+                }
+                if (TryDailyRewards()) return;
                 if (UIManager.Instance.m_startButton is { } start && IsReachable(start)) Tap(start);
                 break;
             case GameState.Caught:
@@ -136,9 +145,11 @@ public sealed partial class AutoPlayer : Behaviour
 
     private bool AnswerPayment(GameObject panel, PaymentChoice choice, string[] videoButtons, bool waitForCollect)
     {
-        if (!ReferenceEquals(panel, choice.panel))
+        // A kept panel opened again is another payment: the opening tells them apart.
+        int opening = PanelManager.Instance.OpeningOf(panel);
+        if (opening != choice.opening)
         {
-            choice.panel = panel;
+            choice.opening = opening;
             choice.wantsVideo = ++choice.seen % VideoEverySettlements == 0;
         }
         if (choice.wantsVideo && VideoReady && FindButton(panel, videoButtons) is { } video)
@@ -152,10 +163,10 @@ public sealed partial class AutoPlayer : Behaviour
         return true;
     }
 
-    // A paying panel decided on, how many of its kind the bot has seen, and whether this one gets a video.
+    // The opening of the paying panel decided on, how many of its kind the bot has seen, and whether this one gets a video.
     private sealed class PaymentChoice
     {
-        public GameObject? panel;
+        public int opening;
         public int seen;
         public bool wantsVideo;
     }

@@ -63,25 +63,7 @@ public static class MainScene
         var content = s_content ?? throw new InvalidOperationException("The scene Main is built before its content was registered.");
         SaveStore.Init(content);
         new GameObject("VelmorSdk").AddComponent<VelmorSdkBehaviour>();
-        Manager<SaveStore>("SaveStore");
-        // Content start-up fills the medal indicators, so their manager comes first.
-        Manager<MedalIndicatorManager>("MedalIndicatorManager");
-        Manager<ConfigManager>("ConfigManager");
-        Manager<RemoteConfigs>("RemoteConfigs");
-        Manager<AudioManager>("AudioManager");
-        Manager<AdsManager>("AdsManager");
-        Manager<QualityManager>("QualityManager");
-        var fps = Manager<ShowFPS>("ShowFPS");
-        fps.enabled = false;
-        Manager<StoreNotice>("StoreNotice");
-        Manager<SinglePool>("SinglePool");
-        Manager<CashManager>("CashManager");
-        Manager<StarTokenManager>("StarTokenManager");
-        Manager<WorldManager>("WorldManager");
-        Manager<MountManager>("MountManager");
-        Manager<UpgradeManager>("UpgradeManager");
-        Manager<TimeBankManager>("TimeBankManager");
-        Manager<DebugManager>("DebugManager").m_showFPS = fps;
+        CreateManagers(_ => true);
         yield return SceneBuildStep.NextFrame;
 
         var world = new GameObject("World");
@@ -105,6 +87,44 @@ public static class MainScene
         Loading.Attach(loading);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         if (LaunchOptions.Current.Autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+    }
+
+    /// <summary>
+    /// Creates the scene's managers, each on an object of its type's name, in the scene's order,
+    /// those <paramref name="wanted"/> keeps (the scene keeps all): the save store first, so every
+    /// later component reads the current world's keys. A test builds its part of the scene with it.
+    /// </summary>
+    public static List<Behaviour> CreateManagers(Predicate<Type> wanted)
+    {
+        var made = new List<Behaviour>();
+        Manager<SaveStore>(wanted, made);
+        // Content start-up fills the medal indicators, so their manager comes first.
+        Manager<MedalIndicatorManager>(wanted, made);
+        Manager<ConfigManager>(wanted, made);
+        Manager<RemoteConfigs>(wanted, made);
+        Manager<AudioManager>(wanted, made);
+        Manager<AdsManager>(wanted, made);
+        Manager<QualityManager>(wanted, made);
+        var fps = Manager<ShowFPS>(wanted, made);
+        fps?.enabled = false;
+        Manager<StoreNotice>(wanted, made);
+        Manager<SinglePool>(wanted, made);
+        Manager<CashManager>(wanted, made);
+        Manager<StarTokenManager>(wanted, made);
+        Manager<WorldManager>(wanted, made);
+        Manager<MountManager>(wanted, made);
+        Manager<UpgradeManager>(wanted, made);
+        Manager<TimeBankManager>(wanted, made);
+        Manager<DebugManager>(wanted, made)?.m_showFPS = fps;
+        return made;
+    }
+
+    private static T? Manager<T>(Predicate<Type> wanted, List<Behaviour> made) where T : Behaviour, new()
+    {
+        if (!wanted(typeof(T))) return null;
+        var manager = Manager<T>(typeof(T).Name);
+        made.Add(manager);
+        return manager;
     }
 
     private static T Manager<T>(string name) where T : Behaviour, new() => new GameObject(name).AddComponent<T>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Daily;
@@ -59,8 +58,8 @@ public static class AnalyticsHelper
 
     public static void TrackDetailedTurnEnd(BigInteger earnedCash, int caughtCount)
     {
-        var e = AddBalances(new GameEvent("turn_end"))
-            .AddParam("cash_earned", Decimal(earnedCash))
+        var e = AddBalances(Event("turn_end"))
+            .AddParam("cash_earned", earnedCash)
             .AddParam("lasso_caught", caughtCount);
         AddLasso(e);
         AddMountName(e);
@@ -70,8 +69,8 @@ public static class AnalyticsHelper
 
     public static void TrackDetailedWanted(DailyTaskType taskType, int completeCount)
     {
-        var e = AddBalances(new GameEvent("wanted"))
-            .AddParam("wanted_context", DataManager.GetDailyTaskTypeName(taskType).ToLowerInvariant())
+        var e = AddBalances(Event("wanted"))
+            .AddParam("wanted_context", Lower(DataManager.GetDailyTaskTypeName(taskType)))
             .AddParam("current_status", completeCount)
             .AddParam("goal", 4)
             .AddParam("refresh_flag", DataManager.IsDailyTaskRefresh(taskType));
@@ -81,9 +80,9 @@ public static class AnalyticsHelper
     public static void TrackDetailedTrophyRoom(string animalName)
     {
         var animals = MonoSingleton<AnimalManager>.Instance;
-        var e = AddWorld(new GameEvent("trophy_room"))
-            .AddParam("animal_type", animalName.ToLowerInvariant())
-            .AddParam("medal", animals.GetCurAnimalMedalLevel(animalName).ToString().ToLowerInvariant())
+        var e = AddWorld(Event("trophy_room"))
+            .AddParam("animal_type", Lower(animalName))
+            .AddParam("medal", Lower(EnumText(animals.GetCurAnimalMedalLevel(animalName))))
             .AddParam("catch_total", SaveStore.GetAnimalCaught(animalName))
             .AddParam("catch_needed", animals.GetNeedCaughtCountForNextMedal(animalName));
         EventAnalyticsService.RecordEvent(e);
@@ -92,28 +91,28 @@ public static class AnalyticsHelper
     public static void TrackDetailedSteedCollection()
     {
         var mounts = MonoSingleton<MountManager>.Instance;
-        EventAnalyticsService.RecordEvent(new GameEvent("steed_collection")
+        EventAnalyticsService.RecordEvent(Event("steed_collection")
             .AddParam("steeds_collected", mounts.GetUnlockMountCount())
             .AddParam("steeds_available", mounts.GetNotUnlockMountCount()));
     }
 
     public static void TrackDetailedSteedMounted(string mountName, BtnRideType rideType, RideMountContext context) =>
-        EventAnalyticsService.RecordEvent(new GameEvent("steed_mounted")
-            .AddParam("mount_name", mountName.ToLowerInvariant())
-            .AddParam("mount_action", rideType.ToString().ToLowerInvariant())
-            .AddParam("context", context.ToString().ToLowerInvariant()));
+        EventAnalyticsService.RecordEvent(Event("steed_mounted")
+            .AddParam("mount_name", Lower(mountName))
+            .AddParam("mount_action", Lower(EnumText(rideType)))
+            .AddParam("context", Lower(EnumText(context))));
 
     public static void TrackDetailedLuckyDraw(string selectSteedName) =>
-        EventAnalyticsService.RecordEvent(AddBalances(new GameEvent("lucky_draw"))
-            .AddParam("draw_outcome", selectSteedName.ToLowerInvariant()));
+        EventAnalyticsService.RecordEvent(AddBalances(Event("lucky_draw"))
+            .AddParam("draw_outcome", Lower(selectSteedName)));
 
     /// <summary>Every cash and star-token gain; debug gains are not reported.</summary>
     public static void TrackDetailedBonusCollected(BonusContext context, BonusType bonusType)
     {
         if (context == BonusContext.debug) return;
-        EventAnalyticsService.RecordEvent(new GameEvent("bonus_collected")
-            .AddParam("context", context.ToString())
-            .AddParam("bonus_type", bonusType.ToString()));
+        EventAnalyticsService.RecordEvent(Event("bonus_collected")
+            .AddParam("context", EnumText(context))
+            .AddParam("bonus_type", EnumText(bonusType)));
     }
 
     public static void TrackDetailedGameTransactionItem(TransactionType transactionType, TransactionContext context, TransactionItemType itemName, BigInteger quantity) =>
@@ -125,9 +124,9 @@ public static class AnalyticsHelper
 
     /// <summary>A switch of the main screen: <paramref name="action"/> Enable or Disable.</summary>
     public static void TrackDetailedOptions(string option, ActionType action) =>
-        EventAnalyticsService.RecordEvent(new GameEvent("options")
+        EventAnalyticsService.RecordEvent(Event("options")
             .AddParam("option", option)
-            .AddParam("action", action.ToString()));
+            .AddParam("action", EnumText(action)));
 
     /// <summary>The same with the switch's off state: true (muted, haptics off) reports Disable.</summary>
     public static void TrackDetailedOptions(string option, bool isOff) =>
@@ -136,17 +135,17 @@ public static class AnalyticsHelper
     private static void TrackTransaction(TransactionType transactionType, TransactionContext context, TransactionItemType itemName, string? itemMultiplier, BigInteger quantity)
     {
         if (context == TransactionContext.debug) return;
-        var e = AddWorld(new GameEvent("game_transaction_item"));
+        var e = AddWorld(Event("game_transaction_item"));
         AddMountName(e);
         AddLasso(e);
         e.AddParam("offline_earnings_current", OfflineEarnings())
             .AddParam("cash_balance", CashBalance())
             .AddParam("token_balance", TokenBalance())
-            .AddParam("transaction_type", transactionType.ToString())
-            .AddParam("context", context.ToString())
-            .AddParam("item_name", itemName.ToString());
+            .AddParam("transaction_type", EnumText(transactionType))
+            .AddParam("context", EnumText(context))
+            .AddParam("item_name", EnumText(itemName));
         if (itemMultiplier is not null) e.AddParam("item_multiplier_id", itemMultiplier);
-        e.AddParam("quantity", Decimal(quantity));
+        e.AddParam("quantity", quantity);
         EventAnalyticsService.RecordEvent(e);
     }
 
@@ -167,24 +166,57 @@ public static class AnalyticsHelper
     }
 
     private static GameEvent AddMountName(GameEvent e) =>
-        e.AddParam("mount_name", (MonoSingleton<MountManager>.Instance.GetRidingMount() ?? "").ToLowerInvariant());
+        e.AddParam("mount_name", Lower(MonoSingleton<MountManager>.Instance.GetRidingMount() ?? ""));
 
     /// <summary>"world", "world_location": the current world and its furthest map reached.</summary>
     private static GameEvent AddWorld(GameEvent e)
     {
         var map = MonoSingleton<WorldManager>.Instance.GetCurWorldMapInfo();
-        return e.AddParam("world", SaveStore.GetCurWorldName().ToLowerInvariant())
-            .AddParam("world_location", (map?.mapName ?? "").ToLowerInvariant());
+        return e.AddParam("world", Lower(SaveStore.GetCurWorldName()))
+            .AddParam("world_location", Lower(map?.mapName ?? ""));
     }
 
-    private static string CashBalance() => Decimal(MonoSingleton<CashManager>.Instance.GetCash());
+    private static BigInteger CashBalance() => MonoSingleton<CashManager>.Instance.GetCash();
 
     private static int TokenBalance() => MonoSingleton<StarTokenManager>.Instance.GetStarToken();
 
-    private static string OfflineEarnings() => Decimal(MonoSingleton<UpgradeManager>.Instance.GetIdleEarnings());
+    private static BigInteger OfflineEarnings() => MonoSingleton<UpgradeManager>.Instance.GetIdleEarnings();
 
-    private static string Decimal(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
+    // One event, filled and sent at a time: a record is written out before the next one starts.
+    private static readonly GameEvent s_event = new("");
 
-    private static void SendCustom(string eventName, string property, object value) =>
-        VelmorSdk.TrackCustomEvent(eventName, new Dictionary<string, object> { [property] = value });
+    private static GameEvent Event(string name) => s_event.Restart(name);
+
+    // Names and enum values as the services get them, formed once each.
+    private static readonly Dictionary<string, string> s_lower = new();
+
+    private static string Lower(string text)
+    {
+        if (!s_lower.TryGetValue(text, out var lower)) s_lower[text] = lower = text.ToLowerInvariant();
+        return lower;
+    }
+
+    private static string EnumText<T>(T value) where T : struct, Enum => EnumTexts<T>.Of(value);
+
+    // Each enum's names by value, read once.
+    private static class EnumTexts<T> where T : struct, Enum
+    {
+        private static readonly Dictionary<T, string> s_texts = new();
+
+        public static string Of(T value)
+        {
+            if (!s_texts.TryGetValue(value, out var text)) s_texts[value] = text = value.ToString();
+            return text;
+        }
+    }
+
+    private static readonly Dictionary<string, object> s_customProperties = new();
+
+    private static void SendCustom(string eventName, string property, object value)
+    {
+        s_customProperties.Clear();
+        s_customProperties[property] = value;
+        VelmorSdk.TrackCustomEvent(eventName, s_customProperties);
+        s_customProperties.Clear();
+    }
 }

@@ -23,6 +23,11 @@ public static class VelmorAnalytics
 
     private static VelmorSettings? settings;
 
+    // The property maps of one event at a time, filled afresh for each: the services write an
+    // event out before the call returns.
+    private static readonly Dictionary<string, string> s_values = new();
+    private static readonly Dictionary<string, object> s_gameFinished = new();
+
     /// <summary>Counts one game start; the very first reports the first map and world as reached.</summary>
     public static void OnGameStarted()
     {
@@ -35,27 +40,29 @@ public static class VelmorAnalytics
     public static void OnGameFinished(bool levelComplete, float score, Dictionary<string, object>? eventProperties)
     {
         int count = PlayerPrefs.GetInt(PrefsGameCount, 0);
-        string countText = count.ToString(CultureInfo.InvariantCulture);
-        TrackCustomEvent("Game Finished", new Dictionary<string, object> { ["PrefsGameCount"] = countText });
+        string countText = CountText(count);
+        s_gameFinished["PrefsGameCount"] = countText;
+        TrackCustomEvent("Game Finished", s_gameFinished);
         if (!GameCountsToTrackOn.Contains(count)) return;
         string gamesPlayed = countText + "_games_played";
         SocialSdk.LogAppEvent("Game Played " + countText);
-        Log.Info("Sending " + countText + "_games_played event to " + TenjinHook);
+        Log.Info($"Sending {countText}_games_played event to {TenjinHook}");
         TrackTenjinCustomEvent(gamesPlayed);
-        Log.Info("Sending " + countText + "_games_played event to " + AttributionHook);
+        Log.Info($"Sending {countText}_games_played event to {AttributionHook}");
         AttributionService.SendEvent(gamesPlayed, new Dictionary<string, string>());
     }
 
     /// <summary>Sends one custom event to both services; <paramref name="eventProperties"/> may be null.</summary>
     public static void TrackCustomEvent(string eventName, Dictionary<string, object>? eventProperties)
     {
-        var values = new Dictionary<string, string>();
+        var values = s_values;
+        values.Clear();
         if (eventProperties is not null)
         {
             foreach (var property in eventProperties)
             {
                 string text = Text(property.Value);
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackCustomEvent : EventName : {0} : Eventkey : {1} : EventValue : {2}", eventName, property.Key, text));
+                Log.Info($"TrackCustomEvent : EventName : {eventName} : Eventkey : {property.Key} : EventValue : {text}");
                 values[property.Key] = text;
             }
         }
@@ -83,6 +90,12 @@ public static class VelmorAnalytics
     /// <summary>Only makes sure the settings asset is loaded; nothing is sent.</summary>
     public static void TrackTenjinCustomEvent(string eventName) =>
         settings ??= Resources.Load<VelmorSettings>(VelmorSettings.PATH);
+
+    // Game counts as the services get them, each formed once.
+    private static readonly string?[] s_countTexts = new string?[1024];
+
+    private static string CountText(int count) =>
+        (uint)count < s_countTexts.Length ? s_countTexts[count] ??= count.ToString(CultureInfo.InvariantCulture) : count.ToString(CultureInfo.InvariantCulture);
 
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 

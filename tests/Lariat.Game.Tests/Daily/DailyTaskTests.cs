@@ -33,7 +33,7 @@ public sealed class DailyTaskTests
         var seen = new HashSet<DailyTaskType>();
         for (int seed = 1; seed <= 12; seed++)
         {
-            using var stage = new ProgressStage();
+            using var stage = new ManagersStage();
             Random.InitState(seed);
 
             DataManager.ResetAllDailyTask();
@@ -68,7 +68,7 @@ public sealed class DailyTaskTests
     [Fact]
     public void The_standard_reward_is_the_dearest_next_upgrade_and_the_catch_task_asks_for_the_furthest_reachable_species()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         string world = stage.Worlds.GetLastestUnlockedWorld();
 
         DataManager.ResetAllDailyTask();
@@ -85,7 +85,7 @@ public sealed class DailyTaskTests
     [Fact]
     public void With_every_upgrade_at_its_top_the_upgrade_task_is_left_out()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         MaxOutUpgrades();
 
         DataManager.ResetAllDailyTask();
@@ -98,7 +98,7 @@ public sealed class DailyTaskTests
     [Fact]
     public void An_upgrade_task_never_asks_for_more_levels_than_are_left()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         MaxOutUpgrades();
         SaveStore.NetLevel = ConfigManager.Instance.GetNetUpgradeByWorld(stage.Worlds.GetLastestUnlockedWorld()).Count - 2;
 
@@ -111,7 +111,7 @@ public sealed class DailyTaskTests
     [Fact]
     public void Progress_stops_at_the_target_and_the_completions_of_a_day_count_one_two_and_four()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         DataManager.ResetAllDailyTask();
         var shown = ShownTasks();
 
@@ -140,7 +140,7 @@ public sealed class DailyTaskTests
     [Fact]
     public void A_kind_that_is_not_drawn_today_has_no_target_and_never_advances()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         MaxOutUpgrades();
         DataManager.ResetAllDailyTask();
 
@@ -164,7 +164,7 @@ public sealed class DailyTaskTests
     public void The_tasks_are_drawn_again_once_the_local_day_of_the_year_changes(string lastLocal, string nowLocal, bool refreshes)
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("UTC+5", TimeSpan.FromHours(5), "UTC+5", "UTC+5");
-        using var stage = new ProgressStage(zone: zone, now: Local(lastLocal));
+        using var stage = new ManagersStage(zone: zone, now: Local(lastLocal));
         DataManager.ResetAllDailyTask();
 
         stage.SetClock(Local(nowLocal));
@@ -176,7 +176,7 @@ public sealed class DailyTaskTests
     public void A_fresh_install_gets_its_tasks_at_the_first_start_even_on_the_first_of_january()
     {
         // Never drawn reads as the 1st of January 1970: the same day of the year.
-        using var stage = new ProgressStage(now: new DateTimeOffset(2025, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        using var stage = new ManagersStage(now: new DateTimeOffset(2025, 1, 1, 12, 0, 0, TimeSpan.Zero));
 
         Assert.Equal(3, ShownTasks().Count);
         Assert.False(DataManager.CheckDailyTaskRefresh());

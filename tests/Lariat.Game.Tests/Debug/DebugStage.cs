@@ -1,6 +1,5 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Debug;
-using Lariat.Game.Platform;
 using Lariat.Game.Scene;
 using Lariat.Game.Tests.Scene;
 
@@ -12,27 +11,24 @@ namespace Lariat.Game.Tests.Debug;
 /// it, a row's field is tapped and typed into, the list is scrolled with the wheel until the
 /// row's button shows, and the button is tapped.
 /// </summary>
-internal sealed class DebugStage : IDisposable
+internal sealed class DebugStage : PlayStage
 {
     public const string PANEL = "DebugCanvas/DebugPanel";
     public const string SETTING_BUTTON = "Canvas/MainScreen/StartPanel/BtnSetting";
     private const string LIST = PANEL + "/Column/List";
 
     public DebugStage(bool debug = true, MemorySettingsBackend? store = null, Action? beforeBoot = null)
-    {
-        Play = new PlayStage(store, () =>
+        : base(store, () =>
         {
             LaunchOptions.Current = new LaunchOptions(Debug: debug);
             beforeBoot?.Invoke();
-        });
-        Play.WaitUntilSceneIsGame();
-        // A store that has the answer already is not asked again.
-        if (!AdMediationService.IsUserConsentSet()) Play.AcceptConsent();
+        })
+    {
+        WaitUntilSceneIsGame();
+        AnswerConsentIfAsked();
     }
 
-    public PlayStage Play { get; }
-    public HeadlessHost Host => Play.Host;
-    public DebugManager Manager => DebugManager.instance!;
+    public DebugManager Debugger => DebugManager.instance!;
     public GameObject? Panel => Host.Find(PANEL);
     public bool PanelShown => Panel is { activeInHierarchy: true };
 
@@ -60,9 +56,9 @@ internal sealed class DebugStage : IDisposable
     public void TapButton(string name)
     {
         var root = Host.Find(PANEL) ?? throw new InvalidOperationException("The debug panel is not built.");
-        var button = Play.FindButton(root, name) ?? throw new InvalidOperationException($"No button {name} on the debug panel.");
+        var button = FindButton(root, name) ?? throw new InvalidOperationException($"No button {name} on the debug panel.");
         ScrollIntoView(button.gameObject.rectTransform!);
-        Play.Tap(button);
+        Tap(button);
         Host.Step();
     }
 
@@ -81,6 +77,4 @@ internal sealed class DebugStage : IDisposable
         }
         throw new TimeoutException($"The list never showed {element.gameObject.name}.");
     }
-
-    public void Dispose() => Play.Dispose();
 }

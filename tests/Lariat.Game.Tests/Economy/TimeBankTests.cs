@@ -22,7 +22,7 @@ public sealed class TimeBankTests
     [InlineData(3 * 3600, 10_800_000, true, 120)]
     public void An_absence_is_banked_and_paid_in_whole_minutes_up_to_two_hours(int awaySeconds, long banked, bool paysOut, int paidMinutes)
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.EnterGame();
 
@@ -40,7 +40,7 @@ public sealed class TimeBankTests
     [Fact]
     public void A_banked_minute_waits_for_the_next_absence_and_is_then_paid_with_it()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.EnterGame();
         stage.BeAway(TimeSpan.FromSeconds(60));
@@ -55,7 +55,7 @@ public sealed class TimeBankTests
     [Fact]
     public void Before_the_tutorial_is_complete_no_panel_opens_and_the_next_pause_overwrites_the_stamp()
     {
-        using var stage = new ProgressStage(guideComplete: false);
+        using var stage = new ManagersStage(guideComplete: false);
         stage.EnterGame();
         long pausedAt = stage.Now.ToUnixTimeMilliseconds();
 
@@ -72,15 +72,15 @@ public sealed class TimeBankTests
     [Fact]
     public void The_bank_filled_on_return_is_paid_once_and_emptied()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.EnterGame();
         var cashBefore = stage.Cash;
 
         stage.BeAway(TimeSpan.FromMinutes(30));
         var panel = stage.OfflinePanel ?? throw new Xunit.Sdk.XunitException("no offline panel after 30 minutes away");
-        stage.WaitUntil(() => panel.m_btnOffline!.interactable, "the single collect button to fade in");
-        stage.Host.TapElement(ProgressStage.OFFLINE_PANEL_PATH + "/Card/" + PanelManager.OK_BUTTON);
+        stage.WaitUntil("the single collect button to fade in", () => panel.m_btnOffline!.interactable);
+        stage.Host.TapElement(ManagersStage.OFFLINE_PANEL_PATH + "/Card/" + PanelManager.OK_BUTTON);
         stage.Host.Step();
 
         Assert.Equal(cashBefore + 30 * PER_MINUTE, stage.Cash);
@@ -101,7 +101,7 @@ public sealed class TimeBankTests
     [InlineData(AdNetworkMode.Fail, 450)]
     public void Ninety_minutes_at_five_a_minute_pay_double_after_a_watched_video(AdNetworkMode videos, int paid)
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.StartVideos(videos);
         stage.EnterGame();
@@ -109,8 +109,8 @@ public sealed class TimeBankTests
 
         stage.BeAway(TimeSpan.FromMinutes(90));
         Assert.Equal(new BigInteger(450), stage.OfflinePanel?.m_offlineEarnedCash);
-        stage.Host.TapElement(ProgressStage.OFFLINE_PANEL_PATH + "/Card/BtnDouble");
-        stage.WaitUntil(() => stage.OfflinePanel is null, "the payment after the video");
+        stage.Host.TapElement(ManagersStage.OFFLINE_PANEL_PATH + "/Card/BtnDouble");
+        stage.WaitUntil("the payment after the video", () => stage.OfflinePanel is null);
 
         Assert.Equal(cashBefore + paid, stage.Cash);
         Assert.Equal(0, Bank());
@@ -119,7 +119,7 @@ public sealed class TimeBankTests
     [Fact]
     public void Ninety_minutes_at_five_a_minute_pay_450_with_the_single_collect()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.EnterGame();
         var cashBefore = stage.Cash;
@@ -133,7 +133,7 @@ public sealed class TimeBankTests
     [Fact]
     public void Without_a_video_the_double_collect_says_so_on_its_face_and_a_press_anyway_shows_the_not_ready_popup_and_pays_nothing()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.EnterGame();
         var cashBefore = stage.Cash;
@@ -141,14 +141,14 @@ public sealed class TimeBankTests
         stage.Host.Step();
 
         Assert.False(stage.OfflinePanel!.m_btnDoubleOffline!.IsInteractable());
-        stage.Host.TapElement(ProgressStage.OFFLINE_PANEL_PATH + "/Card/BtnDouble");
+        stage.Host.TapElement(ManagersStage.OFFLINE_PANEL_PATH + "/Card/BtnDouble");
         stage.Host.Step();
-        Assert.Null(stage.Host.Find(ProgressStage.CANVAS + "TopLayer/PopupMessage"));
+        Assert.Null(stage.Host.Find(ManagersStage.CANVAS + "TopLayer/PopupMessage"));
 
         // A video gone between the face and the press still gets the popup.
         stage.OfflinePanel.OnBtnDoubleCollect();
         stage.Host.Step();
-        Assert.NotNull(stage.Host.Find(ProgressStage.CANVAS + "TopLayer/PopupMessage"));
+        Assert.NotNull(stage.Host.Find(ManagersStage.CANVAS + "TopLayer/PopupMessage"));
         Assert.NotNull(stage.OfflinePanel);
         Assert.Equal(cashBefore, stage.Cash);
     }
@@ -157,7 +157,7 @@ public sealed class TimeBankTests
     public void Time_spent_with_the_game_closed_is_banked_at_the_next_start()
     {
         MemorySettingsBackend store;
-        using (var first = new ProgressStage())
+        using (var first = new ManagersStage())
         {
             first.EnterGame();
             // The window host reports quitting as going to the background.
@@ -165,7 +165,7 @@ public sealed class TimeBankTests
             store = first.Game.Store;
         }
 
-        using var next = new ProgressStage(previousStore: store, now: ProgressStage.Start + TimeSpan.FromMinutes(45));
+        using var next = new ManagersStage(previousStore: store, now: GameStage.Noon + TimeSpan.FromMinutes(45));
         next.PayPerMinute(PER_MINUTE);
         // The remote configuration's first start has asked for the look; it waits for the game scene.
         next.Host.RunFrames(3);
@@ -181,13 +181,13 @@ public sealed class TimeBankTests
     public void A_process_killed_after_banking_does_not_bank_the_same_absence_again()
     {
         MemorySettingsBackend store;
-        using (var first = new ProgressStage())
+        using (var first = new ManagersStage())
         {
             first.EnterGame();
             first.Host.SetPaused(true);
             store = first.Game.Store;
         }
-        using (var banked = new ProgressStage(previousStore: store, now: ProgressStage.Start + TimeSpan.FromMinutes(45)))
+        using (var banked = new ManagersStage(previousStore: store, now: GameStage.Noon + TimeSpan.FromMinutes(45)))
         {
             banked.EnterGame();
             Assert.NotNull(banked.OfflinePanel);
@@ -195,7 +195,7 @@ public sealed class TimeBankTests
             // Killed with the panel open: no pause, nothing collected.
         }
 
-        using var next = new ProgressStage(previousStore: store, now: ProgressStage.Start + TimeSpan.FromMinutes(50));
+        using var next = new ManagersStage(previousStore: store, now: GameStage.Noon + TimeSpan.FromMinutes(50));
         next.PayPerMinute(PER_MINUTE);
         next.EnterGame();
 
@@ -210,7 +210,7 @@ public sealed class TimeBankTests
     [InlineData(-5_000_000, 30 * 60_000)]
     public void A_hostile_time_bank_still_pays_and_empties(long stored, long bankedAfter)
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.PayPerMinute(PER_MINUTE);
         stage.EnterGame();
         SaveStore.SetTimeStamp(UserData.TIME_BANK, stored);
@@ -227,7 +227,7 @@ public sealed class TimeBankTests
     [Fact]
     public void On_the_third_day_each_retained_day_is_reported_once_and_three_is_saved()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.TimeBank.CheckDaysRetained();
         Assert.Equal(0, stage.CountCustomEvents(AnalyticsConstants.DAYS_RETAINED));
 
@@ -249,7 +249,7 @@ public sealed class TimeBankTests
     [InlineData(75, "30", 75)]
     public void A_stretch_of_play_is_reported_in_its_bucket_when_the_game_goes_to_the_background(int minutes, string? bucket, int reported)
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         stage.TimeBank.OnCheck();
         stage.Advance(TimeSpan.FromMinutes(minutes) + TimeSpan.FromSeconds(30));
 

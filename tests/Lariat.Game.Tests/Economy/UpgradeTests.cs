@@ -21,7 +21,7 @@ public sealed class UpgradeTests
     [InlineData(7, 4, 0)]
     public void A_saved_level_at_or_past_the_ladders_end_reads_as_the_top_costs_nothing_and_shows_MAX(int saved, int effective, int cost)
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         scene.SetLadders(s_fiveNet, s_threeBoost);
         scene.SetCash(10_000);
         SaveStore.NetLevel = saved;
@@ -48,7 +48,7 @@ public sealed class UpgradeTests
     [InlineData(601, true)]
     public void Only_a_balance_above_the_cost_buys_a_balance_equal_to_it_leaves_the_button_dimmed(int cash, bool buys)
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.SetLadders(["600", "700", "0"], s_threeBoost);
         scene.SetCash(cash);
 
@@ -67,7 +67,7 @@ public sealed class UpgradeTests
     [Fact]
     public void With_cash_100_and_costs_50_150_and_the_top_only_the_middle_button_is_dimmed_and_unaffordable()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         SaveStore.IdleLevel = scene.Upgrades.GetOfflineUpgradeMaxLevel() - 1;
         scene.SetLadders(["50", "60", "0"], ["150", "160", "0"]);
         scene.SetCash(100);
@@ -84,7 +84,7 @@ public sealed class UpgradeTests
     [Fact]
     public void A_fresh_install_reaches_100_units_and_its_buttons_show_the_content_costs()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
 
         Assert.Equal(100, scene.Upgrades.GetBoostDistance());
         Assert.Equal("$700", scene.Ui.m_boostCostTxt!.text);
@@ -95,7 +95,7 @@ public sealed class UpgradeTests
     [Fact]
     public void A_boost_purchase_onto_the_top_opens_the_next_world_in_the_same_call_and_no_later_purchase_is_possible()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.SetLadders(s_fiveNet, s_threeBoost);
         SaveStore.BoostLevel = 1;
         scene.SetCash(1_000);
@@ -117,7 +117,7 @@ public sealed class UpgradeTests
     [Fact]
     public void Offline_earnings_bought_from_two_below_the_cap_reach_the_top_until_the_next_world_raises_the_cap()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.SetLadders(s_fiveNet, s_threeBoost);
         int cap = scene.Upgrades.GetOfflineUpgradeMaxLevel();
         SaveStore.IdleLevel = cap - 2;
@@ -140,7 +140,7 @@ public sealed class UpgradeTests
     [Fact]
     public void A_boost_level_that_reaches_a_new_map_saves_it_and_its_notice_once()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         SaveStore.BoostLevel = 51;
         SaveStore.MapMaxLevel = 1;
         scene.SetCash(BigInteger.Parse("100000000"));
@@ -158,14 +158,14 @@ public sealed class UpgradeTests
     [Fact]
     public void The_gain_label_rises_from_the_button_and_goes_back_to_the_pool_to_be_reused()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.SetCash(10_000);
 
         scene.Host.TapElement(NET_BUTTON);
         var label = scene.Ui.m_netAnimObj!.GetComponentInChildren<UpgradeText>();
         Assert.NotNull(label);
         Assert.Equal("+1 Size", label.m_text!.text);
-        scene.WaitUntil(() => !label.gameObject.activeSelf, 2f, "the gain label to finish and return to the pool");
+        scene.WaitUntil("the gain label to finish and return to the pool", () => !label.gameObject.activeSelf, 2f);
         Assert.Equal("", label.m_text.text);
 
         scene.Host.TapElement(BOOST_BUTTON);

@@ -3,21 +3,21 @@ using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
+using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
-using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.Tutorials;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Tests.Scene;
 
 /// <summary>
-/// The real scene "Main" started as the program starts it (<see cref="BootScene"/>), at a fixed
+/// The real scene "Main" started as the program starts it (<see cref="BootStage"/>), at a fixed
 /// moment, over a settings store: a fresh one, or the store of an earlier start handed in. Play
 /// goes through taps and drags on the real interface, in named steps whose waits fail saying
-/// what they waited for.
+/// what they waited for. The stages of single panels stand on it.
 /// </summary>
-internal sealed class PlayStage : IDisposable
+internal class PlayStage : BootStage
 {
     public const string START_BUTTON = "Canvas/MainScreen/StartPanel/BtnStart";
     public const string CONSENT_ACCEPT_ALL = "BtnSupport";
@@ -27,10 +27,6 @@ internal sealed class PlayStage : IDisposable
     public const string MEDAL_OK = "OkBtn";
     public const string TROPHY_CLOSE = "BtnClose";
 
-    /// <summary>Noon UTC on a Thursday in March: both starts of a test see the same moment, so no time passes away.</summary>
-    public static readonly DateTimeOffset Now = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
-
-    private readonly BootScene m_boot = new();
     private readonly List<Button> m_buttons = new();
 
     /// <param name="store">The settings of an earlier start, reopened as the next start would; null for a first start.</param>
@@ -39,20 +35,16 @@ internal sealed class PlayStage : IDisposable
     {
         Store = store ?? Game.Store;
         PlayerPrefs.Open(Store);
-        Game.SetClock(Now);
+        // Both starts of a test see the same moment, so no time passes away.
+        SetClock(Noon);
         beforeBoot?.Invoke();
-        m_boot.Boot();
+        Boot();
     }
-
-    public FreshGame Game => m_boot.Game;
-    public HeadlessHost Host => m_boot.Host;
 
     /// <summary>What reached the backend: every saved value is written through at once.</summary>
     public MemorySettingsBackend Store { get; }
 
-    public GameController Controller => GameController.Instance;
     public Hook Lasso => Hook.Instance;
-    public PanelManager Panels => PanelManager.Instance;
     public BigInteger Cash => CashManager.Instance.GetCash();
 
     /// <summary>The error lines logged since this start, one a line, or "" when there were none.</summary>
@@ -67,6 +59,16 @@ internal sealed class PlayStage : IDisposable
     {
         TapWhenReady(UIManager.CONSENT_PANEL, CONSENT_ACCEPT_ALL);
         WaitUntil("the consent panel has closed", () => OpenPanel(UIManager.CONSENT_PANEL) is null, 2f);
+    }
+
+    /// <summary>
+    /// Accepts everything on the consent panel if it asks, as it does soon after the start until the
+    /// player has agreed once; returns at once when the store holds the agreement already.
+    /// </summary>
+    public void AnswerConsentIfAsked()
+    {
+        for (int frame = 0; frame < 2 * FPS && !AdMediationService.HasUserConsent() && OpenPanel(UIManager.CONSENT_PANEL) is null; frame++) Host.Step();
+        if (OpenPanel(UIManager.CONSENT_PANEL) is not null) AcceptConsent();
     }
 
     public void TapStart()
@@ -137,7 +139,7 @@ internal sealed class PlayStage : IDisposable
     {
         var finger = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
         Host.PointerDown(finger);
-        int frames = (int)MathF.Ceiling(seconds * BootScene.FPS);
+        int frames = (int)MathF.Ceiling(seconds * FPS);
         try
         {
             for (int i = 0; i < frames; i++)
@@ -206,16 +208,6 @@ internal sealed class PlayStage : IDisposable
         return affordable.Count == 0 ? null : affordable.MinBy(u => u.Item2);
     }
 
-    // ----- waiting -----
-
-    /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) => m_boot.WaitUntil(waitingFor, condition, seconds);
-
-    public void RunSeconds(float seconds) => m_boot.RunSeconds(seconds);
-
-    /// <summary>Every line written to events.jsonl so far.</summary>
-    public string[] EventLines() => m_boot.EventLines();
-
     // ----- finding and tapping -----
 
     /// <summary>The open panel of that name in any layer, or null.</summary>
@@ -243,11 +235,13 @@ internal sealed class PlayStage : IDisposable
     /// <summary>The active, interactable button of that name under <paramref name="root"/>, or null.</summary>
     public Button? FindButton(GameObject root, string name)
     {
-        m_buttons.Clear();
         root.GetComponentsInChildren(false, m_buttons);
+        Button? found = null;
         foreach (var b in m_buttons)
-            if (b.gameObject.name == name && b.IsInteractable()) return b;
-        return null;
+            if (found is null && b.gameObject.name == name && b.IsInteractable()) found = b;
+        // Emptied again, so the stage never holds on to a scene it has left.
+        m_buttons.Clear();
+        return found;
     }
 
     /// <summary>Whether a tap at the button's centre would press it, not a panel above it.</summary>
@@ -323,6 +317,4 @@ internal sealed class PlayStage : IDisposable
         Host.SetPaused(true);
         Host.Step();
     }
-
-    public void Dispose() => m_boot.Dispose();
 }

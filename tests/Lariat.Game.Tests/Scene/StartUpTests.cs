@@ -11,7 +11,7 @@ namespace Lariat.Game.Tests.Scene;
 public sealed class StartUpTests
 {
     private const float MinLoadingSeconds = 3f;
-    private const float Frame = 1f / BootScene.FPS;
+    private const float Frame = 1f / BootStage.FPS;
 
     [Theory]
     // The remote store answers quickly: the three seconds hold the loading screen.
@@ -20,11 +20,11 @@ public sealed class StartUpTests
     [InlineData(7f)]
     public void The_loading_screen_closes_after_three_seconds_and_not_before_the_remote_configuration(float remoteDelaySeconds)
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         RemoteVariableStore.FetchDelaySeconds = remoteDelaySeconds;
         boot.Boot();
         var controller = boot.Controller;
-        var loading = boot.Host.Find(BootScene.LOADING)!;
+        var loading = boot.Host.Find(BootStage.LOADING)!;
 
         boot.WaitUntil("the remote configuration to complete", boot.Remote.GetUpdateComplete);
         float configuredAt = boot.Seconds;
@@ -47,7 +47,7 @@ public sealed class StartUpTests
     [Fact]
     public void While_the_remote_store_is_held_back_the_scene_stays_loading_with_no_road_system_running()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         RemoteVariableStore.FetchDelaySeconds = 60f;
         boot.Boot();
         var controller = boot.Controller;
@@ -56,7 +56,7 @@ public sealed class StartUpTests
 
         Assert.False(boot.Remote.GetUpdateComplete());
         Assert.Equal(SceneState.Loading, controller.sceneState);
-        Assert.True(boot.Host.Find(BootScene.LOADING)!.activeInHierarchy, "the loading screen still covers the scene");
+        Assert.True(boot.Host.Find(BootStage.LOADING)!.activeInHierarchy, "the loading screen still covers the scene");
         Assert.False(controller.m_baseRoadMgr!.activeSelf, "no road system runs before the remote configuration");
         Assert.False(controller.m_changeRoadMgr!.activeSelf, "no road system runs before the remote configuration");
 
@@ -69,7 +69,7 @@ public sealed class StartUpTests
     [Fact]
     public void A_fresh_store_announces_500_cash_and_1_star_token_on_the_first_frame()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         var cash = new List<(int frame, BigInteger value)>();
         var tokens = new List<(int frame, int value)>();
         GameEvents.CashValueChanged += value => cash.Add((Time.frameCount, value));
@@ -87,7 +87,7 @@ public sealed class StartUpTests
     [Fact]
     public void After_a_world_switch_the_caption_cycles_one_to_six_dots_in_steps_of_more_than_three_tenths_of_a_second()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         SaveStore.SetWorldUnlocked("OutlawWorld");
         SaveStore.SwitchWorld("OutlawWorld");
         SaveStore.IsSwitchingWorld = true;
@@ -127,7 +127,7 @@ public sealed class StartUpTests
     [Fact]
     public void Start_up_finds_every_manager_it_asks_for_in_the_scene_and_runs_the_retained_days_check()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         boot.BootIntoGame();
         boot.RunSeconds(1f);
 
@@ -139,7 +139,7 @@ public sealed class StartUpTests
     [Fact]
     public void Events_jsonl_holds_the_start_up_events_one_json_object_a_line()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         boot.BootIntoGame();
 
         var lines = boot.EventLines();
@@ -161,7 +161,7 @@ public sealed class StartUpTests
     [Fact]
     public void A_fresh_install_opens_the_consent_panel_in_the_top_layer_at_start()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         boot.Boot();
         var panels = boot.Panels;
 
@@ -176,7 +176,7 @@ public sealed class StartUpTests
     [Fact]
     public void Where_consent_does_not_apply_no_consent_panel_opens()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         AdMediationService.ConsentDialogState = ConsentDialogState.DoesNotApply;
         boot.BootIntoGame();
 
@@ -187,7 +187,7 @@ public sealed class StartUpTests
     [Fact]
     public void The_loading_screen_starts_the_music_looping_and_it_keeps_playing_past_its_length()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         boot.BootIntoGame();
         boot.Host.Step();
 
@@ -207,7 +207,7 @@ public sealed class StartUpTests
     [Fact]
     public void After_a_world_switch_the_loading_screen_does_not_start_the_music()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         SaveStore.SetWorldUnlocked("OutlawWorld");
         SaveStore.SwitchWorld("OutlawWorld");
         SaveStore.IsSwitchingWorld = true;
@@ -215,6 +215,6 @@ public sealed class StartUpTests
         boot.Host.Step();
 
         Assert.Empty(boot.Sound.Of(AudioClips.BACKGROUND.audioClip));
-        Assert.False(boot.Host.Find(BootScene.LOADING)!.activeSelf);
+        Assert.False(boot.Host.Find(BootStage.LOADING)!.activeSelf);
     }
 }

@@ -10,7 +10,7 @@ public sealed class ConsentTests
 {
     private const string PANEL = "Canvas/Top/VelmorGDPR";
 
-    private static VelmorGDPR OpenConsentPanel(ServicesGame game)
+    private static VelmorGDPR OpenConsentPanel(ServicesStage game)
     {
         VelmorSdkBehaviour.CreateGDPR();
         game.Host.Step();
@@ -32,7 +32,7 @@ public sealed class ConsentTests
     [Fact]
     public void On_a_fresh_install_both_answers_are_stored_as_yes_before_any_tap()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         Assert.False(SaveStore.HasAnalyticsPrivacyKey());
 
         var panel = OpenConsentPanel(game);
@@ -47,7 +47,7 @@ public sealed class ConsentTests
     [Fact]
     public void Accepting_with_a_toggle_off_leads_to_the_are_you_sure_page_and_closes_nothing()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var panel = OpenConsentPanel(game);
 
         game.Host.TapElement(PANEL + "/Step1/Window/BtnManage");
@@ -69,7 +69,7 @@ public sealed class ConsentTests
     [Fact]
     public void Accepting_everything_gives_consent_and_closes_the_panel()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var panel = OpenConsentPanel(game);
 
         game.Host.TapElement(PANEL + "/Step1/Window/BtnSupport");
@@ -82,7 +82,7 @@ public sealed class ConsentTests
     [Fact]
     public void Declining_keeps_the_stored_answers_refuses_consent_and_offers_the_warn_button_after_three_seconds()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var panel = OpenConsentPanel(game);
         panel.InitStep3();
         game.Host.TapElement(PANEL + "/Step3/Window/Analytics/Toggle");
@@ -96,8 +96,8 @@ public sealed class ConsentTests
         Assert.True(panel.privacyTip!.activeSelf);
         Assert.False(panel.btnWarn!.activeSelf);
 
-        game.WaitUntil(() => panel.btnWarn.activeSelf, 3.5f, "the warn button");
-        game.WaitUntil(() => !panel.privacyTip.activeSelf, 1f, "the notice to go");
+        game.WaitUntil("the warn button", () => panel.btnWarn.activeSelf, 3.5f);
+        game.WaitUntil("the notice to go", () => !panel.privacyTip.activeSelf, 1f);
         game.Host.TapElement(PANEL + "/Step5/BtnWarn");
         Assert.Equal(3, ShownStep(panel));
         Assert.False(panel.analyticsToggle!.isOn);
@@ -107,7 +107,7 @@ public sealed class ConsentTests
     [Fact]
     public void The_partner_links_are_made_the_first_time_the_choices_show_and_only_then()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var panel = OpenConsentPanel(game);
         Assert.Equal(0, panel.content!.childCount);
 
@@ -125,7 +125,7 @@ public sealed class ConsentTests
     [Fact]
     public void The_panel_is_seen_only_while_the_game_is_idle()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var panel = OpenConsentPanel(game);
 
         GameEvents.SendGameStateEvent(GameState.Caught);

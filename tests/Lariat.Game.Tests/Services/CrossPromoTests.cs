@@ -20,7 +20,7 @@ public sealed class CrossPromoTests
     [Fact]
     public void On_a_16_by_9_screen_the_view_keeps_its_share_of_the_design_height()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         Screen.SetSize(540, 960);
 
         var promo = Place(-128f);
@@ -32,7 +32,7 @@ public sealed class CrossPromoTests
     [Fact]
     public void On_a_taller_screen_the_view_moves_down_by_half_the_extra_height()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         Screen.SetSize(540, 1170);
 
         var promo = Place(-128f);
@@ -44,7 +44,7 @@ public sealed class CrossPromoTests
     [Fact]
     public void Hiding_before_the_service_set_the_view_up_does_nothing_and_showing_needs_consent()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var promo = Place(0f);
 
         promo.HideCrossPromo();
@@ -68,7 +68,7 @@ public sealed class CrossPromoTests
     [InlineData(1920, 1080)]
     public void The_aspect_formulas_use_the_longer_over_the_shorter_side(int width, int height)
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         Screen.SetSize(width, height);
         var promo = Place(0f);
 

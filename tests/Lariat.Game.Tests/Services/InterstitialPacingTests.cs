@@ -17,12 +17,12 @@ public sealed class InterstitialPacingTests
     [InlineData(false, 3, 30f, true)]
     public void The_first_interstitial_of_a_process_waits_for_time_on_a_first_launch_and_for_time_or_games_later(bool firstLaunch, int gamesPlayed, float seconds, bool expected)
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         if (!firstLaunch) PlayerPrefs.SetInt(InterstitialAdDisplayConditions.FirstAppLaunchKey, 0);
         var rule = new InterstitialAdDisplayConditions(60, 60, 3);
         for (int i = 0; i < gamesPlayed; i++) rule.OnGamePlayed();
 
-        game.WaitUntil(() => Time.realtimeSinceStartup >= seconds - 0.0001f, seconds + 1f, $"{seconds} s of application time");
+        game.WaitUntil($"{seconds} s of application time", () => Time.realtimeSinceStartup >= seconds - 0.0001f, seconds + 1f);
 
         Assert.Equal(expected, rule.AreConditionsMet());
         Assert.True(PlayerPrefs.HasKey(InterstitialAdDisplayConditions.FirstAppLaunchKey), "the rule marks the launch for next time");
@@ -31,7 +31,7 @@ public sealed class InterstitialPacingTests
     [Fact]
     public void After_an_interstitial_the_next_needs_60_seconds_or_3_finished_games()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         var rule = new InterstitialAdDisplayConditions(60, 60, 3);
         game.RunSeconds(61f);
         Assert.True(rule.AreConditionsMet());
@@ -53,9 +53,9 @@ public sealed class InterstitialPacingTests
     [Fact]
     public void On_a_first_launch_the_caller_is_answered_at_once_until_60_seconds_then_after_the_interstitial_closes()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.StartAds(interstitials: true);
-        game.WaitUntil(VelmorAds.IsInterstitialAvailable, 3f, "the interstitial to load");
+        game.WaitUntil("the interstitial to load", VelmorAds.IsInterstitialAvailable, 3f);
         int answered = 0;
 
         VelmorSdk.ShowInterstitial(InterstitialAdPlacement.CollectEarned, () => answered++);
@@ -63,21 +63,21 @@ public sealed class InterstitialPacingTests
         Assert.Null(AdMediationService.ShowingAd);
         Assert.Equal(1, game.CountLogs("Interstitial ad display conditions not met."));
 
-        game.WaitUntil(() => Time.realtimeSinceStartup >= 60f, 61f, "60 s of application time");
+        game.WaitUntil("60 s of application time", () => Time.realtimeSinceStartup >= 60f, 61f);
         VelmorSdk.ShowInterstitial(InterstitialAdPlacement.CollectEarned, () => answered++);
         var ad = AdMediationService.ShowingAd;
         Assert.NotNull(ad);
         Assert.Equal(FullscreenAdKind.Interstitial, ad.Kind);
         Assert.False(ad.CanClose);
 
-        game.WaitUntil(() => ad.CanClose, AdMediationService.InterstitialSeconds + 1f, "the interstitial's close button");
+        game.WaitUntil("the interstitial's close button", () => ad.CanClose, AdMediationService.InterstitialSeconds + 1f);
         Assert.Equal(1, answered);
         game.Host.TapElement("Canvas/Top/InterstitialAd/Close");
         Assert.Equal(2, answered);
         Assert.Null(AdMediationService.ShowingAd);
 
         // The wait starts again from the close: a request right away is answered at once.
-        game.WaitUntil(VelmorAds.IsInterstitialAvailable, 3f, "the next interstitial to load");
+        game.WaitUntil("the next interstitial to load", VelmorAds.IsInterstitialAvailable, 3f);
         VelmorSdk.ShowInterstitial(InterstitialAdPlacement.CollectEarned, () => answered++);
         Assert.Equal(3, answered);
         Assert.Null(AdMediationService.ShowingAd);
@@ -86,7 +86,7 @@ public sealed class InterstitialPacingTests
     [Fact]
     public void With_interstitials_switched_off_the_callback_runs_at_once()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.StartAds(interstitials: false);
         game.RunSeconds(61f);
         int answered = 0;

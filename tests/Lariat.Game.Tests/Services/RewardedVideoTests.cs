@@ -12,7 +12,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Closing_a_video_before_its_end_asks_first_holds_the_video_and_then_completes_false_exactly_once()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.StartAds();
         const string AD = "Canvas/Top/RewardedVideoAd/";
 
@@ -54,12 +54,12 @@ public sealed class RewardedVideoTests
     [Fact]
     public void A_video_watched_to_the_end_completes_true_once_and_its_close_adds_nothing()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.StartAds();
 
         AdsManager.ShowUserRequestedAd(RewardVideoPlacement.LuckyDraw, Record, AnalyticsConstants.VIDEO_REWARD_FREE_LUCKY_DRAW);
         var ad = AdMediationService.ShowingAd!;
-        game.WaitUntil(() => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f, "the end of the video");
+        game.WaitUntil("the end of the video", () => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f);
         Assert.Equal(new[] { true }, m_results);
 
         game.Host.TapElement("Canvas/Top/RewardedVideoAd/Close");
@@ -70,7 +70,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void A_second_request_while_a_video_plays_gets_no_callback()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.StartAds();
         int secondAnswers = 0;
 
@@ -89,7 +89,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void A_network_with_nothing_to_show_never_offers_a_video_and_answers_false_at_once()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         AdMediationService.NetworkMode = AdNetworkMode.None;
         game.StartAds();
         game.RunSeconds(AdMediationService.LoadSeconds * 3f);
@@ -105,7 +105,7 @@ public sealed class RewardedVideoTests
     [Fact]
     public void A_failing_network_offers_videos_but_every_showing_fails_once_with_false_and_loads_again()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         AdMediationService.NetworkMode = AdNetworkMode.Fail;
         game.StartAds();
         Assert.True(AdsManager.IsRewardedVideoAvailable());
@@ -116,7 +116,7 @@ public sealed class RewardedVideoTests
 
         Assert.Equal(new[] { false }, m_results);
         Assert.Null(AdMediationService.ShowingAd);
-        game.WaitUntil(AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f, "the next video to load after the failure");
+        game.WaitUntil("the next video to load after the failure", AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
         Assert.Equal(new[] { false }, m_results);
     }
 

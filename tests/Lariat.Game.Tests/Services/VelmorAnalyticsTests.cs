@@ -7,7 +7,7 @@ namespace Lariat.Game.Tests.Services;
 
 public sealed class VelmorAnalyticsTests
 {
-    private static List<JsonElement> Events(ServicesGame game, string service)
+    private static List<JsonElement> Events(ServicesStage game, string service)
     {
         var found = new List<JsonElement>();
         foreach (string line in game.EventLines())
@@ -18,13 +18,13 @@ public sealed class VelmorAnalyticsTests
         return found;
     }
 
-    private static List<string> EventNames(ServicesGame game, string service) =>
+    private static List<string> EventNames(ServicesStage game, string service) =>
         Events(game, service).ConvertAll(e => e.GetProperty("event").GetString()!);
 
     [Fact]
     public void Only_the_first_game_start_reports_the_first_map_and_world()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
         game.Game.InitSave();
 
@@ -46,7 +46,7 @@ public sealed class VelmorAnalyticsTests
     [InlineData(1000, true)]
     public void Chosen_game_counts_send_a_games_played_event_to_both_services(int count, bool tracked)
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
         PlayerPrefs.SetInt(VelmorAnalytics.PrefsGameCount, count);
 
@@ -61,7 +61,7 @@ public sealed class VelmorAnalyticsTests
     [Fact]
     public void A_custom_event_before_the_social_SDK_starts_reaches_only_attribution_and_null_properties_give_an_empty_map()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
 
         VelmorSdk.TrackCustomEvent(AnalyticsConstants.EVENT_GUIDE_COMPLETE, null);
@@ -80,7 +80,7 @@ public sealed class VelmorAnalyticsTests
     [Fact]
     public void Ad_showings_are_reported_by_placement_name()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
 
         VelmorAnalytics.OnFsShown(InterstitialAdPlacement.CollectEarned, true);
@@ -94,7 +94,7 @@ public sealed class VelmorAnalyticsTests
     [Fact]
     public void The_video_report_names_its_property_after_the_state()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
 
         AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ButtonClick, isOffline: true, multiple: 3);
@@ -108,7 +108,7 @@ public sealed class VelmorAnalyticsTests
     [Fact]
     public void Debug_gains_are_not_reported_and_the_upgrade_event_carries_the_world_prefix()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
         game.Game.InitSave();
 

@@ -1,68 +1,32 @@
 using Lariat.Engine.UI;
-using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
-using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
 using Lariat.Game.UI;
-using Lariat.Game.Worlds;
 
 namespace Lariat.Game.Tests.TestSupport;
-
-/// <summary>The scene's managers a stage can have; <see cref="GameStage.AddManagers"/> creates them in the scene's order.</summary>
-[Flags]
-public enum StageManagers
-{
-    SaveStore = 1 << 0,
-    MedalIndicators = 1 << 1,
-    Config = 1 << 2,
-    Remote = 1 << 3,
-    Audio = 1 << 4,
-    SinglePool = 1 << 5,
-    Cash = 1 << 6,
-    StarTokens = 1 << 7,
-    Worlds = 1 << 8,
-    Upgrades = 1 << 9,
-    TimeBank = 1 << 10,
-    Animals = 1 << 11,
-    Controller = 1 << 12,
-}
 
 /// <summary>A stage's canvas and the panel manager that opens panels into its layers.</summary>
 public sealed record StageCanvas(RectTransform Root, PanelManager Panels);
 
 /// <summary>
-/// A part of the scene "Main" on the headless host, built in the scene's own steps. Every stage is
-/// a fresh game (<see cref="FreshGame"/>) over the repository's content, with a scratch data folder
+/// The one base of the game's test stages: a part of the scene "Main" on the headless host, or
+/// the whole of it, built in the scene's own steps. Every stage is a fresh game
+/// (<see cref="FreshGame"/>) over the repository's content, with a scratch data folder
 /// (events.jsonl lands there), every service layer as before its first start, and time at its
-/// normal rate again afterwards. A fixture then takes the steps it needs: the save store (before
-/// any manager wakes), the templates, the managers in the scene's order, the canvas.
+/// normal rate again afterwards. A stage then takes the named set-ups it needs: the save store
+/// (before any manager wakes), the templates, the managers (made by the scene's own code, in its
+/// order), the canvas, a hand-moved lasso, a fixed clock.
 /// </summary>
 public abstract class GameStage : IDisposable
 {
     public const float FPS = 60f;
 
-    // The scene creates its managers in this order (the field's animal manager just before the
-    // controller); content start-up fills the medal indicators, so their manager comes first.
-    private static readonly (StageManagers part, Func<Behaviour> create)[] SceneOrder =
-    [
-        (StageManagers.SaveStore, Create<SaveStore>),
-        (StageManagers.MedalIndicators, Create<MedalIndicatorManager>),
-        (StageManagers.Config, Create<ConfigManager>),
-        (StageManagers.Remote, Create<RemoteConfigs>),
-        (StageManagers.Audio, Create<AudioManager>),
-        (StageManagers.SinglePool, Create<SinglePool>),
-        (StageManagers.Cash, Create<CashManager>),
-        (StageManagers.StarTokens, Create<StarTokenManager>),
-        (StageManagers.Worlds, Create<WorldManager>),
-        (StageManagers.Upgrades, Create<UpgradeManager>),
-        (StageManagers.TimeBank, Create<TimeBankManager>),
-        (StageManagers.Animals, Create<AnimalManager>),
-        (StageManagers.Controller, Create<GameController>),
-    ];
+    /// <summary>Noon UTC on a Thursday in March: the moment a stage starts at when a test fixes the clock.</summary>
+    public static readonly DateTimeOffset Noon = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
 
     // Rendering the repository's sounds takes a while and gives the same clips every time: stages share one.
     private static AudioClipGroup? s_sounds;
@@ -84,6 +48,23 @@ public abstract class GameStage : IDisposable
 
     public string DataPath => m_data.Root;
 
+    /// <summary>The moment the clock shows, once a set-up or test fixed it (<see cref="SetClock"/>).</summary>
+    public DateTimeOffset Now { get; private set; }
+
+    /// <summary>How the device sees the fixed clock: UTC unless <see cref="SetClock"/> says otherwise.</summary>
+    public TimeZoneInfo Zone { get; private set; } = TimeZoneInfo.Utc;
+
+    /// <summary>Fixes the clock at <paramref name="now"/>, seen from <paramref name="zone"/> (the zone so far when none).</summary>
+    public void SetClock(DateTimeOffset now, TimeZoneInfo? zone = null)
+    {
+        Now = now;
+        Zone = zone ?? Zone;
+        // The clock wants the moment in UTC; the zone says how the device sees it.
+        Game.SetClock(now.ToUniversalTime(), Zone);
+    }
+
+    public void Advance(TimeSpan span) => SetClock(Now + span);
+
     /// <summary>The repository's content, loaded and checked as the program does before it builds the scene.</summary>
     public ContentSet Content => m_contentSet ??= ContentLoader.LoadAll();
 
@@ -93,8 +74,11 @@ public abstract class GameStage : IDisposable
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FPS));
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(Func<bool> condition, float seconds, string waitingFor) =>
+    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) =>
         Host.RunUntil(condition, (int)MathF.Ceiling(seconds * FPS), waitingFor);
+
+    /// <summary>Log lines of any level that contain <paramref name="text"/>.</summary>
+    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text) + Game.CountLogs(LogLevel.Error, text);
 
     /// <summary>Every line written to events.jsonl so far.</summary>
     public string[] EventLines()
@@ -125,13 +109,21 @@ public abstract class GameStage : IDisposable
             () => s_sounds ??= AudioClipGroup.FromRecipes(Resources.Load<SoundRecipeBook>(AudioClipGroup.RecipePath)));
     }
 
-    /// <summary>Creates the chosen managers in the scene's order; none wakes before all of them exist.</summary>
-    protected void AddManagers(StageManagers managers)
+    /// <summary>
+    /// Creates the scene's managers of these types, made by the scene's own code in its order, and
+    /// then, when asked for, the field's animal manager and the game controller, bare (with no
+    /// roads, rider or lasso) and in the scene's order too. None wakes before all of them exist.
+    /// </summary>
+    protected void AddManagers(params Type[] managers)
     {
+        var wanted = new HashSet<Type>(managers);
         Host.Runtime.BeginConstruction();
-        foreach (var (part, create) in SceneOrder)
-            if (managers.HasFlag(part)) m_managers.Add(create());
+        m_managers.AddRange(MainScene.CreateManagers(wanted.Contains));
+        if (wanted.Contains(typeof(AnimalManager))) m_managers.Add(Create<AnimalManager>());
+        if (wanted.Contains(typeof(GameController))) m_managers.Add(Create<GameController>());
         Host.Runtime.EndConstruction();
+        wanted.ExceptWith(m_managers.Select(m => m.GetType()));
+        if (wanted.Count > 0) throw new ArgumentException($"The scene has no manager {string.Join(", ", wanted.Select(t => t.Name))}.", nameof(managers));
     }
 
     /// <summary>A manager created by <see cref="AddManagers"/>.</summary>
@@ -155,6 +147,16 @@ public abstract class GameStage : IDisposable
             panels.topObj = UiFactory.Fill(canvas, "TopLayer");
         }
         return new StageCanvas(canvas, panels);
+    }
+
+    /// <summary>A lasso that only the test moves: the lasso's tag and trigger, with its own step switched off.</summary>
+    protected static Hook AddHandMovedLasso()
+    {
+        var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
+        lasso.AddComponent<BoxCollider>().isTrigger = true;
+        var hook = lasso.AddComponent<Hook>();
+        hook.enabled = false;
+        return hook;
     }
 
     private static Behaviour Create<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();

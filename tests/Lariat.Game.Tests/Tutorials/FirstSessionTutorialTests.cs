@@ -3,6 +3,7 @@ using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Save;
 using Lariat.Game.Tests.Scene;
+using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.Tutorials;
 using Lariat.Game.UI;
 
@@ -113,7 +114,7 @@ public sealed class FirstSessionTutorialTests
         foreach (var name in stage.Panels.allPanels.Keys.ToArray()) stage.Panels.DestroyPanel(name);
         stage.Host.Step();
         stage.Host.SetPaused(true);
-        stage.Game.SetClock(PlayStage.Now + TimeSpan.FromMinutes(10));
+        stage.Game.SetClock(GameStage.Noon + TimeSpan.FromMinutes(10));
         stage.Host.SetPaused(false);
         stage.WaitUntil("the offline-earnings panel opens", () => stage.OpenPanel(OfflineEarnedPanel.PANEL_NAME) is not null, 5f);
         Assert.Equal(600_000, SaveStore.GetTimeStamp(UserData.TIME_BANK));

@@ -8,12 +8,12 @@ namespace Lariat.Game.Tests.Tutorials;
 
 public sealed class GuideTests
 {
-    private const string TUTORIAL_PATH = ProgressStage.CANVAS + "GuideLayer/" + Tutorial.PANEL_NAME;
+    private const string TUTORIAL_PATH = ManagersStage.CANVAS + "GuideLayer/" + Tutorial.PANEL_NAME;
 
     [Fact]
     public void A_paused_hint_stops_the_game_until_a_tap_anywhere_closes_it()
     {
-        using var stage = new ProgressStage(guideComplete: false);
+        using var stage = new ManagersStage(guideComplete: false);
         var tutorial = stage.Panels.CreateGuidePanel<Tutorial>(Tutorial.PANEL_NAME);
 
         tutorial.SetGuide("AvoidGuideCatchTip", false);
@@ -34,7 +34,7 @@ public sealed class GuideTests
     [Fact]
     public void A_pointer_hole_acts_as_its_button_and_a_tap_outside_every_hole_does_nothing()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         int clicks = 0;
         var target = UiFactory.Button(stage.Panels.canvasObj!, "Target", "Go", new Vector2(0.5f, 0.25f), new Vector2(200f, 90f), Vector2.Zero, UiTheme.ButtonGreen, () => clicks++);
         var other = UiFactory.Button(stage.Panels.canvasObj!, "Other", "No", new Vector2(0.5f, 0.75f), new Vector2(200f, 90f), Vector2.Zero, UiTheme.ButtonRed, () => clicks += 100);
@@ -57,7 +57,7 @@ public sealed class GuideTests
     [Fact]
     public void The_guide_moves_its_hole_onto_each_named_target_and_stays_out_of_the_way_of_a_hidden_one()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         int mapClicks = 0, itemClicks = 0;
         var layer = stage.Panels.canvasObj!;
         var map = UiFactory.Button(layer, "Map", "Map", new Vector2(0.85f, 0.8f), new Vector2(110f, 110f), Vector2.Zero, UiTheme.ButtonBlue, () => mapClicks++);
@@ -100,7 +100,7 @@ public sealed class GuideTests
     [InlineData(900f, 1700f, true)]
     public void The_overlay_takes_every_tap_except_those_in_its_holes(float x, float y, bool taken)
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         Screen.SetSize(1080, 1920);
         try
         {

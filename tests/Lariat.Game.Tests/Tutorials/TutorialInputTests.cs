@@ -7,7 +7,7 @@ namespace Lariat.Game.Tests.Tutorials;
 /// <summary>The tutorial's steps answered with the keyboard as well as by taps and drags, and holes in the shape of their targets.</summary>
 public sealed class TutorialInputTests
 {
-    private const string TUTORIAL_PATH = ProgressStage.CANVAS + "GuideLayer/" + Game.Tutorials.Tutorial.PANEL_NAME;
+    private const string TUTORIAL_PATH = ManagersStage.CANVAS + "GuideLayer/" + Game.Tutorials.Tutorial.PANEL_NAME;
 
     [Theory]
     [InlineData(KeyCode.Return, true)]
@@ -18,7 +18,7 @@ public sealed class TutorialInputTests
     [InlineData(KeyCode.A, false)]
     public void The_steering_hint_ends_with_a_confirming_or_a_steering_key(KeyCode key, bool closes)
     {
-        using var stage = new ProgressStage(guideComplete: false);
+        using var stage = new ManagersStage(guideComplete: false);
         stage.Panels.CreateGuidePanel<Game.Tutorials.Tutorial>(Game.Tutorials.Tutorial.PANEL_NAME).SetGuide("AvoidGuideCatchTip", false);
         stage.Host.Step();
 
@@ -31,7 +31,7 @@ public sealed class TutorialInputTests
     [Fact]
     public void A_drag_ends_the_steering_hint_but_a_still_press_waits_for_its_release()
     {
-        using var stage = new ProgressStage(guideComplete: false);
+        using var stage = new ManagersStage(guideComplete: false);
         stage.Panels.CreateGuidePanel<Game.Tutorials.Tutorial>(Game.Tutorials.Tutorial.PANEL_NAME).SetGuide("AvoidGuideCatchTip", false);
         stage.Host.Step();
         var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.4f);
@@ -50,7 +50,7 @@ public sealed class TutorialInputTests
     [Fact]
     public void In_a_pointer_step_the_arrows_choose_a_target_and_enter_taps_it()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         var pressed = new List<string>();
         var area = UiFactory.Rect(stage.Panels.canvasObj!, "Cards", new Vector2(0.5f, 0.5f), new Vector2(600f, 200f));
         // Laid out right to left: the keys go by the order on screen, not the order of the objects.
@@ -74,14 +74,14 @@ public sealed class TutorialInputTests
 
         Assert.Equal(["Card2", "Card0", "Card2"], pressed);
         // Taps still reach the cards through the hole.
-        stage.Host.Tap(stage.Host.Find(ProgressStage.CANVAS + "NormalLayer/Cards/Card1")!.rectTransform!.GetScreenRect().center);
+        stage.Host.Tap(stage.Host.Find(ManagersStage.CANVAS + "NormalLayer/Cards/Card1")!.rectTransform!.GetScreenRect().center);
         Assert.Equal("Card1", pressed[^1]);
     }
 
     [Fact]
     public void A_round_button_with_a_caption_gets_a_round_hole_and_its_caption_is_not_cut_off()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         int clicks = 0;
         var button = UiFactory.Round(stage.Panels.canvasObj!, "Trophy", new Vector2(0.2f, 0.7f), Vector2.Zero, 104f, UiTheme.ButtonBlue, "Trophies", static (_, _) => { }, () => clicks++);
         stage.Host.Step();

@@ -12,13 +12,13 @@ public sealed class WorldTests
     private const string SECOND = "OutlawWorld";
     private const string THIRD = "CandyWorld";
     private const string LAST = "SafariWorld";
-    private const string NOTICE_PATH = ProgressStage.CANVAS + "NormalLayer/" + UnlockedWorldTip.PANEL_NAME;
+    private const string NOTICE_PATH = ManagersStage.CANVAS + "NormalLayer/" + UnlockedWorldTip.PANEL_NAME;
 
-    private static int UnlockReports(ProgressStage stage, string world) =>
+    private static int UnlockReports(ManagersStage stage, string world) =>
         stage.CountCustomEvents(AnalyticsConstants.UNLOCK_NEW_WORLD_EVENT, AnalyticsConstants.UNLOCK_MEW_WORLD_KEY, world);
 
     // Buys the current world's boost levels for free up to its top level, as the upgrade button would.
-    private static void BoostToTop(ProgressStage stage)
+    private static void BoostToTop(ManagersStage stage)
     {
         int top = ConfigManager.Instance.GetBoostUpgradeByWorld(SaveStore.GetCurWorldName()).Count - 1;
         while (SaveStore.BoostLevel < top) stage.Upgrades.UpgradeBoost(true);
@@ -27,7 +27,7 @@ public sealed class WorldTests
     [Fact]
     public void A_fresh_install_has_only_the_first_world_open_and_stands_on_its_first_map()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
 
         Assert.True(stage.Worlds.IsUnlocked(FIRST));
         Assert.False(stage.Worlds.IsUnlocked(SECOND));
@@ -44,7 +44,7 @@ public sealed class WorldTests
     [Fact]
     public void The_top_length_level_opens_the_next_world_once_with_its_notice_and_offline_levels()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         var second = stage.Worlds.GetWorldInfo(SECOND)!;
 
         BoostToTop(stage);
@@ -79,7 +79,7 @@ public sealed class WorldTests
     [InlineData(SECOND, THIRD, 200)]
     public void Opening_a_world_makes_its_offline_levels_the_cap(string from, string opened, int savedCap)
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         SaveStore.OfflineUpgradeMaxLevel = savedCap;
 
         stage.Worlds.UnlockedWorld(from);
@@ -93,7 +93,7 @@ public sealed class WorldTests
     [InlineData("NoSuchWorld")]
     public void The_last_world_or_an_unknown_name_opens_nothing(string worldName)
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         int cap = SaveStore.OfflineUpgradeMaxLevel;
 
         stage.Worlds.UnlockedWorld(worldName);

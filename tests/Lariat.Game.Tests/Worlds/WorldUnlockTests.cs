@@ -12,14 +12,14 @@ public sealed class WorldUnlockTests
     private const string FIRST = "CowboyWorld";
     private const string SECOND = "OutlawWorld";
     private const string THIRD = "CandyWorld";
-    private const string NOTICE_PATH = ProgressStage.CANVAS + "NormalLayer/" + UnlockedWorldTip.PANEL_NAME;
+    private const string NOTICE_PATH = ManagersStage.CANVAS + "NormalLayer/" + UnlockedWorldTip.PANEL_NAME;
 
     private static int TopBoost(string world) => ConfigManager.Instance.GetBoostUpgradeByWorld(world).Count - 1;
 
     [Fact]
     public void The_top_length_level_and_the_world_it_opens_reach_the_store_in_one_group()
     {
-        using var stage = new ProgressStage();
+        using var stage = new ManagersStage();
         SaveStore.BoostLevel = TopBoost(FIRST) - 1;
         var recording = new GroupRecordingBackend(stage.Game.Store);
         PlayerPrefs.Open(recording);
@@ -52,7 +52,7 @@ public sealed class WorldUnlockTests
     public void A_store_with_a_top_length_level_and_its_world_still_locked_is_mended_on_start(int firstFromTop, int secondFromTop, string[] expectedOpen)
     {
         MemorySettingsBackend store;
-        using (var killed = new ProgressStage())
+        using (var killed = new ManagersStage())
         {
             // What a kill between the two writes of an older version left: the level, not the unlock.
             SaveStore.BoostLevel = TopBoost(FIRST) + firstFromTop;
@@ -64,7 +64,7 @@ public sealed class WorldUnlockTests
             store = killed.Game.Store;
         }
 
-        using var next = new ProgressStage(previousStore: store);
+        using var next = new ManagersStage(previousStore: store);
 
         Assert.Equal(expectedOpen, next.Worlds.GetUnlockedWorldNameList());
         var highest = next.Worlds.GetWorldInfo(expectedOpen[^1])!;

@@ -14,8 +14,8 @@ namespace Lariat.Game.Field;
 /// <summary>
 /// The lasso: dropped forward along the road to the end of its reach, then pulled back to the
 /// rider, catching every animal it touches until the net is full; the player steers it sideways
-/// with a finger (or the arrow keys). Back at the rider the throw ends and the catch is handed to
-/// the count-up.
+/// with a finger (or the arrow keys), read by its <see cref="LassoSteering"/>. Back at the rider the
+/// throw ends and the catch is handed to the count-up.
 /// </summary>
 public sealed class Hook : MonoSingleton<Hook>
 {
@@ -23,14 +23,6 @@ public sealed class Hook : MonoSingleton<Hook>
 
     /// <summary>Localised one-number text of the distance label.</summary>
     public const string HOOK_DISTANCE_KEY = "HookDistance";
-
-    // Arrow keys move the steering point this fast (world units per second, before MOUSE_MOVE_SPEED).
-    private const float ARROW_STEER_SPEED = 6f;
-
-    // Caught animals lean this many degrees while the arrow keys steer, like a steady finger drag.
-    private const float ARROW_LEAN = 8f;
-    // Whether the keys or the pad steered in the frame before.
-    private bool m_steering;
 
     private const float CATCH_KEY_WAIT_TIME = 0.3f;
     private const float DISTANCE_FADE_TIME = 0.2f;
@@ -66,12 +58,12 @@ public sealed class Hook : MonoSingleton<Hook>
     public float m_timer;
     public Vector3 m_returnVelocity;
     public Vector3 m_speedPoint;
-    public Vector3 m_mouseTouchPos;
-    public Vector3 m_mouseDiff;
-    public Vector3 m_hookDownPos;
-    public Vector3 m_hookScreenPos;
-    public Vector3 m_mouseOffset;
-    public Vector3 m_lastMousePos;
+    public Vector3 m_mouseTouchPos { get => m_steering.m_mouseTouchPos; set => m_steering.m_mouseTouchPos = value; }
+    public Vector3 m_mouseDiff { get => m_steering.m_mouseDiff; set => m_steering.m_mouseDiff = value; }
+    public Vector3 m_hookDownPos { get => m_steering.m_hookDownPos; set => m_steering.m_hookDownPos = value; }
+    public Vector3 m_hookScreenPos { get => m_steering.m_hookScreenPos; set => m_steering.m_hookScreenPos = value; }
+    public Vector3 m_mouseOffset { get => m_steering.m_mouseOffset; set => m_steering.m_mouseOffset = value; }
+    public Vector3 m_lastMousePos { get => m_steering.m_lastMousePos; set => m_steering.m_lastMousePos = value; }
     public readonly Dictionary<string, List<Animal>> m_caughtAnimalDic = new();
 
     // Read once per throw: the upgrades cannot change while the lasso is out.
@@ -81,6 +73,7 @@ public sealed class Hook : MonoSingleton<Hook>
     private double m_speedUpAt = double.MaxValue;
 
     private readonly DistanceLabel m_distanceLabel = new();
+    private readonly LassoSteering m_steering = new();
 
     // Spare species lists, so that catching does not allocate once a few throws have run.
     private readonly Stack<List<Animal>> m_spareSpeciesLists = new();
@@ -153,14 +146,12 @@ public sealed class Hook : MonoSingleton<Hook>
 
     protected override void Update()
     {
-        ReadPointer();
-        ReadArrowKeys();
+        if (m_steering.Read(Camera.main, transform.position)) UIManager.Instance.HideSliderTip();
         switch (m_mode)
         {
             case Mode.IDLE:
                 m_timer = 0f;
-                m_mouseDiff = Vector3.Zero;
-                m_hookDownPos = transform.position;
+                m_steering.Rest(transform.position);
                 if (m_collider is not null) m_collider.enabled = false;
                 IdleStep();
                 break;
@@ -195,59 +186,6 @@ public sealed class Hook : MonoSingleton<Hook>
                 break;
         }
         TurnCaughtAnimals();
-    }
-
-    private void ReadPointer()
-    {
-        var camera = Camera.main;
-        if (camera is null) return;
-        var pointer = Input.mousePosition;
-        if (Input.GetMouseButtonDown(0))
-        {
-            m_hookScreenPos = camera.WorldToScreenPoint(transform.position);
-            m_mouseTouchPos = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, m_hookScreenPos.Z));
-            m_hookDownPos = transform.position;
-        }
-        if (Input.GetMouseButton(0))
-        {
-            m_hookScreenPos = camera.WorldToScreenPoint(transform.position);
-            m_mouseDiff = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, m_hookScreenPos.Z)) - m_mouseTouchPos;
-            m_mouseOffset = pointer - m_lastMousePos;
-            m_lastMousePos = pointer;
-            UIManager.Instance.HideSliderTip();
-        }
-    }
-
-    // On the desktop the arrow keys, the d-pad and the stick steer as a finger would, while no finger is down.
-    private void ReadArrowKeys()
-    {
-        if (Input.GetMouseButton(0)) return;
-        float steer = PlayerInput.Steer;
-        if (PlayerInput.SteerPressed || (steer != 0f && !m_steering))
-        {
-            m_mouseDiff = Vector3.Zero;
-            m_hookDownPos = transform.position;
-        }
-        if (steer != 0f)
-        {
-            // Right on the screen is the camera's right, whichever way the world's x runs.
-            float screenRight = ScreenRightSign();
-            m_mouseDiff.X += steer * screenRight * ARROW_STEER_SPEED * Time.deltaTime;
-            m_mouseOffset.X = steer * ARROW_LEAN;
-            UIManager.Instance.HideSliderTip();
-        }
-        else if (m_steering)
-        {
-            m_mouseOffset.X = 0f;
-        }
-        m_steering = steer != 0f;
-    }
-
-    private static float ScreenRightSign()
-    {
-        var camera = Camera.main;
-        if (camera is null) return 1f;
-        return camera.transform.right.X >= 0f ? 1f : -1f;
     }
 
     private void IdleStep()
@@ -388,28 +326,11 @@ public sealed class Hook : MonoSingleton<Hook>
         }
     }
 
-    /// <summary>Side control: the lasso follows the finger, held within the road; past the edge the drag re-anchors.</summary>
+    /// <summary>Side control: the lasso takes the x the steering gives; height and distance stay.</summary>
     private void UpdateXPos()
     {
         var before = transform.position;
-        float x = m_hookDownPos.X + GameConfig.MOUSE_MOVE_SPEED * m_mouseDiff.X;
-        if (MathF.Abs(x) > GameConfig.ROAD_WIDTH)
-        {
-            x = MathF.CopySign(GameConfig.ROAD_WIDTH, x);
-            var pinned = new Vector3(x, before.Y, before.Z);
-            // Anchored at the edge itself, so the lasso stays pinned while the finger stays out and
-            // comes inward the moment the finger does.
-            m_hookDownPos = pinned;
-            m_mouseDiff = Vector3.Zero;
-            var camera = Camera.main;
-            if (camera is not null)
-            {
-                var pointer = Input.mousePosition;
-                float depth = camera.WorldToScreenPoint(pinned).Z;
-                m_mouseTouchPos = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
-            }
-        }
-        transform.position = new Vector3(x, before.Y, before.Z);
+        transform.position = new Vector3(m_steering.SidewaysTarget(Camera.main, before), before.Y, before.Z);
     }
 
     // ----- rope -----
@@ -422,7 +343,8 @@ public sealed class Hook : MonoSingleton<Hook>
     {
         float yaw = 180f;
         bool steering = m_mode is Mode.HOOK_DROP or Mode.HOOK_DROP_AVOID or Mode.ANIMAL_CATCH;
-        if (steering && MathF.Abs(m_mouseOffset.X) > 0.001f) yaw = 180f - m_mouseOffset.X;
+        float lean = m_steering.m_mouseOffset.X;
+        if (steering && MathF.Abs(lean) > 0.001f) yaw = 180f - lean;
         yaw = Mathf.Clamp(yaw, 170f, 190f);
         var target = Mathf.Euler(0f, yaw, 0f);
         float t = MathF.Min(1f, HEADING_TURN_RATE * Time.deltaTime);

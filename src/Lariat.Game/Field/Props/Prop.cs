@@ -5,8 +5,8 @@ using Lariat.Game.UI;
 namespace Lariat.Game.Field;
 
 /// <summary>
-/// A loot crate on the road. Its value is fixed when it starts; when the lasso touches it, it
-/// opens with a burst and pays at once.
+/// A loot crate on the road. Its value is fixed when it is placed; when the lasso touches it, it
+/// opens with a burst and pays at once. Crates come from the pool, so one placed again is closed first.
 /// </summary>
 public sealed class Prop : Behaviour
 {
@@ -14,12 +14,26 @@ public sealed class Prop : Behaviour
     public GameObject? caughtPS;
     public BigInteger rewardCash;
 
+    // Set by the first placing; a crate made outside the manager fixes its value when it starts.
+    private bool m_placed;
+
     protected override void Start()
     {
+        if (!m_placed) Close();
+    }
+
+    /// <summary>Shuts the crate (a pooled one may have been opened last throw) and fixes its value.</summary>
+    public void Close()
+    {
+        m_placed = true;
+        var box = GetComponent<BoxCollider>();
+        if (box is not null) box.enabled = true;
+        model?.SetActive(true);
+        caughtPS?.SetActive(false);
         var basis = PropManager.Instance.GetInstantCash() * 2;
         int percent = GameConfig.DrawFrom(GameConfig.BOX_REWARD_COIN_RANGE);
         rewardCash = basis * percent / 100;
-        Log.Info("基础金币：" + basis + "; 获得比例：" + percent + "；获得金币数量：" + rewardCash);
+        Log.Info($"基础金币：{basis}; 获得比例：{percent}；获得金币数量：{rewardCash}");
     }
 
     /// <summary>Opens the crate and pays it.</summary>

@@ -25,11 +25,20 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public readonly List<Prop> m_propList = new();
     public readonly List<PropInfo> m_propPositions = new();
 
-    /// <summary>Destroys every crate of the throw, opened or not, and forgets the plan.</summary>
+    /// <summary>The most crates a throw places: the pool holds that many from the start, so no throw makes one.</summary>
+    public const int MAX_PROPS = 2;
+
+    protected override void Start()
+    {
+        for (int made = SinglePool.Instance.MadeFor(PROP_RES_PATH); made < MAX_PROPS; made++)
+            SinglePool.Instance.AddIdle(PROP_RES_PATH, propParentObj);
+    }
+
+    /// <summary>Takes every crate of the throw off the road, opened or not, back to the pool, and forgets the plan.</summary>
     public void ClearPropList()
     {
         for (int i = 0; i < m_propList.Count; i++)
-            if (Object.IsAlive(m_propList[i])) Object.Destroy(m_propList[i].gameObject);
+            if (Object.IsAlive(m_propList[i])) SinglePool.Instance.Restore(PROP_RES_PATH, m_propList[i].gameObject, null);
         m_propList.Clear();
         m_propPositions.Clear();
     }
@@ -38,7 +47,7 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public void BuildPropPool()
     {
         int roll = Random.Range(0, 100);
-        int count = roll < GameConfig.BOX_0 ? 0 : roll < GameConfig.BOX_0 + GameConfig.BOX_1 ? 1 : 2;
+        int count = roll < GameConfig.BOX_0 ? 0 : roll < GameConfig.BOX_0 + GameConfig.BOX_1 ? 1 : MAX_PROPS;
         int reach = UpgradeManager.Instance.GetBoostDistance();
         for (int i = 0; i < count; i++)
         {
@@ -47,18 +56,20 @@ public sealed class PropManager : MonoSingleton<PropManager>
             float x = Random.Range(-GameConfig.ROAD_WIDTH, GameConfig.ROAD_WIDTH);
             if (z > 0f) m_propPositions.Add(new PropInfo { pos = new Vector3(x, 0f, z) });
         }
-        Log.Info("生成宝箱数量：" + count + "; 会出现的宝箱数量：" + m_propPositions.Count);
+        Log.Info($"生成宝箱数量：{count}; 会出现的宝箱数量：{m_propPositions.Count}");
         CreateProps();
     }
 
-    /// <summary>Creates one crate per planned place.</summary>
+    /// <summary>Places one closed crate per planned place, each with its value fixed now.</summary>
     public void CreateProps()
     {
         for (int i = 0; i < m_propPositions.Count; i++)
         {
             var obj = SinglePool.Instance.GetObject(PROP_RES_PATH, m_propPositions[i].pos, propParentObj, null);
             var prop = obj.GetComponent<Prop>();
-            if (prop is not null) m_propList.Add(prop);
+            if (prop is null) continue;
+            prop.Close();
+            m_propList.Add(prop);
         }
     }
 
@@ -69,26 +80,27 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public BigInteger GetInstantCash()
     {
         string world = WorldManager.Instance.GetLastestUnlockedWorld();
-        Log.Info("获取最后个解锁的世界：" + world);
+        Log.Info($"获取最后个解锁的世界：{world}");
         var upgrades = UpgradeManager.Instance;
 
         int boostLevel = upgrades.GetBoostLevel(world);
-        Log.Info("获取当前世界的：距离等级：" + boostLevel);
-        var cash = NextTwoStepsCost(boostLevel, level => upgrades.IsBoostLevelMax(world, level), level => upgrades.GetBoostCostByLevel(world, level), out _);
+        Log.Info($"获取当前世界的：距离等级：{boostLevel}");
+        var cash = NextTwoStepsCost(boostLevel, (upgrades, world), static (s, level) => s.upgrades.IsBoostLevelMax(s.world, level), static (s, level) => s.upgrades.GetBoostCostByLevel(s.world, level), out _);
 
-        cash += NextTwoStepsCost(upgrades.GetNetLevel(world), level => upgrades.IsNetLevelMax(world, level), level => upgrades.GetNetCostByLevel(world, level), out int netLevel);
-        Log.Info("获取当前世界的：钩子等级：" + netLevel);
+        cash += NextTwoStepsCost(upgrades.GetNetLevel(world), (upgrades, world), static (s, level) => s.upgrades.IsNetLevelMax(s.world, level), static (s, level) => s.upgrades.GetNetCostByLevel(s.world, level), out int netLevel);
+        Log.Info($"获取当前世界的：钩子等级：{netLevel}");
 
-        cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades.IsIdleLevelMax, upgrades.GetIdleCostByLevel, out _);
+        cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades, static (u, level) => u.IsIdleLevelMax(level), static (u, level) => u.GetIdleCostByLevel(level), out _);
         return cash;
     }
 
     // The costs of the two steps from a level: one step back from the top, since the top level's
     // own price is zero; when the second step is the top the first one counts twice.
-    internal static BigInteger NextTwoStepsCost(int level, Func<int, bool> isTop, Func<int, BigInteger> costAt, out int from)
+    // The ladder is read through static functions of a state, so pricing a crate forms no closure.
+    internal static BigInteger NextTwoStepsCost<TState>(int level, TState ladder, Func<TState, int, bool> isTop, Func<TState, int, BigInteger> costAt, out int from)
     {
-        from = isTop(level) ? Math.Max(0, level - 1) : level;
-        var first = costAt(from);
-        return isTop(from + 1) ? first * 2 : first + costAt(from + 1);
+        from = isTop(ladder, level) ? Math.Max(0, level - 1) : level;
+        var first = costAt(ladder, from);
+        return isTop(ladder, from + 1) ? first * 2 : first + costAt(ladder, from + 1);
     }
 }

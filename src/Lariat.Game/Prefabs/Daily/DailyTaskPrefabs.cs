@@ -113,7 +113,7 @@ public static class DailyTaskPrefabs
 
         tasks.freeRefreshConfimBtn = Chunky(rt, REFRESH_FREE_BUTTON, new Vector2(0.5f, 0f), new Vector2(440f, 96f), new Vector2(0f, 80f), UiTheme.ButtonGreen, static () => { });
         UiFactory.Text(UiFactory.Fill(tasks.freeRefreshConfimBtn.transform, "Text", 16f, 0f, 16f, 0f), Localization.Get("BtnRefreshFree"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
-        tasks.freeRefreshConfimBtn.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.05f, 1f);
+        UiFactory.Loop(tasks.freeRefreshConfimBtn, Breathe("Invite", 0.05f, 1f));
 
         tasks.refreshDialog = dialog.gameObject;
     }
@@ -166,7 +166,7 @@ public static class DailyTaskPrefabs
         var bottomRight = new Vector2(1f, 0f);
         item.receiveBtn = Chunky(row, RECEIVE_BUTTON, bottomRight, new Vector2(170f, 70f), new Vector2(-104f, 50f), UiTheme.ButtonOrange, static () => { }, 6f);
         UiFactory.Text(UiFactory.Fill(item.receiveBtn.transform, "Text"), Localization.Get("BtnReceive"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3f);
-        item.receiveBtn.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.06f, 0.9f);
+        UiFactory.Loop(item.receiveBtn, Breathe("Invite", 0.06f, 0.9f));
 
         var stamp = Shape(row, "ReceivedMark", bottomRight, new Vector2(176f, 62f), new Vector2(-104f, 48f), Color.clear, 31f, -8f);
         stamp.outlineColor = s_stamp;

@@ -72,7 +72,7 @@ public static class LuckyDrawPrefabs
         var cost = Shape(draw.shuffleBtn.transform, "Cost", new Vector2(1f, 0.5f), new Vector2(120f, 64f), new Vector2(-80f, 0f), Color.FromBytes(120, 60, 10, 120), 32f);
         Shape(cost.transform, "Star", new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(32f, 0f), Color.white, 0f, 0f, UiSprites.Star);
         UiFactory.Text(UiFactory.Fill(cost.transform, "Text", 58f, 0f, 8f, 0f), "1", UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
-        draw.shuffleBtn.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.04f, 1.1f);
+        UiFactory.Loop(draw.shuffleBtn, Breathe("Invite", 0.04f, 1.1f));
 
         BuildRewardDialog(panel, draw);
         draw.panel = panel.gameObject;
@@ -201,9 +201,8 @@ public static class LuckyDrawPrefabs
         var stage = UiFactory.Rect(rt, "Stage", new Vector2(0.5f, 1f), new Vector2(10f, 10f), new Vector2(0f, -270f));
         var rays = UiFactory.Rect(stage, "Rays", Center, new Vector2(10f, 10f));
         for (int i = 0; i < 8; i++) Shape(rays, "Ray", Center, new Vector2(50f, 520f), Vector2.Zero, s_ray, 25f, i * 22.5f);
-        rays.gameObject.AddComponent<Animation>().clip = new AnimationClip("Spin", 14f, WrapMode.Loop)
-            .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 14f, 360f));
-        rays.gameObject.AddComponent<StillWhenCalm>();
+        UiFactory.Loop(rays, new AnimationClip("Spin", 14f, WrapMode.Loop)
+            .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 14f, 360f)));
         Shape(stage, "Glow", Center, new Vector2(440f, 440f), Vector2.Zero, Color.FromBytes(255, 236, 170, 220), 0f, 0f, UiSprites.Glow);
         var holder = UiFactory.Rect(stage, "Portrait", Center, new Vector2(10f, 10f));
         holder.localScale = new Vector3(1.45f, 1.45f, 1f);
@@ -214,7 +213,7 @@ public static class LuckyDrawPrefabs
         ribbon.outlineColor = Color.white;
         ribbon.outlineWidth = 5f;
         UiFactory.FillLabel(ribbon.transform, "Text", Localization.Get("LuckyDrawNewSteed"), UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
-        ribbon.gameObject.AddComponent<Animation>().clip = Breathe("Beat", 0.05f, 0.9f);
+        UiFactory.Loop(ribbon, Breathe("Beat", 0.05f, 0.9f));
         draw.newMountMark = ribbon.gameObject;
 
         draw.mountNameText = UiFactory.Label(rt, "MountName", "", new Vector2(0.5f, 1f), new Vector2(520f, 70f), new Vector2(0f, -490f), UiTheme.LargeSize, UiTheme.Title, TextAnchor.MiddleCenter, true);
@@ -244,7 +243,7 @@ public static class LuckyDrawPrefabs
         draw.onMoreBtn = Chunky(more, ONE_MORE_BUTTON, new Vector2(0.5f, 1f), new Vector2(440f, 96f), new Vector2(0f, -48f), UiTheme.VideoPurple, draw.OnBtnOneMoreShuffle);
         HudIcons.Video(UiFactory.Rect(draw.onMoreBtn.transform, "Video", new Vector2(0f, 0.5f), new Vector2(62f, 62f), new Vector2(52f, 0f)), 56f);
         UiFactory.Text(UiFactory.Fill(draw.onMoreBtn.transform, "Text", 96f, 0f, 16f, 0f), Localization.Get("BtnOneMoreShuffle"), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3f);
-        draw.onMoreBtn.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.05f, 1f);
+        UiFactory.Loop(draw.onMoreBtn, Breathe("Invite", 0.05f, 1f));
         var skip = UiFactory.Rect(more, NO_THANKS_BUTTON, new Vector2(0.5f, 0f), new Vector2(260f, 52f), new Vector2(0f, 26f));
         var skipText = UiFactory.Text(UiFactory.Fill(skip, "Text"), Localization.Get("BtnNoThanks"), UiTheme.SmallSize, UiTheme.Body, TextAnchor.MiddleCenter, true);
         skipText.raycastTarget = true;

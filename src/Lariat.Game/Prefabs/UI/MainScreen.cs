@@ -82,9 +82,9 @@ public static class MainScreen
         DeviceHint.On(caption).Show("TapToStart");
         var hand = UiFactory.Rect(start.transform, "Hand", new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-58f, -18f));
         HudIcons.Hand(hand, 84f);
-        hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Tap", 0.9f, WrapMode.Loop)
-            .SetCurve("", AnimatedProperty.LocalScale, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.25f, 0.82f), new Keyframe(0.45f, 1f), new Keyframe(0.9f, 1f)));
-        start.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.045f, 1.1f);
+        UiFactory.Loop(hand, new AnimationClip("Tap", 0.9f, WrapMode.Loop)
+            .SetCurve("", AnimatedProperty.LocalScale, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.25f, 0.82f), new Keyframe(0.45f, 1f), new Keyframe(0.9f, 1f))));
+        UiFactory.Loop(start, Breathe("Invite", 0.045f, 1.1f));
 
         var areaButton = area.gameObject.AddComponent<Button>();
         areaButton.targetGraphic = start.image;
@@ -191,7 +191,7 @@ public static class MainScreen
         free.outlineWidth = 3f;
         HudIcons.Video(UiFactory.Rect(free.transform, "Video", new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(34f, 0f)), 42f);
         UiFactory.Text(UiFactory.Fill(free.transform, "Text", 60f, 0f, 10f, 0f), Localization.Get("Free"), 32, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
-        free.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.07f, 0.8f);
+        UiFactory.Loop(free, Breathe("Invite", 0.07f, 0.8f));
         free.gameObject.SetActive(false);
 
         gainAnchor = UiFactory.Rect(button.transform, "GainAnchor", new Vector2(0.5f, 1f), new Vector2(10f, 10f), new Vector2(0f, 24f));

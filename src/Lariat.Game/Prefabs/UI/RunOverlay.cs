@@ -69,8 +69,8 @@ public static class RunOverlay
         Triangle(tip, "Right", new Vector2(210f, 40f), new Vector2(44f, 56f), Color.white);
         var hand = UiFactory.Rect(tip, "Hand", Center, new Vector2(100f, 100f), new Vector2(0f, 14f));
         HudIcons.Hand(hand, 96f);
-        hand.gameObject.AddComponent<Animation>().clip = new AnimationClip("Sweep", 1.6f, WrapMode.Loop)
-            .SetCurve("", AnimatedProperty.LocalPositionX, new AnimationCurve(new Keyframe(0f, -150f), new Keyframe(0.8f, 150f), new Keyframe(1.6f, -150f)));
+        UiFactory.Loop(hand, new AnimationClip("Sweep", 1.6f, WrapMode.Loop)
+            .SetCurve("", AnimatedProperty.LocalPositionX, new AnimationCurve(new Keyframe(0f, -150f), new Keyframe(0.8f, 150f), new Keyframe(1.6f, -150f))));
         var text = UiFactory.Label(tip, "Text", "", new Vector2(0.5f, 0f), new Vector2(640f, 70f), new Vector2(0f, 36f), UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
         text.BestFit(20, UiTheme.BodySize);
         DeviceHint.On(text).Show("DragTip");

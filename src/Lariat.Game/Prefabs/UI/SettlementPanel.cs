@@ -30,9 +30,8 @@ internal static class SettlementPanel
 
         var rays = UiFactory.Rect(content, "Rays", Center, new Vector2(10f, 10f), new Vector2(0f, 95f));
         for (int i = 0; i < 8; i++) Shape(rays, "Ray", Center, new Vector2(56f, 820f), Vector2.Zero, Ray, 28f, i * 22.5f);
-        rays.gameObject.AddComponent<Animation>().clip = new AnimationClip("Spin", 12f, WrapMode.Loop)
-            .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 12f, 360f));
-        rays.gameObject.AddComponent<StillWhenCalm>();
+        UiFactory.Loop(rays, new AnimationClip("Spin", 12f, WrapMode.Loop)
+            .SetCurve("", AnimatedProperty.LocalEulerZ, AnimationCurve.Linear(0f, 0f, 12f, 360f)));
         Shape(content, "Glow", Center, new Vector2(640f, 640f), new Vector2(0f, 95f), Color.FromBytes(255, 240, 190, 200), 0f, 0f, UiSprites.Glow);
 
         Shape(content, "CardShadow", Center, new Vector2(PayoutCard.Width, PayoutCard.Height), new Vector2(0f, -14f), UiTheme.Shadow, 44f);
@@ -48,18 +47,18 @@ internal static class SettlementPanel
         Shape(total, "Coin", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(62f, 0f), Color.white, 0f, 0f, UiSprites.Coin);
         var cash = UiFactory.Text(UiFactory.Fill(total, "EarnedCash", 124f, 0f, 16f, 0f), "", 84, UiTheme.Gold, TextAnchor.MiddleCenter, true, 6f);
         cash.BestFit(40, 84);
-        cash.gameObject.AddComponent<Animation>().clip = Breathe("Shine", 0.04f, 1.4f);
+        UiFactory.Loop(cash, Breathe("Shine", 0.04f, 1.4f));
 
         var record = Shape(card.transform, "NewRecord", new Vector2(0.5f, 1f), new Vector2(250f, 54f), new Vector2(0f, -206f), RecordRed, 27f, -3f);
         record.outlineColor = Color.white;
         record.outlineWidth = 4f;
         UiFactory.FillLabel(record.transform, "Text", Localization.Get("NewRecord"), 30, Color.white, TextAnchor.MiddleCenter, true, 2.5f);
-        record.gameObject.AddComponent<Animation>().clip = Breathe("Beat", 0.08f, 0.7f);
+        UiFactory.Loop(record, Breathe("Beat", 0.08f, 0.7f));
 
         var star = UiFactory.Rect(card.transform, "StarToken", new Vector2(0.5f, 1f), new Vector2(320f, 50f), new Vector2(0f, -262f));
         Shape(star, "Star", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(30f, 0f), Color.white, 0f, 0f, UiSprites.Star);
         UiFactory.Text(UiFactory.Fill(star, "Text", 66f, 0f, 0f, 0f), "+ " + Localization.Get("LuckyLlama"), 30, UiTheme.Title, TextAnchor.MiddleLeft, true);
-        star.gameObject.AddComponent<Animation>().clip = Breathe("Twinkle", 0.1f, 0.9f);
+        UiFactory.Loop(star, Breathe("Twinkle", 0.1f, 0.9f));
 
         var videoSpot = new Vector2(0f, 162f);
         var x2 = VideoButton(card.transform, "BtnDoubleCollect", Localization.Get("BtnCollectDouble"), UiTheme.ButtonGreen, videoSpot, panel.OnBtnDoubleCollect);

@@ -145,7 +145,7 @@ public static class WorldPrefabs
         item.curProgress = UiFactory.Label(root, "CurProgress", "", new Vector2(0f, 0f), new Vector2(110f, 46f), new Vector2(357f, 38f), 26, UiTheme.Body, TextAnchor.MiddleLeft, bold: true);
 
         item.travelMark = Pill(root, "TravelMark", Localization.Get("WorldMapTravel"), UiTheme.ButtonGreen, UiTheme.White, 2.5f);
-        item.travelMark.AddComponent<Animation>().clip = UiFactory.Breathe("Invite", 0.06f, 0.9f);
+        UiFactory.Loop(item.travelMark, UiFactory.Breathe("Invite", 0.06f, 0.9f));
 
         var current = UiFactory.Fill(root, "SelectCurWorld");
         var ring = UiFactory.Image(current, Color.clear, 24f);
@@ -166,7 +166,7 @@ public static class WorldPrefabs
         tag.outlineColor = Color.white;
         tag.outlineWidth = 3f;
         UiFactory.FillLabel(tag.transform, "Text", Localization.Get("WorldMapNew"), 24, Color.white, TextAnchor.MiddleCenter, bold: true);
-        fresh.gameObject.AddComponent<Animation>().clip = UiFactory.Breathe("NewWorld", 0.025f, 1.1f);
+        UiFactory.Loop(fresh, UiFactory.Breathe("NewWorld", 0.025f, 1.1f));
         item.newMark = fresh.gameObject;
         return root.gameObject;
     }

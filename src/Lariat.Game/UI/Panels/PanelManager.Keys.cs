@@ -20,7 +20,8 @@ namespace Lariat.Game.UI;
 /// the player sees what Enter and Space will press; the consent pages and the task-swap question
 /// name theirs too. Tab walks the ring over every button of the topmost panel, and Enter and Space
 /// press the ringed button. With no panel open the ring walks the main screen (or the settings
-/// menu while it is open). The tutorial's hints keep the keys to themselves.
+/// menu while it is open). A ringed slider (a volume) moves by a tenth with the left and right
+/// arrows or the d-pad's sides. The tutorial's hints keep the keys to themselves.
 /// The gamepad does the same: A is Enter, B is Esc, the d-pad and the stick move the ring to the
 /// nearest button in their direction on screen, Start opens and closes the settings menu, and the
 /// shoulders switch the topmost panel's tabs (or step through a list of choices, as on the world map).
@@ -40,9 +41,11 @@ public sealed partial class PanelManager
     // How far the ring stands out from the button it marks, in interface units.
     private const float FOCUS_MARGIN = 8f;
     private const float FOCUS_WIDTH = 6f;
+    // How far one arrow press moves a ringed slider, as a share of its range.
+    public const float SLIDER_KEY_STEP = 0.1f;
 
     private readonly List<Button> m_keyButtons = new();
-    // What the ring can stop on: buttons and switches.
+    // What the ring can stop on: buttons, switches and sliders.
     private readonly List<Selectable> m_ringable = new();
     private readonly List<Toggle> m_tabs = new();
     private readonly Transform?[] m_layersFromTop = new Transform?[4];
@@ -59,12 +62,26 @@ public sealed partial class PanelManager
         if (AdMediationService.ShowingAd is not null) return;
         RingMainButtonOfNewTop();
         if (Input.GetKeyDown(KeyCode.Tab)) MoveFocus();
-        if (PlayerInput.NavigateStep is { } step && step != Vector2.Zero) MoveFocus(step);
+        var step = PlayerInput.NavigateStep;
+        if (!SlideRingedSlider(step) && step != Vector2.Zero) MoveFocus(step);
         if (Input.GetPadButtonDown(PadButton.LB)) SwitchTab(-1);
         if (Input.GetPadButtonDown(PadButton.RB)) SwitchTab(1);
         if (Input.GetPadButtonDown(PadButton.Start)) OnPadStart();
         if (PlayerInput.BackDown) OnEscape();
         else if (PlayerInput.ConfirmDown) OnConfirm();
+    }
+
+    // Left and right move a ringed slider instead of the ring; up and down still leave it.
+    private bool SlideRingedSlider(Vector2 padStep)
+    {
+        if (m_focused is not Slider || FocusedButton() is not Slider slider) return false;
+        int side = Math.Sign(padStep.X)
+            + (Input.GetKeyDown(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKeyDown(KeyCode.LeftArrow) ? 1 : 0);
+        if (side == 0) return padStep.X != 0f;
+        // Whole tenths, so ten presses always reach either end.
+        float tenths = MathF.Round(slider.normalizedValue / SLIDER_KEY_STEP) + Math.Sign(side);
+        slider.normalizedValue = Math.Clamp(tenths * SLIDER_KEY_STEP, 0f, 1f);
+        return true;
     }
 
     // Start opens the settings menu on the main screen, and closes it again.
@@ -343,7 +360,7 @@ public sealed partial class PanelManager
         m_ringable.Clear();
         panel.GetComponentsInChildren(false, m_ringable);
         for (int i = m_ringable.Count - 1; i >= 0; i--)
-            if (m_ringable[i] is not (Button or Toggle) || !m_ringable[i].isActiveAndEnabled || !m_ringable[i].IsInteractable()) m_ringable.RemoveAt(i);
+            if (m_ringable[i] is not (Button or Toggle or Slider) || !m_ringable[i].isActiveAndEnabled || !m_ringable[i].IsInteractable()) m_ringable.RemoveAt(i);
     }
 
     /// <summary>Whether any panel shows outside the guide layer (the tutorial's hints do not keep the player from quitting).</summary>

@@ -21,6 +21,18 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
 
     public readonly Dictionary<string, GameObject> allPanels = new();
 
+    // Panels that open after every throw keep their objects when they close: the closed one waits,
+    // inactive and out of the layers, for its next opening, so a throw builds no panel.
+    private readonly HashSet<string> m_keptPanels = [CollectEarnedPanel.PANEL_NAME];
+    private readonly Dictionary<string, GameObject> m_closedKept = new();
+    private Transform? m_closedHolder;
+    // Openings so far, and the one each open panel came from: a kept panel opened again is a new opening.
+    private int m_openings;
+    private readonly Dictionary<GameObject, int> m_openedAt = new();
+
+    /// <summary>Which opening, counted over all panels, brought this panel up; 0 when it is not open.</summary>
+    public int OpeningOf(GameObject panel) => m_openedAt.GetValueOrDefault(panel);
+
     public T CreatePanel<T>(string panelName) where T : class => CreatePanelToCanvas<T>(panelName, canvasObj);
 
     public T CreateTopPanel<T>(string panelName) where T : class => CreatePanelToCanvas<T>(panelName, topObj);
@@ -41,6 +53,15 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
             open.SetActive(true);
             open.transform.SetAsLastSibling();
         }
+        else if (m_closedKept.Remove(panelName, out var kept) && Object.IsAlive(kept))
+        {
+            kept.transform.SetParent(parent, false);
+            kept.transform.SetAsLastSibling();
+            kept.SetActive(true);
+            allPanels[panelName] = kept;
+            m_openedAt[kept] = ++m_openings;
+            component = kept.GetComponent<T>();
+        }
         else
         {
             var panel = Resources.Load<Prefab>(PanelPrefix + panelName).Instantiate(parent);
@@ -49,6 +70,7 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
             if (parent is not null && parent != guideObj && IsLayer(parent) && FillsParent(panel) && panel.GetComponent<PanelFit>() is null)
                 panel.AddComponent<PanelFit>();
             allPanels[panelName] = panel;
+            m_openedAt[panel] = ++m_openings;
             component = panel.GetComponent<T>();
         }
         if (allPanels.TryGetValue(ConsentPanelName, out var consent) && Object.IsAlive(consent))
@@ -87,11 +109,29 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
         return item.GetComponent<T>() ?? throw new InvalidOperationException($"Item '{resourcePath}' has no {typeof(T).Name}.");
     }
 
+    /// <summary>Closes a panel: it leaves its layer and is destroyed, or, for one opened after every throw, kept closed for next time.</summary>
     public void DestroyPanel(GameObject? panel)
     {
         if (panel is null) return;
-        if (allPanels.TryGetValue(panel.name, out var registered) && registered == panel) allPanels.Remove(panel.name);
+        bool registered = allPanels.TryGetValue(panel.name, out var open) && open == panel;
+        if (registered) allPanels.Remove(panel.name);
+        m_openedAt.Remove(panel);
+        if (registered && m_keptPanels.Contains(panel.name) && !m_closedKept.ContainsKey(panel.name))
+        {
+            panel.SetActive(false);
+            panel.transform.SetParent(ClosedHolder(), false);
+            m_closedKept[panel.name] = panel;
+            return;
+        }
         Object.Destroy(panel);
+    }
+
+    private Transform ClosedHolder()
+    {
+        if (Object.IsAlive(m_closedHolder)) return m_closedHolder!;
+        var holder = new GameObject("ClosedPanels").transform;
+        holder.SetParent(transform, false);
+        return m_closedHolder = holder;
     }
 
     public void DestroyPanel(string panelName)
@@ -103,6 +143,7 @@ public sealed partial class PanelManager : MonoSingleton<PanelManager>
     public void DestroyChildPanel(GameObject panel)
     {
         if (allPanels.TryGetValue(panel.name, out var registered) && registered == panel) allPanels.Remove(panel.name);
+        m_openedAt.Remove(panel);
     }
 
     public bool IsOpenPanel(string panelName) => allPanels.ContainsKey(panelName);

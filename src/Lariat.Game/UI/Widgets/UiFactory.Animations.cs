@@ -13,6 +13,21 @@ public static partial class UiFactory
         return animation;
     }
 
+    /// <summary>
+    /// Plays an endless decorative clip on the object from the start, held still in its first pose
+    /// while the player has asked for calm motion.
+    /// </summary>
+    public static Animation Loop(GameObject go, AnimationClip clip)
+    {
+        var animation = go.AddComponent<Animation>();
+        animation.clip = clip;
+        go.AddComponent<StillWhenCalm>();
+        return animation;
+    }
+
+    /// <inheritdoc cref="Loop(GameObject, AnimationClip)"/>
+    public static Animation Loop(Component part, AnimationClip clip) => Loop(part.gameObject, clip);
+
     /// <summary>A quick swell and settle of the whole object.</summary>
     public static AnimationClip Pulse(string name, float peak = 1.25f, float length = 0.22f) =>
         new AnimationClip(name, length).SetCurve("", AnimatedProperty.LocalScale,

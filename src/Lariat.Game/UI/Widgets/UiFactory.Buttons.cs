@@ -73,7 +73,7 @@ public static partial class UiFactory
         var text = Text(Fill(button.transform, "Text", 112f, 0f, 16f, 0f), caption, UiTheme.LargeSize, Color.white, TextAnchor.MiddleCenter, true, 3.5f);
         text.BestFit(26, UiTheme.LargeSize);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        button.gameObject.AddComponent<Animation>().clip = Breathe("Invite", 0.05f, 1f);
+        UiFactory.Loop(button, Breathe("Invite", 0.05f, 1f));
         var face = button.gameObject.AddComponent<VideoButtonFace>();
         face.button = button;
         face.caption = text;

@@ -93,7 +93,7 @@ public static partial class UiFactory
         badge.outlineColor = Color.white;
         badge.outlineWidth = 3f;
         FillLabel(badge.transform, "Text", "!", 24, Color.white, TextAnchor.MiddleCenter, true);
-        badge.gameObject.AddComponent<Animation>().clip = Breathe("MarkBeat", 0.14f, 0.8f);
+        UiFactory.Loop(badge, Breathe("MarkBeat", 0.14f, 0.8f));
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }
@@ -105,7 +105,7 @@ public static partial class UiFactory
         tip.outlineColor = Color.white;
         tip.outlineWidth = 3f;
         FillLabel(tip.transform, "Text", Localization.Get("NewTip"), 22, Color.white, TextAnchor.MiddleCenter, true, 2f);
-        tip.gameObject.AddComponent<Animation>().clip = Breathe("NewBeat", 0.1f, 0.9f);
+        UiFactory.Loop(tip, Breathe("NewBeat", 0.1f, 0.9f));
         tip.gameObject.SetActive(false);
         return tip.gameObject;
     }

@@ -8,7 +8,7 @@ public class AnimalCatchTests
 {
     private static readonly TimeZoneInfo s_plusFive = TimeZoneInfo.CreateCustomTimeZone("Test+5", TimeSpan.FromHours(5), "Test+5", "Test+5");
 
-    private static bool PlansALuckyLlama(FieldScene field)
+    private static bool PlansALuckyLlama(CatchStage field)
     {
         for (int i = 0; i < 10; i++)
         {
@@ -22,7 +22,7 @@ public class AnimalCatchTests
     [Fact]
     public void Two_Lucky_Llamas_a_local_day_then_none_planned_until_local_midnight()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         // 23:30 local time on 7 March 2024, five hours ahead of UTC.
         field.Game.SetClock(new DateTimeOffset(2024, 3, 7, 18, 30, 0, TimeSpan.Zero), s_plusFive);
         Assert.True(PlansALuckyLlama(field));
@@ -42,7 +42,7 @@ public class AnimalCatchTests
     [Fact]
     public void A_catch_books_the_tallies_and_the_first_sighting_once()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.Animals.animalsObj = new GameObject("Animals").transform;
         var sheep = field.Stand("Sheep", 40f);
         var marker = sheep.m_firstShowObj;
@@ -68,7 +68,7 @@ public class AnimalCatchTests
     [Fact]
     public void A_rainbow_animal_of_a_Silver_species_pays_four_times_and_its_label_shows_twice_with_x2()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         SaveStore.SetMedalLevel("Cow", (int)MedalLevelType.Silver);
         var cow = field.Stand("Cow", 40f);
         cow.SetMaterials(true);
@@ -91,7 +91,7 @@ public class AnimalCatchTests
     [InlineData(60, 0, MedalLevelType.Gold)]
     public void Medal_levels_and_the_catches_to_the_next_follow_the_tally(int tally, int needed, MedalLevelType level)
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         SaveStore.SetAnimalCaught("Goat", tally);
 
         Assert.Equal(level, field.Animals.GetCurAnimalMedalLevel("Goat"));
@@ -102,7 +102,7 @@ public class AnimalCatchTests
     [Fact]
     public void The_medal_indicator_counts_down_to_Complete_while_the_lasso_is_out()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         Localization.Set("en", new Dictionary<string, string> { ["MedalIndicatorTip"] = "{0} more", ["Complete!"] = "Complete!" });
         SaveStore.SetAnimalCaught("Goat", 6);
         SaveStore.SetAnimalCaught("Pig", 2);
@@ -124,7 +124,7 @@ public class AnimalCatchTests
     [Fact]
     public void A_medal_indicator_forms_its_counts_as_it_is_set_up_not_at_the_catches()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         Localization.Set("en", new Dictionary<string, string> { ["MedalIndicatorTip"] = "{0} more", ["Complete!"] = "Complete!" });
         var item = new GameObject("Indicator", rect: true).AddComponent<MedalIndicatorItem>();
         var count = item.m_needCaughtCount = new GameObject("Count", rect: true).AddComponent<Lariat.Engine.UI.Text>();
@@ -147,7 +147,7 @@ public class AnimalCatchTests
     [Fact]
     public void A_risen_medal_is_announced_once_and_a_jump_announces_only_the_new_level()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         Resources.RegisterPrefab("Prefabs/Panels/" + MedalIndicatorManager.MEDAL_ACHIEVEMENT_PANEL,
             () => new GameObject("Panel").AddComponent<MedalAchievementPanel>().gameObject);
         var indicators = MedalIndicatorManager.Instance;

@@ -14,7 +14,7 @@ public class AnimalLevelsTests
     [InlineData("Mythical")]
     public void Every_part_of_every_species_has_ever_lighter_far_levels_covering_the_same_shape_beyond_its_picture_s_camera(string folder)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         int[] setTriangles = new int[Levels + 1];
         foreach (var look in AnimalLooks.Load(folder).looks)
         {

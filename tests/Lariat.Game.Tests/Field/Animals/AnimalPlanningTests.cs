@@ -11,7 +11,7 @@ public class AnimalPlanningTests
     [InlineData(3)]
     public void A_reach_of_400_plans_61_places_four_ordinary_four_rare_and_mythical_ones_only_late_and_far(int seed)
     {
-        using var field = new FieldScene(seed);
+        using var field = new CatchStage(seed);
         var animals = field.Animals;
 
         animals.PlanAnimalPositions(400);
@@ -42,7 +42,7 @@ public class AnimalPlanningTests
     [InlineData(6000, 8)]
     public void Planning_keeps_the_places_of_a_check_against_every_earlier_place_and_reads_them_back_nearest_first(int reach, int seed)
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         var animals = field.Animals;
 
         animals.m_random = new System.Random(seed);
@@ -74,7 +74,7 @@ public class AnimalPlanningTests
     [Fact]
     public void Planning_many_throws_finds_each_mythical_animal_at_most_once_a_throw()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         var animals = field.Animals;
         bool seenAll = false;
         for (int throwIndex = 0; throwIndex < 20; throwIndex++)
@@ -97,7 +97,7 @@ public class AnimalPlanningTests
     [InlineData("Longhorn", "Longhorn")]
     public void A_rare_animal_is_the_species_two_places_on_or_the_last_one(string drawn, string rare)
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         var species = ConfigManager.Instance.animalDicts[drawn];
 
         Assert.Equal(rare, field.Animals.GetRareAnimal(species).animalName);
@@ -106,7 +106,7 @@ public class AnimalPlanningTests
     [Fact]
     public void A_rare_place_spawns_the_substitute_and_never_a_rainbow()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         // Only chickens live this close to the rider.
         var place = new AnimalManager.AnimalInfo { isRare = true, pos = new Vector3(1f, 0f, 50f) };
 
@@ -124,7 +124,7 @@ public class AnimalPlanningTests
     [Fact]
     public void A_never_caught_species_stays_beyond_its_last_band_until_its_first_catch()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         var chicken = ConfigManager.Instance.animalDicts["Chicken"];
         float beyond = chicken.probabilities[^1].depth * 4f + 100f;
 
@@ -144,7 +144,7 @@ public class AnimalPlanningTests
     [Fact]
     public void Animals_come_to_life_only_within_30_of_the_lasso()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.Animals.BuildAnimalPool(400);
         int planned = field.Animals.m_animalPositions.Count;
 

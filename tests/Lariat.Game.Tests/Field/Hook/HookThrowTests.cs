@@ -10,7 +10,7 @@ public class HookThrowTests
     [Fact]
     public void A_normal_drop_lasts_three_seconds_and_catches_nothing_it_flies_through()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         var inThePath = field.Stand("Sheep", 40f);
 
@@ -29,13 +29,13 @@ public class HookThrowTests
     [InlineData(50f, false)]
     public void The_net_filling_waits_half_a_second_then_returns_quickly(float firstZ, bool alongTheCurve)
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         int net = UpgradeManager.Instance.GetNetSize();
         for (int i = 0; i < net; i++) field.Stand("Sheep", firstZ - 6f * i);
         var hook = field.Hook;
 
-        field.RunUntil(() => hook.m_caughtAnimal.Count == net, $"the {net}th catch");
+        field.WaitUntil($"the {net}th catch", () => hook.m_caughtAnimal.Count == net);
         Assert.Equal(Mode.FINISHED_WAIT, hook.GetMode());
 
         int waited = field.FramesWhile(() => hook.GetMode() == Mode.FINISHED_WAIT, "waiting with a full net");
@@ -57,7 +57,7 @@ public class HookThrowTests
         else
         {
             Assert.Equal(before.Z + velocity.Z * HeadlessHost.FrameSeconds * 2f, hook.transform.position.Z, 3);
-            field.RunUntil(() => hook.GetMode() == Mode.IDLE, "the lasso back at the rider");
+            field.WaitUntil("the lasso back at the rider", () => hook.GetMode() == Mode.IDLE);
         }
         Assert.Equal(Mode.IDLE, hook.GetMode());
         Assert.Equal(net, SaveStore.GetAnimalCaught("Sheep"));
@@ -66,11 +66,11 @@ public class HookThrowTests
     [Fact]
     public void Dragging_past_the_road_edge_pins_the_lasso_and_coming_back_moves_it_at_once()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         var host = field.Host;
         var hook = field.Hook;
-        field.RunUntil(() => hook.GetMode() == Mode.ANIMAL_CATCH, "the catch phase");
+        field.WaitUntil("the catch phase", () => hook.GetMode() == Mode.ANIMAL_CATCH);
 
         var start = new Vector2(Screen.width * 0.5f, Screen.height * 0.4f);
         host.PointerDown(start);
@@ -95,14 +95,14 @@ public class HookThrowTests
     [Fact]
     public void Six_catches_of_one_species_leave_the_four_newest_on_the_lasso_and_count_all_six()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         SaveStore.NetLevel = 3;
         Assert.Equal(6, UpgradeManager.Instance.GetNetSize());
         field.StartEmptyThrow();
         var sheep = new List<Animal>();
         for (int i = 0; i < 6; i++) sheep.Add(field.Stand("Sheep", 88f - 5f * i));
 
-        field.RunUntil(() => field.Hook.m_caughtAnimal.Count == 6, "six sheep caught");
+        field.WaitUntil("six sheep caught", () => field.Hook.m_caughtAnimal.Count == 6);
 
         var onLasso = field.Hook.m_caughtAnimalDic["Sheep"];
         Assert.Equal(sheep, onLasso);
@@ -115,13 +115,13 @@ public class HookThrowTests
     [Fact]
     public void A_throw_with_no_catch_passes_End_and_Idle_within_the_throw_end()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         var states = new List<(GameState state, int frame)>();
         GameEvents.GameStateChanged += s => states.Add((s, Time.frameCount));
         int castsBefore = SaveStore.CastCount();
         field.StartEmptyThrow();
 
-        field.RunUntil(() => field.Hook.GetMode() == Mode.IDLE, "the lasso back at the rider");
+        field.WaitUntil("the lasso back at the rider", () => field.Hook.GetMode() == Mode.IDLE);
 
         Assert.Equal([GameState.Caught, GameState.End, GameState.Idle], states.ConvertAll(s => s.state));
         Assert.Equal(states[1].frame, states[2].frame);
@@ -132,14 +132,13 @@ public class HookThrowTests
     [Fact]
     public void With_the_Cheating_Cheetah_in_the_net_ordinary_catches_count_twice_and_it_does_not()
     {
-        using var field = new FieldScene();
+        using var field = new CatchStage();
         field.StartEmptyThrow();
         field.Stand("Sheep", 88f);
         field.Stand("Sheep", 82f);
         field.Stand("CheatingCheetah", 76f);
 
-        field.RunUntil(() => field.Hook.GetMode() == Mode.IDLE && field.Hook.m_caughtAnimal.Count == 0 && SaveStore.GetAnimalCaught("CheatingCheetah") > 0,
-            "the throw with the cheetah to end");
+        field.WaitUntil("the throw with the cheetah to end", () => field.Hook.GetMode() == Mode.IDLE && field.Hook.m_caughtAnimal.Count == 0 && SaveStore.GetAnimalCaught("CheatingCheetah") > 0);
 
         Assert.Equal(4, SaveStore.GetAnimalCaught("Sheep"));
         Assert.Equal(1, SaveStore.GetAnimalCaught("CheatingCheetah"));

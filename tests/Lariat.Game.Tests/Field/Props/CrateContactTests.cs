@@ -10,7 +10,7 @@ public class CrateContactTests
     [InlineData(true, false)]   // the net is full: the crate stays closed and pays nothing
     public void The_lasso_opens_a_crate_only_while_its_net_has_room(bool netFull, bool opens)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var prop = Resources.Load<Prefab>(PropManager.PROP_RES_PATH).Instantiate(null, new Vector3(0f, 0f, 40f)).GetComponent<Prop>()!;
         stage.Host.Step();
         var cash = CashManager.Instance.GetCash();

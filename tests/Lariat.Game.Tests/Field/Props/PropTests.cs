@@ -32,7 +32,7 @@ public class PropTests
     [InlineData(80, 100, BOOST_LEVEL_256, new[] { 156f }, 2)]
     public void Crates_lie_100_and_300_short_of_the_reach_and_one_past_the_start_is_dropped(int rollLow, int rollHigh, int boostLevel, float[] expectedZ, int chosen)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         SaveStore.BoostLevel = boostLevel;
         var crates = new GameObject("Props").AddComponent<PropManager>();
         SeedForRoll(rollLow, rollHigh);
@@ -55,6 +55,37 @@ public class PropTests
         Assert.Empty(Object.FindObjectsOfType<Prop>());
     }
 
+    [Fact]
+    public void Crates_opened_in_one_throw_come_back_from_the_pool_closed_with_new_values_and_none_is_made()
+    {
+        using var stage = new RoadStage();
+        SaveStore.BoostLevel = BOOST_LEVEL_976;
+        var crates = new GameObject("Props").AddComponent<PropManager>();
+        stage.Host.Step();
+        Assert.Equal(PropManager.MAX_PROPS, SinglePool.Instance.MadeFor(PropManager.PROP_RES_PATH));
+        int made = SinglePool.Instance.createdCount;
+        SeedForRoll(80, 100);
+        crates.BuildPropPool();
+        var first = crates.m_propList.ToList();
+        foreach (var crate in first) crate.SetCaught(Lariat.Game.Services.BonusContext.loot_crate, Lariat.Game.Services.TransactionContext.loot_crate);
+        crates.ClearPropList();
+        stage.Host.Step();
+
+        SeedForRoll(80, 100);
+        crates.BuildPropPool();
+
+        Assert.Equal(made, SinglePool.Instance.createdCount);
+        Assert.Equal(first.ToHashSet(), crates.m_propList.ToHashSet());
+        Assert.All(crates.m_propList, crate =>
+        {
+            Assert.True(crate.model!.activeSelf);
+            Assert.False(crate.caughtPS!.activeSelf);
+            Assert.True(crate.GetComponent<BoxCollider>()!.enabled);
+        });
+        Assert.Equal([876f, 676f], crates.m_propList.Select(c => c.transform.position.Z).Order().Reverse());
+        Assert.Equal(4, stage.Game.CountLogs(LogLevel.Info, "基础金币："));
+    }
+
     private static BigInteger Cost(IReadOnlyList<LadderStep> ladder, int level) => BigInteger.Parse(ladder[level].cost);
 
     [Theory]
@@ -67,7 +98,7 @@ public class PropTests
         // A ladder of four levels priced 10, 20 and 40, the top one free.
         int[] prices = [10, 20, 40, 0];
 
-        var value = PropManager.NextTwoStepsCost(level, l => l >= prices.Length - 1, l => prices[l], out _);
+        var value = PropManager.NextTwoStepsCost(level, prices, static (p, l) => l >= p.Length - 1, static (p, l) => p[l], out _);
 
         Assert.Equal(expected, value);
     }
@@ -75,7 +106,7 @@ public class PropTests
     [Fact]
     public void A_crate_fixes_its_value_when_it_starts_and_later_upgrades_do_not_change_it()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var crates = new GameObject("Props").AddComponent<PropManager>();
         var basis = crates.GetInstantCash() * 2;
         var prop = Resources.Load<Prefab>(PropManager.PROP_RES_PATH).Instantiate().GetComponent<Prop>()!;
@@ -93,7 +124,7 @@ public class PropTests
     [Fact]
     public void An_opened_crate_shows_its_burst_pays_once_and_its_label_drifts_back_and_goes()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var prop = Resources.Load<Prefab>(PropManager.PROP_RES_PATH).Instantiate(null, new Vector3(2f, 0f, 300f)).GetComponent<Prop>()!;
         stage.Host.Step();
         var cashBefore = CashManager.Instance.GetCash();

@@ -29,7 +29,7 @@ public class RoadSystemTests
     [Fact]
     public void A_throw_lays_the_reached_maps_in_order_then_closing_pieces_to_the_reach()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         SaveStore.MapMaxLevel = 3;
         SaveStore.BoostLevel = BOOST_LEVEL_1984;
         stage.StartRegionRoads();
@@ -50,7 +50,7 @@ public class RoadSystemTests
     [Fact]
     public void On_the_first_map_the_run_road_is_only_closing_pieces_and_the_new_map_tip_points_at_the_root()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         SaveStore.BoostLevel = BOOST_LEVEL_1984;
         stage.StartRegionRoads();
         var run = RunRoadManager.Instance;
@@ -66,7 +66,7 @@ public class RoadSystemTests
     [Fact]
     public void A_reach_inside_the_laid_maps_gets_no_closing_piece_and_the_road_grows_as_the_lasso_nears_its_end()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         SaveStore.MapMaxLevel = 8;
         stage.StartRegionRoads();
         var run = RunRoadManager.Instance;
@@ -88,7 +88,7 @@ public class RoadSystemTests
     [Fact]
     public void Throw_after_throw_only_pieces_near_the_lasso_are_active_and_the_same_pieces_are_reused()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         SaveStore.MapMaxLevel = 4;
         SaveStore.BoostLevel = BOOST_LEVEL_1984;
         var roads = stage.StartRegionRoads();
@@ -128,7 +128,7 @@ public class RoadSystemTests
     [Fact]
     public void The_idle_road_keeps_three_pieces_under_the_rider_through_a_long_wait()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         stage.StartRegionRoads();
         var idle = IdleRoadManager.Instance;
         var root = idle.m_idleRoadObj!;
@@ -152,7 +152,7 @@ public class RoadSystemTests
     [Fact]
     public void After_a_long_throw_each_idle_piece_leapfrogs_one_step_per_frame_until_it_is_ahead()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         stage.StartRegionRoads();
         var idle = IdleRoadManager.Instance;
         GameEvents.SendGameStateEvent(GameState.Caught);
@@ -173,7 +173,7 @@ public class RoadSystemTests
     [Fact]
     public void The_base_road_cycles_its_eight_types_and_keeps_few_pieces_on_a_long_run()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var system = RoadRig.BuildBaseRoads();
         var roads = RoadManager.Instance;
         roads.BuildRoadPool();
@@ -201,7 +201,7 @@ public class RoadSystemTests
     [Fact]
     public void The_base_road_stops_growing_while_the_lasso_is_catching_but_still_shows_and_hides_units()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         RoadRig.BuildBaseRoads();
         var roads = RoadManager.Instance;
         roads.BuildRoadPool();

@@ -7,7 +7,7 @@ namespace Lariat.Game.Tests.Field;
 
 public class RoleTests
 {
-    private static Role SpawnRider(FieldStage stage)
+    private static Role SpawnRider(RoadStage stage)
     {
         var role = Resources.Load<Prefab>(RolePrefabs.ROLE_PATH).Instantiate().GetComponent<Role>()!;
         stage.Host.Step();   // the first frame seats the rider on its mount
@@ -19,7 +19,7 @@ public class RoleTests
     [Fact]
     public void A_throw_drops_the_lasso_only_once_the_throw_animation_has_played_and_ends_back_at_idle()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         stage.SetHook(Mode.IDLE, 1f);
         var role = SpawnRider(stage);
         Assert.Equal(RoleState.Idle, role.m_roleState);
@@ -55,13 +55,13 @@ public class RoleTests
     [Fact]
     public void Riding_the_default_mount_saves_type_0_and_seats_the_rider_on_the_saddle()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var role = SpawnRider(stage);
 
-        role.ChangeMount(UserData.DEFAULT_MOUNT_NAME, MountType.Mount, FieldStage.WORLD);
+        role.ChangeMount(UserData.DEFAULT_MOUNT_NAME, MountType.Mount, RoadStage.WORLD);
         stage.Host.RunFrames(10);
 
-        Assert.Equal((UserData.DEFAULT_MOUNT_NAME, FieldStage.WORLD, 0), (SaveStore.RideMountName, SaveStore.RideMountWorld, SaveStore.RideMountType));
+        Assert.Equal((UserData.DEFAULT_MOUNT_NAME, RoadStage.WORLD, 0), (SaveStore.RideMountName, SaveStore.RideMountWorld, SaveStore.RideMountType));
         Assert.Single(role.GetComponentsInChildren<Mount>());
         // The rider follows the saddle in its own step, before the gallop moves on: hold the gallop to compare.
         role.m_mount!.GetComponent<Animation>()!.enabled = false;
@@ -76,11 +76,11 @@ public class RoleTests
     [Fact]
     public void A_missing_mount_model_shows_the_default_mount_and_keeps_the_saved_choice()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var role = SpawnRider(stage);
         SaveStore.RideMountName = "Zebra";
 
-        role.ChangeMount("NoSuchAnimal", MountType.Animal, FieldStage.WORLD);
+        role.ChangeMount("NoSuchAnimal", MountType.Animal, RoadStage.WORLD);
         stage.Host.Step();
 
         Assert.Equal(UserData.DEFAULT_MOUNT_NAME, role.m_mount!.gameObject.name);
@@ -94,7 +94,7 @@ public class RoleTests
     [InlineData(25f, 15f)]
     public void The_camera_follows_the_lasso_with_a_ten_unit_lag_and_snaps_back_when_it_is_idle(float lead, float expectedAhead)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var role = new GameObject("Rider").AddComponent<Role>();
         var camera = new GameObject("Main Camera");
         camera.transform.position = new Vector3(0f, 12f, -14f);

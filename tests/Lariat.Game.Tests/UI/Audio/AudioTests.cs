@@ -14,7 +14,7 @@ public sealed class AudioTests
     [InlineData(false)]
     public void With_sound_off_one_shots_play_at_volume_0_and_the_music_source_is_at_volume_0(bool offFromAnEarlierSession)
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         if (offFromAnEarlierSession) PlayerPrefs.SetFloat(VolumeKey, 0f);
         boot.BootIntoGame();
         var audio = boot.Audio;
@@ -34,7 +34,7 @@ public sealed class AudioTests
     [Fact]
     public void With_sound_on_one_shots_play_at_their_own_volume_and_the_music_returns_to_its_own_after_sound_off_and_on()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         boot.BootIntoGame();
         var audio = boot.Audio;
         var music = AudioClips.BACKGROUND;
@@ -60,7 +60,7 @@ public sealed class AudioTests
     [InlineData(true, true)]
     public void Playing_the_music_while_it_plays_restarts_it_only_when_forced(bool force, bool restarts)
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         boot.BootIntoGame();
         var audio = boot.Audio;
         var source = audio.Source!;
@@ -82,7 +82,7 @@ public sealed class AudioTests
     [Fact]
     public void A_slot_beyond_the_groups_list_plays_the_groups_first_sound()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         var first = Tone("First", 440f);
         var group = new AudioClipGroup
         {
@@ -130,7 +130,7 @@ public sealed class AudioTests
     [Fact]
     public void Turning_haptics_off_and_on_writes_0_then_1_under_Taptic_and_pulses_only_while_on()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         var writes = new RecordingBackend(boot.Game.Store);
         PlayerPrefs.Open(writes);
         boot.BootIntoGame();
@@ -153,7 +153,7 @@ public sealed class AudioTests
     [Fact]
     public void The_thirteen_generated_sounds_are_non_empty_finite_within_minus_one_to_one_and_distinct()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         var group = Resources.Load<AudioClipGroup>(AudioClipGroup.ResourcePath);
 
         Assert.Equal(13, group.audioClips.Count);

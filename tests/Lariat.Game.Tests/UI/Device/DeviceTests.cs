@@ -26,7 +26,7 @@ public sealed class DeviceTests
     [InlineData(720, 1600, 11.6959f)]
     public void A_screen_taller_than_the_design_aspect_matches_the_width_and_widens_the_camera(int width, int height, float widening)
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         Screen.SetSize(width, height);
         boot.Boot();
         boot.Host.Step();
@@ -40,7 +40,7 @@ public sealed class DeviceTests
     [Fact]
     public void A_window_resized_at_run_time_fits_again_without_adding_up_and_again_after_a_scene_reload()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         boot.BootIntoGame();
         var (scaler, camera) = CanvasAndCamera(boot);
 
@@ -78,7 +78,7 @@ public sealed class DeviceTests
     [InlineData(RatingDialogResult.Closed, null)]
     public void The_rating_prompt_logs_a_line_for_rated_remind_and_declined_only(RatingDialogResult result, string? line)
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         var prompt = RatingPromptManager.Instance;
         int before = boot.Game.Logs.Count;
 
@@ -92,7 +92,7 @@ public sealed class DeviceTests
     [Fact]
     public void The_rating_dialog_asks_with_the_games_texts_and_store_id_and_its_closing_logs_nothing()
     {
-        using var boot = new BootScene();
+        using var boot = new BootStage();
         var prompt = RatingPromptManager.Instance;
         boot.Host.Step();
 
@@ -111,7 +111,7 @@ public sealed class DeviceTests
         Assert.Contains($"\"appId\":\"{Resources.Load<VelmorSettings>("VelmorSettings").AppleID}\"", request);
     }
 
-    private static (CanvasScaler scaler, Camera camera) CanvasAndCamera(BootScene boot)
+    private static (CanvasScaler scaler, Camera camera) CanvasAndCamera(BootStage boot)
     {
         var canvas = boot.Host.Find("Canvas")!;
         var camera = canvas.GetComponent<ScreenScaler>()!.mainCamera!;

@@ -22,7 +22,7 @@ public sealed class FreeUpgradeOfferTests
     [InlineData(2, false, 650, "")]
     public void The_offer_needs_two_throws_a_ready_video_and_an_unaffordable_button(int throws, bool videoReady, int cash, string offered)
     {
-        using var scene = new HudScene(videoReady ? AdNetworkMode.Ready : AdNetworkMode.None);
+        using var scene = new HudStage(videoReady ? AdNetworkMode.Ready : AdNetworkMode.None);
         SaveStore.SetCastCount(throws);
         scene.SetCash(cash);
 
@@ -46,7 +46,7 @@ public sealed class FreeUpgradeOfferTests
     [InlineData(false)]
     public void The_offered_button_plays_a_video_and_only_a_watched_one_gives_the_level_for_free(bool watched)
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         SaveStore.SetCastCount(2);
         scene.SetCash(750);
         var button = scene.Ui.m_freeRewardButton!;
@@ -65,7 +65,7 @@ public sealed class FreeUpgradeOfferTests
     [Fact]
     public void After_a_failed_video_the_offer_comes_back_only_after_two_more_throws()
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         SaveStore.SetCastCount(2);
         scene.SetCash(750);
         scene.Host.TapElement("Canvas/MainScreen/StartPanel/BtnUpgradeIdle");
@@ -74,7 +74,7 @@ public sealed class FreeUpgradeOfferTests
         scene.SetCash(751);
         Assert.Null(scene.Ui.m_freeRewardButton);
         SaveStore.SetCastCount(2);
-        scene.WaitUntil(AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f, "the next rewarded video to load");
+        scene.WaitUntil("the next rewarded video to load", AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
         scene.SetCash(752);
         Assert.Same(scene.Ui.m_idleButton, scene.Ui.m_freeRewardButton);
     }
@@ -82,7 +82,7 @@ public sealed class FreeUpgradeOfferTests
     [Fact]
     public void Starting_a_run_withdraws_a_pending_offer_and_resets_the_throws_but_leaves_them_without_one()
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         var ui = scene.Ui;
         SaveStore.SetCastCount(3);
         ui.ShowStartPanel(false);
@@ -102,7 +102,7 @@ public sealed class FreeUpgradeOfferTests
     [Fact]
     public void A_button_at_its_top_level_is_never_offered()
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         scene.SetLadders(["0"], ["0"]);
         SaveStore.IdleLevel = scene.Upgrades.GetOfflineUpgradeMaxLevel() - 1;
         SaveStore.SetCastCount(5);

@@ -10,7 +10,7 @@ public sealed class MainScreenTests
     [Fact]
     public void Space_throws_only_while_a_tap_could_reach_the_start_button()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var ui = scene.Ui;
         ui.FinishedCountingAnimal(100, false);
         scene.Host.Step();
@@ -28,7 +28,7 @@ public sealed class MainScreenTests
     [Fact]
     public void A_panel_button_shows_exactly_when_its_panel_template_is_registered()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var ui = scene.Ui;
         ui.SetPanelByABTest();
         // The remote switches are all on, so only the templates decide.
@@ -47,7 +47,7 @@ public sealed class MainScreenTests
     public void The_sound_and_haptics_buttons_flip_the_saved_switches_and_their_faces()
     {
         const string MENU = "Canvas/MainScreen/StartPanel/SettingMenu/";
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         Haptics.IsSupported = true;
         var ui = scene.Ui;
         ui.OnBtnSetting();
@@ -71,7 +71,7 @@ public sealed class MainScreenTests
     [Fact]
     public void The_settings_offer_no_vibration_without_haptics_and_keep_the_music_and_effects_levels_apart()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var ui = scene.Ui;
         ui.OnBtnSetting();
         scene.RunSeconds(0.3f);
@@ -92,7 +92,7 @@ public sealed class MainScreenTests
     [Fact]
     public void The_drag_hint_shows_in_the_first_three_throws_of_a_world_and_never_after()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var shown = new List<bool>();
         for (int i = 0; i < 5; i++)
         {

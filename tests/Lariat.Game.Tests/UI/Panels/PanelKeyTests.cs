@@ -11,7 +11,7 @@ public sealed class PanelKeyTests
     private const string POPUP = "Canvas/Top/" + PopupMessage.PanelName;
     private const string ROOM = "TestRoom";
     private const string HINT = "TestHint";
-    private const string ROOM_PATH = HudScene.NORMAL_LAYER + "/" + ROOM;
+    private const string ROOM_PATH = HudStage.NORMAL_LAYER + "/" + ROOM;
 
     // A room as the other panels are built: a close button and a main button, each counting its presses.
     private sealed class Room : Behaviour
@@ -41,7 +41,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void Esc_asks_to_quit_with_nothing_open_and_every_key_on_the_question_keeps_playing()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
 
         foreach (var key in new[] { KeyCode.Escape, KeyCode.Return, KeyCode.Space })
         {
@@ -63,7 +63,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void Esc_closes_the_settings_menu_before_it_asks_to_quit()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.Ui.OnBtnSetting();
 
         scene.Host.KeyPress(KeyCode.Escape);
@@ -75,7 +75,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void Keys_reach_the_topmost_panel_with_conventional_buttons_past_a_hint_over_it()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         RegisterRoomAndHint();
         var room = PanelManager.Instance.CreatePanel<Room>(ROOM);
         PanelManager.Instance.CreatePanel<RectTransform>(HINT);
@@ -108,7 +108,7 @@ public sealed class PanelKeyTests
     [InlineData(KeyCode.Escape)]
     public void The_settlement_takes_a_key_as_its_x1_collect_once_that_has_faded_in(KeyCode key)
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.Host.Step();
 
@@ -126,12 +126,12 @@ public sealed class PanelKeyTests
     [Fact]
     public void While_a_video_shows_Esc_leaves_the_video_and_not_the_panel_under_it()
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.RunSeconds(2.5f);
-        scene.Host.TapElement(HudScene.SETTLEMENT + "/Content/Card/BtnDoubleCollect");
-        scene.WaitUntil(() => AdMediationService.ShowingAd is not null, 1f, "the rewarded video to show");
-        scene.WaitUntil(() => AdMediationService.ShowingAd!.IsFinished, 2f, "the end of the rewarded video");
+        scene.Host.TapElement(HudStage.SETTLEMENT + "/Content/Card/BtnDoubleCollect");
+        scene.WaitUntil("the rewarded video to show", () => AdMediationService.ShowingAd is not null, 1f);
+        scene.WaitUntil("the end of the rewarded video", () => AdMediationService.ShowingAd!.IsFinished, 2f);
 
         scene.Host.KeyPress(KeyCode.Escape);
         scene.Host.Step();
@@ -144,7 +144,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void Tab_rings_each_button_of_the_topmost_panel_in_turn_and_Enter_presses_the_ringed_one()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         RegisterRoomAndHint();
         var room = PanelManager.Instance.CreatePanel<Room>(ROOM);
         scene.Host.Step();
@@ -186,7 +186,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void The_d_pad_moves_the_ring_over_the_main_screen_by_direction_and_A_presses_the_ringed_button()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var screen = scene.Ui.m_startPanel!.transform;
 
         scene.Host.PadPress(PadButton.Down);
@@ -220,7 +220,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void Start_opens_and_closes_the_settings_menu_and_B_backs_out_as_Esc_does()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         RegisterRoomAndHint();
 
         scene.Host.PadPress(PadButton.Start);
@@ -247,7 +247,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void The_shoulders_switch_the_topmost_panels_tabs_and_wrap_round()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         Resources.RegisterPrefab(PanelManager.PanelPrefix + ROOM, () =>
         {
             var root = UiFactory.Fill(null, ROOM);
@@ -279,7 +279,7 @@ public sealed class PanelKeyTests
     [Fact]
     public void The_ring_stops_on_switches_too_and_scrolls_a_long_list_to_keep_the_ringed_one_in_sight()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         Resources.RegisterPrefab(PanelManager.PanelPrefix + ROOM, () =>
         {
             var root = UiFactory.Fill(null, ROOM);
@@ -311,5 +311,40 @@ public sealed class PanelKeyTests
         Assert.False(ringed.isOn);
         scene.Host.PadPress(PadButton.A);
         Assert.True(ringed.isOn);
+    }
+
+    [Fact]
+    public void A_ringed_volume_slider_moves_by_tenths_with_the_arrows_and_the_d_pad_and_up_or_down_leaves_it()
+    {
+        using var scene = new HudStage(startAds: false);
+        scene.Ui.OnBtnSetting();
+        scene.Host.Step();
+        var menu = scene.Ui.m_settingObj!.transform;
+        var music = scene.Ui.m_musicSlider!;
+
+        // Tab walks the menu's rows until the ring reaches the music slider.
+        for (int i = 0; i < 20 && !ReferenceEquals(Ringed(menu), music); i++) scene.Host.KeyPress(KeyCode.Tab);
+        Assert.Same(music, Ringed(menu));
+
+        foreach (var (press, expected) in new (Action, float)[]
+        {
+            (() => scene.Host.KeyPress(KeyCode.LeftArrow), 0.9f),
+            (() => scene.Host.KeyPress(KeyCode.LeftArrow), 0.8f),
+            (() => scene.Host.PadPress(PadButton.Left), 0.7f),
+            (() => scene.Host.PadPress(PadButton.Right), 0.8f),
+            (() => scene.Host.KeyPress(KeyCode.RightArrow), 0.9f),
+            (() => scene.Host.KeyPress(KeyCode.RightArrow), 1f),
+            (() => scene.Host.KeyPress(KeyCode.RightArrow), 1f),
+        })
+        {
+            press();
+            Assert.Equal(expected, music.value, 3);
+            Assert.Equal(expected, AudioManager.Instance.MusicVolume, 3);
+            Assert.Same(music, Ringed(menu));
+        }
+
+        scene.Host.PadPress(PadButton.Down);
+        Assert.NotSame(music, Ringed(menu));
+        Assert.Equal(1f, music.value, 3);
     }
 }

@@ -20,9 +20,9 @@ public sealed class PanelTests
         protected override void Awake() => awakeCount++;
     }
 
-    private static BootScene BootWithProbes(ConsentDialogState consent)
+    private static BootStage BootWithProbes(ConsentDialogState consent)
     {
-        var boot = new BootScene();
+        var boot = new BootStage();
         foreach (var name in new[] { PanelA, PanelB })
             Resources.RegisterPrefab(PanelManager.PanelPrefix + name, () =>
             {

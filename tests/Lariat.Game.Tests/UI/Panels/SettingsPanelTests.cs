@@ -8,11 +8,11 @@ namespace Lariat.Game.Tests.UI;
 public sealed class SettingsPanelTests
 {
     private const string MENU = "Canvas/MainScreen/StartPanel/SettingMenu/";
-    private const string ROWS = HudScene.NORMAL_LAYER + "/" + SettingsPanel.PANEL_NAME + "/Card/Area/Rows/Content/";
+    private const string ROWS = HudStage.NORMAL_LAYER + "/" + SettingsPanel.PANEL_NAME + "/Card/Area/Rows/Content/";
 
-    private static HudScene OpenPanel()
+    private static HudStage OpenPanel()
     {
-        var scene = new HudScene(startAds: false);
+        var scene = new HudStage(startAds: false);
         SettingsPanelPrefabs.Register();
         scene.Ui.OnBtnSetting();
         scene.RunSeconds(0.3f);
@@ -23,9 +23,9 @@ public sealed class SettingsPanelTests
         return scene;
     }
 
-    private static string ValueOf(HudScene scene, string row) => scene.Host.Find(ROWS + row + "/Value")!.GetComponent<Text>()!.text;
+    private static string ValueOf(HudStage scene, string row) => scene.Host.Find(ROWS + row + "/Value")!.GetComponent<Text>()!.text;
 
-    private static void Tap(HudScene scene, string row, string control)
+    private static void Tap(HudStage scene, string row, string control)
     {
         scene.Host.TapElement(ROWS + row + "/" + control);
         scene.Host.Step();
@@ -112,7 +112,7 @@ public sealed class SettingsPanelTests
     public void The_close_button_and_escape_both_close_the_panel()
     {
         using var scene = OpenPanel();
-        scene.Host.TapElement(HudScene.NORMAL_LAYER + "/" + SettingsPanel.PANEL_NAME + "/Card/BtnClose");
+        scene.Host.TapElement(HudStage.NORMAL_LAYER + "/" + SettingsPanel.PANEL_NAME + "/Card/BtnClose");
         scene.Host.Step();
         Assert.Null(scene.Host.Find(ROWS + SettingsPanel.TEXT_SIZE_ROW));
 

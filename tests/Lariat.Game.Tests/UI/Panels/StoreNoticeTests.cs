@@ -9,14 +9,14 @@ public sealed class StoreNoticeTests : IDisposable
 
     public void Dispose() => StoreNotice.Pending = null;
 
-    private static string? PopupText(BootScene stage) => stage.Host.Find(POPUP)?.GetComponent<PopupMessage>()?.content?.text;
+    private static string? PopupText(BootStage stage) => stage.Host.Find(POPUP)?.GetComponent<PopupMessage>()?.content?.text;
 
     [Theory]
     [InlineData(StoreNotice.RESTORED)]
     [InlineData(StoreNotice.READ_ONLY)]
     public void What_the_start_found_in_the_saved_game_is_told_once_the_game_is_on_screen(string key)
     {
-        using var stage = new BootScene();
+        using var stage = new BootStage();
         StoreNotice.Pending = key;
 
         stage.Boot();
@@ -32,7 +32,7 @@ public sealed class StoreNoticeTests : IDisposable
     [Fact]
     public void A_store_that_stops_taking_writes_is_told_once()
     {
-        using var stage = new BootScene();
+        using var stage = new BootStage();
         var store = new SwitchableBackend(stage.Game.Store);
         PlayerPrefs.Open(store);
         stage.BootIntoGame();

@@ -10,10 +10,10 @@ namespace Lariat.Game.Tests.UI;
 
 public sealed class SettlementTests
 {
-    private const string CARD = HudScene.SETTLEMENT + "/Content/Card/";
+    private const string CARD = HudStage.SETTLEMENT + "/Content/Card/";
 
     // A throw's count has ended with this total: the main screen opens the settlement.
-    private static CollectEarnedPanel Settle(HudScene scene, int cash, bool luckyLlama = false)
+    private static CollectEarnedPanel Settle(HudStage scene, int cash, bool luckyLlama = false)
     {
         scene.Ui.FinishedCountingAnimal(cash, luckyLlama);
         scene.Host.Step();
@@ -28,7 +28,7 @@ public sealed class SettlementTests
     [InlineData(2, "2 2 2 2 2 2 3 2 2 2")]
     public void Settlements_offer_x2_four_times_then_x3_and_a_taken_video_starts_the_count_again(int videoTakenAt, string offers)
     {
-        using var scene = new HudScene();
+        using var scene = new HudStage();
         var seen = new List<int>();
         for (int i = 1; i <= 10; i++)
         {
@@ -57,7 +57,7 @@ public sealed class SettlementTests
     [InlineData(AdNetworkMode.Fail, true, true, 1, 1)]
     public void The_x3_video_pays_three_times_and_a_failed_one_pays_once_with_the_Lucky_Llamas_tokens_alike(AdNetworkMode ads, bool watched, bool luckyLlama, int times, int tokens)
     {
-        using var scene = new HudScene(ads);
+        using var scene = new HudStage(ads);
         SaveStore.DoublePopupCount = GameConfig.SHOW_TRIPLE_LOOP;
         int startTokens = StarTokenManager.Instance.GetStarToken();
         var panel = Settle(scene, 1_000, luckyLlama);
@@ -79,7 +79,7 @@ public sealed class SettlementTests
     [InlineData(0, 1, true)]
     public void Only_a_total_above_the_record_is_a_new_record(int record, int cash, bool isRecord)
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         SaveStore.NewRecord = record;
 
         var panel = Settle(scene, cash);
@@ -97,7 +97,7 @@ public sealed class SettlementTests
     [InlineData(false, true)]
     public void No_wide_empty_band_opens_between_the_amount_and_the_video_button(bool record, bool luckyLlama)
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         SaveStore.NewRecord = record ? 0 : 1_000_000;
 
         var panel = Settle(scene, 500, luckyLlama);
@@ -115,7 +115,7 @@ public sealed class SettlementTests
     [Fact]
     public void The_x1_button_cannot_be_pressed_in_the_first_two_seconds_and_then_fades_in()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var panel = Settle(scene, 250);
         Assert.Equal(0f, panel.m_collectText!.color.a);
 
@@ -132,9 +132,37 @@ public sealed class SettlementTests
     }
 
     [Fact]
+    public void A_closed_settlement_leaves_its_layer_and_the_next_throw_opens_the_same_panel_unpaid_and_faded_out_again()
+    {
+        using var scene = new HudStage(startAds: false);
+        var first = Settle(scene, 250);
+        int made = SinglePool.Instance.createdCount;
+        scene.RunSeconds(2.5f);
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
+        scene.Host.Step();
+        Assert.Null(scene.Settlement);
+        Assert.False(first.gameObject.activeInHierarchy);
+        Assert.False(PanelManager.Instance.IsOpenPanel(UIManager.COLLECT_EARNED_PANEL));
+
+        var again = Settle(scene, 40);
+
+        Assert.Same(first, again);
+        Assert.Equal(made, SinglePool.Instance.createdCount);
+        Assert.Equal("$40", again.m_earnedCashTxt!.text);
+        Assert.Equal(0f, again.m_collectText!.color.a);
+        Assert.False(again.m_btnCollect!.IsInteractable());
+        var before = scene.Cash;
+        scene.RunSeconds(2.5f);
+        scene.Host.TapElement(CARD + PanelManager.OK_BUTTON);
+        scene.Host.Step();
+        Assert.Null(scene.Settlement);
+        Assert.Equal(before + 40, scene.Cash);
+    }
+
+    [Fact]
     public void Without_a_video_the_x2_button_says_so_on_its_face_takes_no_tap_and_the_panel_stays()
     {
-        using var scene = new HudScene(AdNetworkMode.None);
+        using var scene = new HudStage(AdNetworkMode.None);
         var panel = Settle(scene, 250);
         scene.Host.Step();
 
@@ -152,13 +180,13 @@ public sealed class SettlementTests
     [Fact]
     public void The_x2_face_shows_its_offer_once_a_video_is_ready()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var panel = Settle(scene, 250);
         var caption = scene.Host.Find(CARD + "BtnDoubleCollect/Text")!.GetComponent<Text>()!;
         Assert.False(panel.m_btnDoubleCollect!.IsInteractable());
 
         scene.StartAds(interstitials: false);
-        scene.WaitUntil(AdsManager.IsRewardedVideoAvailable, 5f, "a rewarded video to load");
+        scene.WaitUntil("a rewarded video to load", AdsManager.IsRewardedVideoAvailable, 5f);
         scene.Host.Step();
 
         Assert.Equal(Localization.Get("BtnCollectDouble"), caption.text);
@@ -170,7 +198,7 @@ public sealed class SettlementTests
     private sealed record Card(int slot, BigInteger total, bool last, string totalText, string adds);
 
     // Runs the count-up and notes each card's slot (from the time it appeared), its running total and whether it ends the count.
-    private static List<Card> CountUp(HudScene scene, IReadOnlyList<Animal> animals, float slotSeconds)
+    private static List<Card> CountUp(HudStage scene, IReadOnlyList<Animal> animals, float slotSeconds)
     {
         var cards = new List<Card>();
         // Cards come from a pool: one is new when it shows that was not showing a frame before.
@@ -195,9 +223,9 @@ public sealed class SettlementTests
     [Fact]
     public void Animals_of_10_and_20_and_a_Piggy_Bank_count_up_at_slots_0_1_and_3_and_settle_60()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.Upgrades.upgradeSettings.net = [new() { cost = "0", value = "10" }];
-        var animals = new[] { HudScene.Caught("Cow", "10"), HudScene.Caught("Sheep", "20"), HudScene.Caught("PiggyBank", "7", piggyBank: true) };
+        var animals = new[] { HudStage.Caught("Cow", "10"), HudStage.Caught("Sheep", "20"), HudStage.Caught("PiggyBank", "7", piggyBank: true) };
 
         var cards = CountUp(scene, animals, slotSeconds: 0.5f);
 
@@ -211,10 +239,10 @@ public sealed class SettlementTests
     [InlineData("0", 0)]
     public void A_Piggy_Bank_alone_comes_at_slot_1_with_its_own_earnings(string earnings, int total)
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.Upgrades.upgradeSettings.net = [new() { cost = "0", value = "10" }];
 
-        var cards = CountUp(scene, [HudScene.Caught("PiggyBank", earnings, piggyBank: true)], slotSeconds: 1.5f);
+        var cards = CountUp(scene, [HudStage.Caught("PiggyBank", earnings, piggyBank: true)], slotSeconds: 1.5f);
 
         Assert.Equal(new[] { new Card(1, total, true, "+$" + earnings, "$" + earnings) }, cards);
         Assert.Equal(total > 0, scene.Settlement is not null);
@@ -223,9 +251,9 @@ public sealed class SettlementTests
     [Fact]
     public void A_catch_with_a_Lucky_Llama_carries_the_flag_to_the_settlement()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         scene.Upgrades.upgradeSettings.net = [new() { cost = "0", value = "10" }];
-        var animals = new[] { HudScene.Caught("LuckyLlama", "40", luckyLlama: true), HudScene.Caught("Cow", "10") };
+        var animals = new[] { HudStage.Caught("LuckyLlama", "40", luckyLlama: true), HudStage.Caught("Cow", "10") };
 
         var cards = CountUp(scene, animals, slotSeconds: 0.75f);
 
@@ -240,7 +268,7 @@ public sealed class SettlementTests
     [Fact]
     public void A_reel_in_with_nothing_ends_the_run_at_once_with_no_settlement_and_the_start_panel_back()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         var states = new List<GameState>();
         GameEvents.GameStateChanged += states.Add;
         scene.Ui.ShowStartPanel(false);

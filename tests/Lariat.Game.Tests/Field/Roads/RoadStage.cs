@@ -11,20 +11,17 @@ namespace Lariat.Game.Tests.Field;
 /// with the save store, every template, the content and remote configuration managers, and a lasso
 /// that the test moves by hand (its own step is switched off) so a test can play out any throw.
 /// </summary>
-internal sealed class FieldStage : GameStage
+internal sealed class RoadStage : GameStage
 {
     public const string WORLD = "CowboyWorld";
 
-    public FieldStage()
+    public RoadStage()
     {
         Game.InitSave();
         RegisterTemplates();
-        AddManagers(StageManagers.Config | StageManagers.Remote);
+        AddManagers(typeof(ConfigManager), typeof(RemoteConfigs));
         Remote = Manager<RemoteConfigs>();
-        var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
-        lasso.AddComponent<BoxCollider>().isTrigger = true;
-        Hook = lasso.AddComponent<Hook>();
-        Hook.enabled = false;
+        Hook = AddHandMovedLasso();
     }
 
     public RemoteConfigs Remote { get; }

@@ -8,12 +8,12 @@ namespace Lariat.Game.Tests.UI;
 
 public sealed class LanguageSwitchTests
 {
-    private const string ROWS = HudScene.NORMAL_LAYER + "/" + SettingsPanel.PANEL_NAME + "/Card/Area/Rows/Content/";
+    private const string ROWS = HudStage.NORMAL_LAYER + "/" + SettingsPanel.PANEL_NAME + "/Card/Area/Rows/Content/";
 
     [Fact]
     public void Choosing_a_language_in_the_settings_panel_switches_the_open_screens_at_once()
     {
-        using var scene = new HudScene(startAds: false);
+        using var scene = new HudStage(startAds: false);
         try
         {
             GameLanguage.Start(null, CultureInfo.InvariantCulture);

@@ -14,13 +14,13 @@ namespace Lariat.Game.Tests.Scene;
 /// <see cref="Boot"/> builds the scene; before that a test may set saved values, listen to events
 /// or hold the remote store back.
 /// </summary>
-internal sealed class BootScene : GameStage
+internal class BootStage : GameStage
 {
     public const string LOADING = "Canvas/Loading";
 
     private readonly float m_previousFetchDelay = RemoteVariableStore.FetchDelaySeconds;
 
-    public BootScene()
+    public BootStage()
     {
         Localization.Load();
         LaunchOptions.Current = new LaunchOptions();
@@ -40,22 +40,19 @@ internal sealed class BootScene : GameStage
     public float Seconds => (float)Time.time;
 
     /// <summary>Builds the scene "Main", as the program does before its first frame.</summary>
-    public BootScene Boot()
+    public BootStage Boot()
     {
         Host.LoadScene(MainScene.NAME);
         return this;
     }
 
     /// <summary>Boots and waits until the loading screen has handed the scene to the game.</summary>
-    public BootScene BootIntoGame()
+    public BootStage BootIntoGame()
     {
         Boot();
         WaitUntil("the scene state to become Game", () => Controller.sceneState == SceneState.Game);
         return this;
     }
-
-    /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 20f) => WaitUntil(condition, seconds, waitingFor);
 
     public override void Dispose()
     {
@@ -64,32 +61,4 @@ internal sealed class BootScene : GameStage
         LaunchOptions.Current = new LaunchOptions();
         base.Dispose();
     }
-}
-
-/// <summary>A sound device that plays nothing and remembers every voice it was asked to start, with its volume.</summary>
-internal sealed class RecordingAudioOutput : IAudioOutput
-{
-    public sealed record Voice(AudioClip Clip, float Volume, bool Loop)
-    {
-        public float Volume { get; set; } = Volume;
-        public bool Stopped { get; set; }
-    }
-
-    public List<Voice> Voices { get; } = new();
-
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
-    {
-        Voices.Add(new Voice(clip, volume, loop));
-        return Voices.Count - 1;
-    }
-
-    public void Stop(int voice) => Voices[voice].Stopped = true;
-    public void Pause(int voice) { }
-    public void Resume(int voice) { }
-    public void SetVolume(int voice, float volume) => Voices[voice].Volume = volume;
-    public void SetPitch(int voice, float pitch) { }
-    public void SetMasterVolume(float volume) { }
-
-    /// <summary>The voices started for <paramref name="clip"/>.</summary>
-    public List<Voice> Of(AudioClip? clip) => Voices.FindAll(v => ReferenceEquals(v.Clip, clip));
 }

@@ -1,9 +1,10 @@
 using Lariat.Game.Config;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
+using Lariat.Game.Tests.Field;
 using Lariat.Game.Tests.TestSupport;
 
-namespace Lariat.Game.Tests.Field;
+namespace Lariat.Game.Tests.Prefabs;
 
 public class RoadLooksTests
 {
@@ -13,7 +14,7 @@ public class RoadLooksTests
     [InlineData("CandyWorld")]
     public void Every_map_of_a_world_has_its_road_pieces_with_the_map_s_trail_type(string world)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         RoadPrefabs.Register([world]);
         var maps = Resources.Load<RoadSettings>(world + "/" + RoadSettings.FILE_NAME).maps;
 
@@ -37,7 +38,7 @@ public class RoadLooksTests
     [InlineData("CandyWorld")]
     public void Both_levels_of_every_piece_cover_it_end_to_end_slice_by_slice_and_the_far_one_is_lighter_deep_in_the_fog(string world)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         RoadPrefabs.Register([world]);
         var looks = RoadLooks.Load(world);
         int maps = Resources.Load<RoadSettings>(world + "/" + RoadSettings.FILE_NAME).maps.Length;

@@ -1,18 +1,19 @@
 using System.Text.Json;
 using Lariat.Game.Platform;
 using Lariat.Game.Services;
+using Lariat.Game.Tests.Services;
 
-namespace Lariat.Game.Tests.Services;
+namespace Lariat.Game.Tests.Platform;
 
 public sealed class EventLogTests
 {
     [Fact]
     public void Every_line_of_events_jsonl_is_one_json_object_and_no_service_key_is_written_or_logged()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
         new GameObject("VelmorSdk").AddComponent<VelmorSdkBehaviour>();
-        game.WaitUntil(() => VelmorSdkBehaviour.m_isAdServiceInit && SocialSdk.IsInitialized, 2f, "the services to start");
+        game.WaitUntil("the services to start", () => VelmorSdkBehaviour.m_isAdServiceInit && SocialSdk.IsInitialized, 2f);
 
         VelmorSdk.TrackCustomEvent("Tricky \"event\"", new Dictionary<string, object>
         {
@@ -49,7 +50,7 @@ public sealed class EventLogTests
     [Fact]
     public void A_data_folder_that_cannot_be_written_is_reported_once_and_the_game_goes_on()
     {
-        using var game = new ServicesGame();
+        using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
         string blocked = Path.Combine(game.DataPath, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");

@@ -1,3 +1,4 @@
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
@@ -12,11 +13,11 @@ namespace Lariat.Game.Tests.Field;
 /// store, every template, the camera behind the rider, the animal manager and the lasso built from
 /// its template at z = 1. Animals can be stood anywhere on the road to be caught.
 /// </summary>
-public sealed class FieldScene : GameStage
+public sealed class CatchStage : GameStage
 {
     public const int FRAME_LIMIT = 60 * 20;
 
-    public FieldScene(int seed = 1) : base(seed)
+    public CatchStage(int seed = 1) : base(seed)
     {
         Game.InitSave();
         // A player past the first-time guides: their panels are not part of the field.
@@ -30,7 +31,7 @@ public sealed class FieldScene : GameStage
         cameraObj.transform.position = new Vector3(0f, 9f, -14f);
         cameraObj.transform.rotation = Mathf.Euler(25f, 0f, 0f);
         Camera = cameraObj.AddComponent<Camera>();
-        AddManagers(StageManagers.MedalIndicators | StageManagers.Config | StageManagers.Animals);
+        AddManagers(typeof(MedalIndicatorManager), typeof(ConfigManager), typeof(AnimalManager));
         Animals = Manager<AnimalManager>();
         Hook = Resources.Load<Prefab>(LassoPrefabs.LASSO_PATH).Instantiate(null, new Vector3(0f, 0f, 1f)).GetComponent<Hook>()!;
         runtime.EndConstruction();
@@ -68,8 +69,6 @@ public sealed class FieldScene : GameStage
         animal.transform.rotation = Quaternion.Identity;
         return animal;
     }
-
-    public int RunUntil(Func<bool> condition, string waitingFor, int maxFrames = FRAME_LIMIT) => Host.RunUntil(condition, maxFrames, waitingFor);
 
     /// <summary>Frames run while the condition holds (it must stop holding within the limit).</summary>
     public int FramesWhile(Func<bool> condition, string what)

@@ -1,6 +1,8 @@
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
+using Lariat.Game.Field;
 using Lariat.Game.Platform;
 using Lariat.Game.Save;
 using Lariat.Game.Services;
@@ -11,35 +13,31 @@ using Lariat.Tests.Shared;
 namespace Lariat.Game.Tests.TestSupport;
 
 /// <summary>
-/// The game's progress on the headless host: a fresh stage (<see cref="GameStage"/>) with every
-/// template and the managers the scene has (save store, content, remote configuration, money,
-/// upgrades, worlds, animals, game controller, time bank), a canvas with the four panel layers
-/// and an ad layer above them, and a clock the test sets. The scene stays in its loading state
-/// until <see cref="EnterGame"/>. A store handed in is reopened as the next start would.
+/// The scene's managers without its field, on the headless host: a fresh stage
+/// (<see cref="GameStage"/>) with every template and the managers the scene makes for progress
+/// (save store, content, remote configuration, sound, money, worlds, upgrades, time bank) plus a
+/// bare animal manager and game controller, a canvas with the four panel layers and an ad layer
+/// above them, and a clock the test sets. The scene stays in its loading state until
+/// <see cref="EnterGame"/>. A store handed in is reopened as the next start would.
 /// </summary>
-internal sealed class ProgressStage : GameStage
+internal sealed class ManagersStage : GameStage
 {
-    public const int FRAME_LIMIT = 60 * 30;
     public const string CANVAS = "Canvas/";
     public const string OFFLINE_PANEL_PATH = CANVAS + "OfflineLayer/" + OfflineEarnedPanel.PANEL_NAME;
 
-    /// <summary>Noon UTC on a Thursday in March.</summary>
-    public static readonly DateTimeOffset Start = new(2024, 3, 7, 12, 0, 0, TimeSpan.Zero);
-
-    public ProgressStage(bool guideComplete = true, MemorySettingsBackend? previousStore = null, DateTimeOffset? now = null, TimeZoneInfo? zone = null)
+    public ManagersStage(bool guideComplete = true, MemorySettingsBackend? previousStore = null, DateTimeOffset? now = null, TimeZoneInfo? zone = null)
     {
         if (previousStore is not null) PlayerPrefs.Open(previousStore);
-        Zone = zone ?? TimeZoneInfo.Utc;
-        SetClock(now ?? Start);
+        SetClock(now ?? Noon, zone);
         if (guideComplete) SavedPlayers.PastTheGuides();
         RegisterTemplates();
         InitSaveOverContent();
 
         var runtime = Host.Runtime;
         runtime.BeginConstruction();
-        AddManagers(StageManagers.SaveStore | StageManagers.MedalIndicators | StageManagers.Config | StageManagers.Remote | StageManagers.Audio
-            | StageManagers.Cash | StageManagers.StarTokens | StageManagers.Worlds | StageManagers.Upgrades | StageManagers.TimeBank
-            | StageManagers.Animals | StageManagers.Controller);
+        AddManagers(typeof(SaveStore), typeof(MedalIndicatorManager), typeof(ConfigManager), typeof(RemoteConfigs), typeof(AudioManager),
+            typeof(CashManager), typeof(StarTokenManager), typeof(WorldManager), typeof(UpgradeManager), typeof(TimeBankManager),
+            typeof(AnimalManager), typeof(GameController));
         Upgrades = Manager<UpgradeManager>();
         Worlds = Manager<WorldManager>();
         Controller = Manager<GameController>();
@@ -56,22 +54,11 @@ internal sealed class ProgressStage : GameStage
     public GameController Controller { get; }
     public TimeBankManager TimeBank { get; }
     public PanelManager Panels { get; }
-    public TimeZoneInfo Zone { get; }
-    public DateTimeOffset Now { get; private set; }
 
     /// <summary>The open offline-earnings panel, or null.</summary>
     public OfflineEarnedPanel? OfflinePanel => Host.Find(OFFLINE_PANEL_PATH)?.GetComponent<OfflineEarnedPanel>();
 
     public BigInteger Cash => CashManager.Instance.GetCash();
-
-    public void SetClock(DateTimeOffset now)
-    {
-        Now = now;
-        // The clock wants the moment in UTC; the zone says how the device sees it.
-        Game.SetClock(now.ToUniversalTime(), Zone);
-    }
-
-    public void Advance(TimeSpan span) => SetClock(Now + span);
 
     /// <summary>The loading screen has closed.</summary>
     public void EnterGame()
@@ -106,10 +93,8 @@ internal sealed class ProgressStage : GameStage
         var settings = Resources.Load<VelmorSettings>("VelmorSettings");
         VelmorAds.Init(settings);
         VelmorAds.SetAdUnit(AdUnitType.RewardedVideo, settings.AndroidAdUnits.RewardedVideoAdUnit);
-        WaitUntil(VelmorAds.IsRewardedVideoAvailable, "the rewarded video to load");
+        WaitUntil("the rewarded video to load", VelmorAds.IsRewardedVideoAvailable);
     }
-
-    public int WaitUntil(Func<bool> condition, string waitingFor) => Host.RunUntil(condition, FRAME_LIMIT, waitingFor);
 
     /// <summary>Custom events of that name and property logged with that value.</summary>
     public int CountCustomEvents(string eventName, string property, string value) =>

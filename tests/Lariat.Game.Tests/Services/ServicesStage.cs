@@ -11,9 +11,9 @@ namespace Lariat.Game.Tests.Services;
 /// panel layer on a canvas with an event system, so panels and ads open where the game puts them
 /// and taps reach them.
 /// </summary>
-public class ServicesGame : GameStage
+public class ServicesStage : GameStage
 {
-    public ServicesGame()
+    public ServicesStage()
     {
         RegisterTemplates();
         var canvas = BuildCanvas(panelLayers: false);
@@ -38,8 +38,6 @@ public class ServicesGame : GameStage
         VelmorAds.SetAdUnit(AdUnitType.Interstitial, settings.AndroidAdUnits.InterstitialAdUnit);
         VelmorAds.SetAdUnit(AdUnitType.RewardedVideo, settings.AndroidAdUnits.RewardedVideoAdUnit);
         if (AdMediationService.NetworkMode != AdNetworkMode.None)
-            WaitUntil(VelmorAds.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f, "the rewarded video to load");
+            WaitUntil("the rewarded video to load", VelmorAds.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
     }
-
-    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text) + Game.CountLogs(LogLevel.Error, text);
 }

@@ -1,3 +1,4 @@
+using Lariat.Game.Collection;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
@@ -6,24 +7,24 @@ using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Services;
 using Lariat.Game.Tests.Services;
-using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.UI;
+using Lariat.Game.Worlds;
 using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.UI;
 
 /// <summary>
-/// The main screen on the headless host: the services (<see cref="ServicesGame"/>, with the
+/// The main screen on the headless host: the services (<see cref="ServicesStage"/>, with the
 /// simulated ad network in the chosen mode and one-second videos), the repository's texts, the
 /// economy managers, the main screen and the normal and top panel layers on one canvas. The
 /// player is past the first-time guides, so no tutorial step opens unless a test asks for one.
 /// </summary>
-public sealed class HudScene : ServicesGame
+public sealed class HudStage : ServicesStage
 {
     public const string NORMAL_LAYER = "Canvas/Normal";
     public const string SETTLEMENT = NORMAL_LAYER + "/" + CollectEarnedPanel.PANEL_NAME;
 
-    public HudScene(AdNetworkMode ads = AdNetworkMode.Ready, bool startAds = true)
+    public HudStage(AdNetworkMode ads = AdNetworkMode.Ready, bool startAds = true)
     {
         AdMediationService.NetworkMode = ads;
         AdMediationService.RewardedVideoSeconds = 1f;
@@ -33,8 +34,8 @@ public sealed class HudScene : ServicesGame
 
         var runtime = Host.Runtime;
         runtime.BeginConstruction();
-        AddManagers(StageManagers.MedalIndicators | StageManagers.Config | StageManagers.Audio | StageManagers.SinglePool | StageManagers.Cash
-            | StageManagers.StarTokens | StageManagers.Worlds | StageManagers.Upgrades | StageManagers.Animals);
+        AddManagers(typeof(MedalIndicatorManager), typeof(ConfigManager), typeof(AudioManager), typeof(SinglePool), typeof(CashManager),
+            typeof(StarTokenManager), typeof(WorldManager), typeof(UpgradeManager), typeof(AnimalManager));
         Upgrades = Manager<UpgradeManager>();
         var canvas = TopLayer.parent!;
         Ui = MainScreen.Build(canvas);
@@ -92,13 +93,13 @@ public sealed class HudScene : ServicesGame
     /// <summary>Lets the rewarded video now showing play to its end (or closes it at once) and closes it.</summary>
     public void EndVideo(bool watchToTheEnd)
     {
-        WaitUntil(() => AdMediationService.ShowingAd is not null, 1f, "the rewarded video to show");
+        WaitUntil("the rewarded video to show", () => AdMediationService.ShowingAd is not null, 1f);
         var ad = AdMediationService.ShowingAd!;
-        if (watchToTheEnd) WaitUntil(() => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f, "the end of the rewarded video");
+        if (watchToTheEnd) WaitUntil("the end of the rewarded video", () => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f);
         Host.TapElement("Canvas/Top/RewardedVideoAd/Close");
         // Leaving before the end is asked about first.
         if (!watchToTheEnd) Host.TapElement("Canvas/Top/RewardedVideoAd/LeaveQuestion/Box/BtnLeave");
-        WaitUntil(() => AdMediationService.ShowingAd is null, 1f, "the rewarded video to close");
+        WaitUntil("the rewarded video to close", () => AdMediationService.ShowingAd is null, 1f);
         Host.Step();
     }
 }
