@@ -53,7 +53,7 @@ public class AnimalLevelsTests
     [Fact]
     public void Bands_wrap_the_body_the_neck_the_head_and_the_legs_where_stripes_ring_the_body_only()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         static AnimalLook Striped(string? kind) => new()
         {
             animalName = "Banded",

@@ -15,7 +15,7 @@ public sealed class WeatherTests
     [InlineData("SafariWorld", WeatherKind.Pollen)]
     public void Each_world_s_weather_is_the_one_its_looks_name_and_fills_the_view_in_front_of_the_camera(string world, WeatherKind kind)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var camera = GameCamera();
         var weather = Build(world);
         stage.Host.RunFrames(30);
@@ -42,7 +42,7 @@ public sealed class WeatherTests
     [InlineData(0, 1.7778f, 80)]
     public void The_lowest_quality_levels_fill_the_air_with_fewer_motes(int level, float aspect, int expected)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         var weather = Build("CowboyWorld");
         Assert.Equal(expected, weather.CountFor(level, aspect, 56f));
     }
@@ -52,7 +52,7 @@ public sealed class WeatherTests
     [InlineData(true, 0.5f)]
     public void With_motion_reduced_the_weather_drifts_at_a_quarter_of_its_pace_and_does_not_twinkle(bool calm, float clockAfterTwoSeconds)
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         PlayerSettings.ReduceMotion = calm;
         GameCamera();
         var weather = Build("CowboyWorld");
@@ -79,7 +79,7 @@ public sealed class WeatherTests
     [Fact]
     public void Two_weathers_of_one_world_show_the_same_motes_at_the_same_time_whatever_else_draws_from_the_generators()
     {
-        using var stage = new FieldStage();
+        using var stage = new RoadStage();
         GameCamera();
         var first = Build("SafariWorld");
         // Other effects and the game's own draws in between must not move the weather.
