@@ -32,11 +32,13 @@ public static class Program
         }
 
         string folder = Path.GetFullPath(options.OutputFolder);
-        // With several profiles each gets a folder of its own, and the top report sets them side by side.
+        // Each content folder and each profile gets a folder of its own when there are several, and the top report sets them side by side.
+        var variants = options.ContentVariants();
         bool several = options.Profiles.Count > 1;
-        string FolderOf(string profile) => several ? Path.Combine(folder, profile) : folder;
-        var runs = options.Profiles.SelectMany(profile => options.SeedList.Select(seed =>
-            new SeedRun(options, profile, seed, Path.Combine(FolderOf(profile), "runs", $"seed-{seed}")))).ToList();
+        string FolderOf(ContentVariant content, string profile) => Path.Combine(folder, content.Label, several ? profile : "");
+        foreach (var content in variants) content.PrepareGame(Path.Combine(folder, content.Label));
+        var runs = variants.SelectMany(content => options.Profiles.SelectMany(profile => options.SeedList.Select(seed =>
+            new SeedRun(options, content, profile, seed, Path.Combine(FolderOf(content, profile), "runs", $"seed-{seed}"))))).ToList();
         var clock = Stopwatch.StartNew();
         Console.CancelKeyPress += (_, _) => runs.ForEach(r => r.Kill());
         RunAll(options, runs);
@@ -46,23 +48,32 @@ public static class Program
             Console.Error.WriteLine($"Lariat.Report: seed {run.Seed} ({run.Profile}) ended with exit code {run.ExitCode}; its log is in {Path.Combine(run.Folder, "data", "lariat.log")}.");
         if (failed.Count > 0) return 1;
 
-        var results = new List<(string profile, IReadOnlyList<MilestoneTimes> milestones)>();
-        foreach (string profile in options.Profiles)
+        var results = new List<ProfileReport>();
+        foreach (var content in variants)
         {
-            string target = FolderOf(profile);
-            Directory.CreateDirectory(target);
-            var mine = runs.Where(r => r.Profile == profile).ToList();
-            results.Add((profile, WriteReport(options, profile, target, mine, clock.Elapsed)));
+            var mine = new List<ProfileReport>();
+            foreach (string profile in options.Profiles)
+            {
+                string target = FolderOf(content, profile);
+                Directory.CreateDirectory(target);
+                mine.Add(WriteReport(options, content, profile, target, runs.Where(r => r.Content == content && r.Profile == profile).ToList(), clock.Elapsed));
+            }
+            if (several) ReportWriter.WriteProfiles(Path.Combine(folder, content.Label), options, mine);
+            results.AddRange(mine);
         }
-        if (several) ReportWriter.WriteProfiles(folder, options, results);
+        if (variants.Count > 1)
+        {
+            ReportWriter.WriteComparison(folder, options, results);
+            ReportJson.WriteComparison(folder, options, results);
+        }
         Console.Error.WriteLine($"Lariat.Report: wrote {Path.Combine(folder, ReportWriter.FileName)} in {clock.Elapsed.TotalMinutes:0.0} minutes.");
         return 0;
     }
 
     // One profile's report: plots, report.md and report.json in its folder.
-    private static IReadOnlyList<MilestoneTimes> WriteReport(ReportOptions options, string profile, string folder, IReadOnlyList<SeedRun> runs, TimeSpan wall)
+    private static ProfileReport WriteReport(ReportOptions options, ContentVariant content, string profile, string folder, IReadOnlyList<SeedRun> runs, TimeSpan wall)
     {
-        var economy = new Economy(runs.Select(r => r.ReadSamples()).ToList(), WorldNames());
+        var economy = new Economy(runs.Select(r => r.ReadSamples()).ToList(), WorldNames(content));
         var milestones = economy.MilestoneTimes();
         var plots = new List<(string, string)>
         {
@@ -74,9 +85,9 @@ public static class Program
             ("Offline earnings against play", Plots.OfflineAgainstPlay(economy, folder)),
             ("Steeds and Gold medals over time", Plots.Collection(economy, folder)),
         };
-        ReportWriter.Write(folder, options, profile, economy, milestones, plots, runs, wall);
-        ReportJson.Write(folder, options, profile, economy, milestones, runs);
-        return milestones;
+        ReportWriter.Write(folder, options, content, profile, economy, milestones, plots, runs, wall);
+        var json = ReportJson.Write(folder, options, content, profile, economy, milestones, runs);
+        return new ProfileReport(content, profile, Path.GetRelativePath(Path.GetFullPath(options.OutputFolder), folder), economy, milestones, json);
     }
 
     // At most --parallel games at a time; the bar shows the game minutes traced of all of them.
@@ -94,9 +105,9 @@ public static class Program
         progress.Finish();
     }
 
-    private static IReadOnlyList<string> WorldNames()
+    private static IReadOnlyList<string> WorldNames(ContentVariant content)
     {
-        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "WorldSettings.json")));
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(content.ContentPath, "WorldSettings.json")));
         return json.RootElement.GetProperty("worlds").EnumerateArray().Select(w => w.GetProperty("worldName").GetString()!).ToList();
     }
 }

@@ -12,12 +12,16 @@ public static class ReportJson
 {
     public const string FileName = "report.json";
 
-    public static void Write(string folder, ReportOptions options, string profile, Economy economy, IReadOnlyList<MilestoneTimes> milestones, IReadOnlyList<SeedRun> runs)
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
+
+    /// <summary>Writes one profile's report.json and returns it.</summary>
+    public static JsonObject Write(string folder, ReportOptions options, ContentVariant content, string profile, Economy economy, IReadOnlyList<MilestoneTimes> milestones, IReadOnlyList<SeedRun> runs)
     {
         var seeds = options.SeedList.ToArray();
         var root = new JsonObject
         {
             ["profile"] = profile,
+            ["content"] = content.ContentPath,
             ["hours"] = options.Days is { } days ? days * ReportOptions.DailyPlayHours : options.Hours,
             ["days"] = options.Days,
             ["clock"] = options.Clock.ToString("O", CultureInfo.InvariantCulture),
@@ -81,7 +85,29 @@ public static class ReportJson
             });
         }
         root["ends"] = ends;
-        File.WriteAllText(Path.Combine(folder, FileName), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        File.WriteAllText(Path.Combine(folder, FileName), root.ToJsonString(s_indented) + "\n");
+        return root;
+    }
+
+    /// <summary>The top report.json of two content folders: each folder's reports (one a profile) under its name.</summary>
+    public static void WriteComparison(string folder, ReportOptions options, IReadOnlyList<ProfileReport> results)
+    {
+        var variants = new JsonArray();
+        foreach (var group in results.GroupBy(r => r.Content))
+            variants.Add(new JsonObject
+            {
+                ["name"] = group.Key.Label,
+                ["content"] = group.Key.ContentPath,
+                ["reports"] = new JsonArray(group.Select(r => (JsonNode)r.Json.DeepClone()).ToArray()),
+            });
+        var root = new JsonObject
+        {
+            ["hours"] = options.Days is { } days ? days * ReportOptions.DailyPlayHours : options.Hours,
+            ["days"] = options.Days,
+            ["seeds"] = new JsonArray(options.SeedList.Select(s => (JsonNode)s).ToArray()),
+            ["contents"] = variants,
+        };
+        File.WriteAllText(Path.Combine(folder, FileName), root.ToJsonString(s_indented) + "\n");
     }
 
     private static JsonArray Numbers(IEnumerable<double?> values) =>

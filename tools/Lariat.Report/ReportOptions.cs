@@ -19,6 +19,17 @@ public sealed record ReportOptions
     /// <summary>The bot's profiles, each played on every seed (the game's --bot-profile names).</summary>
     public IReadOnlyList<string> Profiles { get; private init; } = ["default"];
 
+    /// <summary>The content folder played (null: the content shipped beside the program).</summary>
+    public string? Content { get; private init; }
+
+    /// <summary>A second content folder, played as well and set beside the first in one report.</summary>
+    public string? Against { get; private init; }
+
+    /// <summary>The content folders played: one, or with --against two, named after the options that gave them.</summary>
+    public IReadOnlyList<ContentVariant> ContentVariants() => Against is null
+        ? [new ContentVariant("", Content is null ? null : Path.GetFullPath(Content))]
+        : [new ContentVariant("content", Content is null ? null : Path.GetFullPath(Content)), new ContentVariant("against", Path.GetFullPath(Against))];
+
     /// <summary>Days of the daily schedule (three sessions of 15 minutes a day), or null for play without pause.</summary>
     public int? Days { get; private init; }
 
@@ -109,11 +120,17 @@ public sealed record ReportOptions
         },
     };
 
+    private static readonly Option<string?> s_content = ContentOption("--content",
+        "content folder the game plays (a copy of the game's content with other numbers) [default: the shipped content]");
+
+    private static readonly Option<string?> s_against = ContentOption("--against",
+        "a second content folder, played on the same seeds and profiles and compared with the first in one report");
+
     /// <summary>The command line's grammar; its help lists every option.</summary>
     public static RootCommand Command()
     {
         var root = new RootCommand("Lariat.Report: plays the real game headless with its bot on several seeds and writes report.md, report.json and plots.");
-        foreach (Option option in new Option[] { s_hours, s_days, s_seeds, s_firstSeed, s_parallel, s_profiles, s_out, s_clock }) root.Add(option);
+        foreach (Option option in new Option[] { s_hours, s_days, s_seeds, s_firstSeed, s_parallel, s_profiles, s_content, s_against, s_out, s_clock }) root.Add(option);
         return root;
     }
 
@@ -128,6 +145,8 @@ public sealed record ReportOptions
         Clock = parse.GetValue(s_clock) ?? DefaultClock,
         Profiles = parse.GetValue(s_profiles) is { Length: > 0 } profiles ? profiles : ["default"],
         Days = parse.GetValue(s_days),
+        Content = parse.GetValue(s_content),
+        Against = parse.GetValue(s_against),
     };
 
     /// <summary>Makes the output folder, or says in one line why it cannot be written.</summary>
@@ -147,6 +166,19 @@ public sealed record ReportOptions
             throw new ReportOptionException($"Lariat.Report: cannot write to --out {OutputFolder}: {e.Message}");
         }
     }
+
+    // A folder that must hold the game's content.
+    private static Option<string?> ContentOption(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "DIR",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (ContentVariant.Problem(text) is { } problem) result.AddError($"{name}: {problem}");
+            return text;
+        },
+    };
 
     // A number read in the invariant culture and held within its range; anything else is the option's one error line.
     private static Option<T> Ranged<T>(Option<T> option, T min, T max) where T : struct, IComparable<T>, IParsable<T>

@@ -52,31 +52,85 @@ public static class ReportWriter
         md.AppendLine();
     }
 
+    private static string Median(MilestoneTimes m)
+    {
+        var reached = m.Minutes.Where(x => x is not null).Select(x => x!.Value).Order().ToList();
+        return reached.Count == m.Minutes.Count && reached.Count > 0 ? Time(Economy.Median(reached)) : "-";
+    }
+
+    private static string Link(ProfileReport r, string name) => $"[{name}]({Path.Combine(r.Folder, FileName).Replace('\\', '/')})";
+
     /// <summary>The top report of several profiles: each profile's milestone medians side by side, with a link to its own report.</summary>
-    public static void WriteProfiles(string folder, ReportOptions options, IReadOnlyList<(string profile, IReadOnlyList<MilestoneTimes> milestones)> results)
+    public static void WriteProfiles(string folder, ReportOptions options, IReadOnlyList<ProfileReport> results)
     {
         var md = new StringBuilder();
         md.AppendLine("# Lariat economy report: the bot's profiles side by side");
         md.AppendLine();
         md.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Each profile played on seeds {string.Join(", ", options.SeedList)}; each has its full report in its own folder. Medians over the seeds of the game time of each milestone (\"-\" not reached by every seed)."));
         md.AppendLine();
-        md.AppendLine("| milestone | " + string.Join(" | ", results.Select(r => $"[{r.profile}]({r.profile}/{FileName})")) + " |");
+        md.AppendLine("| milestone | " + string.Join(" | ", results.Select(r => $"[{r.Profile}]({r.Profile}/{FileName})")) + " |");
         md.AppendLine("|---|" + string.Concat(results.Select(_ => "---|")));
-        var names = results[0].milestones.Select(m => m.Name).ToList();
+        var names = results[0].Milestones.Select(m => m.Name).ToList();
         for (int i = 0; i < names.Count; i++)
+            md.AppendLine($"| {names[i]} | {string.Join(" | ", results.Select(r => Median(r.Milestones[i])))} |");
+        File.WriteAllText(Path.Combine(folder, FileName), md.ToString());
+    }
+
+    /// <summary>
+    /// The top report of two content folders: for each profile both folders' milestones (median and
+    /// each seed) and figures side by side; milestones only one of them has (its own worlds) show "-" for the other.
+    /// </summary>
+    public static void WriteComparison(string folder, ReportOptions options, IReadOnlyList<ProfileReport> results)
+    {
+        var md = new StringBuilder();
+        var inv = CultureInfo.InvariantCulture;
+        md.AppendLine("# Lariat economy report: two content folders side by side");
+        md.AppendLine();
+        foreach (var content in results.Select(r => r.Content).Distinct())
+            md.AppendLine($"- `{content.Label}`: {content.ContentPath}");
+        md.AppendLine();
+        md.AppendLine(string.Create(inv, $"Both played by the bot on seeds {string.Join(", ", options.SeedList)} {(options.Days is { } days ? $"on the daily schedule for {days} days" : $"for {options.Hours:0.###} game hours without pause")}; each has its full report in its own folder. Times are game time of play as h:mm:ss: the median over the seeds (\"-\" not reached by every seed), then each seed."));
+        md.AppendLine();
+        string Head(ProfileReport r) => Link(r, options.Profiles.Count > 1 ? $"{r.Content.Label}, {r.Profile}" : r.Content.Label);
+        md.AppendLine(MilestoneHeading);
+        md.AppendLine();
+        md.AppendLine("| milestone | " + string.Join(" | ", results.Select(Head)) + " |");
+        md.AppendLine("|---|" + string.Concat(results.Select(_ => "---|")));
+        var names = results.SelectMany(r => r.Milestones.Select(m => m.Name)).Distinct().ToList();
+        foreach (string name in names)
         {
-            var cells = results.Select(r =>
-            {
-                var m = r.milestones[i];
-                var reached = m.Minutes.Where(x => x is not null).Select(x => x!.Value).Order().ToList();
-                return reached.Count == m.Minutes.Count && reached.Count > 0 ? Time(Economy.Median(reached)) : "-";
-            });
-            md.AppendLine($"| {names[i]} | {string.Join(" | ", cells)} |");
+            var cells = results.Select(r => r.Milestones.FirstOrDefault(m => m.Name == name) is { } m ? $"{Median(m)} ({Times(m.Minutes)})" : "-");
+            md.AppendLine($"| {name} | {string.Join(" | ", cells)} |");
+        }
+        md.AppendLine();
+        md.AppendLine("## Figures");
+        md.AppendLine();
+        md.AppendLine("Each seed, in the order of the seeds. Two hours away are in minutes of play: the lowest / median / highest of a world's minutes, the median over the seeds of each.");
+        md.AppendLine();
+        md.AppendLine("| figure | " + string.Join(" | ", results.Select(Head)) + " |");
+        md.AppendLine("|---|" + string.Concat(results.Select(_ => "---|")));
+        md.AppendLine("| longest wait for an unlock begun in the first hour | " + string.Join(" | ", results.Select(r => Times(r.Economy.LongestUnlockGap(60).Select(x => (double?)x)))) + " |");
+        md.AppendLine("| longest wait for an unlock | " + string.Join(" | ", results.Select(r => Times(r.Economy.LongestUnlockGap(double.MaxValue).Select(x => (double?)x)))) + " |");
+        md.AppendLine("| last purchase | " + string.Join(" | ", results.Select(r => Times(r.Economy.LastPurchase().Select(x => (double?)x)))) + " |");
+        foreach (string world in results.SelectMany(r => r.Economy.WorldNames).Distinct())
+        {
+            md.AppendLine($"| {world}: played | " + string.Join(" | ", results.Select(r => r.Economy.WorldNames.Contains(world) ? Times(r.Economy.WorldLength(world)) : "-")) + " |");
+            md.AppendLine($"| {world}: two hours away | " + string.Join(" | ", results.Select(r => r.Economy.WorldNames.Contains(world) ? AwayMedians(r.Economy.AwayInPlayMinutes(world)) : "-")) + " |");
         }
         File.WriteAllText(Path.Combine(folder, FileName), md.ToString());
     }
 
-    public static void Write(string folder, ReportOptions options, string profile, Economy economy, IReadOnlyList<MilestoneTimes> milestones,
+    private static string AwayMedians(WorldAway away)
+    {
+        static string Of(IReadOnlyList<double?> values)
+        {
+            var known = values.Where(v => v is not null).Select(v => v!.Value).Order().ToList();
+            return known.Count == 0 ? "-" : PlayMinutes(Economy.Median(known));
+        }
+        return $"{Of(away.Lowest)} / {Of(away.Median)} / {Of(away.Highest)}";
+    }
+
+    public static void Write(string folder, ReportOptions options, ContentVariant content, string profile, Economy economy, IReadOnlyList<MilestoneTimes> milestones,
         IReadOnlyList<(string title, string file)> plots, IReadOnlyList<SeedRun> runs, TimeSpan wall)
     {
         var md = new StringBuilder();
@@ -88,6 +142,11 @@ public static class ReportWriter
             : string.Create(inv, $"for {options.Hours:0.###} game hours without pause");
         md.AppendLine(string.Create(inv, $"The real game, headless, played by its bot (`--autoplay`, profile `{profile}`) {how} on each of {options.Seeds} seeds ({string.Join(", ", options.SeedList)}), the clock starting at {options.Clock:yyyy-MM-dd HH:mm} UTC; {wall.TotalMinutes:0.0} minutes of wall time. Figures come from the game's own summary, traced every game minute; min, median and max are over the seeds."));
         md.AppendLine();
+        if (content.ContentFolder is { } played)
+        {
+            md.AppendLine($"Content: `{played}` (copied into `game/content` of this report's folder before the runs).");
+            md.AppendLine();
+        }
         md.AppendLine(options.Days is null
             ? "The bot plays without pause: it never leaves the game, so offline earnings are shown as what a minute away would pay, beside what a minute of play earns. Times are of play."
             : "Times are of play (the clock also moves over the time away); the days below are calendar days of the schedule.");

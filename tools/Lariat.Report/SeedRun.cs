@@ -17,13 +17,17 @@ public sealed class SeedRun
     private readonly ReportOptions m_options;
     private Process? m_process;
 
-    public SeedRun(ReportOptions options, string profile, int seed, string folder)
+    public SeedRun(ReportOptions options, ContentVariant content, string profile, int seed, string folder)
     {
         m_options = options;
+        Content = content;
         Profile = profile;
         Seed = seed;
         Folder = folder;
     }
+
+    /// <summary>The content folder the game plays.</summary>
+    public ContentVariant Content { get; }
 
     /// <summary>The bot's profile (the game's --bot-profile name).</summary>
     public string Profile { get; }
@@ -36,9 +40,6 @@ public sealed class SeedRun
     public bool Started => m_process is not null;
     public bool Finished => m_process is { HasExited: true };
     public int ExitCode => m_process?.ExitCode ?? -1;
-
-    /// <summary>The game program beside this one (the report is built with it).</summary>
-    public static string GameProgram => Path.Combine(AppContext.BaseDirectory, "Lariat.dll");
 
     public void Start()
     {
@@ -53,7 +54,7 @@ public sealed class SeedRun
         };
         string[] args =
         [
-            GameProgram, "--headless", "--autoplay",
+            Content.GameProgram, "--headless", "--autoplay",
             "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--clock", m_options.Clock.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
             "--frames", m_options.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),

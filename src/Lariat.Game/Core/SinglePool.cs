@@ -16,7 +16,7 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
 
     public GameObject GetObject(string path) => GetObject(path, null, null);
 
-    /// <summary>Takes the first idle object of <paramref name="path"/>, moved under a live parent keeping its world placement, or creates one.</summary>
+    /// <summary>Takes an idle object of <paramref name="path"/>, moved under a live parent keeping its world placement, or creates one.</summary>
     public GameObject GetObject(string path, Transform? parent, Action<GameObject>? callBack)
     {
         var obj = TakeIdle(path);
@@ -111,7 +111,8 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
         m_madeFor.Clear();
     }
 
-    // The first idle object of the path, or null when there is none (the path's list is made on first use).
+    // The last idle object of the path (taken from the end, so taking costs the same however many
+    // lie idle), or null when there is none (the path's list is made on first use).
     // Objects destroyed while idle (their parent went away) are dropped rather than handed out.
     private GameObject? TakeIdle(string path)
     {
@@ -122,8 +123,8 @@ public sealed class SinglePool : MonoSingleton<SinglePool>
         }
         while (list.Count > 0)
         {
-            var obj = list[0];
-            list.RemoveAt(0);
+            var obj = list[^1];
+            list.RemoveAt(list.Count - 1);
             if (!obj.IsDestroyed) return obj;
         }
         return null;

@@ -1,6 +1,5 @@
 using Lariat.Game.Core;
 using Lariat.Game.Save;
-using Lariat.Game.UI;
 
 namespace Lariat.Game.Scene;
 
@@ -16,7 +15,7 @@ public sealed partial class AutoPlayer
     private float m_sessionPlayed;
     private bool m_away;
 
-    /// <summary>Counts play time and, once a session is over and nothing is pending, leaves until the next session.</summary>
+    /// <summary>Comes back at the next session's start after <see cref="Leave"/>.</summary>
     private bool KeepSchedule()
     {
         if (!LaunchOptions.Current.BotDaily || Date.Clock is not FrameClock clock) return false;
@@ -31,16 +30,18 @@ public sealed partial class AutoPlayer
             m_sessionPlayed = 0f;
             return true;
         }
-        if (m_sessionPlayed < SessionSeconds || GameController.Instance.sceneState != SceneState.Game
-            || GameController.Instance.GetGameState() != GameState.Idle) return false;
-        // A player puts the phone down at the main screen, once whatever was open has been answered.
-        if (PanelManager.Instance.canvasObj is { } normal && HasActiveChild(normal)) return false;
-        if (PanelManager.Instance.IsTopHavePanel()) return false;
+        return false;
+    }
+
+    private bool SessionOver => LaunchOptions.Current.BotDaily && m_sessionPlayed >= SessionSeconds;
+
+    /// <summary>Goes to the background between throws, as a player puts the phone down.</summary>
+    private void Leave()
+    {
         Application.isFocused = false;
         EngineRuntime.Current.SendApplicationPause(true);
         RunStatistics.CountAbsence();
         m_away = true;
-        return true;
     }
 
     /// <summary>The first session start after <paramref name="now"/> (local time).</summary>

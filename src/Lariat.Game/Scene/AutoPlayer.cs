@@ -60,6 +60,7 @@ public sealed partial class AutoPlayer : Behaviour
 
     protected override void Update()
     {
+        m_sessionPlayed += Time.unscaledDeltaTime;
         if (m_releaseNext)
         {
             m_releaseNext = false;
@@ -71,16 +72,24 @@ public sealed partial class AutoPlayer : Behaviour
             Steer();
             return;
         }
-        m_sessionPlayed += Time.unscaledDeltaTime;
         m_wait -= Time.unscaledDeltaTime;
         if (m_wait > 0f) return;
         m_wait = ThinkSeconds;
-        if (KeepSchedule() || AnswerAd() || TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings() || AnswerOpenPanel()) return;
+        if (KeepSchedule() || AnswerAd()) return;
+        // Once the session is over the bot answers what is open and starts nothing new.
+        if (!SessionOver && (TravelToNewWorld() || FollowTutorial() || VisitTrophyRoom() || VisitSettings())) return;
+        if (AnswerOpenPanel()) return;
         if (GameController.Instance.sceneState != SceneState.Game) return;
         switch (GameController.Instance.GetGameState())
         {
             case GameState.Idle:
-                if (TryBuyUpgrade() || TryDailyRewards()) return;
+                if (TryBuyUpgrade()) return;
+                if (SessionOver)
+                {
+                    Leave();
+                    return;
+                }
+                if (TryDailyRewards()) return;
                 if (UIManager.Instance.m_startButton is { } start && IsReachable(start)) Tap(start);
                 break;
             case GameState.Caught:

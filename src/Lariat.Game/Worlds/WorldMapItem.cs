@@ -1,6 +1,7 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
+using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Scene;
 
@@ -85,6 +86,9 @@ public sealed class WorldMapItem : Behaviour
     {
         if (m_worldName == SaveStore.GetCurWorldName() || !WorldManager.Instance.IsUnlocked(m_worldName)) return;
         SinglePool.Instance.DestoryAllPool();
+        // The world left behind keeps none of its built meshes; what the new one needs is built again.
+        AnimalModel.ForgetAll();
+        RoadPrefabs.ForgetMeshesBut(m_worldName);
         // The new world and the switch flag belong together: the next start shows the switch it follows.
         using var together = PlayerPrefs.WriteTogether();
         SaveStore.SwitchWorld(m_worldName);

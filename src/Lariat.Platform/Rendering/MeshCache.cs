@@ -9,7 +9,9 @@ namespace Lariat.Platform;
 /// again when the mesh's version changes. Triangles' corners are reversed: the engine's front
 /// faces run clockwise, OpenGL's counter-clockwise.
 /// Meshes not drawn for a while are unloaded once the uploaded vertices pass a budget: the road's
-/// slices, unseen for a minute while the lasso is far away, stay for its way back.
+/// slices, unseen for a minute while the lasso is far away, stay for its way back. After a new
+/// scene has run for a while, every mesh it has not drawn goes, whatever the budget: the scene
+/// left behind (a world switch) keeps nothing uploaded, nor alive.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -21,6 +23,8 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly List<EngineMesh> m_stale = new();
     private int m_frame;
     private long m_vertices;
+    private int m_sceneStart;
+    private bool m_sweepAfterScene;
 
     private sealed class Entry
     {
@@ -50,13 +54,35 @@ internal sealed unsafe class MeshCache : IDisposable
         return entry.Parts;
     }
 
-    /// <summary>Called once a frame: over the budget, unloads meshes nobody drew for about ten seconds.</summary>
+    /// <summary>A new scene began this frame.</summary>
+    public void SceneChanged()
+    {
+        m_sceneStart = m_frame;
+        m_sweepAfterScene = true;
+    }
+
+    /// <summary>
+    /// Called once a frame: over the budget, unloads meshes nobody drew for about ten seconds; ten
+    /// seconds into a new scene, those it never drew.
+    /// </summary>
     public void EndFrame()
     {
         m_frame++;
+        if (m_sweepAfterScene && m_frame - m_sceneStart > UnusedFramesBeforeUnload)
+        {
+            m_sweepAfterScene = false;
+            foreach (var (mesh, entry) in m_entries)
+                if (entry.LastUsed < m_sceneStart) m_stale.Add(mesh);
+            UnloadStale();
+        }
         if (m_frame % 120 != 0 || m_vertices <= VertexBudget) return;
         foreach (var (mesh, entry) in m_entries)
             if (m_frame - entry.LastUsed > UnusedFramesBeforeUnload) m_stale.Add(mesh);
+        UnloadStale();
+    }
+
+    private void UnloadStale()
+    {
         foreach (var mesh in m_stale)
         {
             Unload(m_entries[mesh]);

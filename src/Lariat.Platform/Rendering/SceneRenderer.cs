@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader m_shader;
     private readonly MeshCache m_meshes = new();
+    private Scene? m_scene;
     private readonly SceneText m_text = new();
     private readonly Texture2D m_softDisc;
     private DeferredDraw[] m_opaque = new DeferredDraw[256];
@@ -71,6 +72,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         for (int i = 0; i < m_pendingSnapshots.Count; i++) SnapshotRenderer.Realize(m_pendingSnapshots[i]);
         m_pendingSnapshots.Clear();
+        // A new scene (a world switch) leaves the old one's meshes behind: the cache lets them go.
+        var scene = EngineRuntime.HasCurrent ? EngineRuntime.Current.ActiveScene : null;
+        if (!ReferenceEquals(scene, m_scene))
+        {
+            m_scene = scene;
+            m_meshes.SceneChanged();
+        }
         m_meshes.EndFrame();
     }
 

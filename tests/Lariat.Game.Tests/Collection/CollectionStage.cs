@@ -8,37 +8,31 @@ using Lariat.Tests.Shared;
 namespace Lariat.Game.Tests.Collection;
 
 /// <summary>
-/// The real scene "Main" (<see cref="PlayStage"/>) of a player past the first-time guides, with
+/// The real scene "Main" played (<see cref="PlayStage"/>) by a player past the first-time guides, with
 /// the consent answered, whose collection panels a test opens and works through taps: the trophy
 /// room with its tabs, rows and tiles, the medal detail, the steed room.
 /// </summary>
-internal sealed class CollectionStage : IDisposable
+internal sealed class CollectionStage : PlayStage
 {
     public const string TROPHY_BUTTON = "Canvas/MainScreen/StartPanel/BtnTrophyRoom";
-
-    private readonly PlayStage m_play;
 
     /// <param name="store">The settings of an earlier start; null for a first start.</param>
     /// <param name="saved">Sets saved values before the scene exists (the save store already knows the worlds).</param>
     public CollectionStage(MemorySettingsBackend? store = null, Action? saved = null)
-    {
-        m_play = new PlayStage(store, () =>
+        : base(store, () =>
         {
             SavedPlayers.PastTheGuides();
             saved?.Invoke();
-        });
-        m_play.WaitUntilSceneIsGame();
-        if (m_play.OpenPanel(UIManager.CONSENT_PANEL) is not null) m_play.AcceptConsent();
+        })
+    {
+        WaitUntilSceneIsGame();
+        if (OpenPanel(UIManager.CONSENT_PANEL) is not null) AcceptConsent();
     }
 
-    public PlayStage Play => m_play;
-    public HeadlessHost Host => m_play.Host;
-    public MemorySettingsBackend Store => m_play.Store;
-    public string Errors => m_play.Errors;
     public UIManager Hud => UIManager.Instance;
 
     /// <summary>The "steed_mounted" events sent so far, each as "mount_name action context".</summary>
-    public List<string> SteedMountedEvents() => m_play.EventLines()
+    public List<string> SteedMountedEvents() => EventLines()
         .Where(l => l.Contains("\"steed_mounted\"", StringComparison.Ordinal))
         .Select(l =>
         {
@@ -48,8 +42,8 @@ internal sealed class CollectionStage : IDisposable
         })
         .ToList();
 
-    public TrophyRoom? Room => m_play.OpenPanel(UIManager.TROPHY_ROOM)?.GetComponent<TrophyRoom>();
-    public MountRoom? Stable => m_play.OpenPanel(UIManager.MOUNT_ROOM)?.GetComponent<MountRoom>();
+    public TrophyRoom? Room => OpenPanel(UIManager.TROPHY_ROOM)?.GetComponent<TrophyRoom>();
+    public MountRoom? Stable => OpenPanel(UIManager.MOUNT_ROOM)?.GetComponent<MountRoom>();
     public MedalDetailPanel? Detail => Room?.medalDetailPanel is { m_panel.activeInHierarchy: true } detail ? detail : null;
 
     /// <summary>The model under the rider, by name.</summary>
@@ -59,15 +53,15 @@ internal sealed class CollectionStage : IDisposable
 
     public TrophyRoom OpenTrophyRoom()
     {
-        m_play.Tap(Button(Hud.m_btnCollect!));
+        Tap(Button(Hud.m_btnCollect!));
         Host.Step();
         return Room ?? throw new InvalidOperationException("The trophy room did not open.");
     }
 
     public void CloseTrophyRoom()
     {
-        m_play.TapWhenReady(UIManager.TROPHY_ROOM, UiFactory.CLOSE_BUTTON, 2f);
-        m_play.WaitUntil("the trophy room has closed", () => Room is null, 2f);
+        TapWhenReady(UIManager.TROPHY_ROOM, UiFactory.CLOSE_BUTTON, 2f);
+        WaitUntil("the trophy room has closed", () => Room is null, 2f);
     }
 
     /// <summary>Taps tab <paramref name="index"/> (0 to 2 the worlds, 3 the mythical animals).</summary>
@@ -83,7 +77,7 @@ internal sealed class CollectionStage : IDisposable
     {
         var scroll = OpenRoom().m_roadScroll!;
         var point = Centre(scroll.viewport);
-        m_play.WaitUntil("the list is scrolled to its end", () =>
+        WaitUntil("the list is scrolled to its end", () =>
         {
             Wheel(point, -3f);
             return scroll.verticalNormalizedPosition <= 0.001f;
@@ -106,7 +100,7 @@ internal sealed class CollectionStage : IDisposable
 
     public MedalDetailPanel OpenDetail(string species)
     {
-        m_play.Tap(Tile(species).m_btnAnimalName!);
+        Tap(Tile(species).m_btnAnimalName!);
         Host.Step();
         return Detail ?? throw new InvalidOperationException($"The medal detail of '{species}' did not open.");
     }
@@ -114,7 +108,7 @@ internal sealed class CollectionStage : IDisposable
     public void TapDetail(string button)
     {
         var detail = Detail ?? throw new InvalidOperationException("No medal detail is open.");
-        m_play.Tap(m_play.FindButton(detail.gameObject, button) ?? throw new InvalidOperationException($"No button '{button}' in the medal detail."));
+        Tap(FindButton(detail.gameObject, button) ?? throw new InvalidOperationException($"No button '{button}' in the medal detail."));
         Host.Step();
     }
 
@@ -129,15 +123,15 @@ internal sealed class CollectionStage : IDisposable
 
     public MountRoom OpenStable()
     {
-        m_play.Tap(Button(Hud.m_btnSteed!.transform));
+        Tap(Button(Hud.m_btnSteed!.transform));
         Host.Step();
         return Stable ?? throw new InvalidOperationException("The steed room did not open.");
     }
 
     public void CloseStable()
     {
-        m_play.TapWhenReady(UIManager.MOUNT_ROOM, UiFactory.CLOSE_BUTTON, 2f);
-        m_play.WaitUntil("the steed room has closed", () => Stable is null, 2f);
+        TapWhenReady(UIManager.MOUNT_ROOM, UiFactory.CLOSE_BUTTON, 2f);
+        WaitUntil("the steed room has closed", () => Stable is null, 2f);
     }
 
     /// <summary>Taps the ride button of a steed's item, scrolling the list to it first.</summary>
@@ -147,13 +141,13 @@ internal sealed class CollectionStage : IDisposable
         var item = stable.m_mountItemList.First(i => i.m_mountData?.mountName == steed);
         var scroll = stable.content!.parent!.GetComponent<ScrollRect>()!;
         var button = item.m_ridingBtn!;
-        m_play.WaitUntil($"the ride button of {steed} is in view", () =>
+        WaitUntil($"the ride button of {steed} is in view", () =>
         {
             if (PlayStage.IsTappable(button)) return true;
             Wheel(Centre(scroll.viewport), -2f);
             return false;
         }, 10f);
-        m_play.Tap(button);
+        Tap(button);
         Host.Step();
     }
 
@@ -164,8 +158,6 @@ internal sealed class CollectionStage : IDisposable
         Input.FeedScroll(notches);
         Host.Step();
     }
-
-    public void Dispose() => m_play.Dispose();
 
     private TrophyRoom OpenRoom() => Room ?? throw new InvalidOperationException("The trophy room is not open.");
 

@@ -97,7 +97,7 @@ public class MedalAchievementPanelTests
         Assert.False(Shows(panel.m_btnRide));
         var stamp = panel.m_rideSuccessAnim!;
         Assert.True(Shows(stamp));
-        stage.WaitUntil(() => stamp.transform.localScale == Vector3.One, "the ride stamp to settle at full size");
+        stage.WaitUntil("the ride stamp to settle at full size", () => stamp.transform.localScale == Vector3.One, 2f);
 
         Assert.Equal(1, stage.Game.CountLogs(LogLevel.Info, "TrackCustomEvent : EventName : MountEvent : Eventkey : BtnRideMountClick : EventValue : Goat"));
         var mounted = Assert.Single(stage.EventLines(), line => line.Contains("\"steed_mounted\"", StringComparison.Ordinal));
@@ -107,7 +107,7 @@ public class MedalAchievementPanelTests
 
         // Step: OK after the only announcement closes the panel.
         stage.Tap("OkBtn");
-        stage.WaitUntil(() => stage.Panel is null, "the panel to close");
+        stage.WaitUntil("the panel to close", () => stage.Panel is null, 2f);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class MedalAchievementPanelTests
         stage.Tap("OkBtn");
         Assert.Equal("Cow", panel.m_curMountName);
         stage.Tap("OkBtn");
-        stage.WaitUntil(() => stage.Panel is null, "the panel to close after the queued announcement");
+        stage.WaitUntil("the panel to close after the queued announcement", () => stage.Panel is null, 2f);
     }
 
     [Fact]
@@ -137,7 +137,6 @@ public class MedalAchievementPanelTests
 
         var panel = OpenPanel(stage);
         Assert.InRange(panel.m_card!.localScale.X, 0.5f, 0.99f);
-        stage.WaitUntil(() => panel.m_card.localScale == Vector3.One && panel.m_dim!.color.a == UiTheme.Dim.a,
-            "the card to settle at full size and the dimmer to reach its strength");
+        stage.WaitUntil("the card to settle at full size and the dimmer to reach its strength", () => panel.m_card.localScale == Vector3.One && panel.m_dim!.color.a == UiTheme.Dim.a, 2f);
     }
 }

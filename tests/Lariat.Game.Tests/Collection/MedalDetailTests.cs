@@ -77,7 +77,7 @@ public class MedalDetailTests
         stage.Host.Step();
         Assert.Equal(UserData.DEFAULT_MOUNT_NAME, stage.RiddenModel);
 
-        var mounted = stage.Play.Game.Logs.Count(l => l.message.Contains("BtnRideMountClick : EventValue : Chicken", StringComparison.Ordinal));
+        var mounted = stage.Game.Logs.Count(l => l.message.Contains("BtnRideMountClick : EventValue : Chicken", StringComparison.Ordinal));
         Assert.Equal(1, mounted);
         Assert.Equal(["chicken ride trophy_room", "chicken dismount trophy_room"], stage.SteedMountedEvents());
         Assert.Equal("", stage.Errors);
@@ -100,11 +100,11 @@ public class MedalDetailTests
 
         Assert.Same(first, second);
         Assert.Equal("Sheep", second.m_animalNameTxt!.text);
-        Assert.True(stage.Play.Panels.IsOpenPanel(TrophyRoom.MEDAL_DETAIL_PANEL));
+        Assert.True(stage.Panels.IsOpenPanel(TrophyRoom.MEDAL_DETAIL_PANEL));
         stage.TapDetail(MedalDetailPrefabs.OK_BUTTON);
         stage.CloseTrophyRoom();
         stage.Host.Step();
-        Assert.False(stage.Play.Panels.IsOpenPanel(TrophyRoom.MEDAL_DETAIL_PANEL));
+        Assert.False(stage.Panels.IsOpenPanel(TrophyRoom.MEDAL_DETAIL_PANEL));
     }
 
     [Fact]

@@ -18,7 +18,6 @@ internal sealed class MedalStage : GameStage
 {
     public const string WORLD = "CowboyWorld";
     public const string PANEL_PATH = "Canvas/TopLayer/" + MedalIndicatorManager.MEDAL_ACHIEVEMENT_PANEL;
-    public const int FRAME_LIMIT = 120;
 
     public MedalStage()
     {
@@ -47,9 +46,7 @@ internal sealed class MedalStage : GameStage
         AddManagers(typeof(MedalIndicatorManager), typeof(ConfigManager), typeof(RemoteConfigs), typeof(AudioManager), typeof(AnimalManager));
         Animals = Manager<AnimalManager>();
         Indicators = Manager<MedalIndicatorManager>();
-        var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
-        lasso.AddComponent<BoxCollider>().isTrigger = true;
-        lasso.AddComponent<Hook>().enabled = false;
+        AddHandMovedLasso();
         Panels = BuildCanvas().Panels;
         runtime.EndConstruction();
         Rider = Resources.Load<Prefab>(RolePrefabs.ROLE_PATH).Instantiate().GetComponent<Role>()!;
@@ -76,6 +73,4 @@ internal sealed class MedalStage : GameStage
     }
 
     public void Tap(string button) => Host.TapElement(PANEL_PATH + "/Card/Buttons/" + button);
-
-    public void WaitUntil(Func<bool> condition, string waitingFor) => Host.RunUntil(condition, FRAME_LIMIT, waitingFor);
 }

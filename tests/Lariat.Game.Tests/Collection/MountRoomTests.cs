@@ -63,7 +63,7 @@ public class MountRoomTests
 
         stable = stage.OpenStable();
         Assert.False(Shows(stable.m_mountItemList[0].m_newTip));
-        Assert.Contains(stage.Play.Game.Logs, l => l.message.Contains("UnlockMount : EventValue : MidnightMare", StringComparison.Ordinal));
+        Assert.Contains(stage.Game.Logs, l => l.message.Contains("UnlockMount : EventValue : MidnightMare", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class MountRoomTests
         first.TapRide("MidnightMare");
         Assert.Equal(["goldenstallion ride steed_collection", "midnightmare ride steed_collection", "midnightmare dismount steed_collection", "midnightmare ride steed_collection"], first.SteedMountedEvents());
         first.CloseStable();
-        first.Play.Quit();
+        first.Quit();
         Assert.Equal("", first.Errors);
 
         using var second = new CollectionStage(first.Store);

@@ -142,7 +142,7 @@ public class TrophyRoomTests
 
         // Step: a tap on the unknown species opens no medal detail.
         Assert.False(duck.m_btnAnimalName!.IsInteractable());
-        stage.Play.Host.Tap(duck.m_btnAnimalName.gameObject.rectTransform!.GetScreenRect().center);
+        stage.Host.Tap(duck.m_btnAnimalName.gameObject.rectTransform!.GetScreenRect().center);
         Assert.Null(stage.Detail);
     }
 
@@ -154,7 +154,7 @@ public class TrophyRoomTests
         Assert.False(mark.activeInHierarchy);
 
         // Step: a throw catches species for the first time.
-        stage.Play.ThrowCatchAndCollect();
+        stage.ThrowCatchAndCollect();
         var firsts = ConfigManager.Instance.GetAnimals().Where(a => SaveStore.GetAnimalCaught(a.animalName) > 0).Select(a => a.animalName).ToList();
         Assert.NotEmpty(firsts);
         Assert.True(mark.activeInHierarchy, "the trophy button should say something new was caught");
@@ -211,7 +211,7 @@ public class TrophyRoomTests
         stage.CloseTrophyRoom();
 
         bool luckyDrawShown = stage.Hud.m_btnLyckDraw is { activeInHierarchy: true };
-        Assert.Equal(luckyDrawShown, stage.Play.OpenPanel(UIManager.TUTORIAL) is not null);
+        Assert.Equal(luckyDrawShown, stage.OpenPanel(UIManager.TUTORIAL) is not null);
     }
 }
 

@@ -54,6 +54,24 @@ public class ShippedContentTests
         Assert.Equal(maps.Length, maps.Select(m => m.palette).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_offline_level_and_every_lasso_size_level_adds_something()
+    {
+        using var folder = ContentFolder.Repository();
+        var content = ContentLoader.LoadAll();
+
+        // The offline ladder is one sequence over the worlds: each level pays at least 1 % more a minute than the one before.
+        var perMinute = content.offlineUpgrades.idle.Select(u => System.Numerics.BigInteger.Parse(u.value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.All(perMinute.Zip(perMinute.Skip(1)), step => Assert.True(step.Second * 100 >= step.First * 101, $"{step.First} to {step.Second} adds less than 1 %"));
+        Assert.Equal(content.worlds.worlds[^1].offlineEarnedMaxLevel, perMinute.Length);
+        // Each lasso-size level holds at least one animal more.
+        foreach (var world in content.worlds.worlds)
+        {
+            var sizes = content.upgrades[world.worldName].net.Select(n => int.Parse(n.value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            Assert.All(sizes.Zip(sizes.Skip(1)), step => Assert.True(step.Second > step.First, $"{world.worldName}: size {step.First} to {step.Second}"));
+        }
+    }
+
     [Theory]
     [InlineData("CowboyWorld")]
     [InlineData("OutlawWorld")]

@@ -85,7 +85,8 @@ public class SinglePoolTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Same(pieces[0], pool.GetObject(PIECE));
+        // The last one returned is the first handed out again.
+        Assert.Same(pieces[^1], pool.GetObject(PIECE));
     }
 
     [Fact]

@@ -12,22 +12,19 @@ using Lariat.Tests.Shared;
 namespace Lariat.Game.Tests.Daily;
 
 /// <summary>
-/// The real scene on the headless host (<see cref="PlayStage"/>), past the consent and the
+/// The real scene played on the headless host (<see cref="PlayStage"/>), past the consent and the
 /// first-time guides, with one-second rewarded videos, ready to open the daily tasks and the
 /// lucky draw from their main-screen buttons and play them through taps. A store handed in is
 /// reopened as the next start would.
 /// </summary>
-internal sealed class DailyStage : IDisposable
+internal sealed class DailyStage : PlayStage
 {
     public const string START_PANEL = "Canvas/MainScreen/StartPanel/";
     public const string DAILY_BUTTON = START_PANEL + "BtnDailyTask";
     public const string LUCKY_BUTTON = START_PANEL + "BtnLuckyDraw";
 
-    private readonly PlayStage m_play;
-
     public DailyStage(MemorySettingsBackend? store = null, Action? beforeBoot = null, AdNetworkMode ads = AdNetworkMode.Ready)
-    {
-        m_play = new PlayStage(store, () =>
+        : base(store, () =>
         {
             // The stage has just reset the ad layer to its defaults.
             AdMediationService.NetworkMode = ads;
@@ -35,10 +32,11 @@ internal sealed class DailyStage : IDisposable
             AdMediationService.RewardedVideoSeconds = 1f;
             SavedPlayers.PastTheGuides();
             beforeBoot?.Invoke();
-        });
-        m_play.WaitUntilSceneIsGame();
+        })
+    {
+        WaitUntilSceneIsGame();
         // A player who has not answered the consent yet is asked first.
-        if (IsConsentAsked()) m_play.AcceptConsent();
+        if (IsConsentAsked()) AcceptConsent();
         // The remote switches show the panel buttons.
         WaitUntil("the daily-task and lucky-draw buttons show", () => Button(DAILY_BUTTON).gameObject.activeInHierarchy && Button(LUCKY_BUTTON).gameObject.activeInHierarchy, 10f);
     }
@@ -48,7 +46,7 @@ internal sealed class DailyStage : IDisposable
     {
         try
         {
-            WaitUntil("the consent panel asks", () => m_play.OpenPanel(UIManager.CONSENT_PANEL) is not null, 2f);
+            WaitUntil("the consent panel asks", () => OpenPanel(UIManager.CONSENT_PANEL) is not null, 2f);
             return true;
         }
         catch (TimeoutException)
@@ -57,33 +55,21 @@ internal sealed class DailyStage : IDisposable
         }
     }
 
-    public PlayStage Play => m_play;
-    public MemorySettingsBackend Store => m_play.Store;
-    public HeadlessHost Host => m_play.Host;
-    public BigInteger Cash => CashManager.Instance.GetCash();
     public int StarTokens => StarTokenManager.Instance.GetStarToken();
-    public string Errors => m_play.Errors;
 
-    public DailyTask? DailyPanel => m_play.OpenPanel(DailyTask.PANEL_NAME)?.GetComponent<DailyTask>();
-    public LuckyDraw? LuckyPanel => m_play.OpenPanel(LuckyDraw.PANEL_NAME)?.GetComponent<LuckyDraw>();
+    public DailyTask? DailyPanel => OpenPanel(DailyTask.PANEL_NAME)?.GetComponent<DailyTask>();
+    public LuckyDraw? LuckyPanel => OpenPanel(LuckyDraw.PANEL_NAME)?.GetComponent<LuckyDraw>();
 
     public Button Button(string path) => Host.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button at '{path}'.");
 
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 10f) => m_play.WaitUntil(waitingFor, condition, seconds);
-
-    public void RunSeconds(float seconds) => m_play.RunSeconds(seconds);
-
-    /// <summary>Every line written to events.jsonl so far.</summary>
-    public string[] EventLines() => m_play.EventLines();
-
-    public int CountLogs(string text) => m_play.Game.CountLogs(LogLevel.Info, text) + m_play.Game.CountLogs(LogLevel.Warning, text);
+    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text);
 
     // ----- daily tasks -----
 
     public DailyTask OpenDailyTasks()
     {
         TapWhenTappable(Button(DAILY_BUTTON));
-        WaitUntil("the daily-task panel is open", () => DailyPanel is not null);
+        WaitUntil("the daily-task panel is open", () => DailyPanel is not null, 10f);
         SettlePanel();
         return DailyPanel!;
     }
@@ -95,7 +81,7 @@ internal sealed class DailyStage : IDisposable
     public DailyTaskItem Row(DailyTaskType type) =>
         DailyPanel!.dailyTaskItemList.Single(r => r.gameObject.activeSelf && r.m_dailyTaskType == type);
 
-    public void TapInDailyTasks(string buttonName) => m_play.TapWhenReady(DailyTask.PANEL_NAME, buttonName, 5f);
+    public void TapInDailyTasks(string buttonName) => TapWhenReady(DailyTask.PANEL_NAME, buttonName, 5f);
 
     public void TapButton(Button button) => TapWhenTappable(button);
 
@@ -104,12 +90,12 @@ internal sealed class DailyStage : IDisposable
     public LuckyDraw OpenLuckyDraw()
     {
         TapWhenTappable(Button(LUCKY_BUTTON));
-        WaitUntil("the lucky draw is open", () => LuckyPanel is not null);
+        WaitUntil("the lucky draw is open", () => LuckyPanel is not null, 10f);
         SettlePanel();
         return LuckyPanel!;
     }
 
-    public void TapInLuckyDraw(string buttonName) => m_play.TapWhenReady(LuckyDraw.PANEL_NAME, buttonName, 5f);
+    public void TapInLuckyDraw(string buttonName) => TapWhenReady(LuckyDraw.PANEL_NAME, buttonName, 5f);
 
     /// <summary>Taps shuffle and waits until the cards lie face down, ready to be picked.</summary>
     public void ShuffleAndWait()
@@ -136,7 +122,7 @@ internal sealed class DailyStage : IDisposable
         FullscreenAdView? ad = null;
         WaitUntil("a rewarded video to finish", () => (ad = Object.FindObjectOfType<FullscreenAdView>()) is { IsFinished: true, CanClose: true }, 5f);
         ad!.OnBtnClose();
-        m_play.Host.Step();
+        Host.Step();
     }
 
     public int UnlockedSteeds => MountManager.Instance.GetUnlockMountCount();
@@ -155,11 +141,9 @@ internal sealed class DailyStage : IDisposable
         }
         catch (TimeoutException e)
         {
-            throw new TimeoutException($"{e.Message} (open panels: {string.Join(", ", m_play.OpenPanelNames())})", e);
+            throw new TimeoutException($"{e.Message} (open panels: {string.Join(", ", OpenPanelNames())})", e);
         }
-        m_play.Tap(button);
-        m_play.Host.Step();
+        Tap(button);
+        Host.Step();
     }
-
-    public void Dispose() => m_play.Dispose();
 }

@@ -34,20 +34,20 @@ public sealed class DailyTaskPanelTests
         using var stage = new DailyStage();
         ShowRainbowUpgradeAndThrowTasks();
 
-        stage.Play.TapStart();
-        stage.Play.WaitUntilLassoIsReturning();
+        stage.TapStart();
+        stage.WaitUntilLassoIsReturning();
         // A herd of rainbow animals; the lasso hands its catch on when it is back, so it is counted on the way.
         int rainbows = 0;
-        stage.Play.HoldDragTowardAnimals("the lasso back at the rider", () =>
+        stage.HoldDragTowardAnimals("the lasso back at the rider", () =>
         {
             foreach (var animal in AnimalManager.Instance.m_animal)
                 if (!animal.m_caught) animal.m_isRainbow = true;
-            rainbows = Math.Max(rainbows, stage.Play.Lasso.m_caughtAnimal.Count);
-            return stage.Play.Lasso.GetMode() == Mode.IDLE;
+            rainbows = Math.Max(rainbows, stage.Lasso.m_caughtAnimal.Count);
+            return stage.Lasso.GetMode() == Mode.IDLE;
         }, 30f);
         Assert.True(rainbows > 0, "the throw should catch an animal");
-        stage.Play.WaitUntilSettlementOpens();
-        stage.Play.CollectOnce();
+        stage.WaitUntilSettlementOpens();
+        stage.CollectOnce();
 
         var ui = UIManager.Instance;
         var upgrade = SaveStore.DailyUpgradeName switch
@@ -81,7 +81,7 @@ public sealed class DailyTaskPanelTests
         var species = SaveStore.DailyCatchAnimalName;
         int before = SaveStore.GetAnimalCaught(species);
 
-        stage.Play.ThrowCatchAndCollect();
+        stage.ThrowCatchAndCollect();
 
         Assert.Equal(SaveStore.GetAnimalCaught(species) - before, DataManager.GetDailyTaskProgress(DailyTaskType.CatchAnimal));
         Assert.Contains(Localization.Get(species + DailyTaskItem.SPECIES_PLURAL_SUFFIX), DailyTaskItem.GetTaskContent(DailyTaskType.CatchAnimal));
@@ -177,14 +177,14 @@ public sealed class DailyTaskPanelTests
 
         // 11:59:59 later only the video is offered, with the time left.
         long refreshedAt = SaveStore.FreeRefreshTaskLastTime;
-        stage.Play.Game.SetClock(DateTimeOffset.FromUnixTimeMilliseconds(refreshedAt + DailyTask.FREE_REFRESH_INTERVAL - 1000));
+        stage.Game.SetClock(DateTimeOffset.FromUnixTimeMilliseconds(refreshedAt + DailyTask.FREE_REFRESH_INTERVAL - 1000));
         stage.TapButton(row.refreshBtn!);
         Assert.False(panel.freeRefreshConfimBtn.gameObject.activeSelf);
         Assert.True(panel.refreshConfimBtn.gameObject.activeSelf);
         Assert.Equal("Free in 00:00:01", panel.freeCountDownText!.text);
 
         // At twelve hours the count-down turns into the free offer while the dialog is open.
-        stage.Play.Game.SetClock(DateTimeOffset.FromUnixTimeMilliseconds(refreshedAt + DailyTask.FREE_REFRESH_INTERVAL + 1));
+        stage.Game.SetClock(DateTimeOffset.FromUnixTimeMilliseconds(refreshedAt + DailyTask.FREE_REFRESH_INTERVAL + 1));
         stage.RunSeconds(1.1f);
         Assert.True(panel.freeRefreshConfimBtn.gameObject.activeSelf);
         Assert.False(panel.countDown!.activeSelf);
@@ -269,7 +269,7 @@ public sealed class DailyTaskPanelTests
         var now = DateTime.Parse(localNow, CultureInfo.InvariantCulture);
         var panel = stage.OpenDailyTasks();
 
-        stage.Play.Game.SetClock(new DateTimeOffset(now, TimeSpan.Zero));
+        stage.Game.SetClock(new DateTimeOffset(now, TimeSpan.Zero));
         panel.UpdateTaskCountDown();
 
         foreach (var row in panel.dailyTaskItemList) Assert.Equal(shown, row.countDownText!.text);
@@ -287,7 +287,7 @@ public sealed class DailyTaskPanelTests
         }
         using (var stage = new DailyStage(store))
         {
-            stage.Play.Game.SetClock(new DateTimeOffset(2024, 3, 8, 0, 0, 1, TimeSpan.Zero));
+            stage.Game.SetClock(new DateTimeOffset(2024, 3, 8, 0, 0, 1, TimeSpan.Zero));
             stage.OpenDailyTasks();
 
             Assert.NotEqual(firstDay, SaveStore.DailyLastTime);

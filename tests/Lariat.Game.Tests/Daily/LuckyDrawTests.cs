@@ -261,7 +261,7 @@ public sealed class LuckyDrawTests
         });
         var draw = stage.OpenLuckyDraw();
 
-        Assert.Equal(1, stage.Play.Game.CountLogs(LogLevel.Warning, "The saved lucky-draw table cannot be used"));
+        Assert.Equal(1, stage.Game.CountLogs(LogLevel.Warning, "The saved lucky-draw table cannot be used"));
         stage.WaitUntilPickable();
         Assert.All(draw.cards, c => Assert.NotNull(ConfigManager.Instance.GetMountInfo(c.rewardName)));
         Assert.Equal(TableJson(draw), SaveStore.LastCardData);

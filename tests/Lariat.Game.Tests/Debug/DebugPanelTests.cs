@@ -21,7 +21,7 @@ public sealed class DebugPanelTests
         {
             plain.OpenWithSettingsButton();
             Assert.Null(plain.Panel);
-            Assert.Null(plain.Manager.debugObj);
+            Assert.Null(plain.Debugger.debugObj);
         }
 
         using var stage = new DebugStage();
@@ -60,7 +60,7 @@ public sealed class DebugPanelTests
         Assert.Equal(said, stage.Panel!.GetComponent<Lariat.Game.Debug.DebugPanel>()!.status!.text);
         Assert.Equal(cash, CashManager.Instance.GetCash());
         Assert.Equal("", stage.Field("InputBoostLevel").text);
-        Assert.Equal("", stage.Play.Errors);
+        Assert.Equal("", stage.Errors);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class DebugPanelTests
                 first.TapButton("Btn" + field["Input".Length..]);
             }
             Assert.Equal(40f, Hook.Instance.GetCaughtSpeed());
-            first.Play.Quit();
+            first.Quit();
         }
 
         using var second = new DebugStage(store: store);
@@ -215,7 +215,7 @@ public sealed class DebugPanelTests
     public void Each_switch_flips_its_aid_and_shows_its_state()
     {
         using var stage = new DebugStage();
-        var manager = stage.Manager;
+        var manager = stage.Debugger;
         stage.OpenWithSettingsButton();
         (string button, Func<bool> isOn)[] switches =
         [
@@ -246,19 +246,19 @@ public sealed class DebugPanelTests
 
         stage.TapButton("BtnClearLocalData");
         Assert.Equal(cash, SaveStore.GetCashAmount());
-        stage.Play.Tap(stage.Play.FindButton(stage.Panel!, "BtnKeep")!);
+        stage.Tap(stage.FindButton(stage.Panel!, "BtnKeep")!);
         stage.Host.Step();
         Assert.Equal(cash, SaveStore.GetCashAmount());
 
         stage.TapButton("BtnClearLocalData");
-        stage.Play.Tap(stage.Play.FindButton(stage.Panel!, "BtnDeleteAll")!);
-        stage.Play.WaitUntil("the scene has started again", () => GameController.Instance != firstController && GameController.Instance.sceneState == SceneState.Game);
+        stage.Tap(stage.FindButton(stage.Panel!, "BtnDeleteAll")!);
+        stage.WaitUntil("the scene has started again", () => GameController.Instance != firstController && GameController.Instance.sceneState == SceneState.Game);
 
         Assert.Equal(SaveStore.GetCashAmount(), CashManager.Instance.GetCash());
         Assert.True(SaveStore.GetCashAmount() < cash, "the cash should be a new player's again");
         Assert.False(AdMediationService.IsUserConsentSet(), "consent should be asked again");
-        Assert.NotNull(stage.Play.OpenPanel(UIManager.CONSENT_PANEL));
-        Assert.True(stage.Manager.IsDebug());
+        Assert.NotNull(stage.OpenPanel(UIManager.CONSENT_PANEL));
+        Assert.True(stage.Debugger.IsDebug());
         Assert.False(stage.PanelShown);
     }
 
@@ -266,7 +266,7 @@ public sealed class DebugPanelTests
     public void The_mediation_debugger_lists_the_ad_units_with_their_load_state_and_fill()
     {
         using var stage = new DebugStage();
-        stage.Play.WaitUntil("a rewarded video has loaded", () => Lariat.Game.Services.AdsManager.IsRewardedVideoAvailable(), 10f);
+        stage.WaitUntil("a rewarded video has loaded", () => Lariat.Game.Services.AdsManager.IsRewardedVideoAvailable(), 10f);
         stage.OpenWithSettingsButton();
 
         stage.TapButton("BtnMediationDebugger");
@@ -280,7 +280,7 @@ public sealed class DebugPanelTests
         Assert.Contains("Network: Ready", service);
         Assert.Contains("Consent: granted", service);
 
-        stage.Play.Tap(stage.Play.FindButton(view!.gameObject, "BtnClose")!);
+        stage.Tap(stage.FindButton(view!.gameObject, "BtnClose")!);
         stage.Host.Step();
         Assert.Null(stage.Host.Find("MediationDebugger"));
     }

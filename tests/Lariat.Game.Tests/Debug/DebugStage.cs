@@ -12,27 +12,25 @@ namespace Lariat.Game.Tests.Debug;
 /// it, a row's field is tapped and typed into, the list is scrolled with the wheel until the
 /// row's button shows, and the button is tapped.
 /// </summary>
-internal sealed class DebugStage : IDisposable
+internal sealed class DebugStage : PlayStage
 {
     public const string PANEL = "DebugCanvas/DebugPanel";
     public const string SETTING_BUTTON = "Canvas/MainScreen/StartPanel/BtnSetting";
     private const string LIST = PANEL + "/Column/List";
 
     public DebugStage(bool debug = true, MemorySettingsBackend? store = null, Action? beforeBoot = null)
-    {
-        Play = new PlayStage(store, () =>
+        : base(store, () =>
         {
             LaunchOptions.Current = new LaunchOptions(Debug: debug);
             beforeBoot?.Invoke();
-        });
-        Play.WaitUntilSceneIsGame();
+        })
+    {
+        WaitUntilSceneIsGame();
         // A store that has the answer already is not asked again.
-        if (!AdMediationService.IsUserConsentSet()) Play.AcceptConsent();
+        if (!AdMediationService.IsUserConsentSet()) AcceptConsent();
     }
 
-    public PlayStage Play { get; }
-    public HeadlessHost Host => Play.Host;
-    public DebugManager Manager => DebugManager.instance!;
+    public DebugManager Debugger => DebugManager.instance!;
     public GameObject? Panel => Host.Find(PANEL);
     public bool PanelShown => Panel is { activeInHierarchy: true };
 
@@ -60,9 +58,9 @@ internal sealed class DebugStage : IDisposable
     public void TapButton(string name)
     {
         var root = Host.Find(PANEL) ?? throw new InvalidOperationException("The debug panel is not built.");
-        var button = Play.FindButton(root, name) ?? throw new InvalidOperationException($"No button {name} on the debug panel.");
+        var button = FindButton(root, name) ?? throw new InvalidOperationException($"No button {name} on the debug panel.");
         ScrollIntoView(button.gameObject.rectTransform!);
-        Play.Tap(button);
+        Tap(button);
         Host.Step();
     }
 
@@ -81,6 +79,4 @@ internal sealed class DebugStage : IDisposable
         }
         throw new TimeoutException($"The list never showed {element.gameObject.name}.");
     }
-
-    public void Dispose() => Play.Dispose();
 }

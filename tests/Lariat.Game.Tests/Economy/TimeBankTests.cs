@@ -79,7 +79,7 @@ public sealed class TimeBankTests
 
         stage.BeAway(TimeSpan.FromMinutes(30));
         var panel = stage.OfflinePanel ?? throw new Xunit.Sdk.XunitException("no offline panel after 30 minutes away");
-        stage.WaitUntil(() => panel.m_btnOffline!.interactable, "the single collect button to fade in");
+        stage.WaitUntil("the single collect button to fade in", () => panel.m_btnOffline!.interactable);
         stage.Host.TapElement(ManagersStage.OFFLINE_PANEL_PATH + "/Card/" + PanelManager.OK_BUTTON);
         stage.Host.Step();
 
@@ -110,7 +110,7 @@ public sealed class TimeBankTests
         stage.BeAway(TimeSpan.FromMinutes(90));
         Assert.Equal(new BigInteger(450), stage.OfflinePanel?.m_offlineEarnedCash);
         stage.Host.TapElement(ManagersStage.OFFLINE_PANEL_PATH + "/Card/BtnDouble");
-        stage.WaitUntil(() => stage.OfflinePanel is null, "the payment after the video");
+        stage.WaitUntil("the payment after the video", () => stage.OfflinePanel is null);
 
         Assert.Equal(cashBefore + paid, stage.Cash);
         Assert.Equal(0, Bank());

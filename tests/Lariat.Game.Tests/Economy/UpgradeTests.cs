@@ -165,7 +165,7 @@ public sealed class UpgradeTests
         var label = scene.Ui.m_netAnimObj!.GetComponentInChildren<UpgradeText>();
         Assert.NotNull(label);
         Assert.Equal("+1 Size", label.m_text!.text);
-        scene.WaitUntil(() => !label.gameObject.activeSelf, 2f, "the gain label to finish and return to the pool");
+        scene.WaitUntil("the gain label to finish and return to the pool", () => !label.gameObject.activeSelf, 2f);
         Assert.Equal("", label.m_text.text);
 
         scene.Host.TapElement(BOOST_BUTTON);

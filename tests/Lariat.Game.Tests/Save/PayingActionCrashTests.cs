@@ -50,19 +50,18 @@ public sealed class PayingActionCrashTests
             action();
             actions.Add((name, from, store.Steps.Count));
         }
-        var play = stage.Play;
 
         // A throw: crates pay on the road, the throw's end saves the settlement as owed, x1 pays it.
-        play.ThrowUntilSettlement();
+        stage.ThrowUntilSettlement();
         Assert.True(SaveStore.OwedSettlement > 0, "the throw's end saves what its settlement owes");
-        Act("settlement", play.CollectOnce);
+        Act("settlement", stage.CollectOnce);
         Assert.Equal(BigInteger.Zero, SaveStore.OwedSettlement);
 
         // Offline earnings: ten minutes banked, then collected once.
         SaveStore.BankTimeAway(10 * 60_000);
         TimeBankManager.Instance.CheckOffline();
-        stage.WaitUntil("the offline-earnings panel opens", () => play.OpenPanel(OfflineEarnedPanel.PANEL_NAME) is not null, 3f);
-        var offline = play.OpenPanel(OfflineEarnedPanel.PANEL_NAME)!.GetComponent<OfflineEarnedPanel>()!;
+        stage.WaitUntil("the offline-earnings panel opens", () => stage.OpenPanel(OfflineEarnedPanel.PANEL_NAME) is not null, 3f);
+        var offline = stage.OpenPanel(OfflineEarnedPanel.PANEL_NAME)!.GetComponent<OfflineEarnedPanel>()!;
         Act("offline collect", offline.OnBtnOneCollect);
 
         // A crate on the road.

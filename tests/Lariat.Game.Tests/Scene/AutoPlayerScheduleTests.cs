@@ -33,7 +33,15 @@ public sealed class AutoPlayerScheduleTests
             int absences = RunStatistics.absences;
             var offlineBefore = RunStatistics.cashBySource[BonusContext.offline_earn];
 
-            stage.WaitUntil("the bot has left after its first session", () => RunStatistics.absences > absences, 20 * 60f);
+            DateTime left = default;
+            stage.WaitUntil("the bot has left after its first session", () =>
+            {
+                if (RunStatistics.absences == absences) return false;
+                left = Date.Now();
+                return true;
+            }, 20 * 60f);
+            // It leaves at the end of its 15 minutes, once the throw in flight has settled.
+            Assert.InRange(left, new DateTime(2026, 6, 1, 9, 15, 0), new DateTime(2026, 6, 1, 9, 16, 30));
             stage.WaitUntil("the welcome-back panel has paid the time away", () => RunStatistics.cashBySource[BonusContext.offline_earn] > offlineBefore, 60f);
 
             // Back at the second session of the day: the clock moved over the time away, not with frames.

@@ -14,7 +14,7 @@ namespace Lariat.Game.Tests.Scene;
 /// <see cref="Boot"/> builds the scene; before that a test may set saved values, listen to events
 /// or hold the remote store back.
 /// </summary>
-internal sealed class BootStage : GameStage
+internal class BootStage : GameStage
 {
     public const string LOADING = "Canvas/Loading";
 
@@ -53,9 +53,6 @@ internal sealed class BootStage : GameStage
         WaitUntil("the scene state to become Game", () => Controller.sceneState == SceneState.Game);
         return this;
     }
-
-    /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 20f) => WaitUntil(condition, seconds, waitingFor);
 
     public override void Dispose()
     {

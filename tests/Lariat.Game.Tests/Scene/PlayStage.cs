@@ -5,7 +5,6 @@ using Lariat.Game.Economy;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
-using Lariat.Game.Tests.TestSupport;
 using Lariat.Game.Tutorials;
 using Lariat.Game.UI;
 
@@ -15,9 +14,9 @@ namespace Lariat.Game.Tests.Scene;
 /// The real scene "Main" started as the program starts it (<see cref="BootStage"/>), at a fixed
 /// moment, over a settings store: a fresh one, or the store of an earlier start handed in. Play
 /// goes through taps and drags on the real interface, in named steps whose waits fail saying
-/// what they waited for.
+/// what they waited for. The stages of single panels stand on it.
 /// </summary>
-internal sealed class PlayStage : IDisposable
+internal class PlayStage : BootStage
 {
     public const string START_BUTTON = "Canvas/MainScreen/StartPanel/BtnStart";
     public const string CONSENT_ACCEPT_ALL = "BtnSupport";
@@ -27,7 +26,6 @@ internal sealed class PlayStage : IDisposable
     public const string MEDAL_OK = "OkBtn";
     public const string TROPHY_CLOSE = "BtnClose";
 
-    private readonly BootStage m_boot = new();
     private readonly List<Button> m_buttons = new();
 
     /// <param name="store">The settings of an earlier start, reopened as the next start would; null for a first start.</param>
@@ -37,20 +35,15 @@ internal sealed class PlayStage : IDisposable
         Store = store ?? Game.Store;
         PlayerPrefs.Open(Store);
         // Both starts of a test see the same moment, so no time passes away.
-        m_boot.SetClock(GameStage.Noon);
+        SetClock(Noon);
         beforeBoot?.Invoke();
-        m_boot.Boot();
+        Boot();
     }
-
-    public FreshGame Game => m_boot.Game;
-    public HeadlessHost Host => m_boot.Host;
 
     /// <summary>What reached the backend: every saved value is written through at once.</summary>
     public MemorySettingsBackend Store { get; }
 
-    public GameController Controller => GameController.Instance;
     public Hook Lasso => Hook.Instance;
-    public PanelManager Panels => PanelManager.Instance;
     public BigInteger Cash => CashManager.Instance.GetCash();
 
     /// <summary>The error lines logged since this start, one a line, or "" when there were none.</summary>
@@ -135,7 +128,7 @@ internal sealed class PlayStage : IDisposable
     {
         var finger = new Vector2(Screen.width * 0.5f, Screen.height * 0.3f);
         Host.PointerDown(finger);
-        int frames = (int)MathF.Ceiling(seconds * BootStage.FPS);
+        int frames = (int)MathF.Ceiling(seconds * FPS);
         try
         {
             for (int i = 0; i < frames; i++)
@@ -204,16 +197,6 @@ internal sealed class PlayStage : IDisposable
         return affordable.Count == 0 ? null : affordable.MinBy(u => u.Item2);
     }
 
-    // ----- waiting -----
-
-    /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) => m_boot.WaitUntil(waitingFor, condition, seconds);
-
-    public void RunSeconds(float seconds) => m_boot.RunSeconds(seconds);
-
-    /// <summary>Every line written to events.jsonl so far.</summary>
-    public string[] EventLines() => m_boot.EventLines();
-
     // ----- finding and tapping -----
 
     /// <summary>The open panel of that name in any layer, or null.</summary>
@@ -241,11 +224,13 @@ internal sealed class PlayStage : IDisposable
     /// <summary>The active, interactable button of that name under <paramref name="root"/>, or null.</summary>
     public Button? FindButton(GameObject root, string name)
     {
-        m_buttons.Clear();
         root.GetComponentsInChildren(false, m_buttons);
+        Button? found = null;
         foreach (var b in m_buttons)
-            if (b.gameObject.name == name && b.IsInteractable()) return b;
-        return null;
+            if (found is null && b.gameObject.name == name && b.IsInteractable()) found = b;
+        // Emptied again, so the stage never holds on to a scene it has left.
+        m_buttons.Clear();
+        return found;
     }
 
     /// <summary>Whether a tap at the button's centre would press it, not a panel above it.</summary>
@@ -321,6 +306,4 @@ internal sealed class PlayStage : IDisposable
         Host.SetPaused(true);
         Host.Step();
     }
-
-    public void Dispose() => m_boot.Dispose();
 }

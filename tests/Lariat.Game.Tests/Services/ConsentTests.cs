@@ -96,8 +96,8 @@ public sealed class ConsentTests
         Assert.True(panel.privacyTip!.activeSelf);
         Assert.False(panel.btnWarn!.activeSelf);
 
-        game.WaitUntil(() => panel.btnWarn.activeSelf, 3.5f, "the warn button");
-        game.WaitUntil(() => !panel.privacyTip.activeSelf, 1f, "the notice to go");
+        game.WaitUntil("the warn button", () => panel.btnWarn.activeSelf, 3.5f);
+        game.WaitUntil("the notice to go", () => !panel.privacyTip.activeSelf, 1f);
         game.Host.TapElement(PANEL + "/Step5/BtnWarn");
         Assert.Equal(3, ShownStep(panel));
         Assert.False(panel.analyticsToggle!.isOn);

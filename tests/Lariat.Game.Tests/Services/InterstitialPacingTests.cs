@@ -22,7 +22,7 @@ public sealed class InterstitialPacingTests
         var rule = new InterstitialAdDisplayConditions(60, 60, 3);
         for (int i = 0; i < gamesPlayed; i++) rule.OnGamePlayed();
 
-        game.WaitUntil(() => Time.realtimeSinceStartup >= seconds - 0.0001f, seconds + 1f, $"{seconds} s of application time");
+        game.WaitUntil($"{seconds} s of application time", () => Time.realtimeSinceStartup >= seconds - 0.0001f, seconds + 1f);
 
         Assert.Equal(expected, rule.AreConditionsMet());
         Assert.True(PlayerPrefs.HasKey(InterstitialAdDisplayConditions.FirstAppLaunchKey), "the rule marks the launch for next time");
@@ -55,7 +55,7 @@ public sealed class InterstitialPacingTests
     {
         using var game = new ServicesStage();
         game.StartAds(interstitials: true);
-        game.WaitUntil(VelmorAds.IsInterstitialAvailable, 3f, "the interstitial to load");
+        game.WaitUntil("the interstitial to load", VelmorAds.IsInterstitialAvailable, 3f);
         int answered = 0;
 
         VelmorSdk.ShowInterstitial(InterstitialAdPlacement.CollectEarned, () => answered++);
@@ -63,21 +63,21 @@ public sealed class InterstitialPacingTests
         Assert.Null(AdMediationService.ShowingAd);
         Assert.Equal(1, game.CountLogs("Interstitial ad display conditions not met."));
 
-        game.WaitUntil(() => Time.realtimeSinceStartup >= 60f, 61f, "60 s of application time");
+        game.WaitUntil("60 s of application time", () => Time.realtimeSinceStartup >= 60f, 61f);
         VelmorSdk.ShowInterstitial(InterstitialAdPlacement.CollectEarned, () => answered++);
         var ad = AdMediationService.ShowingAd;
         Assert.NotNull(ad);
         Assert.Equal(FullscreenAdKind.Interstitial, ad.Kind);
         Assert.False(ad.CanClose);
 
-        game.WaitUntil(() => ad.CanClose, AdMediationService.InterstitialSeconds + 1f, "the interstitial's close button");
+        game.WaitUntil("the interstitial's close button", () => ad.CanClose, AdMediationService.InterstitialSeconds + 1f);
         Assert.Equal(1, answered);
         game.Host.TapElement("Canvas/Top/InterstitialAd/Close");
         Assert.Equal(2, answered);
         Assert.Null(AdMediationService.ShowingAd);
 
         // The wait starts again from the close: a request right away is answered at once.
-        game.WaitUntil(VelmorAds.IsInterstitialAvailable, 3f, "the next interstitial to load");
+        game.WaitUntil("the next interstitial to load", VelmorAds.IsInterstitialAvailable, 3f);
         VelmorSdk.ShowInterstitial(InterstitialAdPlacement.CollectEarned, () => answered++);
         Assert.Equal(3, answered);
         Assert.Null(AdMediationService.ShowingAd);

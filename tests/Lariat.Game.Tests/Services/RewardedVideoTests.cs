@@ -59,7 +59,7 @@ public sealed class RewardedVideoTests
 
         AdsManager.ShowUserRequestedAd(RewardVideoPlacement.LuckyDraw, Record, AnalyticsConstants.VIDEO_REWARD_FREE_LUCKY_DRAW);
         var ad = AdMediationService.ShowingAd!;
-        game.WaitUntil(() => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f, "the end of the video");
+        game.WaitUntil("the end of the video", () => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f);
         Assert.Equal(new[] { true }, m_results);
 
         game.Host.TapElement("Canvas/Top/RewardedVideoAd/Close");
@@ -116,7 +116,7 @@ public sealed class RewardedVideoTests
 
         Assert.Equal(new[] { false }, m_results);
         Assert.Null(AdMediationService.ShowingAd);
-        game.WaitUntil(AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f, "the next video to load after the failure");
+        game.WaitUntil("the next video to load after the failure", AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
         Assert.Equal(new[] { false }, m_results);
     }
 

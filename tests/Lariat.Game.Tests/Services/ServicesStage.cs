@@ -38,7 +38,7 @@ public class ServicesStage : GameStage
         VelmorAds.SetAdUnit(AdUnitType.Interstitial, settings.AndroidAdUnits.InterstitialAdUnit);
         VelmorAds.SetAdUnit(AdUnitType.RewardedVideo, settings.AndroidAdUnits.RewardedVideoAdUnit);
         if (AdMediationService.NetworkMode != AdNetworkMode.None)
-            WaitUntil(VelmorAds.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f, "the rewarded video to load");
+            WaitUntil("the rewarded video to load", VelmorAds.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
     }
 
     public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text) + Game.CountLogs(LogLevel.Error, text);

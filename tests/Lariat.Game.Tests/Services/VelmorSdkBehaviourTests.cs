@@ -19,11 +19,11 @@ public sealed class VelmorSdkBehaviourTests
         using var game = new ServicesStage();
         StartSdk(game);
 
-        game.WaitUntil(() => VelmorSdkBehaviour.m_isAdServiceInit, 1f, "the ad service to report that it has initialised");
+        game.WaitUntil("the ad service to report that it has initialised", () => VelmorSdkBehaviour.m_isAdServiceInit, 1f);
         Assert.True(PanelManager.Instance.IsOpenPanel("VelmorGDPR"));
-        game.WaitUntil(() => game.CountLogs("Start Set AdUnit ...") == 1, 2f, "the ad units after the remote configuration");
+        game.WaitUntil("the ad units after the remote configuration", () => game.CountLogs("Start Set AdUnit ...") == 1, 2f);
         Assert.True(game.Remote.GetUpdateComplete());
-        game.WaitUntil(VelmorSdk.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f, "the rewarded video to load");
+        game.WaitUntil("the rewarded video to load", VelmorSdk.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
         Assert.False(VelmorSdk.IsInterstitialAvailable(), "interstitials stay off without a remote switch");
     }
 
@@ -34,7 +34,7 @@ public sealed class VelmorSdkBehaviourTests
         AdMediationService.ConsentDialogState = ConsentDialogState.DoesNotApply;
         StartSdk(game);
 
-        game.WaitUntil(() => VelmorSdkBehaviour.m_isAdServiceInit, 1f, "the ad service to report that it has initialised");
+        game.WaitUntil("the ad service to report that it has initialised", () => VelmorSdkBehaviour.m_isAdServiceInit, 1f);
         Assert.True(AdMediationService.HasUserConsent());
         Assert.False(PanelManager.Instance.IsOpenPanel("VelmorGDPR"));
     }
@@ -45,7 +45,7 @@ public sealed class VelmorSdkBehaviourTests
         using var game = new ServicesStage();
         AdMediationService.ConsentDialogState = ConsentDialogState.Unknown;
         var first = StartSdk(game);
-        game.WaitUntil(() => PanelManager.Instance.IsOpenPanel("VelmorGDPR"), 1f, "the consent panel");
+        game.WaitUntil("the consent panel", () => PanelManager.Instance.IsOpenPanel("VelmorGDPR"), 1f);
         PanelManager.Instance.DestroyPanel("VelmorGDPR");
         game.Host.Step();
 

@@ -72,7 +72,7 @@ public abstract class GameStage : IDisposable
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * FPS));
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
-    public void WaitUntil(Func<bool> condition, float seconds, string waitingFor) =>
+    public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) =>
         Host.RunUntil(condition, (int)MathF.Ceiling(seconds * FPS), waitingFor);
 
     /// <summary>Every line written to events.jsonl so far.</summary>
@@ -142,6 +142,16 @@ public abstract class GameStage : IDisposable
             panels.topObj = UiFactory.Fill(canvas, "TopLayer");
         }
         return new StageCanvas(canvas, panels);
+    }
+
+    /// <summary>A lasso that only the test moves: the lasso's tag and trigger, with its own step switched off.</summary>
+    protected static Hook AddHandMovedLasso()
+    {
+        var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
+        lasso.AddComponent<BoxCollider>().isTrigger = true;
+        var hook = lasso.AddComponent<Hook>();
+        hook.enabled = false;
+        return hook;
     }
 
     private static Behaviour Create<T>() where T : Behaviour, new() => new GameObject(typeof(T).Name).AddComponent<T>();

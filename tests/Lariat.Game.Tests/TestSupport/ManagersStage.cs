@@ -22,7 +22,6 @@ namespace Lariat.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class ManagersStage : GameStage
 {
-    public const int FRAME_LIMIT = 60 * 30;
     public const string CANVAS = "Canvas/";
     public const string OFFLINE_PANEL_PATH = CANVAS + "OfflineLayer/" + OfflineEarnedPanel.PANEL_NAME;
 
@@ -94,10 +93,8 @@ internal sealed class ManagersStage : GameStage
         var settings = Resources.Load<VelmorSettings>("VelmorSettings");
         VelmorAds.Init(settings);
         VelmorAds.SetAdUnit(AdUnitType.RewardedVideo, settings.AndroidAdUnits.RewardedVideoAdUnit);
-        WaitUntil(VelmorAds.IsRewardedVideoAvailable, "the rewarded video to load");
+        WaitUntil("the rewarded video to load", VelmorAds.IsRewardedVideoAvailable);
     }
-
-    public int WaitUntil(Func<bool> condition, string waitingFor) => Host.RunUntil(condition, FRAME_LIMIT, waitingFor);
 
     /// <summary>Custom events of that name and property logged with that value.</summary>
     public int CountCustomEvents(string eventName, string property, string value) =>

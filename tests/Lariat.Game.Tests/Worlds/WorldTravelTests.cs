@@ -124,6 +124,42 @@ public sealed class WorldTravelTests
     }
 
     [Fact]
+    public void After_a_trip_to_another_world_nothing_keeps_the_scene_left_behind_its_animal_models_or_its_road_meshes()
+    {
+        using var stage = new PlayStage(beforeBoot: () =>
+        {
+            TwoWorldsPlayed();
+            // The models and meshes are built for this scene alone, not shared with a scene an earlier test left.
+            Lariat.Game.Prefabs.AnimalModel.ForgetAll();
+            Lariat.Game.Prefabs.RoadPrefabs.ForgetMeshesBut(SECOND);
+        });
+        stage.WaitUntilSceneIsGame();
+        stage.AcceptConsent();
+        var (game, animalMesh, roadMesh) = LeftBehind();
+
+        TravelTo(stage, SECOND);
+        stage.RunSeconds(0.5f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(game.IsAlive, "the first world's game controller outlives its scene");
+        Assert.False(animalMesh.IsAlive, "a first-world animal's model outlives its scene");
+        Assert.False(roadMesh.IsAlive, "a first-world road mesh outlives its scene");
+        Assert.Equal("", stage.Errors);
+    }
+
+    // Weak references only, made in a frame of their own, so this test holds nothing of the first world.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference game, WeakReference animalMesh, WeakReference roadMesh) LeftBehind()
+    {
+        var animals = Lariat.Game.Field.AnimalManager.Instance.animalsObj!;
+        var animalMesh = animals.GetComponentsInChildren<Lariat.Game.Field.Animal>(true).First(a => ConfigManager.Instance.GetAnimals().Any(s => s.animalName == a.gameObject.name)).meshRenderer!.mesh!;
+        var roadMesh = Object.FindObjectsOfType<MeshRenderer>().First(r => r.gameObject.name.StartsWith(Lariat.Game.Prefabs.RoadPrefabs.SLICE_NAME, StringComparison.Ordinal) && r.mesh is not null).mesh!;
+        return (new WeakReference(GameController.Instance), new WeakReference(animalMesh), new WeakReference(roadMesh));
+    }
+
+    [Fact]
     public void The_map_shows_each_worlds_state_and_neither_a_locked_world_nor_the_current_one_is_entered()
     {
         using var stage = new PlayStage(beforeBoot: TwoWorldsPlayed);

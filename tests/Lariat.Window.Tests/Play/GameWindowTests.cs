@@ -79,7 +79,7 @@ public sealed class GameWindowTests
         Assert.True(minimisedReached);
         Assert.True(wentAway, "the game did not hear that it went to the background while minimised");
         var panel = Object.FindObjectOfType<OfflineEarnedPanel>()!;
-        // Ten minutes at the first offline-earnings level's 1,600 a minute.
-        Assert.Equal(16_000, panel.m_offlineEarnedCash);
+        // Ten minutes at the first offline-earnings level's 960 a minute.
+        Assert.Equal(9_600, panel.m_offlineEarnedCash);
     }
 }

@@ -75,7 +75,7 @@ public sealed class EconomyReportTests : IDisposable
         var run = WindowTestSupport.RunProgram(["--help"], dll: "Lariat.Report.dll");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (string option in new[] { "--hours", "--days", "--seeds", "--first-seed", "--parallel", "--profiles", "--out", "--clock" })
+        foreach (string option in new[] { "--hours", "--days", "--seeds", "--first-seed", "--parallel", "--profiles", "--content", "--against", "--out", "--clock" })
             Assert.Contains(option, run.StandardOutput);
     }
 
@@ -87,6 +87,8 @@ public sealed class EconomyReportTests : IDisposable
     [InlineData("--bogus", "1")]
     [InlineData("--profiles", "default,sleepy")]
     [InlineData("--days", "0")]
+    [InlineData("--content", "/no/such/folder")]
+    [InlineData("--against", "/")]
     public void A_bad_option_or_value_is_one_line_and_exit_code_2(string option, string value)
     {
         var run = WindowTestSupport.RunProgram([option, value], dll: "Lariat.Report.dll");
@@ -110,4 +112,45 @@ public sealed class EconomyReportTests : IDisposable
         Assert.Contains("--out", run.StandardError);
     }
 
+    // Two content folders in one report: the shipped content against a copy whose first world's prices are
+    // a thousand times higher, so within three minutes only the first buys anything.
+    [Fact]
+    public void Two_content_folders_are_played_on_the_same_seed_and_compared_in_one_report()
+    {
+        string dear = Path.Combine(m_folder, "dear-content");
+        CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), dear);
+        string upgrades = Path.Combine(dear, "CowboyWorld", "UpgradeSettings.json");
+        File.WriteAllText(upgrades, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(upgrades), "\"cost\": \"([1-9][0-9]*)\"", m => $"\"cost\": \"{m.Groups[1].Value}000\""));
+        string offline = Path.Combine(dear, "OfflineUpgradeSettings.json");
+        File.WriteAllText(offline, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(offline), "\"cost\": \"([1-9][0-9]*)\"", m => $"\"cost\": \"{m.Groups[1].Value}000\""));
+        string report = Path.Combine(m_folder, "out");
+
+        var run = WindowTestSupport.RunProgram(["--hours", "0.05", "--seeds", "1", "--first-seed", "4", "--against", dear, "--out", report], dll: "Lariat.Report.dll", timeoutSeconds: 300);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(report, "report.json")));
+        var contents = json.RootElement.GetProperty("contents").EnumerateArray().ToList();
+        Assert.Equal(["content", "against"], contents.Select(c => c.GetProperty("name").GetString()));
+        Assert.Equal(dear, contents[1].GetProperty("content").GetString());
+        double? FirstUpgrade(JsonElement content)
+        {
+            var seconds = content.GetProperty("reports")[0].GetProperty("milestones").EnumerateArray()
+                .First(m => m.GetProperty("name").GetString() == "First upgrade").GetProperty("seconds")[0];
+            return seconds.ValueKind == JsonValueKind.Null ? null : seconds.GetDouble();
+        }
+        Assert.InRange(FirstUpgrade(contents[0])!.Value, 1, 30);
+        Assert.Null(FirstUpgrade(contents[1]));
+        string markdown = File.ReadAllText(Path.Combine(report, "report.md"));
+        Assert.Contains("[content](content/report.md) | [against](against/report.md) |", markdown);
+        var firstUpgradeRow = markdown.Split('\n').Single(l => l.StartsWith("| First upgrade |", StringComparison.Ordinal));
+        Assert.EndsWith("| - (-) |", firstUpgradeRow);
+        Assert.True(File.Exists(Path.Combine(report, "against", "game", "content", "CowboyWorld", "UpgradeSettings.json")));
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (string directory in Directory.GetDirectories(from)) CopyTree(directory, Path.Combine(to, Path.GetFileName(directory)));
+    }
 }

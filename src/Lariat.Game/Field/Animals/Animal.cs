@@ -46,6 +46,9 @@ public sealed class Animal : Behaviour
     /// <summary>The pool path the animal was spawned from; null for a mount or an animal made outside the pool.</summary>
     internal string? poolPath;
 
+    /// <summary>Its place in the throw's spawn order, kept while it is parked and taken up again.</summary>
+    internal int spawnOrder;
+
     // The model is several renderers (legs swing on their own); they all share one material.
     private MeshRenderer[] m_renderers = [];
     private AnimalGait? m_gait;
@@ -89,12 +92,50 @@ public sealed class Animal : Behaviour
         m_gait?.SetPace(AnimalGait.RUN_PACE);
 
         RestoreFirstShow();
-        if (SaveStore.IsFirstShowAnimal(animal.animalName))
+        if (SaveStore.IsFirstShowAnimal(animal.animalName)) ShowFirstShow();
+    }
+
+    private void ShowFirstShow()
+    {
+        m_firstShowObj = SinglePool.Instance.GetObject(FIRST_SHOW_PATH, transform, null);
+        float zScale = transform.localScale.Z;
+        m_firstShowObj.transform.localPosition = new Vector3(m_firstShowPos.X, m_firstShowPos.Y, zScale == 0f ? m_firstShowPos.Z : m_firstShowPos.Z / zScale);
+    }
+
+    /// <summary>
+    /// Out of the lasso's sight: back to the pool, with what it looked like kept, so
+    /// <see cref="Resume"/> can bring it back as it went (and draw nothing at random again).
+    /// </summary>
+    internal ParkedAnimal Park(Transform? container)
+    {
+        var parked = new ParkedAnimal(poolPath!, m_Data, m_isRainbow, m_isRare, m_isPiggyBank, m_isCheetingCheetah, m_isLuckyLlama,
+            transform.localPosition, transform.rotation, m_direction, m_speed, m_gait?.Phase ?? 0f, m_firstShowObj is not null,
+            m_normalParticle?.colorOverLifetime);
+        ReturnToPool(container);
+        return parked;
+    }
+
+    /// <summary>A pooled object of the same template takes up a parked animal where it was left.</summary>
+    internal void Resume(in ParkedAnimal parked)
+    {
+        enabled = true;
+        if (m_collider is not null) m_collider.enabled = true;
+        if (m_mount is not null) m_mount.enabled = false;
+        m_Data = parked.Species;
+        poolPath = parked.PoolPath;
+        InitAnimalInfo(parked.Species.animalName, parked.IsRainbow, parked.IsRare, parked.IsPiggyBank, parked.IsCheetingCheetah, parked.IsLuckyLlama);
+        transform.localPosition = parked.LocalPosition;
+        transform.rotation = parked.Rotation;
+        m_direction = parked.Direction;
+        m_speed = parked.Speed;
+        if (m_gait is not null)
         {
-            m_firstShowObj = SinglePool.Instance.GetObject(FIRST_SHOW_PATH, transform, null);
-            float zScale = transform.localScale.Z;
-            m_firstShowObj.transform.localPosition = new Vector3(m_firstShowPos.X, m_firstShowPos.Y, zScale == 0f ? m_firstShowPos.Z : m_firstShowPos.Z / zScale);
+            m_gait.SetPace(AnimalGait.RUN_PACE);
+            m_gait.Phase = parked.StridePhase;
         }
+        RestoreFirstShow();
+        if (parked.HasFirstShow) ShowFirstShow();
+        if (m_normalParticle is not null) m_normalParticle.colorOverLifetime = parked.DustColour;
     }
 
     /// <summary>The look-and-flags half of set-up; a mount uses it alone.</summary>

@@ -44,6 +44,13 @@ public sealed class AnimalGait : Behaviour
         m_phase = s_made++ * GOLDEN_STEP % 1f * TWO_PI;
     }
 
+    /// <summary>Where the stride is, so an animal taken up by another object of its template steps on as it was.</summary>
+    internal float Phase
+    {
+        get => m_phase;
+        set => m_phase = value;
+    }
+
     /// <summary>How fast the legs go, in strides a second roughly (see the constants).</summary>
     public void SetPace(float pace) => m_pace = MathF.Max(0.5f, pace);
 

@@ -3,15 +3,15 @@ using Lariat.Game.Config;
 using Lariat.Game.Core;
 using Lariat.Game.Economy;
 using Lariat.Game.Save;
-using Lariat.Game.Services;
 using Lariat.Game.UI;
 
 namespace Lariat.Game.Field;
 
 /// <summary>
 /// Plans where the animals of a throw stand along the lasso's reach, marks rare and mythical
-/// places, brings each animal to life only when the lasso comes within 30 of it, and keeps the
-/// catch tallies and medal levels of every species.
+/// places, and brings each animal to life only when the lasso comes within 30 of it (parking it
+/// again out of sight). It is the door to the catch tallies and medal levels of every species
+/// (<see cref="MedalTally"/>) and to the choice of species (<see cref="SpeciesChoice"/>).
 /// </summary>
 public sealed class AnimalManager : MonoSingleton<AnimalManager>
 {
@@ -59,22 +59,23 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     public Transform? animalsObj;
     /// <summary>Planned places not yet spawned; nearest first once the throw is planned.</summary>
     public readonly List<AnimalInfo> m_animalPositions = new();
+    /// <summary>This throw's animals in sight or caught, in spawn order; those out of sight are parked.</summary>
     public readonly List<Animal> m_animal = new();
     public float m_rainbowRate;
     public bool m_isHavePiggyBank;
     public bool m_isHaveCheetingCheetah;
     public bool m_isHaveLuckyLlama;
 
-    // The road animals by the z they were spawned at (they walk only across the road), so that
-    // the per-frame work covers only what lies near the lasso, not the whole road.
-    private readonly List<(float z, Animal animal)> m_animalsByDepth = new();
+    // The throw's animals by the z they were spawned at, so that the per-frame work covers only
+    // what lies near the lasso, not the whole road; the records are kept from throw to throw.
+    private readonly List<SpawnedAnimal> m_animalsByDepth = new();
+    private readonly List<SpawnedAnimal> m_spawnedStore = new();
     private float m_lastHookZ = float.NaN;
     private readonly PlacementGrid m_grid = new(MIN_PLACE_GAP, GRID_CELLS);
     // This throw's places in planning order (the index the grid refers to) and every record made so far.
     private readonly List<AnimalInfo> m_planned = new();
     private readonly List<AnimalInfo> m_placeStore = new();
-    private readonly List<AnimalData> m_candidates = new();
-    private readonly List<AnimalData> m_candidateEntries = new();
+    private readonly SpeciesChoice m_species = new();
     private readonly Dictionary<AnimalSettings.Animal, string> m_spawnPaths = new();
 
     protected override void Awake()
@@ -94,10 +95,11 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     /// <summary>Puts every spawned animal back in the pool and forgets the plan.</summary>
     public void ClearAnimalList()
     {
-        // Pooled, not destroyed: a throw at the top reach spawns hundreds, and the next throw takes them again.
+        // Pooled, not destroyed: the next throw takes them again. Parked ones are in the pool already.
         for (int i = 0; i < m_animal.Count; i++)
             if (Object.IsAlive(m_animal[i])) m_animal[i].ReturnToPool(animalsObj);
         m_animal.Clear();
+        for (int i = 0; i < m_animalsByDepth.Count; i++) m_animalsByDepth[i].animal = null;
         m_animalsByDepth.Clear();
         m_animalPositions.Clear();
         m_lastHookZ = float.NaN;
@@ -276,12 +278,29 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
 
     private void AddSpawned(Animal animal, float z)
     {
+        if (m_animalsByDepth.Count == m_spawnedStore.Count) m_spawnedStore.Add(new SpawnedAnimal());
+        // The store is used in order, so the records of this throw are its first entries.
+        var spawned = m_spawnedStore[m_animalsByDepth.Count];
+        spawned.z = z;
+        spawned.order = m_animalsByDepth.Count;
+        spawned.animal = animal;
+        animal.spawnOrder = spawned.order;
         m_animal.Add(animal);
-        m_animalsByDepth.Insert(FirstAnimalBeyond(z), (z, animal));
+        m_animalsByDepth.Insert(FirstAnimalBeyond(z), spawned);
     }
 
-    // Road animals are shown exactly while within 30 of the lasso; only those near the lasso now
-    // or a frame ago can change, so only those are visited.
+    // Back in sight: in spawn order among those out, as if it had never left.
+    private void BringBack(SpawnedAnimal spawned)
+    {
+        var animal = spawned.Resume(animalsObj);
+        animal.spawnOrder = spawned.order;
+        int at = m_animal.Count;
+        while (at > 0 && m_animal[at - 1].spawnOrder > spawned.order) at--;
+        m_animal.Insert(at, animal);
+    }
+
+    // Road animals are shown exactly while within 30 of the lasso (out of sight they are parked);
+    // only those near the lasso now or a frame ago can change, so only those are visited.
     private void ShowNear(float hookZ)
     {
         if (m_animalsByDepth.Count == 0) return;
@@ -315,9 +334,22 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     {
         for (int i = from; i < to; i++)
         {
-            var (z, animal) = m_animalsByDepth[i];
+            var spawned = m_animalsByDepth[i];
+            bool inSight = MathF.Abs(spawned.z - hookZ) < GameConfig.SHOW_ANIMAL_FIELD;
+            var animal = spawned.animal;
+            if (animal is null)
+            {
+                if (inSight) BringBack(spawned);
+                continue;
+            }
             if (animal.m_caught || !Object.IsAlive(animal)) continue;
-            animal.gameObject.SetActive(MathF.Abs(z - hookZ) < GameConfig.SHOW_ANIMAL_FIELD);
+            if (inSight || animal.poolPath is null)
+            {
+                animal.gameObject.SetActive(inSight);
+                continue;
+            }
+            m_animal.Remove(animal);
+            spawned.Park(animalsObj);
         }
     }
 
@@ -373,79 +405,22 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
     /// Every species of the current world that has a band at this depth, in list order. The list
     /// and its entries are the manager's own, refilled by the next call.
     /// </summary>
-    public List<AnimalData> GetAnimalInDepthRange(float depth)
-    {
-        m_candidates.Clear();
-        var animals = ConfigManager.Instance.GetAnimals();
-        for (int i = 0; i < animals.Count; i++)
-        {
-            var band = GetAnimalProbAtDepth(depth, animals[i]);
-            if (band is null) continue;
-            if (m_candidates.Count == m_candidateEntries.Count) m_candidateEntries.Add(new AnimalData());
-            var entry = m_candidateEntries[m_candidates.Count];
-            entry.animal = animals[i];
-            entry.probability = band;
-            m_candidates.Add(entry);
-        }
-        return m_candidates;
-    }
+    public List<AnimalData> GetAnimalInDepthRange(float depth) => m_species.InDepthRange(depth);
 
     /// <summary>
     /// The band of a species that applies at a depth: the first band that reaches beyond it, if its
     /// weight is positive. Past its last band a species the player never caught stays available.
     /// </summary>
-    public AnimalSettings.AnimalProb? GetAnimalProbAtDepth(float depth, AnimalSettings.Animal animal)
-    {
-        var bands = animal.probabilities;
-        for (int i = 0; i < bands.Length; i++)
-        {
-            if (bands[i].depth * GameConfig.MUTIPLE > depth) return bands[i].probability > 0f ? bands[i] : null;
-        }
-        if (HasSeenAnimalBefore(animal.animalName)) return null;
-        for (int i = 0; i < bands.Length; i++)
-            if (bands[i].probability > 0f) return bands[i];
-        return null;
-    }
+    public AnimalSettings.AnimalProb? GetAnimalProbAtDepth(float depth, AnimalSettings.Animal animal) => SpeciesChoice.BandAtDepth(depth, animal);
 
     /// <summary>A pick weighted by the candidates' band weights, or null (a draw of exactly 1 can miss).</summary>
-    public AnimalData? GetRandomAnimal(List<AnimalData> animals)
-    {
-        float sum = 0f;
-        for (int i = 0; i < animals.Count; i++) sum += animals[i].probability.probability;
-        float v = Random.value;
-        for (int i = 0; i < animals.Count; i++)
-        {
-            float share = animals[i].probability.probability / sum;
-            if (v < share) return animals[i];
-            v -= share;
-        }
-        return null;
-    }
+    public AnimalData? GetRandomAnimal(List<AnimalData> animals) => SpeciesChoice.Pick(animals);
 
     /// <summary>The species two places further on in the current world's list, or the last one.</summary>
-    public AnimalSettings.Animal GetRareAnimal(AnimalSettings.Animal animal)
-    {
-        var animals = ConfigManager.Instance.GetAnimals();
-        int index = 0;
-        for (int i = 0; i < animals.Count; i++)
-        {
-            if (animals[i].animalName != animal.animalName) continue;
-            index = i;
-            break;
-        }
-        return animals[Math.Min(index + GameConfig.RARE_ANIMAL_LEVEL, animals.Count - 1)];
-    }
+    public AnimalSettings.Animal GetRareAnimal(AnimalSettings.Animal animal) => SpeciesChoice.RareOf(animal);
 
     /// <summary>The rainbow roll: never at a rare or mythical place; 1.5 times likelier for a species with a medal.</summary>
-    public bool GetIsRainbow(string animalName, AnimalInfo info)
-    {
-        if (info.isRare || info.IsMythical) return false;
-        float u = Random.Range(0f, 1f);
-        float rate = m_rainbowRate;
-        if (RemoteConfigs.Instance.GetUseRegionBasedScene() && GetAnimalMedalLevel(animalName) >= MedalLevelType.Bronze)
-            rate *= GameConfig.RAINBOW_RATE;
-        return u < rate;
-    }
+    public bool GetIsRainbow(string animalName, AnimalInfo info) => SpeciesChoice.IsRainbow(animalName, info, m_rainbowRate);
 
     public string GetAnimalResPath() => ANIMAL_RES_PATH;
 
@@ -475,60 +450,36 @@ public sealed class AnimalManager : MonoSingleton<AnimalManager>
 
     // ----- tallies and medals -----
 
-    public bool HasSeenAnimalBefore(AnimalSettings.Animal animal) => HasSeenAnimalBefore(animal.animalName);
-    public bool HasSeenAnimalBefore(string animalName) => SaveStore.GetAnimalCaught(animalName) > 0;
+    public bool HasSeenAnimalBefore(AnimalSettings.Animal animal) => MedalTally.HasSeen(animal.animalName);
+    public bool HasSeenAnimalBefore(string animalName) => MedalTally.HasSeen(animalName);
 
-    public bool HasSeenRainbowAnimalBefore(AnimalSettings.Animal animal) => HasSeenRainbowAnimalBefore(animal.animalName);
-    public bool HasSeenRainbowAnimalBefore(string animalName) => SaveStore.GetRainbowAnimalCaught(animalName);
+    public bool HasSeenRainbowAnimalBefore(AnimalSettings.Animal animal) => MedalTally.HasSeenRainbow(animal.animalName);
+    public bool HasSeenRainbowAnimalBefore(string animalName) => MedalTally.HasSeenRainbow(animalName);
 
-    public bool IsNewCaughtAnimal(AnimalSettings.Animal animal) => IsNewCaughtAnimal(animal.animalName);
-    public bool IsNewCaughtAnimal(string animalName) => SaveStore.GetNewCaughtAnimal(animalName) == 1;
-    public bool IsNewCaughtAnimal() => SaveStore.GetNewCaughtAnimal() == 1;
+    public bool IsNewCaughtAnimal(AnimalSettings.Animal animal) => MedalTally.IsNewCaught(animal.animalName);
+    public bool IsNewCaughtAnimal(string animalName) => MedalTally.IsNewCaught(animalName);
+    public bool IsNewCaughtAnimal() => MedalTally.IsAnyNewCaught();
 
-    public int GetCaughtAnimalCount(AnimalSettings.Animal animal) => SaveStore.GetAnimalCaught(animal.animalName);
+    public int GetCaughtAnimalCount(AnimalSettings.Animal animal) => MedalTally.Caught(animal.animalName);
 
-    public void AddCaughtAnimalCount(string animalName, int addCount) =>
-        SaveStore.SetAnimalCaught(animalName, SaveStore.AddCount(SaveStore.GetAnimalCaught(animalName), addCount));
+    public void AddCaughtAnimalCount(string animalName, int addCount) => MedalTally.AddCaught(animalName, addCount);
 
     /// <summary>The stored medal level; it follows the tally only at refreshes.</summary>
-    public MedalLevelType GetAnimalMedalLevel(string animalName) => (MedalLevelType)SaveStore.GetMedalLevel(animalName);
+    public MedalLevelType GetAnimalMedalLevel(string animalName) => MedalTally.StoredLevel(animalName);
 
     /// <summary>The medal level the current tally has earned: how many thresholds it has reached.</summary>
-    public MedalLevelType GetCurAnimalMedalLevel(string animalName)
-    {
-        int tally = SaveStore.GetAnimalCaught(animalName);
-        var thresholds = RemoteConfigs.Instance.GetUpgradeMedal();
-        int level = 0;
-        for (int i = 0; i < thresholds.Length; i++)
-            if (tally >= thresholds[i]) level++;
-        return (MedalLevelType)level;
-    }
+    public MedalLevelType GetCurAnimalMedalLevel(string animalName) => MedalTally.EarnedLevel(animalName);
 
     /// <summary>Catches still missing for the next medal; 0 at Gold.</summary>
-    public int GetNeedCaughtCountForNextMedal(string animalName)
-    {
-        var thresholds = RemoteConfigs.Instance.GetUpgradeMedal();
-        int level = (int)GetCurAnimalMedalLevel(animalName);
-        return level >= thresholds.Length ? 0 : thresholds[level] - SaveStore.GetAnimalCaught(animalName);
-    }
+    public int GetNeedCaughtCountForNextMedal(string animalName) => MedalTally.NeededForNextMedal(animalName);
 
-    public void SetMedalLevel(AnimalSettings.Animal animal) => SaveAnimalMedalLevel(animal.animalName, GetCurAnimalMedalLevel(animal.animalName));
+    public void SetMedalLevel(AnimalSettings.Animal animal) => MedalTally.StoreLevel(animal.animalName, MedalTally.EarnedLevel(animal.animalName));
 
     /// <summary>Stores a medal level; a species' first Gold is reported as a mount unlock.</summary>
-    public void SaveAnimalMedalLevel(string animalName, MedalLevelType level)
-    {
-        var stored = GetAnimalMedalLevel(animalName);
-        SaveStore.SetMedalLevel(animalName, (int)level);
-        if (level == MedalLevelType.Gold && stored < MedalLevelType.Gold) AnalyticsHelper.TrackUnlockMount(animalName);
-    }
+    public void SaveAnimalMedalLevel(string animalName, MedalLevelType level) => MedalTally.StoreLevel(animalName, level);
 
     /// <summary>Brings the stored medal level of every species of the current world up to its tally.</summary>
-    public void RefreshMedalLevel()
-    {
-        var animals = ConfigManager.Instance.GetAnimals();
-        using var together = PlayerPrefs.WriteTogether();
-        for (int i = 0; i < animals.Count; i++) SetMedalLevel(animals[i]);
-    }
+    public void RefreshMedalLevel() => MedalTally.Refresh(ConfigManager.Instance.GetAnimals());
 
     /// <summary>
     /// The last species of a world that is surely reachable within a depth (a band at or inside it

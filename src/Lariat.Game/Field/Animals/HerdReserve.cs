@@ -6,11 +6,14 @@ namespace Lariat.Game.Field;
 
 /// <summary>
 /// Keeps enough idle animals of each species in the pool for a whole throw, so no frame of a throw
-/// after the first has to make one. For each species it takes the more of two counts: the most a
-/// throw has had out at once, and what a throw over the whole reach is expected to draw of it (its
-/// share of the bands along the road, as the species seen so far make them); then room for chance
-/// besides, since a throw draws its species at random. They are made a few a frame while the lasso
-/// rests (from the first frames of the main screen on), and counted again each time it comes to rest.
+/// after the first has to make one. A throw has out only the animals in the lasso's sight and those
+/// in its net (the others are parked), so for each species it takes the more of two counts: the
+/// most a throw has had out at once, and what it is expected to have out (its largest share of the
+/// places in sight anywhere along the reach, plus its share of a full net, as the species seen so
+/// far make the bands); then room for chance besides, since a throw draws its species at random.
+/// However long the lasso grows, the reserve stays the size of what is on screen. The animals are
+/// made a few a frame while the lasso rests (from the first frames of the main screen on), and
+/// counted again each time it comes to rest.
 /// </summary>
 public sealed class HerdReserve : Behaviour
 {
@@ -23,6 +26,8 @@ public sealed class HerdReserve : Behaviour
     private int[] m_mostOut = [];
     private int[] m_wanted = [];
     private double[] m_expected = [];
+    private double[] m_stepShare = [];
+    private double[] m_meanShare = [];
     private readonly Dictionary<string, int> m_indexOf = new();
     private AnimalManager? m_animals;
     private int m_next;
@@ -56,7 +61,8 @@ public sealed class HerdReserve : Behaviour
         {
             m_resting = true;
             m_next = 0;
-            Expect(UpgradeManager.Instance.GetBoostDistance());
+            var upgrades = UpgradeManager.Instance;
+            Expect(upgrades.GetBoostDistance(), upgrades.GetNetSize());
             // A quarter over the larger of the two and about four standard deviations of a count
             // besides: a throw or two in, the reserve seldom has to grow again, which it can only
             // do while the lasso rests.
@@ -90,24 +96,33 @@ public sealed class HerdReserve : Behaviour
         for (int i = 0; i < mythical.Count; i++) m_paths[world.Count + i] = animals.SpawnPath(mythical[i], AnimalManager.MYTHICAL_FOLDER);
         for (int i = 0; i < m_paths.Length; i++) m_indexOf[m_paths[i]] = i;
         m_expected = new double[m_paths.Length];
+        m_stepShare = new double[m_paths.Length];
+        m_meanShare = new double[m_paths.Length];
         m_mostOut = new int[m_paths.Length];
         m_wanted = new int[m_paths.Length];
         m_next = m_paths.Length;
     }
 
     // Places lie evenly along the planned span; at each depth a species takes its band's share of
-    // the ordinary places there, and the species it stands in for its share of the rare ones.
-    private void Expect(int reach)
+    // the ordinary places there, and the species it stands in for its share of the rare ones. In
+    // sight at once are the places within the sight distance either side of the lasso.
+    private void Expect(int reach, int netSize)
     {
         var animals = m_animals!;
         Array.Clear(m_expected);
+        Array.Clear(m_meanShare);
         float span = Math.Min(reach, AnimalManager.MAX_PLAN_DISTANCE);
-        int places = (int)MathF.Ceiling(animals.GetAnimalPerMeter() * reach);
+        float perUnit = animals.GetAnimalPerMeter();
+        int places = (int)MathF.Ceiling(perUnit * reach);
         int rare = Math.Min(places / 2, (int)(reach / (GameConfig.RAINBOW_INTERVALS * GameConfig.MUTIPLE)));
+        double rareFraction = places == 0 ? 0.0 : (double)rare / places;
+        // The plan is as dense over a clamped span as the reach asks.
+        double inSight = 2.0 * GameConfig.SHOW_ANIMAL_FIELD * places / Math.Max(1f, span);
         int steps = Math.Max(1, (int)MathF.Ceiling(span / DepthStep));
         string folder = Save.SaveStore.GetCurWorldName();
         for (int step = 0; step < steps; step++)
         {
+            Array.Clear(m_stepShare);
             var candidates = animals.GetAnimalInDepthRange((step + 0.5f) * span / steps);
             float sum = 0f;
             for (int i = 0; i < candidates.Count; i++) sum += candidates[i].probability.probability;
@@ -115,10 +130,16 @@ public sealed class HerdReserve : Behaviour
             for (int i = 0; i < candidates.Count; i++)
             {
                 var species = candidates[i].animal;
-                double share = candidates[i].probability.probability / sum / steps;
-                if (m_indexOf.TryGetValue(animals.SpawnPath(species, folder), out int own)) m_expected[own] += share * (places - rare);
-                if (m_indexOf.TryGetValue(animals.SpawnPath(animals.GetRareAnimal(species), folder), out int stood)) m_expected[stood] += share * rare;
+                double share = candidates[i].probability.probability / sum;
+                if (m_indexOf.TryGetValue(animals.SpawnPath(species, folder), out int own)) m_stepShare[own] += share * (1.0 - rareFraction);
+                if (m_indexOf.TryGetValue(animals.SpawnPath(animals.GetRareAnimal(species), folder), out int stood)) m_stepShare[stood] += share * rareFraction;
+            }
+            for (int i = 0; i < m_paths.Length; i++)
+            {
+                m_expected[i] = Math.Max(m_expected[i], m_stepShare[i] * inSight);
+                m_meanShare[i] += m_stepShare[i] / steps;
             }
         }
+        for (int i = 0; i < m_paths.Length; i++) m_expected[i] += m_meanShare[i] * netSize;
     }
 }

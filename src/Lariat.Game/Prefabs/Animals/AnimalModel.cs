@@ -27,6 +27,9 @@ internal sealed class AnimalModel
 
     private static readonly Dictionary<AnimalLook, AnimalModel> s_models = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Drops every built model (a world switch): those of the world left would otherwise stay for good; the next lookup builds again.</summary>
+    public static void ForgetAll() => s_models.Clear();
+
     public static AnimalModel For(AnimalLook look)
     {
         if (!s_models.TryGetValue(look, out var model)) s_models[look] = model = AnimalModelBuilder.Build(look);

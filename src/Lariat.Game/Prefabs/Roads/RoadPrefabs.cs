@@ -19,6 +19,7 @@ public static class RoadPrefabs
 
     private static readonly Material s_roadMaterial = new(Color.white, "Road");
     private static readonly Dictionary<string, RoadPieceMeshes.Slices> s_meshes = new();
+    private static readonly List<string> s_stale = new();
 
     /// <summary>Registers the road templates of each world, as many maps as its road settings list and at least the base road's eight types.</summary>
     public static void Register(IEnumerable<string> worldNames)
@@ -44,6 +45,16 @@ public static class RoadPrefabs
     {
         string path = RoadPaths.GetPath(world, name);
         Resources.RegisterPrefab(path, () => BuildPiece(world, name, path, length, from, to));
+    }
+
+    /// <summary>Drops the built meshes of every world but <paramref name="world"/> (a world switch); a piece built again makes its own.</summary>
+    public static void ForgetMeshesBut(string world)
+    {
+        string kept = RoadPaths.GetPath(world, "");
+        foreach (var path in s_meshes.Keys)
+            if (!path.StartsWith(kept, StringComparison.Ordinal)) s_stale.Add(path);
+        foreach (var path in s_stale) s_meshes.Remove(path);
+        s_stale.Clear();
     }
 
     private static GameObject BuildPiece(string world, string name, string path, float length, int from, int to)

@@ -70,8 +70,6 @@ public sealed class QualityManager : Behaviour
         Application.restWhenUnfocused = PlayerSettings.RestWhenUnfocused;
     }
 
-    protected override void Start() => m_game = Object.FindObjectOfType<GameController>();
-
     protected override void OnEnable() => PlayerSettings.Changed += FollowSettings;
 
     protected override void OnDisable() => PlayerSettings.Changed -= FollowSettings;
@@ -91,6 +89,9 @@ public sealed class QualityManager : Behaviour
 
     protected override void Update()
     {
+        // The manager outlives a world switch; the game it watched goes with the old scene, and
+        // holding on to it would keep that whole scene alive.
+        if (m_game is null || m_game.IsDestroyed) m_game = Object.FindObjectOfType<GameController>();
         if (m_fixedLevel is not null) return;
         // The loading screen's frames build the scene; what they cost says nothing about play.
         if (m_game is { sceneState: SceneState.Loading })

@@ -70,8 +70,6 @@ public sealed class CatchStage : GameStage
         return animal;
     }
 
-    public int RunUntil(Func<bool> condition, string waitingFor, int maxFrames = FRAME_LIMIT) => Host.RunUntil(condition, maxFrames, waitingFor);
-
     /// <summary>Frames run while the condition holds (it must stop holding within the limit).</summary>
     public int FramesWhile(Func<bool> condition, string what)
     {

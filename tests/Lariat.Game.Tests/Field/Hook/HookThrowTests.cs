@@ -35,7 +35,7 @@ public class HookThrowTests
         for (int i = 0; i < net; i++) field.Stand("Sheep", firstZ - 6f * i);
         var hook = field.Hook;
 
-        field.RunUntil(() => hook.m_caughtAnimal.Count == net, $"the {net}th catch");
+        field.WaitUntil($"the {net}th catch", () => hook.m_caughtAnimal.Count == net);
         Assert.Equal(Mode.FINISHED_WAIT, hook.GetMode());
 
         int waited = field.FramesWhile(() => hook.GetMode() == Mode.FINISHED_WAIT, "waiting with a full net");
@@ -57,7 +57,7 @@ public class HookThrowTests
         else
         {
             Assert.Equal(before.Z + velocity.Z * HeadlessHost.FrameSeconds * 2f, hook.transform.position.Z, 3);
-            field.RunUntil(() => hook.GetMode() == Mode.IDLE, "the lasso back at the rider");
+            field.WaitUntil("the lasso back at the rider", () => hook.GetMode() == Mode.IDLE);
         }
         Assert.Equal(Mode.IDLE, hook.GetMode());
         Assert.Equal(net, SaveStore.GetAnimalCaught("Sheep"));
@@ -70,7 +70,7 @@ public class HookThrowTests
         field.StartEmptyThrow();
         var host = field.Host;
         var hook = field.Hook;
-        field.RunUntil(() => hook.GetMode() == Mode.ANIMAL_CATCH, "the catch phase");
+        field.WaitUntil("the catch phase", () => hook.GetMode() == Mode.ANIMAL_CATCH);
 
         var start = new Vector2(Screen.width * 0.5f, Screen.height * 0.4f);
         host.PointerDown(start);
@@ -102,7 +102,7 @@ public class HookThrowTests
         var sheep = new List<Animal>();
         for (int i = 0; i < 6; i++) sheep.Add(field.Stand("Sheep", 88f - 5f * i));
 
-        field.RunUntil(() => field.Hook.m_caughtAnimal.Count == 6, "six sheep caught");
+        field.WaitUntil("six sheep caught", () => field.Hook.m_caughtAnimal.Count == 6);
 
         var onLasso = field.Hook.m_caughtAnimalDic["Sheep"];
         Assert.Equal(sheep, onLasso);
@@ -121,7 +121,7 @@ public class HookThrowTests
         int castsBefore = SaveStore.CastCount();
         field.StartEmptyThrow();
 
-        field.RunUntil(() => field.Hook.GetMode() == Mode.IDLE, "the lasso back at the rider");
+        field.WaitUntil("the lasso back at the rider", () => field.Hook.GetMode() == Mode.IDLE);
 
         Assert.Equal([GameState.Caught, GameState.End, GameState.Idle], states.ConvertAll(s => s.state));
         Assert.Equal(states[1].frame, states[2].frame);
@@ -138,8 +138,7 @@ public class HookThrowTests
         field.Stand("Sheep", 82f);
         field.Stand("CheatingCheetah", 76f);
 
-        field.RunUntil(() => field.Hook.GetMode() == Mode.IDLE && field.Hook.m_caughtAnimal.Count == 0 && SaveStore.GetAnimalCaught("CheatingCheetah") > 0,
-            "the throw with the cheetah to end");
+        field.WaitUntil("the throw with the cheetah to end", () => field.Hook.GetMode() == Mode.IDLE && field.Hook.m_caughtAnimal.Count == 0 && SaveStore.GetAnimalCaught("CheatingCheetah") > 0);
 
         Assert.Equal(4, SaveStore.GetAnimalCaught("Sheep"));
         Assert.Equal(1, SaveStore.GetAnimalCaught("CheatingCheetah"));

@@ -21,10 +21,7 @@ internal sealed class RoadStage : GameStage
         RegisterTemplates();
         AddManagers(typeof(ConfigManager), typeof(RemoteConfigs));
         Remote = Manager<RemoteConfigs>();
-        var lasso = new GameObject("Hook") { tag = RoadCollider.HOOK_TAG };
-        lasso.AddComponent<BoxCollider>().isTrigger = true;
-        Hook = lasso.AddComponent<Hook>();
-        Hook.enabled = false;
+        Hook = AddHandMovedLasso();
     }
 
     public RemoteConfigs Remote { get; }

@@ -74,7 +74,7 @@ public sealed class FreeUpgradeOfferTests
         scene.SetCash(751);
         Assert.Null(scene.Ui.m_freeRewardButton);
         SaveStore.SetCastCount(2);
-        scene.WaitUntil(AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f, "the next rewarded video to load");
+        scene.WaitUntil("the next rewarded video to load", AdsManager.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
         scene.SetCash(752);
         Assert.Same(scene.Ui.m_idleButton, scene.Ui.m_freeRewardButton);
     }

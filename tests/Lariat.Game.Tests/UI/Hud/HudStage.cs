@@ -93,13 +93,13 @@ public sealed class HudStage : ServicesStage
     /// <summary>Lets the rewarded video now showing play to its end (or closes it at once) and closes it.</summary>
     public void EndVideo(bool watchToTheEnd)
     {
-        WaitUntil(() => AdMediationService.ShowingAd is not null, 1f, "the rewarded video to show");
+        WaitUntil("the rewarded video to show", () => AdMediationService.ShowingAd is not null, 1f);
         var ad = AdMediationService.ShowingAd!;
-        if (watchToTheEnd) WaitUntil(() => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f, "the end of the rewarded video");
+        if (watchToTheEnd) WaitUntil("the end of the rewarded video", () => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f);
         Host.TapElement("Canvas/Top/RewardedVideoAd/Close");
         // Leaving before the end is asked about first.
         if (!watchToTheEnd) Host.TapElement("Canvas/Top/RewardedVideoAd/LeaveQuestion/Box/BtnLeave");
-        WaitUntil(() => AdMediationService.ShowingAd is null, 1f, "the rewarded video to close");
+        WaitUntil("the rewarded video to close", () => AdMediationService.ShowingAd is null, 1f);
         Host.Step();
     }
 }

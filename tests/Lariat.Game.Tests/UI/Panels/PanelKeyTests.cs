@@ -130,8 +130,8 @@ public sealed class PanelKeyTests
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.RunSeconds(2.5f);
         scene.Host.TapElement(HudStage.SETTLEMENT + "/Content/Card/BtnDoubleCollect");
-        scene.WaitUntil(() => AdMediationService.ShowingAd is not null, 1f, "the rewarded video to show");
-        scene.WaitUntil(() => AdMediationService.ShowingAd!.IsFinished, 2f, "the end of the rewarded video");
+        scene.WaitUntil("the rewarded video to show", () => AdMediationService.ShowingAd is not null, 1f);
+        scene.WaitUntil("the end of the rewarded video", () => AdMediationService.ShowingAd!.IsFinished, 2f);
 
         scene.Host.KeyPress(KeyCode.Escape);
         scene.Host.Step();

@@ -13,7 +13,7 @@ public sealed class OwedSettlementTests
     // A throw played until its settlement shows; returns what it owes.
     private static BigInteger ThrowUntilSettlement(DailyStage stage)
     {
-        stage.Play.ThrowUntilSettlement();
+        stage.ThrowUntilSettlement();
         var owed = SaveStore.OwedSettlement;
         Assert.True(owed > 0, "the throw's end saves its settlement as owed");
         Assert.Equal(owed.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.Saved(UserData.OWED_SETTLEMENT));
@@ -39,7 +39,7 @@ public sealed class OwedSettlementTests
 
         using var next = new DailyStage(store);
         next.RunSeconds(3f);
-        Assert.Null(next.Play.OpenPanel(UIManager.COLLECT_EARNED_PANEL));
+        Assert.Null(next.OpenPanel(UIManager.COLLECT_EARNED_PANEL));
         Assert.Equal(paid, next.Cash);
     }
 
@@ -57,14 +57,14 @@ public sealed class OwedSettlementTests
         }
 
         using var next = new DailyStage(store);
-        next.WaitUntil("the owed settlement is offered", () => next.Play.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null, 5f);
-        var panel = next.Play.OpenPanel(UIManager.COLLECT_EARNED_PANEL)!.GetComponent<CollectEarnedPanel>()!;
+        next.WaitUntil("the owed settlement is offered", () => next.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null, 5f);
+        var panel = next.OpenPanel(UIManager.COLLECT_EARNED_PANEL)!.GetComponent<CollectEarnedPanel>()!;
         Assert.Equal(HudText.Cash(owed), panel.m_earnedCashTxt!.text);
         Assert.False(panel.m_btnDoubleCollect!.gameObject.activeSelf, "an owed settlement is paid without a video");
         Assert.False(panel.m_btnTripleCollect!.gameObject.activeSelf, "an owed settlement is paid without a video");
         Assert.Equal(cash, next.Cash);
 
-        next.Play.CollectOnce();
+        next.CollectOnce();
         Assert.Equal(cash + owed, next.Cash);
         Assert.Equal("", next.Saved(UserData.OWED_SETTLEMENT));
         next.Host.Close();

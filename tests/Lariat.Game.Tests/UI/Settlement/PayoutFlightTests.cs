@@ -44,9 +44,9 @@ public sealed class PayoutFlightTests
         scene.Ui.FinishedCountingAnimal(250, false);
         scene.RunSeconds(2.5f);
         scene.Host.TapElement(CARD + "BtnDoubleCollect");
-        scene.WaitUntil(() => AdMediationService.ShowingAd is not null, 1f, "the rewarded video to show");
+        scene.WaitUntil("the rewarded video to show", () => AdMediationService.ShowingAd is not null, 1f);
         var ad = AdMediationService.ShowingAd!;
-        scene.WaitUntil(() => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f, "the end of the video");
+        scene.WaitUntil("the end of the video", () => ad.IsFinished, AdMediationService.RewardedVideoSeconds + 1f);
         scene.RunSeconds(1.5f);
 
         Assert.Equal(new BigInteger(500), CashShown(scene).Shown);

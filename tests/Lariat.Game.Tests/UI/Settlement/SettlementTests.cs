@@ -186,7 +186,7 @@ public sealed class SettlementTests
         Assert.False(panel.m_btnDoubleCollect!.IsInteractable());
 
         scene.StartAds(interstitials: false);
-        scene.WaitUntil(AdsManager.IsRewardedVideoAvailable, 5f, "a rewarded video to load");
+        scene.WaitUntil("a rewarded video to load", AdsManager.IsRewardedVideoAvailable, 5f);
         scene.Host.Step();
 
         Assert.Equal(Localization.Get("BtnCollectDouble"), caption.text);

@@ -61,11 +61,11 @@ public sealed class PanelFitTests
 
             foreach (var name in new[] { "BtnDailyTask", "BtnLuckyDraw", "BtnTrophyRoom", "BtnMountRoom", "BtnWorldMap" })
             {
-                var button = stage.Play.Host.Find(DailyStage.START_PANEL + name)!.rectTransform!.GetScreenRect();
+                var button = stage.Host.Find(DailyStage.START_PANEL + name)!.rectTransform!.GetScreenRect();
                 Assert.False(tile.Overlaps(button), $"the tile {tile} covers {name} {button}");
             }
             // Never larger than the payout card's amount line (560 units wide, 110 high) is tall and wide together.
-            float pixelsPerUnit = Screen.height / stage.Play.Host.Find("Canvas")!.rectTransform!.rect.height;
+            float pixelsPerUnit = Screen.height / stage.Host.Find("Canvas")!.rectTransform!.rect.height;
             Assert.True(side <= 200f * pixelsPerUnit + 0.5f, $"the tile is {side / pixelsPerUnit} units a side");
         }
         finally

@@ -1,6 +1,7 @@
 using Lariat.Game.Collection;
+using Lariat.Game.Tests.Collection;
 
-namespace Lariat.Game.Tests.Collection;
+namespace Lariat.Game.Tests.Prefabs;
 
 /// <summary>The medal tiers and the chosen tab read by shape, not only by their colour.</summary>
 public sealed class MedalArtTests

@@ -1,4 +1,4 @@
-namespace Lariat.Engine.Tests.Store;
+namespace Lariat.Engine.Tests.Core;
 
 /// <summary>
 /// The settings store over a disk that fills up in the middle of play: one error line for the

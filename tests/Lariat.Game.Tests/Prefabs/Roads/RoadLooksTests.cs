@@ -1,9 +1,10 @@
 using Lariat.Game.Config;
 using Lariat.Game.Field;
 using Lariat.Game.Prefabs;
+using Lariat.Game.Tests.Field;
 using Lariat.Game.Tests.TestSupport;
 
-namespace Lariat.Game.Tests.Field;
+namespace Lariat.Game.Tests.Prefabs;
 
 public class RoadLooksTests
 {

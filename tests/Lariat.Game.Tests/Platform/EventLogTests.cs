@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Lariat.Game.Platform;
 using Lariat.Game.Services;
+using Lariat.Game.Tests.Services;
 
-namespace Lariat.Game.Tests.Services;
+namespace Lariat.Game.Tests.Platform;
 
 public sealed class EventLogTests
 {
@@ -12,7 +13,7 @@ public sealed class EventLogTests
         using var game = new ServicesStage();
         game.ConsentAnsweredEarlier();
         new GameObject("VelmorSdk").AddComponent<VelmorSdkBehaviour>();
-        game.WaitUntil(() => VelmorSdkBehaviour.m_isAdServiceInit && SocialSdk.IsInitialized, 2f, "the services to start");
+        game.WaitUntil("the services to start", () => VelmorSdkBehaviour.m_isAdServiceInit && SocialSdk.IsInitialized, 2f);
 
         VelmorSdk.TrackCustomEvent("Tricky \"event\"", new Dictionary<string, object>
         {

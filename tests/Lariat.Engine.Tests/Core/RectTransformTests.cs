@@ -1,4 +1,6 @@
-namespace Lariat.Engine.Tests.UI;
+using Lariat.Engine.Tests.UI;
+
+namespace Lariat.Engine.Tests.Core;
 
 public sealed class RectTransformTests : UIFixture
 {

@@ -1,7 +1,6 @@
 using System.Text;
-using Lariat.Platform;
 
-namespace Lariat.Engine.Tests.UI;
+namespace Lariat.Platform.Tests.Fonts;
 
 public sealed class FontResourcesTests
 {

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Lariat.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
-namespace Lariat.Engine.Tests.Store;
+namespace Lariat.Platform.Tests.Storage;
 
 public sealed class SqliteSettingsBackendTests : IDisposable
 {
