@@ -36,7 +36,7 @@ public class CaughtLabelStackingTests
         int most = 0;
         string? fault = null;
 
-        stage.RunUntil(() =>
+        stage.WaitUntil("the throw back at the rider, its labels looked at every frame", () =>
         {
             labels.Clear();
             hook.m_caughtInfo!.gameObject.GetComponentsInChildren(false, labels);
@@ -50,7 +50,7 @@ public class CaughtLabelStackingTests
                         fault = $"'{labels[i].m_cashTxt!.text}' at {a} and '{labels[j].m_cashTxt!.text}' at {b} at frame {Time.frameCount}";
                 }
             return fault is not null || hook.GetMode() == Mode.IDLE;
-        }, "the throw back at the rider, its labels looked at every frame");
+        }, 20f);
 
         Assert.True(fault is null, fault);
         Assert.Equal(animals.Length, most);

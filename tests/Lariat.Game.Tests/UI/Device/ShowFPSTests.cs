@@ -21,11 +21,11 @@ public class ShowFPSTests
         Screen.SetSize(width, height);
         try
         {
-            stage.Play.RunSeconds(0.5f);
+            stage.RunSeconds(0.5f);
             stage.OpenWithSettingsButton();
             Assert.True(stage.PanelShown);
             stage.TapButton("BtnShowFPS");
-            var fps = stage.Manager.m_showFPS!;
+            var fps = stage.Debugger.m_showFPS!;
             Assert.True(fps.enabled);
             Assert.Null(fps.LabelRect());
 
