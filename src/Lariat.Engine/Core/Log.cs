@@ -17,8 +17,28 @@ public static class Log
     private static TextWriter? s_failedConsole;
     private static int s_errorCount;
 
-    /// <summary>Raised for every line (crash reporting and tests listen); a listener that throws is dropped.</summary>
-    public static event Action<LogLevel, string>? MessageLogged;
+    // The listeners as an array made when one comes or goes, so a line is told without copying the list.
+    private static Action<LogLevel, string>[] s_listeners = [];
+    private static Action<string>[] s_errorListeners = [];
+    // The line as the sinks get it, built in place: a written line forms no string.
+    private static char[] s_line = new char[256];
+
+    /// <summary>Raised for every line (tests listen); a listener that throws is dropped.</summary>
+    public static event Action<LogLevel, string>? MessageLogged
+    {
+        add => Listen(ref s_listeners, value);
+        remove => StopListening(ref s_listeners, value);
+    }
+
+    /// <summary>
+    /// Raised for every error line (crash reporting listens); a listener that throws is dropped. With
+    /// none but these, a line below an error is written without becoming a string at all.
+    /// </summary>
+    public static event Action<string>? ErrorLogged
+    {
+        add => Listen(ref s_errorListeners, value);
+        remove => StopListening(ref s_errorListeners, value);
+    }
 
     /// <summary>Whether lines are echoed to standard error (off in tests that only count).</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -27,6 +47,11 @@ public static class Log
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     public static int ErrorCount => Volatile.Read(ref s_errorCount);
+
+    /// <summary>Lines logged so far: a listener that keeps lines (a test's) makes a string of each.</summary>
+    public static int LineCount => Volatile.Read(ref s_lineCount);
+
+    private static int s_lineCount;
 
     /// <summary>
     /// Appends the lines to <paramref name="path"/> from now on. A file that cannot be opened (a
@@ -64,16 +89,37 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An interpolated line, formed in a reused buffer: with no listener for its level it makes no string.</summary>
+    public static void Info(ref LogLine line) => Write(LogLevel.Info, ref line);
+
+    /// <inheritdoc cref="Info(ref LogLine)"/>
+    public static void Warning(ref LogLine line) => Write(LogLevel.Warning, ref line);
+
     public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 
     public static void Write(LogLevel level, string message)
     {
         message ??= "";
+        WriteLine(level, message);
+        Notify(level, message.AsSpan(), message);
+    }
+
+    private static void Write(LogLevel level, ref LogLine line)
+    {
+        var message = line.Written;
+        WriteLine(level, message);
+        Notify(level, message, null);
+        line.Release();
+    }
+
+    private static void WriteLine(LogLevel level, ReadOnlySpan<char> message)
+    {
+        Interlocked.Increment(ref s_lineCount);
         if (level == LogLevel.Error) Interlocked.Increment(ref s_errorCount);
         string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
         lock (s_lock)
         {
-            string line = $"{DateTime.Now:HH:mm:ss.fff} {tag} {OneLine(Cut(message))}";
+            var line = FormLine(tag, message);
             if (EchoToConsole && level >= ConsoleLevel) TellConsole(line);
             if (s_file is not null)
             {
@@ -89,7 +135,48 @@ public static class Log
                 }
             }
         }
-        Notify(level, message);
+    }
+
+    // "HH:mm:ss.fff TAG message" in s_line, the message cut and made one line; under the lock.
+    private static ReadOnlySpan<char> FormLine(string tag, ReadOnlySpan<char> message)
+    {
+        bool cut = message.Length > LineLimit;
+        var kept = cut ? message[..LineLimit] : message;
+        // Each character escapes to at most six; the cut's note and the time take a few dozen more.
+        int most = 20 + tag.Length + kept.Length * 6 + 48;
+        if (s_line.Length < most) s_line = new char[Math.Max(most, s_line.Length * 2)];
+        var line = s_line.AsSpan();
+        DateTime.Now.TryFormat(line, out int at, "HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+        line[at++] = ' ';
+        tag.CopyTo(line[at..]);
+        at += tag.Length;
+        line[at++] = ' ';
+        foreach (char c in kept)
+        {
+            if (!IsLineBreaking(c)) line[at++] = c;
+            else if (c == '\n') at += Put(line[at..], "\\n");
+            else if (c == '\r') at += Put(line[at..], "\\r");
+            else
+            {
+                at += Put(line[at..], "\\u");
+                ((int)c).TryFormat(line[at..], out int hex, "x4", System.Globalization.CultureInfo.InvariantCulture);
+                at += hex;
+            }
+        }
+        if (cut)
+        {
+            at += Put(line[at..], "… (cut; ");
+            message.Length.TryFormat(line[at..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+            at += digits;
+            at += Put(line[at..], " characters)");
+        }
+        return line[..at];
+    }
+
+    private static int Put(Span<char> to, string text)
+    {
+        text.CopyTo(to);
+        return text.Length;
     }
 
     /// <summary>
@@ -120,8 +207,6 @@ public static class Log
     /// </summary>
     public const int LineLimit = 16_384;
 
-    private static string Cut(string message) =>
-        message.Length <= LineLimit ? message : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{message.AsSpan(0, LineLimit)}… (cut; {message.Length} characters)");
 
     /// <summary>The longest part of an outside value (a saved text, a file's line) a log line quotes.</summary>
     public const int QuoteLimit = 200;
@@ -140,21 +225,62 @@ public static class Log
     private static bool IsLineBreaking(char c) =>
         (c < ' ' && c != '\t') || c is >= '\u007f' and <= '\u009f' || c is '\u2028' or '\u2029';
 
-    private static void Notify(LogLevel level, string message)
+    // The listeners hear the message as given (uncut); an interpolated one becomes a string only for them.
+    private static void Notify(LogLevel level, ReadOnlySpan<char> message, string? given)
     {
-        var listeners = MessageLogged;
-        if (listeners is null) return;
-        foreach (var listener in listeners.GetInvocationList())
+        var all = Volatile.Read(ref s_listeners);
+        var errors = level == LogLevel.Error ? Volatile.Read(ref s_errorListeners) : [];
+        if (all.Length == 0 && errors.Length == 0) return;
+        string text = given ?? new string(message);
+        foreach (var listener in all)
         {
             try
             {
-                ((Action<LogLevel, string>)listener).Invoke(level, message);
+                listener(level, text);
             }
             catch (Exception e)
             {
-                MessageLogged -= (Action<LogLevel, string>)listener;
-                lock (s_lock) TellConsole($"Lariat: a log listener failed ({OneLine(e.Message)}) and no longer hears the log.");
+                StopListening(ref s_listeners, listener);
+                Dropped(e);
             }
+        }
+        foreach (var listener in errors)
+        {
+            try
+            {
+                listener(text);
+            }
+            catch (Exception e)
+            {
+                StopListening(ref s_errorListeners, listener);
+                Dropped(e);
+            }
+        }
+    }
+
+    private static void Dropped(Exception e)
+    {
+        lock (s_lock) TellConsole($"Lariat: a log listener failed ({OneLine(e.Message)}) and no longer hears the log.");
+    }
+
+    private static void Listen<T>(ref T[] listeners, T? listener) where T : Delegate
+    {
+        if (listener is null) return;
+        lock (s_lock) listeners = [.. listeners, listener];
+    }
+
+    // Forgets the last subscription of that listener, as removing a delegate does.
+    private static void StopListening<T>(ref T[] listeners, T? listener) where T : Delegate
+    {
+        if (listener is null) return;
+        lock (s_lock)
+        {
+            int at = Array.LastIndexOf(listeners, listener);
+            if (at < 0) return;
+            var rest = new T[listeners.Length - 1];
+            Array.Copy(listeners, 0, rest, 0, at);
+            Array.Copy(listeners, at + 1, rest, at, rest.Length - at);
+            listeners = rest;
         }
     }
 
@@ -173,7 +299,7 @@ public static class Log
         }
     }
 
-    private static void TellConsole(string line)
+    private static void TellConsole(ReadOnlySpan<char> line)
     {
         var console = Console.Error;
         if (ReferenceEquals(console, s_failedConsole)) return;

@@ -125,10 +125,14 @@ public static class PlayerPrefs
     private static bool Same(SettingValue a, SettingValue b) =>
         a.Kind == b.Kind && a.Int == b.Int && a.Float.Equals(b.Float) && a.String == b.String;
 
+    /// <summary>Values changed so far: a frame that changes none has saved nothing (a saved amount is text, made when it is saved).</summary>
+    public static int ChangedCount { get; private set; }
+
     private static void Set(string key, SettingValue value)
     {
         if (s_values.TryGetValue(key, out var old) && Same(old, value)) return;
         s_values[key] = value;
+        ChangedCount++;
         // During an outage the values wait in memory; the next retry saves them all at once.
         if (WritesFailing) return;
         try { s_backend.Write(key, value); }

@@ -80,7 +80,7 @@ public sealed class MedalAchievementPanel : Behaviour
 
     public void SetInfo(string animalName, MedalLevelType medalType)
     {
-        Log.Info("MedalAchievementPanel ====>> animalName :" + animalName + " ====>> medalType : " + medalType);
+        Log.Info($"MedalAchievementPanel ====>> animalName :{animalName} ====>> medalType : {medalType}");
         m_curMountName = animalName;
         bool gold = medalType == MedalLevelType.Gold;
         // Without its picture a Gold species is shown by its medal instead of an empty space.

@@ -104,7 +104,7 @@ public sealed class MedalIndicatorManager : MonoSingleton<MedalIndicatorManager>
             var level = (MedalLevelType)SaveStore.GetMedalLevel(name);
             animalInfoDic.TryGetValue(name, out var announced);
             if (level <= announced) continue;
-            Log.Info("ShowMedalIndicatorPanel : " + name + "  : " + level + " : " + announced);
+            Log.Info($"ShowMedalIndicatorPanel : {name}  : {level} : {announced}");
             animalInfoDic[name] = level;
             risen.Add(name, level);
         }

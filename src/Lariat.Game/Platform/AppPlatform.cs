@@ -12,7 +12,7 @@ public sealed class AppPlatform
 
     private int m_reportCount;
 
-    private AppPlatform() => Log.MessageLogged += OnMessageLogged;
+    private AppPlatform() => Log.ErrorLogged += OnErrorLogged;
 
     /// <summary>The platform's app; obtaining it the first time starts crash reporting.</summary>
     public static AppPlatform DefaultInstance
@@ -29,9 +29,8 @@ public sealed class AppPlatform
     /// <summary>Checks what the platform needs on this device; everything is here on the desktop.</summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
-    private void OnMessageLogged(LogLevel level, string message)
+    private void OnErrorLogged(string message)
     {
-        if (level != LogLevel.Error) return;
         int number = Interlocked.Increment(ref m_reportCount);
         // First line only: a stack trace belongs in the log, the report names what failed.
         int newline = message.IndexOf('\n');
@@ -62,7 +61,7 @@ public sealed class AppPlatform
     {
         lock (s_lock)
         {
-            if (s_defaultInstance is not null) Log.MessageLogged -= s_defaultInstance.OnMessageLogged;
+            if (s_defaultInstance is not null) Log.ErrorLogged -= s_defaultInstance.OnErrorLogged;
             s_defaultInstance = null;
         }
     }

@@ -37,7 +37,7 @@ public static class AttributionService
     /// <summary>Records a rich event once the player has answered the consent, unless they declined analytics.</summary>
     public static void SendEvent(string eventName, Dictionary<string, string> eventValues)
     {
-        if (s_isDebug) Log.Info("Attribution: event " + eventName);
+        if (s_isDebug) Log.Info($"Attribution: event {eventName}");
         EventLog.WriteAboutPlayer("attribution", eventName, eventValues, static (w, values) =>
         {
             w.WriteString("customerUserId", s_customerUserId);

@@ -28,7 +28,21 @@ public static class EventLog
     public static int WrittenCount { get; private set; }
 
     /// <summary>The file in the current data folder.</summary>
-    public static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+    public static string FilePath
+    {
+        get
+        {
+            // Formed again only when the data folder changes: every record asks for it.
+            string folder = Application.persistentDataPath;
+            var known = Volatile.Read(ref s_path);
+            if (known is null || !ReferenceEquals(known.folder, folder)) Volatile.Write(ref s_path, known = new PathInFolder(folder, Path.Combine(folder, FileName)));
+            return known.path;
+        }
+    }
+
+    private static PathInFolder? s_path;
+
+    private sealed record PathInFolder(string folder, string path);
 
     /// <summary>
     /// Appends one line: {"time", "frame", "service", "event", then the caller's fields}. Never
@@ -168,7 +182,12 @@ public static class EventLog
     public static void WriteMap<TValue>(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, TValue>? map)
     {
         writer.WriteStartObject(name);
-        if (map is not null)
+        // A dictionary is walked with its own enumerator, which is not boxed.
+        if (map is Dictionary<string, TValue> dictionary)
+        {
+            foreach (var kv in dictionary) WriteValue(writer, kv.Key, kv.Value);
+        }
+        else if (map is not null)
         {
             foreach (var kv in map) WriteValue(writer, kv.Key, kv.Value);
         }

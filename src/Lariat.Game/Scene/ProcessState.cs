@@ -55,7 +55,7 @@ public static class ProcessState
         typeof(SingletonRegistry), typeof(SparkleBurst), typeof(AnimalGait), typeof(GuideLayout),
         typeof(FirstShowMarker), typeof(MedalArt), typeof(LuckyDrawPrefabs), typeof(LassoPrefabs), typeof(PropPrefabs), typeof(FullscreenAdView),
         typeof(AnimalModel), typeof(RoadPrefabs), typeof(RoadPaths), typeof(CollectEarnedUI), typeof(HudText), typeof(UiSprites),
-        typeof(AnalyticsHelper),
+        typeof(AnalyticsHelper), typeof(LogLine),
     ];
 
     /// <summary>

@@ -41,14 +41,35 @@ public sealed class AdsManager : Behaviour
 
     /// <summary>Reports a settlement ("Settlement_2") or offline-earnings ("Offline_3") video button.</summary>
     public static void RewardVideoTrackEvent(RewardVideoTrackState state, bool isOffline, int multiple) =>
-        RewardVideoTrackEvent(state, (isOffline ? "Offline" : "Settlement") + "_" + multiple.ToString(CultureInfo.InvariantCulture));
+        RewardVideoTrackEvent(state, OfferName(isOffline, multiple));
 
     /// <summary>Reports one step of a rewarded-video offer: the custom event's one property is named after the state.</summary>
     public static void RewardVideoTrackEvent(RewardVideoTrackState state, string eventName)
     {
-        string stateName = state.ToString();
-        Log.Info("RewardVideoTrackEvent : " + stateName + " : " + eventName);
-        VelmorSdk.TrackCustomEvent(AnalyticsConstants.Reward_Video_Show_State_Event, new Dictionary<string, object> { [stateName] = eventName });
+        string stateName = StateName(state);
+        Log.Info($"RewardVideoTrackEvent : {stateName} : {eventName}");
+        s_offerProperties.Clear();
+        s_offerProperties[stateName] = eventName;
+        VelmorSdk.TrackCustomEvent(AnalyticsConstants.Reward_Video_Show_State_Event, s_offerProperties);
+        s_offerProperties.Clear();
+    }
+
+    // "Settlement_2", "Offline_3": the offers' names and the states', each formed once.
+    private static readonly Dictionary<(bool offline, int multiple), string> s_offerNames = new();
+    private static readonly Dictionary<RewardVideoTrackState, string> s_stateNames = new();
+    private static readonly Dictionary<string, object> s_offerProperties = new();
+
+    private static string OfferName(bool isOffline, int multiple)
+    {
+        if (!s_offerNames.TryGetValue((isOffline, multiple), out var name))
+            s_offerNames[(isOffline, multiple)] = name = (isOffline ? "Offline" : "Settlement") + "_" + multiple.ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    private static string StateName(RewardVideoTrackState state)
+    {
+        if (!s_stateNames.TryGetValue(state, out var name)) s_stateNames[state] = name = state.ToString();
+        return name;
     }
 
     /// <summary>Forgets the live façade (a fresh engine in tests).</summary>

@@ -40,15 +40,15 @@ public static class VelmorAnalytics
     public static void OnGameFinished(bool levelComplete, float score, Dictionary<string, object>? eventProperties)
     {
         int count = PlayerPrefs.GetInt(PrefsGameCount, 0);
-        string countText = count.ToString(CultureInfo.InvariantCulture);
+        string countText = CountText(count);
         s_gameFinished["PrefsGameCount"] = countText;
         TrackCustomEvent("Game Finished", s_gameFinished);
         if (!GameCountsToTrackOn.Contains(count)) return;
         string gamesPlayed = countText + "_games_played";
         SocialSdk.LogAppEvent("Game Played " + countText);
-        Log.Info("Sending " + countText + "_games_played event to " + TenjinHook);
+        Log.Info($"Sending {countText}_games_played event to {TenjinHook}");
         TrackTenjinCustomEvent(gamesPlayed);
-        Log.Info("Sending " + countText + "_games_played event to " + AttributionHook);
+        Log.Info($"Sending {countText}_games_played event to {AttributionHook}");
         AttributionService.SendEvent(gamesPlayed, new Dictionary<string, string>());
     }
 
@@ -62,7 +62,7 @@ public static class VelmorAnalytics
             foreach (var property in eventProperties)
             {
                 string text = Text(property.Value);
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackCustomEvent : EventName : {0} : Eventkey : {1} : EventValue : {2}", eventName, property.Key, text));
+                Log.Info($"TrackCustomEvent : EventName : {eventName} : Eventkey : {property.Key} : EventValue : {text}");
                 values[property.Key] = text;
             }
         }
@@ -90,6 +90,12 @@ public static class VelmorAnalytics
     /// <summary>Only makes sure the settings asset is loaded; nothing is sent.</summary>
     public static void TrackTenjinCustomEvent(string eventName) =>
         settings ??= Resources.Load<VelmorSettings>(VelmorSettings.PATH);
+
+    // Game counts as the services get them, each formed once.
+    private static readonly string?[] s_countTexts = new string?[1024];
+
+    private static string CountText(int count) =>
+        (uint)count < s_countTexts.Length ? s_countTexts[count] ??= count.ToString(CultureInfo.InvariantCulture) : count.ToString(CultureInfo.InvariantCulture);
 
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 

@@ -129,6 +129,42 @@ public sealed class LogTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_line_with_figures_is_written_whole_and_makes_no_string_when_only_errors_are_listened_for()
+    {
+        string folder = Directory.CreateTempSubdirectory("lariat-log-").FullName;
+        var errors = new List<string>();
+        Action<string> onError = errors.Add;
+        Log.ErrorLogged += onError;
+        try
+        {
+            string path = Path.Combine(folder, "lariat.log");
+            Log.OpenFile(path);
+            Log.ConsoleLevel = LogLevel.Warning;
+            var amount = BigInteger.Pow(10, 30) + 7;
+            string world = "OutlawWorld";
+            // The first line grows the buffers; the next ones reuse them.
+            for (int i = 0; i < 2; i++) Log.Info($"基础金币：{amount}; 获得比例：{19}; {world}\n{1.5f}");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) Log.Info($"基础金币：{amount}; 获得比例：{19}; {world}\n{1.5f}");
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Log.Error($"went wrong at {3}");
+            Log.CloseFile();
+
+            Assert.Equal(0, allocated);
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(13, lines.Length);
+            Assert.EndsWith("INFO  基础金币：1000000000000000000000000000007; 获得比例：19; OutlawWorld\\n1.5", lines[0]);
+            Assert.EndsWith("ERROR went wrong at 3", lines[12]);
+            Assert.Equal(["went wrong at 3"], errors);
+        }
+        finally
+        {
+            Log.ErrorLogged -= onError;
+            Directory.Delete(folder, true);
+        }
+    }
+
     private sealed class FailingWriter : TextWriter
     {
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;

@@ -1,3 +1,5 @@
+using Lariat.Engine.UI;
+using Lariat.Game.Collection;
 using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Platform;
@@ -14,6 +16,10 @@ namespace Lariat.Game.Tests.Scene;
 /// some 11 MB a throw. Left out are the frames where a phase begins or ends (the throw is planned,
 /// the count-up lays out its cards), those where a herd richer in one species than before grows a
 /// pool, and those that send a record to the services (a species caught for the first time).
+/// A whole cycle is counted too, frame by frame from the start tap through the settlement and the
+/// rest before the next tap: only frames that save a value, send a record, log a line (the test's
+/// capture keeps each as a string; the game's own log forms none) or make a pooled object, and the
+/// frames where a phase hands over to the next, are left out of it.
 /// </summary>
 public sealed class SteadyThrowAllocationTests
 {
@@ -62,6 +68,119 @@ public sealed class SteadyThrowAllocationTests
             });
         }
         Assert.True(madeInThrows == 0, $"{madeInThrows} animals made in throws; " + string.Join(", ", reserve.Species().Select(s => $"{s.path} {SinglePool.Instance.MadeFor(s.path)}/{s.mostOut}/{s.wanted}")));
+    }
+
+    [Fact]
+    public void Every_frame_of_a_full_throw_cycle_with_its_settlement_and_the_rest_between_throws_allocates_nothing_unless_it_saves_or_sends()
+    {
+        using var stage = new PlayStage(beforeBoot: () =>
+        {
+            TopLevels();
+            // Every medal won: no announcement opens after a settlement (a rare event, not the cycle).
+            foreach (var species in EverySpecies())
+            {
+                SaveStore.SetAnimalCaught(species, 1_000_000);
+                SaveStore.SetMedalLevel(species, (int)MedalLevelType.Gold);
+            }
+        });
+        stage.WaitUntilSceneIsGame();
+        stage.AcceptConsent();
+        if (AudioManager.Instance.IsTaptic()) AudioManager.Instance.SetTaptic();
+        AudioOutput.Current = new SilentAudioOutput();
+        // The few animals that stand on the road between throws are made at every rest and destroyed
+        // at the next start (about 38 KB a settlement): until they are pooled, they stay away here.
+        Object.FindObjectOfType<IdleHerd>()!.enabled = false;
+        var reserve = AnimalManager.Instance.GetComponent<HerdReserve>()!;
+        var cycle = new ThrowCycle(stage);
+        cycle.Play(3, HeadlessHost.FrameSeconds, null);
+        stage.WaitUntil("the herd's reserve to be made", () => reserve.IsFull);
+
+        var phases = new Dictionary<string, (long bytes, int frames)>();
+        cycle.Play(2, 1f / 50f, phases);
+
+        string report = string.Join(", ", phases.Select(p => $"{p.Key} {p.Value.bytes} B over {p.Value.frames} frames"));
+        Assert.Equal(["between", "count-up", "drop", "pull-back", "settlement", "speed-up"], phases.Keys.Order());
+        Assert.True(phases.Values.All(p => p.bytes == 0 && p.frames > 0), report);
+    }
+
+    private static IEnumerable<string> EverySpecies()
+    {
+        var worlds = Resources.Load<Lariat.Game.Config.WorldSettings>(Lariat.Game.Config.WorldSettings.PATH).worlds;
+        foreach (var world in worlds)
+            foreach (var animal in Resources.Load<Lariat.Game.Config.AnimalSettings>(world.worldName + "/" + Lariat.Game.Config.AnimalSettings.FILE_NAME).animals)
+                yield return animal.animalName;
+        foreach (var animal in Resources.Load<Lariat.Game.Config.AnimalSettings>(Lariat.Game.Config.AnimalSettings.MYTHICAL_PATH).animals)
+            yield return animal.animalName;
+    }
+
+    /// <summary>
+    /// Throws as a player does, all by taps between frames: start, the count-up, the settlement's x1
+    /// once it fades in, then a rest of 1.5 s on the main screen before the next start. With a table,
+    /// every frame of the cycle is added to its phase, except a frame that writes the settings store
+    /// (a saved amount is text in the store), sends a record to the services or makes a pooled object.
+    /// </summary>
+    private sealed class ThrowCycle(PlayStage stage)
+    {
+        private const int RestFrames = 90;
+        private readonly Button m_start = stage.Host.Find(PlayStage.START_BUTTON)!.GetComponent<Button>()!;
+
+        public void Play(int throws, float frameSeconds, Dictionary<string, (long bytes, int frames)>? phases)
+        {
+            int started = 0, rested = 0;
+            Vector2? held = null;
+            for (int frame = 0; frame < 60 * 600; frame++)
+            {
+                string phase = Phase();
+                if (held is { } at)
+                {
+                    Input.FeedPointer(at, false);
+                    held = null;
+                }
+                else if (phase == "settlement" && stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is { } panel
+                    && stage.FindButton(panel, PlayStage.COLLECT_ONCE) is { } collect && PlayStage.IsTappable(collect))
+                {
+                    held = Press(collect);
+                }
+                else if (phase == "between" && ++rested > RestFrames)
+                {
+                    // Notices that the top levels bring (a world unlocked) are not what is measured.
+                    foreach (var name in stage.Panels.allPanels.Keys.ToArray()) stage.Panels.DestroyPanel(name);
+                    if (PlayStage.IsTappable(m_start))
+                    {
+                        if (started++ == throws) return;
+                        held = Press(m_start);
+                        rested = 0;
+                    }
+                }
+                int records = EventLog.WrittenCount, made = SinglePool.Instance.createdCount, saved = PlayerPrefs.ChangedCount, lines = Log.LineCount;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                stage.Host.Step(frameSeconds);
+                long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (phases is null || started == 0) continue;
+                if (EventLog.WrittenCount != records || SinglePool.Instance.createdCount != made || PlayerPrefs.ChangedCount != saved || Log.LineCount != lines) continue;
+                if (Phase() != phase) continue;
+                var (bytes, frames) = phases.GetValueOrDefault(phase);
+                phases[phase] = (bytes + spent, frames + 1);
+            }
+            throw new TimeoutException($"{throws} throw cycles did not end within 600 s of frames.");
+        }
+
+        private static Vector2 Press(Button button)
+        {
+            var at = PlayStage.CentreOf(button);
+            Input.FeedPointer(at, true);
+            return at;
+        }
+
+        private string Phase() => stage.Lasso.GetMode() switch
+        {
+            Mode.HOOK_DROP or Mode.HOOK_DROP_AVOID => "drop",
+            Mode.SPEED_UP => "speed-up",
+            Mode.IDLE when GameController.Instance.GetGameState() == GameState.End => "count-up",
+            Mode.IDLE when stage.OpenPanel(UIManager.COLLECT_EARNED_PANEL) is not null => "settlement",
+            Mode.IDLE => "between",
+            _ => "pull-back",
+        };
     }
 
     private static void TopLevels()

@@ -33,7 +33,7 @@ public sealed class Prop : Behaviour
         var basis = PropManager.Instance.GetInstantCash() * 2;
         int percent = GameConfig.DrawFrom(GameConfig.BOX_REWARD_COIN_RANGE);
         rewardCash = basis * percent / 100;
-        Log.Info("基础金币：" + basis + "; 获得比例：" + percent + "；获得金币数量：" + rewardCash);
+        Log.Info($"基础金币：{basis}; 获得比例：{percent}；获得金币数量：{rewardCash}");
     }
 
     /// <summary>Opens the crate and pays it.</summary>

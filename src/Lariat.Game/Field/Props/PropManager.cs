@@ -56,7 +56,7 @@ public sealed class PropManager : MonoSingleton<PropManager>
             float x = Random.Range(-GameConfig.ROAD_WIDTH, GameConfig.ROAD_WIDTH);
             if (z > 0f) m_propPositions.Add(new PropInfo { pos = new Vector3(x, 0f, z) });
         }
-        Log.Info("生成宝箱数量：" + count + "; 会出现的宝箱数量：" + m_propPositions.Count);
+        Log.Info($"生成宝箱数量：{count}; 会出现的宝箱数量：{m_propPositions.Count}");
         CreateProps();
     }
 
@@ -80,26 +80,27 @@ public sealed class PropManager : MonoSingleton<PropManager>
     public BigInteger GetInstantCash()
     {
         string world = WorldManager.Instance.GetLastestUnlockedWorld();
-        Log.Info("获取最后个解锁的世界：" + world);
+        Log.Info($"获取最后个解锁的世界：{world}");
         var upgrades = UpgradeManager.Instance;
 
         int boostLevel = upgrades.GetBoostLevel(world);
-        Log.Info("获取当前世界的：距离等级：" + boostLevel);
-        var cash = NextTwoStepsCost(boostLevel, level => upgrades.IsBoostLevelMax(world, level), level => upgrades.GetBoostCostByLevel(world, level), out _);
+        Log.Info($"获取当前世界的：距离等级：{boostLevel}");
+        var cash = NextTwoStepsCost(boostLevel, (upgrades, world), static (s, level) => s.upgrades.IsBoostLevelMax(s.world, level), static (s, level) => s.upgrades.GetBoostCostByLevel(s.world, level), out _);
 
-        cash += NextTwoStepsCost(upgrades.GetNetLevel(world), level => upgrades.IsNetLevelMax(world, level), level => upgrades.GetNetCostByLevel(world, level), out int netLevel);
-        Log.Info("获取当前世界的：钩子等级：" + netLevel);
+        cash += NextTwoStepsCost(upgrades.GetNetLevel(world), (upgrades, world), static (s, level) => s.upgrades.IsNetLevelMax(s.world, level), static (s, level) => s.upgrades.GetNetCostByLevel(s.world, level), out int netLevel);
+        Log.Info($"获取当前世界的：钩子等级：{netLevel}");
 
-        cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades.IsIdleLevelMax, upgrades.GetIdleCostByLevel, out _);
+        cash += NextTwoStepsCost(upgrades.GetIdleLevel(), upgrades, static (u, level) => u.IsIdleLevelMax(level), static (u, level) => u.GetIdleCostByLevel(level), out _);
         return cash;
     }
 
     // The costs of the two steps from a level: one step back from the top, since the top level's
     // own price is zero; when the second step is the top the first one counts twice.
-    internal static BigInteger NextTwoStepsCost(int level, Func<int, bool> isTop, Func<int, BigInteger> costAt, out int from)
+    // The ladder is read through static functions of a state, so pricing a crate forms no closure.
+    internal static BigInteger NextTwoStepsCost<TState>(int level, TState ladder, Func<TState, int, bool> isTop, Func<TState, int, BigInteger> costAt, out int from)
     {
-        from = isTop(level) ? Math.Max(0, level - 1) : level;
-        var first = costAt(from);
-        return isTop(from + 1) ? first * 2 : first + costAt(from + 1);
+        from = isTop(ladder, level) ? Math.Max(0, level - 1) : level;
+        var first = costAt(ladder, from);
+        return isTop(ladder, from + 1) ? first * 2 : first + costAt(ladder, from + 1);
     }
 }

@@ -1,3 +1,4 @@
+using Lariat.Engine.UI;
 using Lariat.Game.Core;
 
 namespace Lariat.Game.UI;
@@ -14,6 +15,23 @@ public static class HudText
 
     /// <summary>"$" and the short text of the amount ("$1,234", "$12M").</summary>
     public static string Cash(BigInteger cash) => "$" + BigValueConverter.GetStringCashBigInteger(cash);
+
+    /// <summary>Room for <see cref="ShowCash"/>'s characters: a sign, "$" and the short text of any amount below 10^100.</summary>
+    public const int CashCharacters = BigValueConverter.CashTextSpace + 2;
+
+    /// <summary>
+    /// Shows <see cref="Cash"/> of the amount (after <paramref name="sign"/>, when not '\0') in the
+    /// text's own characters, formed in <paramref name="scratch"/> (of <see cref="CashCharacters"/>):
+    /// for amounts that change with every throw, which would otherwise make a string each.
+    /// </summary>
+    public static void ShowCash(Text text, BigInteger cash, char[] scratch, char sign = '\0')
+    {
+        int at = 0;
+        if (sign != '\0') scratch[at++] = sign;
+        scratch[at++] = '$';
+        if (BigValueConverter.TryFormatCash(cash, scratch.AsSpan(at), out int written)) text.SetCharacters(scratch.AsSpan(0, at + written));
+        else text.text = (sign != '\0' ? sign.ToString() : "") + Cash(cash);
+    }
 
     /// <summary>As <see cref="Cash"/>, kept once made: for amounts shown again and again, such as an animal's worth.</summary>
     public static string RecurringCash(BigInteger cash)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Lariat.Engine.UI;
 using Lariat.Game.Config;
 using Lariat.Game.Core;
@@ -111,7 +110,8 @@ public sealed partial class UIManager
     public (BigInteger cash, bool isHaveLuckyLlama) ShowEarnedAnim(IReadOnlyList<Animal> animals)
     {
         BigInteger cash = BigInteger.Zero;
-        m_totalTexts.Clear();
+        m_dueCards.Clear();
+        m_countUpStart = Time.time;
         m_showCollectAnimal?.gameObject.SetActive(true);
         if (m_totalCollectEarn is not null) m_totalCollectEarn.text = "";
         int count = animals.Count;
@@ -139,35 +139,53 @@ public sealed partial class UIManager
                 continue;
             }
             cash += animal.GetEarnings();
-            KeepTotalText(cash);
-            StartCoroutine(PlayEarnedAnim(animal, slot, cash, slot == count - 1, llama, speed));
+            m_dueCards.Add(new DueCard(animal, slot * speed, slot, cash, slot == count - 1));
             slot++;
         }
         if (piggyBank is not null)
         {
             m_piggyBankDoubles = cash > 0;
             cash = cash <= 0 ? cash + piggyBank.GetEarnings() : cash * GameConfig.PIGGY_BANK_MUTIPLE;
-            KeepTotalText(cash);
-            StartCoroutine(PlayEarnedAnim(piggyBank, slot + 1, cash, true, llama, speed));
+            m_dueCards.Add(new DueCard(piggyBank, (slot + 1) * speed, slot + 1, cash, true));
         }
+        m_countUpLuckyLlama = llama;
+        ShowDueCards();
         AnalyticsHelper.TrackDetailedTurnEnd(cash, count);
         return (cash, llama);
+    }
+
+    // The count-up's cards not yet shown, in slot order, each due that many seconds after the start.
+    private readonly List<DueCard> m_dueCards = new();
+    private double m_countUpStart;
+    private bool m_countUpLuckyLlama;
+
+    private readonly record struct DueCard(Animal animal, float after, int slot, BigInteger total, bool isLast);
+
+    // Every frame: the cards whose slot has come, the first one in the frame the count-up starts.
+    private void ShowDueCards()
+    {
+        int shown = 0;
+        while (shown < m_dueCards.Count && Time.time >= m_countUpStart + m_dueCards[shown].after)
+        {
+            var card = m_dueCards[shown++];
+            if (Object.IsAlive(card.animal)) PlayEarnedAnim(card.animal, card.slot, card.total, card.isLast, m_countUpLuckyLlama);
+        }
+        if (shown > 0) m_dueCards.RemoveRange(0, shown);
     }
 
     /// <summary>
     /// One card at its slot: a pulse and a sound, the total grown by what this card adds (a
     /// mythical animal's card too, so the total never waits for the next card), then the card.
     /// </summary>
-    public IEnumerator PlayEarnedAnim(Animal animal, int index, BigInteger cash, bool isLastAnimal, bool isHaveLuckyLlama, float speed)
+    public void PlayEarnedAnim(Animal animal, int index, BigInteger cash, bool isLastAnimal, bool isHaveLuckyLlama)
     {
-        if (index > 0) yield return new WaitForSeconds(speed * index);
         var audio = AudioManager.Instance;
         audio.Taptic();
         audio.PlayOneShot(animal.GetIsRainbow() ? AudioClips.COLLECTED_RAINBOW : AudioClips.COLLECTED);
         if (m_totalCollectEarn is not null)
         {
             if (index > 0) m_totalCollectEarn.resizeTextMaxSize += m_perFontSize;
-            m_totalCollectEarn.text = m_totalTexts.TryGetValue(cash, out var total) ? total : TotalText(cash);
+            HudText.ShowCash(m_totalCollectEarn, cash, m_totalCharacters, '+');
             m_totalCollectEarnAnim?.Play();
         }
         var card = PanelManager.Instance.TakePooledResource<CollectEarnedUI>(HudPrefabs.CARD_PATH, m_showCollectAnimal);
@@ -178,12 +196,8 @@ public sealed partial class UIManager
     // Whether this count-up's Piggy Bank doubles a total above 0 (or adds its own cash to nothing).
     private bool m_piggyBankDoubles;
 
-    // The count-up's totals are known when it starts: their texts are made then, not card by card.
-    private readonly Dictionary<BigInteger, string> m_totalTexts = new();
-
-    private void KeepTotalText(BigInteger total) => m_totalTexts.TryAdd(total, TotalText(total));
-
-    private static string TotalText(BigInteger total) => "+" + HudText.Cash(total);
+    // "+$" and the total, written into the text's own characters: a card forms no string.
+    private readonly char[] m_totalCharacters = new char[HudText.CashCharacters];
 
     // ----- new map, run cash -----
 

@@ -127,6 +127,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     // The start button stays out of sight under an open payout panel rather than peek out beneath its card.
     protected override void Update()
     {
+        ShowDueCards();
         FollowLanguage();
         if (m_startButton is null) return;
         var panels = PanelManager.Instance;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Lariat.Engine.UI;
 using Lariat.Game.Collection;
 using Lariat.Game.Core;
@@ -45,7 +44,7 @@ public sealed class CollectEarnedPanel : Behaviour
     public void CollectEarnedConfigure(BigInteger cash, bool isHaveLuckyLlama)
     {
         m_earnedCash = cash;
-        if (m_earnedCashTxt is not null) m_earnedCashTxt.text = HudText.Cash(cash);
+        if (m_earnedCashTxt is not null) HudText.ShowCash(m_earnedCashTxt, cash, m_cashCharacters);
 
         bool isRecord = cash > SaveStore.NewRecord;
         m_newRecord?.SetActive(isRecord);
@@ -60,9 +59,9 @@ public sealed class CollectEarnedPanel : Behaviour
         if (shown >= GameConfig.SHOW_TRIPLE_LOOP) SetBy3Multiplier();
         else SetBy2Multiplier();
 
-        StartCoroutine(CollectBtnInteractable());
+        OfferVideoOnceReady();
         VelmorSdk.ShowMRec();
-        StartCoroutine(CollectShowContinue());
+        HideCollectForAWhile();
 
         m_isHaveLuckyLlama = isHaveLuckyLlama;
         m_starTokenImg?.SetActive(isHaveLuckyLlama);
@@ -80,15 +79,17 @@ public sealed class CollectEarnedPanel : Behaviour
     private void StackLines()
     {
         if (m_earnedCashTxt?.transform.parent is not RectTransform total) return;
-        Span<RectTransform?> lines = [m_newRecord?.rectTransform, m_starTokenImg?.rectTransform];
-        float leftOut = 0f;
-        foreach (var line in lines)
-            if (line is not null && !line.gameObject.activeSelf) leftOut += line.sizeDelta.Y + STACK_GAP;
-        float y = STACK_TOP + leftOut * LEFT_OUT_SHARE;
+        var record = m_newRecord?.rectTransform;
+        var star = m_starTokenImg?.rectTransform;
+        float y = STACK_TOP + (LeftOut(record) + LeftOut(star)) * LEFT_OUT_SHARE;
         y = Place(total, y);
-        foreach (var line in lines)
-            if (line is not null && line.gameObject.activeSelf) y = Place(line, y);
+        y = PlaceShown(record, y);
+        PlaceShown(star, y);
     }
+
+    private static float LeftOut(RectTransform? line) => line is not null && !line.gameObject.activeSelf ? line.sizeDelta.Y + STACK_GAP : 0f;
+
+    private static float PlaceShown(RectTransform? line, float y) => line is not null && line.gameObject.activeSelf ? Place(line, y) : y;
 
     // Puts a row with its top at y below the card's top; returns where the next row starts.
     private static float Place(RectTransform row, float y)
@@ -118,35 +119,55 @@ public sealed class CollectEarnedPanel : Behaviour
         SaveStore.DoublePopupCount = 0;
     }
 
-    // ----- routines -----
+    // ----- the opening's timed steps, walked each frame (a kept panel starts no routine) -----
 
-    /// <summary>Reports the video button as shown once a video is ready for it.</summary>
-    public IEnumerator CollectBtnInteractable()
+    // The video multiplier on offer whose showing is not yet reported (0 when none is waiting).
+    private int m_offerWaiting;
+    // When the x1 button starts to fade in (negative when it is not waiting), and how far it has.
+    private double m_collectFadeAt = -1;
+    private float m_collectAlpha = -1f;
+    private Color m_collectTextColor = Color.white;
+    private Color m_collectImageColor = Color.white;
+    private readonly char[] m_cashCharacters = new char[HudText.CashCharacters];
+
+    /// <summary>Reports the video button as shown once a video is ready for it (at once when one is).</summary>
+    private void OfferVideoOnceReady()
     {
-        int multiple = IsShown(m_btnDoubleCollect) ? 2 : IsShown(m_btnTripleCollect) ? 3 : 0;
-        if (multiple == 0) yield break;
-        while (!VelmorSdk.IsRewardedVideoAvailable()) yield return null;
-        AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ButtonShow, false, multiple);
+        m_offerWaiting = IsShown(m_btnDoubleCollect) ? 2 : IsShown(m_btnTripleCollect) ? 3 : 0;
+        ReportOfferWhenReady();
+    }
+
+    private void ReportOfferWhenReady()
+    {
+        if (m_offerWaiting == 0 || !VelmorSdk.IsRewardedVideoAvailable()) return;
+        AdsManager.RewardVideoTrackEvent(RewardVideoTrackState.ButtonShow, false, m_offerWaiting);
+        m_offerWaiting = 0;
     }
 
     /// <summary>The x1 button is hidden for two seconds, then fades in, pressable once it is 0.3 visible.</summary>
-    public IEnumerator CollectShowContinue()
+    private void HideCollectForAWhile()
     {
         if (m_btnCollect is not null) m_btnCollect.interactable = false;
-        var textColor = m_collectText?.color ?? Color.white;
-        var imageColor = m_collectImage?.color ?? Color.white;
-        SetCollectAlpha(textColor, imageColor, 0f);
-        yield return new WaitForSeconds(COLLECT_SHOW_DELAY);
-        float alpha = 0f;
-        while (m_collectText is not null && m_collectText.color.a < 1f)
+        m_collectTextColor = m_collectText?.color ?? Color.white;
+        m_collectImageColor = m_collectImage?.color ?? Color.white;
+        SetCollectAlpha(m_collectTextColor, m_collectImageColor, 0f);
+        m_collectFadeAt = Time.time + COLLECT_SHOW_DELAY;
+        m_collectAlpha = 0f;
+    }
+
+    private void FadeCollectIn()
+    {
+        if (m_collectFadeAt < 0 || Time.time < m_collectFadeAt) return;
+        if (m_collectText is not null && m_collectText.color.a < 1f)
         {
-            alpha += Time.deltaTime;
-            if (alpha > COLLECT_ENABLE_ALPHA && m_btnCollect is not null) m_btnCollect.interactable = true;
-            SetCollectAlpha(textColor, imageColor, Math.Min(alpha, 1f));
-            yield return null;
+            m_collectAlpha += Time.deltaTime;
+            if (m_collectAlpha > COLLECT_ENABLE_ALPHA && m_btnCollect is not null) m_btnCollect.interactable = true;
+            SetCollectAlpha(m_collectTextColor, m_collectImageColor, Math.Min(m_collectAlpha, 1f));
+            return;
         }
+        m_collectFadeAt = -1;
         if (m_btnCollect is not null) m_btnCollect.interactable = true;
-        SetCollectAlpha(textColor, imageColor, 1f);
+        SetCollectAlpha(m_collectTextColor, m_collectImageColor, 1f);
     }
 
     // While open, the cross-promotion view shows unless another panel is on top.
@@ -154,6 +175,8 @@ public sealed class CollectEarnedPanel : Behaviour
     {
         if (PanelManager.Instance.IsTopHavePanel()) VelmorSdk.HideMRec();
         else VelmorSdk.ShowMRec();
+        ReportOfferWhenReady();
+        FadeCollectIn();
     }
 
     // The panel is kept when it closes: each opening starts unpaid at x1.
@@ -162,13 +185,11 @@ public sealed class CollectEarnedPanel : Behaviour
         m_isCollected = false;
         m_earnedMultiple = 1;
         m_multiple_id = MULTIPLE_ONE;
+        m_offerWaiting = 0;
+        m_collectFadeAt = -1;
     }
 
-    protected override void OnDisable()
-    {
-        StopAllCoroutines();
-        VelmorSdk.HideMRec();
-    }
+    protected override void OnDisable() => VelmorSdk.HideMRec();
 
     // ----- buttons -----
 
@@ -231,7 +252,8 @@ public sealed class CollectEarnedPanel : Behaviour
         m_isHaveLuckyLlama = false;
         m_earnedMultiple = 1;
         UIManager.Instance.OnGuideUpgradeOrEarn();
-        StopAllCoroutines();
+        m_offerWaiting = 0;
+        m_collectFadeAt = -1;
         PanelManager.Instance.DestroyPanel(gameObject);
     }
 
@@ -276,11 +298,11 @@ public sealed class CollectEarnedPanel : Behaviour
     public void CollectOwedConfigure(BigInteger cash, bool isHaveLuckyLlama)
     {
         m_earnedCash = cash;
-        if (m_earnedCashTxt is not null) m_earnedCashTxt.text = HudText.Cash(cash);
+        if (m_earnedCashTxt is not null) HudText.ShowCash(m_earnedCashTxt, cash, m_cashCharacters);
         m_newRecord?.SetActive(false);
         m_btnDoubleCollect?.gameObject.SetActive(false);
         m_btnTripleCollect?.gameObject.SetActive(false);
-        StartCoroutine(CollectShowContinue());
+        HideCollectForAWhile();
         m_isHaveLuckyLlama = isHaveLuckyLlama;
         m_starTokenImg?.SetActive(isHaveLuckyLlama);
         StackLines();

@@ -1,3 +1,4 @@
+using Lariat.Engine.UI;
 using Lariat.Game.Platform;
 
 namespace Lariat.Game.UI;
@@ -7,7 +8,8 @@ namespace Lariat.Game.UI;
 /// balance on the main screen, which holds its old figure until the first one lands and then rolls
 /// up to the new one. Call <see cref="Play(Transform, PayoutKind)"/> just before paying; the payment
 /// itself is saved at once as always, only the showing waits. While a full-screen ad is up the
-/// coins wait for it to close, so a doubled payout is seen, not paid behind the video.
+/// coins wait for it to close, so a doubled payout is seen, not paid behind the video. A flight
+/// that has landed waits, inactive, for the next payout, so paying builds nothing.
 /// </summary>
 public sealed class PayoutFlight : Behaviour
 {
@@ -18,7 +20,10 @@ public sealed class PayoutFlight : Behaviour
     private const float FlySeconds = 0.5f;
     private const float BurstRadius = 110f;
 
+    private const string ObjectName = "PayoutFlight";
+
     private readonly RectTransform[] m_pieces = new RectTransform[Pieces];
+    private readonly Image?[] m_pieceImages = new Image?[Pieces];
     private readonly Vector2[] m_burstTo = new Vector2[Pieces];
     private readonly bool[] m_landed = new bool[Pieces];
     private BalanceDisplay? m_balance;
@@ -39,23 +44,43 @@ public sealed class PayoutFlight : Behaviour
         var ui = Object.FindObjectOfType<UIManager>();
         var balance = ui?.BalanceFor(kind);
         if (ui is null || balance is null) return;
-        var root = UiFactory.Fill(ui.transform, "PayoutFlight");
-        root.SetAsLastSibling();
-        var flight = root.gameObject.AddComponent<PayoutFlight>();
+        var flight = Landed(ui.transform) ?? UiFactory.Fill(ui.transform, ObjectName).gameObject.AddComponent<PayoutFlight>();
+        flight.transform.SetAsLastSibling();
+        flight.gameObject.SetActive(true);
         flight.Begin(balance, fromScreen, kind == PayoutKind.Cash ? UiSprites.Coin : UiSprites.Star);
+    }
+
+    // A flight of an earlier payout that has landed, kept under the interface for the next.
+    private static PayoutFlight? Landed(Transform parent)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i).gameObject;
+            if (!child.activeSelf && child.name == ObjectName && child.GetComponent<PayoutFlight>() is { } flight) return flight;
+        }
+        return null;
     }
 
     private void Begin(BalanceDisplay balance, Vector2 fromScreen, Sprite sprite)
     {
         m_balance = balance;
         m_from = fromScreen;
+        m_startedAt = -1;
+        m_landedCount = 0;
+        m_released = false;
         balance.Hold();
         for (int i = 0; i < Pieces; i++)
         {
-            var piece = UiFactory.Image(UiFactory.Rect(transform, "Piece", new Vector2(0.5f, 0.5f), new Vector2(PieceSize, PieceSize)), Color.white, 0f, sprite);
-            piece.raycastTarget = false;
-            piece.gameObject.SetActive(false);
-            m_pieces[i] = piece.rectTransform;
+            if (m_pieceImages[i] is null)
+            {
+                var image = UiFactory.Image(UiFactory.Rect(transform, "Piece", new Vector2(0.5f, 0.5f), new Vector2(PieceSize, PieceSize)), Color.white, 0f, sprite);
+                image.raycastTarget = false;
+                m_pieceImages[i] = image;
+                m_pieces[i] = image.rectTransform;
+            }
+            m_pieceImages[i]!.sprite = sprite;
+            m_pieces[i].gameObject.SetActive(false);
+            m_landed[i] = false;
             float angle = i * (MathF.PI * 2f / Pieces) + 0.4f * Random.Range(-1f, 1f);
             m_burstTo[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * BurstRadius * Random.Range(0.6f, 1f);
         }
@@ -65,7 +90,7 @@ public sealed class PayoutFlight : Behaviour
     {
         if (m_balance is null || !Object.IsAlive(m_balance))
         {
-            Object.Destroy(gameObject);
+            gameObject.SetActive(false);
             return;
         }
         if (m_startedAt < 0)
@@ -104,7 +129,7 @@ public sealed class PayoutFlight : Behaviour
             if (f < 1f) continue;
             Land(i);
         }
-        if (m_landedCount == Pieces) Object.Destroy(gameObject);
+        if (m_landedCount == Pieces) gameObject.SetActive(false);
     }
 
     private void Land(int i)

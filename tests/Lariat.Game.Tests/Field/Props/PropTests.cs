@@ -98,7 +98,7 @@ public class PropTests
         // A ladder of four levels priced 10, 20 and 40, the top one free.
         int[] prices = [10, 20, 40, 0];
 
-        var value = PropManager.NextTwoStepsCost(level, l => l >= prices.Length - 1, l => prices[l], out _);
+        var value = PropManager.NextTwoStepsCost(level, prices, static (p, l) => l >= p.Length - 1, static (p, l) => p[l], out _);
 
         Assert.Equal(expected, value);
     }

@@ -38,6 +38,28 @@ public sealed class PayoutFlightTests
     }
 
     [Fact]
+    public void A_second_payout_flies_the_landed_coins_again_and_allocates_nothing_while_they_fly()
+    {
+        using var scene = new HudStage(startAds: false);
+        var ui = scene.Ui.transform;
+        var from = new Vector2(200f, 300f);
+        PayoutFlight.Play(from, PayoutKind.Cash);
+        scene.Host.RunUntil(() => Object.FindObjectOfType<PayoutFlight>() is null, 180, "the first coins to land");
+        int children = ui.childCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PayoutFlight.Play(from, PayoutKind.Stars);
+        var flight = Object.FindObjectOfType<PayoutFlight>();
+        for (int frame = 0; frame < 30; frame++) scene.Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(flight);
+        Assert.Equal(children, ui.childCount);
+        Assert.Equal(0, allocated);
+        scene.Host.RunUntil(() => !flight!.gameObject.activeSelf, 180, "the stars to land");
+    }
+
+    [Fact]
     public void A_doubled_payout_waits_for_the_video_to_close_before_its_coins_fly()
     {
         using var scene = new HudStage();
