@@ -94,6 +94,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Drawn adding light (sparks, stars) instead of blended over (dust).</summary>
     public bool additive { get; set; }
 
+    /// <summary>Drawn as discs solid to well out with a soft rim (flakes, motes), instead of soft puffs fading from the middle.</summary>
+    public bool crisp { get; set; }
+
     // ----- state -----
 
     /// <summary>True from Play until Stop, or until a cycle that does not loop has ended and its particles have died.</summary>
@@ -111,6 +114,17 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>The live particles, in simulation space.</summary>
     public ReadOnlySpan<Particle> GetParticles() => m_particles.AsSpan(0, m_count);
+
+    /// <summary>
+    /// Puts these particles in place of the live ones, as many as the capacity holds: for effects
+    /// that move their particles themselves and only want them drawn.
+    /// </summary>
+    public void SetParticles(ReadOnlySpan<Particle> particles)
+    {
+        if (m_particles.Length != m_maxParticles) m_particles = new Particle[m_maxParticles];
+        m_count = Math.Min(particles.Length, m_particles.Length);
+        particles[..m_count].CopyTo(m_particles);
+    }
 
     /// <summary>Starts playing (this system and, by default, those on child objects); a playing system carries on.</summary>
     public void Play(bool withChildren = true)

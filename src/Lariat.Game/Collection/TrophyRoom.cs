@@ -36,20 +36,13 @@ public sealed class TrophyRoom : Behaviour
     /// <summary>The tabs: one per world in world order, then the mythical animals.</summary>
     public Toggle[] m_toggleGroup = [];
     public Transform? m_curContent;
-    public Transform? m_cowboyWorldContent;
-    public Transform? m_outlawWorldContent;
-    public Transform? m_candyWorldContent;
+    /// <summary>Per world, in world order, the container of its rows and the colours of its rows.</summary>
+    public Transform?[] m_worldContents = [];
+    public ItemBGColor[][] m_worldBgColors = [];
     public Transform? m_mythicalContent;
-    /// <summary>Row containers of the worlds after the third, in world order.</summary>
-    public Transform?[] m_laterWorldContents = [];
     public readonly List<RoadRoomScroll> m_roadRooms = new();
     public string m_worldName = "";
-    public ItemBGColor[] m_cowboyBGcolors = [];
-    public ItemBGColor[] m_outlawBgColors = [];
-    public ItemBGColor[] m_candyBgColors = [];
     public ItemBGColor[] m_mythicalBgColors = [];
-    /// <summary>Row colours of the worlds after the third, in world order.</summary>
-    public ItemBGColor[][] m_laterWorldBgColors = [];
 
     // The species of the row being made, reused from row to row.
     private readonly List<AnimalSettings.Animal> m_rowAnimals = new();
@@ -110,18 +103,14 @@ public sealed class TrophyRoom : Behaviour
         else toggle.isOn = true;
     }
 
-    public void OnBtnCowboyWorld(bool isOn) => OnWorldTab(isOn, 0, m_cowboyWorldContent, m_cowboyBGcolors);
-    public void OnBtnOutlawWorld(bool isOn) => OnWorldTab(isOn, 1, m_outlawWorldContent, m_outlawBgColors);
-    public void OnBtnCandyWorld(bool isOn) => OnWorldTab(isOn, 2, m_candyWorldContent, m_candyBgColors);
-
-    public void OnBtnFourthWorld(bool isOn) => OnLaterWorldTab(isOn, 0);
-    public void OnBtnFifthWorld(bool isOn) => OnLaterWorldTab(isOn, 1);
-
-    // The tab of world 4 + later (0 for the fourth world).
-    private void OnLaterWorldTab(bool isOn, int later)
+    /// <summary>The tab of world <paramref name="index"/> (in world order) turned on or off.</summary>
+    public void OnBtnWorldTab(int index, bool isOn)
     {
-        if (later < m_laterWorldContents.Length && later < m_laterWorldBgColors.Length)
-            OnWorldTab(isOn, 3 + later, m_laterWorldContents[later], m_laterWorldBgColors[later]);
+        var worlds = WorldManager.Instance.GetAllWorldName();
+        if (!isOn || index >= worlds.Count || index >= m_worldContents.Length || m_worldContents[index] is not { } content) return;
+        var colors = index < m_worldBgColors.Length ? m_worldBgColors[index] : [];
+        OnBtnWorld(worlds[index], content, colors);
+        PlayClick();
     }
 
     public void OnBtnMythical(bool isOn)
@@ -133,14 +122,6 @@ public sealed class TrophyRoom : Behaviour
         if (mythical.Count > 0 && m_mythicalBgColors.Length > 0)
             SetRoadRoomScroll(m_mythicalContent, mythical[0].roadMapName, ConfigManager.Instance.GetMapLength(), mythical, m_mythicalBgColors[0], true);
         ShowTab(m_mythicalContent, false);
-        PlayClick();
-    }
-
-    private void OnWorldTab(bool isOn, int index, Transform? content, ItemBGColor[] colors)
-    {
-        var worlds = WorldManager.Instance.GetAllWorldName();
-        if (!isOn || content is null || index >= worlds.Count) return;
-        OnBtnWorld(worlds[index], content, colors);
         PlayClick();
     }
 
@@ -209,9 +190,8 @@ public sealed class TrophyRoom : Behaviour
     // Only the chosen tab's container shows, and the list scrolls it from its top.
     private void ShowTab(Transform content, bool locked)
     {
-        foreach (var tab in (ReadOnlySpan<Transform?>)[m_cowboyWorldContent, m_outlawWorldContent, m_candyWorldContent, m_mythicalContent])
-            tab?.gameObject.SetActive(tab == content);
-        foreach (var tab in m_laterWorldContents) tab?.gameObject.SetActive(tab == content);
+        foreach (var tab in m_worldContents) tab?.gameObject.SetActive(tab == content);
+        m_mythicalContent?.gameObject.SetActive(m_mythicalContent == content);
         m_lockedWorldTip?.SetActive(locked);
         if (m_roadScroll is not null && content is RectTransform rect)
         {

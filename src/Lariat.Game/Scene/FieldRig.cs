@@ -7,8 +7,8 @@ using Lariat.Game.UI;
 namespace Lariat.Game.Scene;
 
 /// <summary>
-/// The catch field of the scene: the camera, both road systems, the rider, the lasso and the
-/// animal and crate managers, with the references between them set before any of them wakes.
+/// The catch field of the scene: the camera, the backdrop and the weather, both road systems, the
+/// rider, the lasso and the animal and crate managers, with the references between them set before any of them wakes.
 /// </summary>
 public sealed class FieldRig
 {
@@ -20,6 +20,7 @@ public sealed class FieldRig
     public static FieldRig Build(Transform parent, string worldName)
     {
         RoadRig.BuildBackdrop(worldName, parent);
+        Resources.Load<Prefab>(WeatherPrefabs.PathOf(worldName)).Instantiate(parent);
         var baseRoads = RoadRig.BuildBaseRoads(parent);
         var regionRoads = RoadRig.BuildRegionRoads(parent);
 

@@ -12,6 +12,7 @@ public static class GamePrefabs
         var worldNames = content.worlds.worlds.Select(w => w.worldName).ToArray();
         AudioClipGroup.Register();
         RoadPrefabs.Register(worldNames);
+        WeatherPrefabs.Register(worldNames);
         AnimalPrefabs.Register(worldNames);
         MountPrefabs.Register(worldNames[0]);
         PropPrefabs.Register();

@@ -19,12 +19,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
     private const float ShadowAlpha = 0.35f;
+    // The share of a crisp disc's radius that is solid before its rim fades.
+    private const float CrispCore = 0.55f;
 
     private readonly LitShader m_shader;
     private readonly MeshCache m_meshes = new();
     private Scene? m_scene;
     private readonly SceneText m_text = new();
     private readonly Texture2D m_softDisc;
+    private readonly Texture2D m_crispDisc;
     private DeferredDraw[] m_opaque = new DeferredDraw[256];
     private int m_opaqueCount;
     private DeferredDraw[] m_transparent = new DeferredDraw[32];
@@ -49,6 +52,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         m_softDisc = Raylib.LoadTextureFromImage(disc);
         Raylib.UnloadImage(disc);
         Raylib.SetTextureFilter(m_softDisc, TextureFilter.Bilinear);
+        var crisp = Raylib.GenImageGradientRadial(64, 64, CrispCore, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        m_crispDisc = Raylib.LoadTextureFromImage(crisp);
+        Raylib.UnloadImage(crisp);
+        Raylib.SetTextureFilter(m_crispDisc, TextureFilter.Bilinear);
         Current = this;
     }
 
@@ -332,13 +339,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Particles as soft discs facing the camera. Systems inside the interface are the interface's
-    /// to draw. All share the disc's texture, so systems in a row with the same blending go to the
-    /// driver as one draw.
+    /// Particles as soft (or crisp) discs facing the camera. Systems inside the interface are the
+    /// interface's to draw. Systems in a row with the same disc and blending go to the driver as one draw.
     /// </summary>
     private void DrawParticles(in SceneView view, List<ParticleSystem> systems)
     {
-        Rlgl.SetTexture(m_softDisc.Id);
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -348,7 +353,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var toWorld = ps.transform.localToWorldMatrix;
             var scale = ps.transform.lossyScale;
             float sizeScale = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
+            // A change of blending sends the batch, which puts back the plain white texture: the disc comes after it.
             Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(ps.crisp ? m_crispDisc.Id : m_softDisc.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (int p = 0; p < particles.Length; p++)
             {
@@ -390,6 +397,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         m_meshes.Dispose();
         if (m_scaled.Id != 0) Raylib.UnloadRenderTexture(m_scaled);
         Raylib.UnloadTexture(m_softDisc);
+        Raylib.UnloadTexture(m_crispDisc);
         m_shader.Dispose();
     }
 

@@ -37,6 +37,22 @@ public sealed class ParticleSystemTests : EngineFixture
     }
 
     [Fact]
+    public void Particles_set_from_outside_replace_the_live_ones_up_to_the_capacity()
+    {
+        var ps = MakeBurst(5, 10f, p => p.maxParticles = 3);
+        Host.Step();
+        Assert.Equal(3, ps.particleCount);
+
+        var given = new Particle[4];
+        for (int i = 0; i < given.Length; i++) given[i] = new Particle { position = new Vector3(i, 0f, 0f), size = 0.5f, startLifetime = 1f, remainingLifetime = 1f };
+        ps.SetParticles(given.AsSpan(0, 2));
+        Assert.Equal([0f, 1f], ps.GetParticles().ToArray().Select(p => p.position.X));
+
+        ps.SetParticles(given);
+        Assert.Equal([0f, 1f, 2f], ps.GetParticles().ToArray().Select(p => p.position.X));
+    }
+
+    [Fact]
     public void Colour_over_lifetime_blends_from_the_first_key_to_the_last()
     {
         var ps = MakeBurst(1, 1f, p =>

@@ -26,7 +26,7 @@ internal sealed class CollectionStage : PlayStage
         })
     {
         WaitUntilSceneIsGame();
-        if (OpenPanel(UIManager.CONSENT_PANEL) is not null) AcceptConsent();
+        AnswerConsentIfAsked();
     }
 
     public UIManager Hud => UIManager.Instance;

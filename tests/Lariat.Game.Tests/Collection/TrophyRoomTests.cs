@@ -14,6 +14,8 @@ public class TrophyRoomTests
     [InlineData(0, "CowboyWorld")]
     [InlineData(1, "OutlawWorld")]
     [InlineData(2, "CandyWorld")]
+    [InlineData(3, "ArcticWorld")]
+    [InlineData(4, "SafariWorld")]
     public void Every_species_of_a_world_is_listed_once_in_its_home_maps_row(int tab, string world)
     {
         using var stage = new CollectionStage();
@@ -31,6 +33,33 @@ public class TrophyRoomTests
         Assert.Equal(expected, listed);
         Assert.Equal(world, stage.Room.m_worldName);
         Assert.Equal("", stage.Errors);
+    }
+
+    [Fact]
+    public void The_tabs_are_the_worlds_of_the_content_in_world_order_then_the_mythical_animals_in_two_rows_of_three()
+    {
+        using var stage = new CollectionStage();
+        var room = stage.OpenTrophyRoom();
+
+        Assert.Equal(["TabCowboyWorld", "TabOutlawWorld", "TabCandyWorld", "TabArcticWorld", "TabSafariWorld", "TabMythical"], room.m_toggleGroup.Select(t => t.name));
+        var rows = room.m_toggleGroup.Select(t => t.gameObject.rectTransform!.anchoredPosition.Y).Distinct().Count();
+        var columns = room.m_toggleGroup.Select(t => t.gameObject.rectTransform!.anchoredPosition.X).Distinct().Count();
+        Assert.Equal((2, 3), (rows, columns));
+    }
+
+    [Theory]
+    // Tabs (worlds and the mythical one) and how they sit: up to four a row, the rows as even as they come.
+    [InlineData(2, 1, 2)]
+    [InlineData(4, 1, 4)]
+    [InlineData(5, 2, 3)]
+    [InlineData(6, 2, 3)]
+    [InlineData(7, 2, 4)]
+    [InlineData(8, 2, 4)]
+    [InlineData(9, 3, 3)]
+    [InlineData(13, 4, 4)]
+    public void Any_number_of_worlds_gets_a_tab_each_in_rows_of_at_most_four(int tabs, int rows, int perRow)
+    {
+        Assert.Equal((rows, perRow), Lariat.Game.Prefabs.TrophyRoomPrefabs.TabGrid(tabs));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Services;
 using Lariat.Game.Tests.Scene;
-using Lariat.Game.UI;
 using Lariat.Tests.Shared;
 
 namespace Lariat.Game.Tests.Daily;
@@ -35,24 +34,9 @@ internal sealed class DailyStage : PlayStage
         })
     {
         WaitUntilSceneIsGame();
-        // A player who has not answered the consent yet is asked first.
-        if (IsConsentAsked()) AcceptConsent();
+        AnswerConsentIfAsked();
         // The remote switches show the panel buttons.
         WaitUntil("the daily-task and lucky-draw buttons show", () => Button(DAILY_BUTTON).gameObject.activeInHierarchy && Button(LUCKY_BUTTON).gameObject.activeInHierarchy, 10f);
-    }
-
-    // The consent panel opens soon after the start until the player has answered it once.
-    private bool IsConsentAsked()
-    {
-        try
-        {
-            WaitUntil("the consent panel asks", () => OpenPanel(UIManager.CONSENT_PANEL) is not null, 2f);
-            return true;
-        }
-        catch (TimeoutException)
-        {
-            return false;
-        }
     }
 
     public int StarTokens => StarTokenManager.Instance.GetStarToken();
@@ -61,8 +45,6 @@ internal sealed class DailyStage : PlayStage
     public LuckyDraw? LuckyPanel => OpenPanel(LuckyDraw.PANEL_NAME)?.GetComponent<LuckyDraw>();
 
     public Button Button(string path) => Host.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException($"No button at '{path}'.");
-
-    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text);
 
     // ----- daily tasks -----
 

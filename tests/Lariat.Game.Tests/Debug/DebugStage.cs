@@ -1,6 +1,5 @@
 using Lariat.Engine.UI;
 using Lariat.Game.Debug;
-using Lariat.Game.Platform;
 using Lariat.Game.Scene;
 using Lariat.Game.Tests.Scene;
 
@@ -26,8 +25,7 @@ internal sealed class DebugStage : PlayStage
         })
     {
         WaitUntilSceneIsGame();
-        // A store that has the answer already is not asked again.
-        if (!AdMediationService.IsUserConsentSet()) AcceptConsent();
+        AnswerConsentIfAsked();
     }
 
     public DebugManager Debugger => DebugManager.instance!;

@@ -3,6 +3,7 @@ using Lariat.Game.Core;
 using Lariat.Game.Daily;
 using Lariat.Game.Economy;
 using Lariat.Game.Field;
+using Lariat.Game.Platform;
 using Lariat.Game.Prefabs;
 using Lariat.Game.Save;
 using Lariat.Game.Tutorials;
@@ -58,6 +59,16 @@ internal class PlayStage : BootStage
     {
         TapWhenReady(UIManager.CONSENT_PANEL, CONSENT_ACCEPT_ALL);
         WaitUntil("the consent panel has closed", () => OpenPanel(UIManager.CONSENT_PANEL) is null, 2f);
+    }
+
+    /// <summary>
+    /// Accepts everything on the consent panel if it asks, as it does soon after the start until the
+    /// player has agreed once; returns at once when the store holds the agreement already.
+    /// </summary>
+    public void AnswerConsentIfAsked()
+    {
+        for (int frame = 0; frame < 2 * FPS && !AdMediationService.HasUserConsent() && OpenPanel(UIManager.CONSENT_PANEL) is null; frame++) Host.Step();
+        if (OpenPanel(UIManager.CONSENT_PANEL) is not null) AcceptConsent();
     }
 
     public void TapStart()

@@ -40,6 +40,4 @@ public class ServicesStage : GameStage
         if (AdMediationService.NetworkMode != AdNetworkMode.None)
             WaitUntil("the rewarded video to load", VelmorAds.IsRewardedVideoAvailable, AdMediationService.LoadSeconds + 1f);
     }
-
-    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text) + Game.CountLogs(LogLevel.Error, text);
 }

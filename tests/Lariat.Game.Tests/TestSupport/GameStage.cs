@@ -13,11 +13,13 @@ namespace Lariat.Game.Tests.TestSupport;
 public sealed record StageCanvas(RectTransform Root, PanelManager Panels);
 
 /// <summary>
-/// A part of the scene "Main" on the headless host, built in the scene's own steps. Every stage is
-/// a fresh game (<see cref="FreshGame"/>) over the repository's content, with a scratch data folder
+/// The one base of the game's test stages: a part of the scene "Main" on the headless host, or
+/// the whole of it, built in the scene's own steps. Every stage is a fresh game
+/// (<see cref="FreshGame"/>) over the repository's content, with a scratch data folder
 /// (events.jsonl lands there), every service layer as before its first start, and time at its
-/// normal rate again afterwards. A fixture then takes the steps it needs: the save store (before
-/// any manager wakes), the templates, the managers in the scene's order, the canvas.
+/// normal rate again afterwards. A stage then takes the named set-ups it needs: the save store
+/// (before any manager wakes), the templates, the managers (made by the scene's own code, in its
+/// order), the canvas, a hand-moved lasso, a fixed clock.
 /// </summary>
 public abstract class GameStage : IDisposable
 {
@@ -74,6 +76,9 @@ public abstract class GameStage : IDisposable
     /// <summary>Steps until <paramref name="condition"/> holds, failing after <paramref name="seconds"/> of game frames with what it waited for.</summary>
     public void WaitUntil(string waitingFor, Func<bool> condition, float seconds = 30f) =>
         Host.RunUntil(condition, (int)MathF.Ceiling(seconds * FPS), waitingFor);
+
+    /// <summary>Log lines of any level that contain <paramref name="text"/>.</summary>
+    public int CountLogs(string text) => Game.CountLogs(LogLevel.Info, text) + Game.CountLogs(LogLevel.Warning, text) + Game.CountLogs(LogLevel.Error, text);
 
     /// <summary>Every line written to events.jsonl so far.</summary>
     public string[] EventLines()

@@ -22,7 +22,7 @@ public sealed class WorldGuideTests
     private static Guide OpenTheSecondWorld(PlayStage stage)
     {
         stage.WaitUntilSceneIsGame();
-        if (stage.OpenPanel(UIManager.CONSENT_PANEL) is not null) stage.AcceptConsent();
+        stage.AnswerConsentIfAsked();
         UpgradeManager.Instance.UpgradeBoost(true);
         stage.TapWhenReady(UnlockedWorldTip.PANEL_NAME, PanelManager.OK_BUTTON, 3f);
         stage.WaitUntil("the guide points at the world-map button", () => GuideTarget() == MapButton(), 2f);

@@ -24,17 +24,18 @@ public sealed class CaughtInfo : Behaviour
 
     // A label never sits on one still in the air (a lasso closing on a bunch of the herd, or a
     // label drifting home as fast as the lasso comes back beside a new one): it rises a line at a
-    // time, a little aside, until it is clear of every recent label, a few lines at most.
-    private const float StackRise = 1.5f;
+    // time, a little aside, until it is clear on the screen of every recent label, a few lines at most.
+    private const float StackRise = 1.8f;
     private const float StackAside = 0.6f;
-    private const int StackLines = 4;
-    // The label's letters are about this wide, and its line this deep along the road, in world units.
+    private const int StackLines = 6;
+    // The label's letters are about this wide, in world units; it pops in this much larger than its line.
     private const float LetterHalfWidth = 0.4f;
-    private const float ClearDepth = 2f;
+    private const float PopScale = 1.25f;
     private static readonly CaughtInfo?[] s_recent = new CaughtInfo?[8];
     private static int s_nextRecent;
 
     private float m_halfWidth;
+    private float m_halfHeight;
 
     /// <summary>A new game's first label starts the stack again.</summary>
     internal static void ResetStack()
@@ -61,6 +62,7 @@ public sealed class CaughtInfo : Behaviour
                 ? Localization.Get(animal.GetAnimalData().animalName)
                 : HudText.RecurringCash(animal.GetMedalEarnings());
             m_halfWidth = m_cashTxt.text.Length * LetterHalfWidth;
+            m_halfHeight = m_cashTxt.lineHeight * PopScale * 0.5f;
         }
         transform.position = ClearPlace(new Vector3(at.X, m_initPos.Y, at.Z + m_initPos.Z));
         s_recent[s_nextRecent] = this;
@@ -89,18 +91,29 @@ public sealed class CaughtInfo : Behaviour
         return new Vector3(place.X, place.Y + StackLines * StackRise, place.Z);
     }
 
+    // Whether a label here would cover another's text where the camera shows it now, both at their
+    // fullest as they pop in. The other's text rises as it floats; this one starts at its place.
     private bool Overlaps(Vector3 candidate)
     {
+        var camera = Camera.main;
+        if (camera is null) return false;
+        var here = camera.WorldToScreenPoint(candidate);
+        if (here.Z <= 0f) return false;
+        float hereScale = PixelsPerUnit(camera, here.Z);
         foreach (var other in s_recent)
         {
             if (other is null || ReferenceEquals(other, this) || !Object.IsAlive(other) || !other.gameObject.activeInHierarchy) continue;
-            var p = other.transform.position;
-            if (MathF.Abs(p.X - candidate.X) < m_halfWidth + other.m_halfWidth
-                && MathF.Abs(p.Y - candidate.Y) < StackRise * 0.9f
-                && MathF.Abs(p.Z - candidate.Z) < ClearDepth) return true;
+            var there = camera.WorldToScreenPoint(other.m_cashTxt is { } text ? text.transform.position : other.transform.position);
+            if (there.Z <= 0f) continue;
+            float thereScale = PixelsPerUnit(camera, there.Z);
+            if (MathF.Abs(here.X - there.X) < m_halfWidth * hereScale + other.m_halfWidth * thereScale
+                && MathF.Abs(here.Y - there.Y) < (m_halfHeight * hereScale + other.m_halfHeight * thereScale)) return true;
         }
         return false;
     }
+
+    private static float PixelsPerUnit(Camera camera, float depth) =>
+        camera.orthographic ? camera.pixelHeight / (2f * camera.orthographicSize) : camera.pixelHeight / (2f * depth * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
 
     /// <summary>Drifts toward the rider at 10 (or the current world's saved speed in debug mode).</summary>
     public void SetSpeed() => m_speed = new Vector3(0f, 0f, -DebugTuning.Read(UserData.CAUGHT_INFO_SPEED, GameConfig.CAUGHT_INFO_SPEED));

@@ -355,8 +355,14 @@ internal static class AnimalModelBuilder
         // A wider thigh where the leg meets the body.
         if (!feet) frame.Part(s_ball, new Vector3(0f, -hipY * 0.12f, 0f), new Vector3(t * 1.5f, hipY * 0.45f, t * 1.6f), color);
         foreach (var mark in look.markings)
+        {
             if (mark.Kind == MarkingKind.Socks)
                 frame.Part(s_column, new Vector3(0f, -hipY + hipY * mark.size * 0.5f, 0f), new Vector3(t * 1.06f, hipY * mark.size, t * 1.06f), LookColor.Of(mark.color));
+            // Rings down the leg, above the hoof.
+            else if (mark.Kind == MarkingKind.Bands)
+                foreach (float f in (ReadOnlySpan<float>)[0.42f, 0.6f, 0.78f])
+                    frame.Part(s_column, new Vector3(0f, -hipY * f, 0f), new Vector3(t * 1.12f, hipY * 0.09f, t * 1.12f), LookColor.Of(mark.color));
+        }
         if (feet) frame.Part(s_box, new Vector3(0f, -hipY + t * 0.3f, t * 0.9f), new Vector3(t * 2.6f, t * 0.6f, t * 3.2f), hoof);
         else if (legs.hooves.Length > 0) frame.Part(s_column, new Vector3(0f, -hipY + hipY * 0.07f, 0f), new Vector3(t * 1.08f, hipY * 0.14f, t * 1.08f), hoof);
         return Build(builder, look, "Leg");
@@ -396,7 +402,34 @@ internal static class AnimalModelBuilder
                 case MarkingKind.Saddle:
                     frame.Part(s_ball, new Vector3(0f, height * 0.3f, -length * 0.04f), new Vector3(width * 1.02f, height * 0.5f, length * 0.5f * (mark.size / 0.25f)), color);
                     break;
+                case MarkingKind.Bands:
+                    AddBodyBands(frame, mark, color, length, height, width, box);
+                    break;
             }
+        }
+    }
+
+    // Bands this wide (a share of the body's length) wrap the body from the shoulders to the rump.
+    private const float BAND_REACH = 0.4f;
+    // A ring round a round body shows only where it stands out of it: a ring this much larger
+    // than the body, and this many times thicker than the band it shows, shows the band's width.
+    private const float BAND_RING_GROWTH = 1.035f;
+    private const float BAND_RING_DEPTH = 3.6f;
+
+    private static void AddBodyBands(ShapeKit.Frame frame, MarkingLook mark, Color color, float length, float height, float width, bool box)
+    {
+        float band = length * mark.size;
+        for (int i = 0; i < mark.count; i++)
+        {
+            float along = mark.count == 1 ? 0f : -BAND_REACH + 2f * BAND_REACH * i / (mark.count - 1);
+            var at = new Vector3(0f, 0f, along * length);
+            if (box)
+            {
+                frame.Part(s_box, at, new Vector3(width * 1.03f, height * 1.03f, band), color);
+                continue;
+            }
+            float r = MathF.Sqrt(MathF.Max(0.05f, 1f - 4f * along * along)) * BAND_RING_GROWTH;
+            frame.Part(s_ball, at, new Vector3(width * r, height * r, band * BAND_RING_DEPTH), color);
         }
     }
 
@@ -437,7 +470,29 @@ internal static class AnimalModelBuilder
                     for (int side = -1; side <= 1; side += 2)
                         frame.Part(s_ball, centre + new Vector3(side * size.X * 0.36f, size.Y * 0.1f, size.Z * 0.2f), new Vector3(size.X * 0.32f, size.Y * mark.size, size.Z * 0.3f), color);
                     break;
+                case MarkingKind.Bands:
+                    AddHeadBands(frame, color, h, centre, size, along);
+                    break;
             }
+        }
+    }
+
+    // Rings up the neck and two bands over the back of the head; the face and the snout stay plain.
+    private static void AddHeadBands(ShapeKit.Frame frame, Color color, HeadLook h, Vector3 centre, Vector3 size, Vector3 along)
+    {
+        if (h.neck > 0f)
+        {
+            float thickness = size.X * 0.55f * 1.12f;
+            var neckTilt = new Vector3(90f - h.neckAngle, 0f, 0f);
+            foreach (float f in (ReadOnlySpan<float>)[0.2f, 0.5f, 0.8f])
+                frame.Part(s_column, along * (h.neck * f), new Vector3(thickness, size.Y * 0.12f, thickness), color, neckTilt);
+        }
+        float band = size.Z * 0.12f;
+        foreach (float dz in (ReadOnlySpan<float>)[-0.3f, -0.08f])
+        {
+            var at = centre + new Vector3(0f, 0f, dz * size.Z);
+            if (h.Shape == BodyShape.Box) frame.Part(s_box, at, new Vector3(size.X * 1.04f, size.Y * 1.04f, band), color);
+            else frame.Part(s_ball, at, new Vector3(size.X * BAND_RING_GROWTH, size.Y * BAND_RING_GROWTH, band * BAND_RING_DEPTH), color);
         }
     }
 

@@ -7,7 +7,8 @@ namespace Lariat.Game.Prefabs;
 
 /// <summary>
 /// The trophy room "Prefabs/Panels/TrophyRoom": a card with a tab per world and one for the
-/// mythical animals (in two rows when there are more than four) over a scrolling list of map rows, or the simple grid; the map row
+/// mythical animals (up to four in a row, rows as even as they come) over a scrolling list of map
+/// rows, or the simple grid; the map row
 /// "Prefabs/RoadRoomScroll"; and the species tiles "Prefabs/MedalRoomItem" (with the medal
 /// progress), "Prefabs/RoadRoomItem" and "Prefabs/RoomItem" (without).
 /// </summary>
@@ -18,6 +19,7 @@ public static class TrophyRoomPrefabs
     public const float ROW_OFFSET_Y = 160f;
 
     private const float TAB_HEIGHT = 84f;
+    private const int TABS_PER_ROW = 4;
     private const float ITEM_PIXELS_PER_UNIT = 58f;
 
     private static readonly Color s_ribbon = Color.FromBytes(38, 150, 142);
@@ -51,8 +53,8 @@ public static class TrophyRoomPrefabs
     private static readonly ItemBGColor[] s_safariColors = Rows(
         (0xF6ECD2, 0xC89A3A), (0xE8F0DA, 0x5AA0A8), (0xF4EBC8, 0xB8A040), (0xEFE6D2, 0x8A7A48),
         (0xF3E0CC, 0xB86A3A), (0xF4E4C6, 0xD08A2A), (0xEDE6DA, 0x8A8278), (0xE2EEDC, 0x4A8A5A));
-    // Worlds after the fifth take these in turn.
-    private static readonly ItemBGColor[][] s_laterColors = [s_arcticColors, s_safariColors];
+    // The worlds' row colours in world order; worlds after the fifth take them again in turn.
+    private static readonly ItemBGColor[][] s_worldColors = [s_cowboyColors, s_outlawColors, s_candyColors, s_arcticColors, s_safariColors];
     private static readonly ItemBGColor[] s_mythicalColors = Rows((0xEDE4FA, 0x7C52C8));
 
     /// <summary>Fill colour of the medal progress per medal: bronze, silver, gold.</summary>
@@ -88,34 +90,27 @@ public static class TrophyRoomPrefabs
         var root = UiFactory.Fill(null, TrophyRoom.PANEL_NAME);
         var room = root.gameObject.AddComponent<TrophyRoom>();
         var card = WindowCard(root, Localization.Get("TrophyRoomTitle"), s_ribbon, room.OnClose, out room.m_btnClose);
-        room.m_cowboyBGcolors = s_cowboyColors;
-        room.m_outlawBgColors = s_outlawColors;
-        room.m_candyBgColors = s_candyColors;
         room.m_mythicalBgColors = s_mythicalColors;
+        var worlds = WorldNames();
 
         // The tabbed layout: the tab bar under the ribbon, the list below it.
         var tabbed = UiFactory.Fill(card, "RoadRoom", 16f, 16f, 16f, 76f);
         room.m_changeRoadRoomPanel = tabbed.gameObject;
-        BuildTabs(tabbed, room);
+        BuildTabs(tabbed, room, worlds);
 
-        var listArea = UiFactory.Fill(tabbed, "List", 0f, 0f, 0f, TAB_HEIGHT * TabRows(Math.Min(WorldNames().Count, 5) + 1) + 12f);
+        var listArea = UiFactory.Fill(tabbed, "List", 0f, 0f, 0f, TAB_HEIGHT * TabGrid(worlds.Count + 1).rows + 12f);
         room.m_roadScroll = ScrollArea(listArea, "Viewport");
         // One container per tab, all in the same viewport; only the shown one is active.
         var viewport = room.m_roadScroll.viewport;
-        room.m_cowboyWorldContent = TabContent(viewport, "CowboyWorldContent");
-        room.m_outlawWorldContent = TabContent(viewport, "OutlawWorldContent");
-        room.m_candyWorldContent = TabContent(viewport, "CandyWorldContent");
-        var worlds = WorldNames();
-        int later = Math.Clamp(worlds.Count - 3, 0, 2);
-        room.m_laterWorldContents = new Transform?[later];
-        room.m_laterWorldBgColors = new ItemBGColor[later][];
-        for (int i = 0; i < later; i++)
+        room.m_worldContents = new Transform?[worlds.Count];
+        room.m_worldBgColors = new ItemBGColor[worlds.Count][];
+        for (int i = 0; i < worlds.Count; i++)
         {
-            room.m_laterWorldContents[i] = TabContent(viewport, worlds[3 + i] + "Content");
-            room.m_laterWorldBgColors[i] = s_laterColors[i % s_laterColors.Length];
+            room.m_worldContents[i] = TabContent(viewport, worlds[i] + "Content");
+            room.m_worldBgColors[i] = s_worldColors[i % s_worldColors.Length];
         }
         room.m_mythicalContent = TabContent(viewport, "MythicalContent");
-        room.m_roadScroll.content = (RectTransform)room.m_cowboyWorldContent;
+        room.m_roadScroll.content = (RectTransform)(room.m_worldContents.Length > 0 ? room.m_worldContents[0]! : room.m_mythicalContent);
 
         // Over the foot of the list: the world shown is not open yet.
         var tip = Shape(tabbed, "LockedWorldTip", new Vector2(0.5f, 0f), new Vector2(580f, 52f), new Vector2(0f, 40f), Color.FromBytes(70, 52, 40, 230), 26f);
@@ -147,17 +142,21 @@ public static class TrophyRoomPrefabs
         return content;
     }
 
-    // Up to four tabs sit in one row; more take two rows.
-    private static int TabRows(int tabs) => tabs <= 4 ? 1 : 2;
-
-    private static void BuildTabs(RectTransform tabbed, TrophyRoom room)
+    /// <summary>
+    /// How a number of tabs sits: up to four in a row, in as few rows as that allows, filled as
+    /// evenly as they come (five worlds and the mythical tab make two rows of three).
+    /// </summary>
+    public static (int rows, int perRow) TabGrid(int tabs)
     {
-        // A tab a world, up to the five the room has handlers for, then the mythical animals.
-        Action<bool>[] worldHandlers = [room.OnBtnCowboyWorld, room.OnBtnOutlawWorld, room.OnBtnCandyWorld, room.OnBtnFourthWorld, room.OnBtnFifthWorld];
-        var worlds = WorldNames().Take(worldHandlers.Length).ToList();
+        int rows = Math.Max(1, (tabs + TABS_PER_ROW - 1) / TABS_PER_ROW);
+        return (rows, Math.Max(1, (tabs + rows - 1) / rows));
+    }
+
+    private static void BuildTabs(RectTransform tabbed, TrophyRoom room, IReadOnlyList<string> worlds)
+    {
+        // A tab a world, then the mythical animals.
         int count = worlds.Count + 1;
-        int rows = TabRows(count);
-        int perRow = (count + rows - 1) / rows;
+        var (rows, perRow) = TabGrid(count);
         var bar = UiFactory.Rect(tabbed, "Tabs", new Vector2(0.5f, 1f), new Vector2(UiTheme.WindowCardWidth - 32f, TAB_HEIGHT * rows), new Vector2(0f, -TAB_HEIGHT * rows * 0.5f));
         var group = bar.gameObject.AddComponent<ToggleGroup>();
         var handlers = new Action<bool>[count];
@@ -165,7 +164,8 @@ public static class TrophyRoomPrefabs
         var names = new string[count];
         for (int i = 0; i < worlds.Count; i++)
         {
-            handlers[i] = worldHandlers[i];
+            int world = i;
+            handlers[i] = isOn => room.OnBtnWorldTab(world, isOn);
             titles[i] = Localization.Get(worlds[i]);
             names[i] = "Tab" + worlds[i];
         }

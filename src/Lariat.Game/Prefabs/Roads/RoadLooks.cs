@@ -8,7 +8,8 @@ namespace Lariat.Game.Prefabs;
 /// dimensions, the colour themes that the world's maps name in their road settings, and the
 /// roadside dressing of each dressing kind ("Trees", or "Trees/frost" for one theme only). A
 /// map's look is its theme's colours and extras, its kind's dressing and its trail type. The idle
-/// road wears the first map's look; a connecting piece blends the two maps it joins.
+/// road wears the first map's look; a connecting piece blends the two maps it joins. The world's
+/// weather is one <see cref="WeatherKind"/> by name, over all its maps.
 /// </summary>
 public sealed class RoadLooks
 {
@@ -20,10 +21,13 @@ public sealed class RoadLooks
     public RoadDimensions dimensions = new();
     public Dictionary<string, PaletteLook> palettes = new();
     public Dictionary<string, DressingLook[]> dressings = new();
+    /// <summary>A <see cref="WeatherKind"/> name.</summary>
+    public string weather = nameof(WeatherKind.None);
 
     private PaletteLook[] m_maps = [];
     private DressingLook[][] m_mapDressing = [];
     private RoadTrailType[] m_mapTrails = [];
+    private WeatherKind m_weather;
 
     /// <summary>The looks of a world, matched with its maps once; a missing or broken file names itself and the entry.</summary>
     public static RoadLooks Load(string worldName)
@@ -45,6 +49,9 @@ public sealed class RoadLooks
 
     public RoadTrailType GetTrailType(int map) => m_mapTrails[MapIndex(map)];
 
+    /// <summary>What drifts through the world's air.</summary>
+    public WeatherKind GetWeather() => m_weather;
+
     private int MapIndex(int map) => Math.Clamp(map, 1, m_maps.Length) - 1;
 
     private void Resolve(string file, RoadSettings.Map[] maps)
@@ -53,6 +60,9 @@ public sealed class RoadLooks
         LookColor.Parse(sky, file, "sky");
         if (!(fogEnd > fogStart)) throw new ContentException(file, "fogEnd", "fog must end beyond where it starts.");
         dimensions.Validate(file);
+        var weathers = Enum.GetNames<WeatherKind>();
+        if (Array.IndexOf(weathers, weather) < 0)
+            throw new ContentException(file, "weather", $"'{weather}' is not a kind of weather ({string.Join(", ", weathers)}).");
         foreach (var (name, palette) in palettes) palette.Validate(file, "palettes." + name);
         foreach (var (name, set) in dressings)
             for (int i = 0; i < set.Length; i++) set[i].Validate(file, $"dressings.{name}[{i}]");
@@ -75,5 +85,6 @@ public sealed class RoadLooks
         m_maps = looks;
         m_mapDressing = dressing;
         m_mapTrails = trails;
+        m_weather = Enum.Parse<WeatherKind>(weather);
     }
 }

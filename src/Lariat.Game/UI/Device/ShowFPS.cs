@@ -1,4 +1,5 @@
 using Lariat.Engine.UI;
+using Lariat.Game.Debug;
 
 namespace Lariat.Game.UI;
 
@@ -15,11 +16,14 @@ public sealed class ShowFPS : Behaviour
     // The label's font: 40 on a 1920-high screen, never below 16.
     private const int SCREEN_HEIGHTS_PER_FONT = 48;
     private const int MIN_FONT_SIZE = 16;
-    // How far down the screen the label starts: below the main screen's left column of buttons.
+    // Where the label starts when there is no main screen to place it by: a share of the height.
     private const float TOP_SHARE = 0.56f;
+    // The caption under the main screen's lowest round button on the left, which the label goes below.
+    private const string CAPTION = "Caption";
 
     private string m_label = "FPS: 0";
     private int m_shown;
+    private RectTransform? m_lowestCaption;
 
     protected override void Awake() => Object.DontDestroyOnLoad(gameObject);
 
@@ -38,12 +42,40 @@ public sealed class ShowFPS : Behaviour
         m_label = "FPS: " + shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // At the left edge below the round buttons, clear of the balances and of a panel's title,
-    // at a size that follows the window.
     protected override void OnGUI()
     {
-        int size = Math.Max(MIN_FONT_SIZE, Screen.height / SCREEN_HEIGHTS_PER_FONT);
-        LabelStyle.fontSize = size;
-        GUI.Label(new Rect(size / 2, Screen.height * TOP_SHARE, size * 6, size * 2), m_label, LabelStyle);
+        if (LabelRect() is not { } rect) return;
+        LabelStyle.fontSize = FontSize();
+        GUI.Label(rect, m_label, LabelStyle);
+    }
+
+    /// <summary>
+    /// Where the label draws, in GUI coordinates (from the top left): at the left edge just below the
+    /// main screen's left column of round buttons, as wide as its text, at a size that follows the
+    /// window; none while a panel, the debug panel or the settings menu shows: it lies under them.
+    /// </summary>
+    public Rect? LabelRect()
+    {
+        if (IsUnderAPanel()) return null;
+        int size = FontSize();
+        float top = Screen.height * TOP_SHARE;
+        if (LowestCaption() is { } caption) top = Screen.height - caption.GetScreenRect().yMin + size * 0.5f;
+        float width = TextMetrics.MeasureWidth(m_label, size, false) + size * 0.5f;
+        return new Rect(size / 2, top, width, TextMetrics.Measurer.GetLineHeight(size, false));
+    }
+
+    private static int FontSize() => Math.Max(MIN_FONT_SIZE, Screen.height / SCREEN_HEIGHTS_PER_FONT);
+
+    private static bool IsUnderAPanel() =>
+        (PanelManager.IsInitialized && PanelManager.Instance.ShowsAnyPanel())
+        || DebugManager.instance?.debugObj is { activeInHierarchy: true }
+        || (UIManager.IsInitialized && UIManager.Instance.m_settingObj is { activeInHierarchy: true });
+
+    // The world map's caption, found again after a scene load replaces the main screen.
+    private RectTransform? LowestCaption()
+    {
+        if (Object.IsAlive(m_lowestCaption)) return m_lowestCaption;
+        m_lowestCaption = UIManager.IsInitialized ? UIManager.Instance.m_btnSwitchWorld?.transform.Find(CAPTION) as RectTransform : null;
+        return m_lowestCaption;
     }
 }

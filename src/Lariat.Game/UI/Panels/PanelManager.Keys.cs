@@ -371,6 +371,13 @@ public sealed partial class PanelManager
         return false;
     }
 
+    /// <summary>Whether any panel shows in any layer, the tutorial's hints included.</summary>
+    public bool ShowsAnyPanel()
+    {
+        foreach (var _ in ShownPanelsFromTop()) return true;
+        return false;
+    }
+
     private bool IsGuideLayerOnly(Transform? layer) => layer == guideObj && layer != canvasObj && layer != offlineObj && layer != topObj;
 
     /// <summary>The shown panels, from the top layer down and in each layer the last opened first; walking them allocates nothing.</summary>

@@ -9,6 +9,8 @@ public class AnimalLevelsTests
     [InlineData("CowboyWorld")]
     [InlineData("OutlawWorld")]
     [InlineData("CandyWorld")]
+    [InlineData("ArcticWorld")]
+    [InlineData("SafariWorld")]
     [InlineData("Mythical")]
     public void Every_part_of_every_species_has_ever_lighter_far_levels_covering_the_same_shape_beyond_its_picture_s_camera(string folder)
     {
@@ -46,6 +48,29 @@ public class AnimalLevelsTests
             setTriangles[0] += speciesTriangles[0];
         }
         Assert.True(setTriangles[1] < setTriangles[0] * 0.85f && setTriangles[Levels] < setTriangles[0] * 0.6f, $"{folder}: {string.Join(", ", setTriangles)} triangles from near to furthest");
+    }
+
+    [Fact]
+    public void Bands_wrap_the_body_the_neck_the_head_and_the_legs_where_stripes_ring_the_body_only()
+    {
+        using var stage = new RoadStage();
+        static AnimalLook Striped(string? kind) => new()
+        {
+            animalName = "Banded",
+            body = new BodyLook { length = 1.6f, height = 0.85f, width = 0.68f, color = "#F7F7F2" },
+            head = new HeadLook { neck = 0.55f, neckAngle = 55f },
+            markings = kind is null ? [] : [new MarkingLook { kind = kind, color = "#1E1E1E", count = 9, size = 0.05f }],
+        };
+        var plain = AnimalModelBuilder.Build(Striped(null));
+        var stripes = AnimalModelBuilder.Build(Striped(nameof(MarkingKind.Stripes)));
+        var bands = AnimalModelBuilder.Build(Striped(nameof(MarkingKind.Bands)));
+        int Triangles(ModelPart? part) => MeshCounts.Triangles(part!.Near);
+
+        Assert.True(Triangles(stripes.Body) > Triangles(plain.Body));
+        Assert.Equal((Triangles(plain.Head), Triangles(plain.Leg)), (Triangles(stripes.Head), Triangles(stripes.Leg)));
+        Assert.True(Triangles(bands.Body) > Triangles(plain.Body));
+        Assert.True(Triangles(bands.Head) > Triangles(stripes.Head), "the neck and the head wear bands");
+        Assert.True(Triangles(bands.Leg) > Triangles(stripes.Leg), "the legs wear bands");
     }
 
     private const int Levels = 3;
