@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lariat.Game.Core;
 using Lariat.Game.Field;
 using Lariat.Game.Scene;
 using Lariat.Game.UI;
@@ -163,6 +164,7 @@ internal static class WindowFiguresRun
                 ["quality"] = s.Value.Quality,
             }),
             ["bytesPerFrame"] = s_phases.ToDictionary(p => p, p => (object)Math.Round(bytes.PerFrame(p), 1)),
+            ["bytesPerFrameWithoutPoolGrowth"] = s_phases.ToDictionary(p => p, p => (object)Math.Round(bytes.PerFrameWithoutPoolGrowth(p), 1)),
             ["startRatio"] = Math.Round(startRatio, 3),
         };
         File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(figures, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
@@ -320,29 +322,45 @@ internal static class WindowFiguresRun
             string.Create(CultureInfo.InvariantCulture, $"mean {(double)m_sum / Math.Max(1, m_frames):0} triangles a frame, most {m_most}");
     }
 
-    /// <summary>Bytes allocated on the main thread, by phase of the throw; every phase is there from the start, so adding allocates nothing.</summary>
+    /// <summary>
+    /// Bytes allocated on the main thread, by phase of the throw, and of them those in frames that
+    /// made pooled objects (a reserve filling up, not the frame's own work); every phase is there
+    /// from the start, so adding allocates nothing.
+    /// </summary>
     private sealed class PhaseBytes
     {
-        private readonly Dictionary<string, (long bytes, int frames, int allocating)> m_phases = s_phases.ToDictionary(p => p, _ => (0L, 0, 0));
+        private readonly Dictionary<string, long[]> m_phases = s_phases.ToDictionary(p => p, _ => new long[5]);
 
-        public void Add(string phase, long bytes)
+        public void Add(string phase, long bytes, bool grewPool)
         {
-            var (b, f, a) = m_phases[phase];
-            m_phases[phase] = (b + bytes, f + 1, a + (bytes > 0 ? 1 : 0));
+            var c = m_phases[phase];
+            c[0] += bytes;
+            c[1]++;
+            if (bytes > 0) c[2]++;
+            if (!grewPool) return;
+            c[3] += bytes;
+            c[4]++;
         }
 
         public void Add(string phase, long[] counts)
         {
-            var (b, f, a) = m_phases[phase];
-            m_phases[phase] = (b + counts[0], f + (int)counts[1], a + (int)counts[2]);
+            var c = m_phases[phase];
+            for (int i = 0; i < c.Length && i < counts.Length; i++) c[i] += counts[i];
         }
 
-        public Dictionary<string, long[]> Counts() => m_phases.ToDictionary(p => p.Key, p => new[] { p.Value.bytes, p.Value.frames, p.Value.allocating });
+        public Dictionary<string, long[]> Counts() => m_phases.ToDictionary(p => p.Key, p => (long[])p.Value.Clone());
 
-        public double PerFrame(string phase) => (double)m_phases[phase].bytes / Math.Max(1, m_phases[phase].frames);
+        public double PerFrame(string phase) => (double)m_phases[phase][0] / Math.Max(1, m_phases[phase][1]);
+
+        /// <summary>Bytes a frame over the frames that made no pooled object.</summary>
+        public double PerFrameWithoutPoolGrowth(string phase)
+        {
+            var c = m_phases[phase];
+            return (double)(c[0] - c[3]) / Math.Max(1, c[1] - c[4]);
+        }
 
         public IEnumerable<string> Lines() => m_phases.Select(p => string.Create(CultureInfo.InvariantCulture,
-            $"{p.Key}: {PerFrame(p.Key):0.#} B a frame ({p.Value.bytes} B over {p.Value.frames} frames; {p.Value.allocating} frames allocated)"));
+            $"{p.Key}: {PerFrame(p.Key):0.#} B a frame ({p.Value[0]} B over {p.Value[1]} frames; {p.Value[2]} frames allocated); without the {p.Value[4]} frames that made pooled objects ({p.Value[3]} B): {PerFrameWithoutPoolGrowth(p.Key):0.#} B a frame"));
     }
 
     /// <summary>Drives the game between frames: settles, times the main screen, plays the throws, then quits.</summary>
@@ -351,6 +369,7 @@ internal static class WindowFiguresRun
         private readonly Stopwatch m_clock = Stopwatch.StartNew();
         private double m_frameStart = double.NaN;
         private long m_bytesAtStart;
+        private int m_madeAtStart;
         private string m_lastPhase = "";
         private int m_settled;
         private int m_started;
@@ -389,7 +408,9 @@ internal static class WindowFiguresRun
 
             // The frame that just ended: every one counts once the timed throws have begun.
             bool measuring = m_started >= TimedFromThrow;
-            if (measuring && m_lastPhase.Length > 0) bytes.Add(m_lastPhase, spent);
+            int made = SinglePool.IsInitialized ? SinglePool.Instance.createdCount : 0;
+            if (measuring && m_lastPhase.Length > 0) bytes.Add(m_lastPhase, spent, made != m_madeAtStart);
+            m_madeAtStart = made;
             if (measuring && m_wasThrowing && !m_starting)
             {
                 Throw.Add(last);

@@ -27,8 +27,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        s_contentReader = Task.Run(ContentJson.Install);
         BuildVersion.Apply();
-        ContentJson.Install();
         CommandLine options;
         Session session;
         try
@@ -194,7 +194,16 @@ public static class Program
     internal static string ContentProblem(ContentException e) => $"Content error, cannot start: {e.Message}";
 
     // A texts file that does not load stops the start like any content file: a game of bare keys is no game.
-    internal static void LoadTexts() => GameLanguage.ReadTables();
+    // The texts are the first file a start reads, so they wait for the content reader.
+    internal static void LoadTexts()
+    {
+        s_contentReader.GetAwaiter().GetResult();
+        GameLanguage.ReadTables();
+    }
+
+    // The content reader is set up on a worker from the first moment (it loads the JSON library and
+    // the game's own descriptions: tens of milliseconds off a window's path to its first frame).
+    private static Task s_contentReader = Task.CompletedTask;
 
     // Needs the open store: --lang, else the saved choice, else the first start's choice from the system's language (LANG, LC_ALL).
     internal static void ChooseLanguage() => GameLanguage.Start(LaunchOptions.Current.Language, CultureInfo.CurrentUICulture);

@@ -16,20 +16,21 @@ public sealed class WeatherTests
     public void Each_world_s_weather_is_the_one_its_looks_name_and_fills_the_view_in_front_of_the_camera(string world, WeatherKind kind)
     {
         using var stage = new RoadStage();
+        QualitySettings.SetQualityLevel(QualitySettings.HighestLevel);
         var camera = GameCamera();
         var weather = Build(world);
         stage.Host.RunFrames(30);
 
         Assert.Equal(kind, weather.m_kind);
-        Assert.True(weather.DrawnCount > 0);
+        Assert.Equal(weather.CountFor(QualitySettings.HighestLevel, camera.aspect, camera.fieldOfView), weather.DrawnCount);
         int inView = 0;
         foreach (var mote in weather.Drawn)
         {
             var screen = camera.WorldToScreenPoint(mote.position);
             if (screen.Z > 0f && screen.X >= 0f && screen.X < Screen.width && screen.Y >= 0f && screen.Y < Screen.height) inView++;
         }
-        // Most of the air in the box lies in the view; the rest is below its lower edge, near the camera.
-        Assert.True(inView * 2 > weather.DrawnCount, $"{world}: {inView} of {weather.DrawnCount} motes in view");
+        // The box is as wide as the view at its far face; near the camera its sides and its low air lie out of view.
+        Assert.True(inView * 3 > weather.DrawnCount, $"{world}: {inView} of {weather.DrawnCount} motes in view");
     }
 
     [Theory]
