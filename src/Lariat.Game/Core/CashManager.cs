@@ -11,15 +11,24 @@ public sealed class CashManager : MonoSingleton<CashManager>
 {
     private BigInteger m_cash;
     private BigInteger m_totalCash;
+    private readonly PlayIncomeMeter m_playIncome = new();
 
     // Loaded on creation so that nothing added before the first frame is written over the saved balance.
     protected override void Awake()
     {
         m_cash = SaveStore.GetCashAmount();
         m_totalCash = SaveStore.GetTotalCashAmount();
+        GameEvents.GameStateChanged += OnGameStateChanged;
     }
 
     protected override void Start() => GameEvents.SendCashValueChangedEvent(m_cash);
+
+    protected override void OnDestroy() => GameEvents.GameStateChanged -= OnGameStateChanged;
+
+    private void OnGameStateChanged(GameState state)
+    {
+        if (state == GameState.Caught) m_playIncome.ThrowStarted(Time.unscaledTime);
+    }
 
     /// <summary>Credits cash: raises the balance and the lifetime total.</summary>
     public void AddCash(BigInteger amount, BonusContext context)
@@ -34,6 +43,7 @@ public sealed class CashManager : MonoSingleton<CashManager>
         }
         GameEvents.SendCashValueChangedEvent(m_cash);
         RunStatistics.CountCash(context, amount);
+        m_playIncome.Earned(amount, context);
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.cash);
     }
 

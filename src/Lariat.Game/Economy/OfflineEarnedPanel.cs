@@ -41,11 +41,17 @@ public sealed class OfflineEarnedPanel : Behaviour
     {
         m_offlineEarnedCash = UpgradeManager.Instance.GetIdleEarnings() * time;
         if (m_offlineEarnedCashTxt is not null) m_offlineEarnedCashTxt.text = "$" + BigValueConverter.GetStringCashBigInteger(m_offlineEarnedCash);
-        if (m_awayTxt is not null) m_awayTxt.text = Localization.Format("OfflineAwayFor", AwayText(time));
+        if (m_awayTxt is not null) m_awayTxt.text = AwayLines(time, m_offlineEarnedCash);
         StartCoroutine(DoubleBtnInteractable());
         SetMRecShown(true);
         StartCoroutine(ShowBtnContinue());
     }
+
+    // Once play has been timed, the second line says how much play the payout is worth.
+    private static string AwayLines(long minutesAway, BigInteger payout) =>
+        PlayIncomeMeter.MinutesOfPlay(payout) is >= 1 and var minutesOfPlay
+            ? Localization.Format("OfflineAwayWorth", AwayText(minutesAway), AwayText(minutesOfPlay))
+            : Localization.Format("OfflineAwayFor", AwayText(minutesAway));
 
     /// <summary>Minutes away as a player reads them: "1 minute", "47 minutes", "1 h 05 min"; two hours is all that is paid at once.</summary>
     public static string AwayText(long minutes)

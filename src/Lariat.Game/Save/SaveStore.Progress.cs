@@ -37,6 +37,13 @@ public sealed partial class SaveStore
     /// </summary>
     public static BigInteger OwedSettlement => GetBigInteger(UserData.OWED_SETTLEMENT, ZERO);
 
+    /// <summary>What a minute of play has lately earned (settlements and crates); zero until a few throws have been timed.</summary>
+    public static BigInteger PlayCashPerMinute
+    {
+        get => GetBigInteger(UserData.PLAY_CASH_PER_MINUTE, ZERO);
+        set => SetBigInteger(UserData.PLAY_CASH_PER_MINUTE, value);
+    }
+
     /// <summary>Whether the owed settlement also pays the Lucky Llama's star token.</summary>
     public static bool OwedSettlementLuckyLlama => GetIntFlag(UserData.OWED_SETTLEMENT_LUCKY_LLAMA);
 

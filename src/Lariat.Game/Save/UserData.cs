@@ -38,6 +38,8 @@ public static class UserData
     public const string SLIDER_TIP_COUNT = "slider_tip_count";
     /// <summary>Global: a finished throw's cash not yet collected from its settlement, "0" when none.</summary>
     public const string OWED_SETTLEMENT = "owed_settlement";
+    /// <summary>What a minute of play has lately earned, for the welcome-back panel.</summary>
+    public const string PLAY_CASH_PER_MINUTE = "play_cash_per_minute";
     /// <summary>Global: 1 when the owed settlement also pays a Lucky Llama's star token.</summary>
     public const string OWED_SETTLEMENT_LUCKY_LLAMA = "owed_settlement_lucky_llama";
 

@@ -116,6 +116,27 @@ public sealed class TimeBankTests
         Assert.Equal(0, Bank());
     }
 
+    [Theory]
+    // Nothing timed yet: the panel says only how long the player was away.
+    [InlineData("0", "You were away for 1 h 30 min.\nYour ranch hands kept roping!")]
+    // 450 at 10 a minute of play is 45 minutes of it; at 3 a minute, 2 h 30 min.
+    [InlineData("10", "You were away for 1 h 30 min.\nAs much as 45 minutes of roping!")]
+    [InlineData("3", "You were away for 1 h 30 min.\nAs much as 2 h 30 min of roping!")]
+    // A payout worth less than a minute of play keeps the plain line.
+    [InlineData("1000", "You were away for 1 h 30 min.\nYour ranch hands kept roping!")]
+    public void Welcome_back_says_how_much_play_the_time_away_was_worth(string playCashPerMinute, string expected)
+    {
+        using var stage = new ManagersStage();
+        stage.PayPerMinute(PER_MINUTE);
+        PlayerPrefs.SetString(UserData.PLAY_CASH_PER_MINUTE, playCashPerMinute);
+        Localization.Load("en");
+        stage.EnterGame();
+
+        stage.BeAway(TimeSpan.FromMinutes(90));
+
+        Assert.Equal(expected, stage.OfflinePanel!.m_awayTxt!.text);
+    }
+
     [Fact]
     public void Ninety_minutes_at_five_a_minute_pay_450_with_the_single_collect()
     {
