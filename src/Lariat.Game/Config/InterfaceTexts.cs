@@ -31,7 +31,7 @@ public static class InterfaceTexts
         "Length", "LoadingSubtitle",
         "LoadingTip", "LuckyDrawNewSteed", "LuckyDrawTip", "LuckyDrawTitle", "LuckyLlama", "MedalIndicatorTip",
         "MountRoomTitle", "MythicalTab", "NewMapTip", "NewRecord", "NewTag", "NewTip", "Offline Earnings",
-        "OfflineAwayFor", "OfflineEarnedDesc", "OfflineEarnedTitle", "OutlawWorld", "PadDisconnectedTip", "QuitDesc",
+        "OfflineAwayFor", "OfflineAwayWorth", "OfflineEarnedDesc", "OfflineEarnedTitle", "OutlawWorld", "PadDisconnectedTip", "QuitDesc",
         "QuitLeave", "QuitStay", "QuitTitle", "Rare", "Reach", "Received", "RewardAdNotReadyTip", "RideSuccess",
         "SettingControls", "SettingEffects", "SettingFullscreen", "SettingMore", "SettingMusic", "SettingPrivacy", "SettingQuality",
         "SettingQualityNote", "SettingTextSizeValue", "Settings", "Special", "StarTokenReward", "SteedHowToWin",

@@ -43,7 +43,7 @@ public sealed class CashManager : MonoSingleton<CashManager>
         }
         GameEvents.SendCashValueChangedEvent(m_cash);
         RunStatistics.CountCash(context, amount);
-        m_playIncome.Earned(amount, context);
+        m_playIncome.Earned(amount, context, Time.unscaledTime);
         AnalyticsHelper.TrackDetailedBonusCollected(context, BonusType.cash);
     }
 
