@@ -11,9 +11,10 @@ public sealed class IdleHerdPlayTests
 
     private static GameObject[] Children(Transform t)
     {
-        var children = new GameObject[t.childCount];
-        for (int i = 0; i < children.Length; i++) children[i] = t.GetChild(i).gameObject;
-        return children;
+        var shown = new List<GameObject>();
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject.activeSelf) shown.Add(t.GetChild(i).gameObject);
+        return shown.ToArray();
     }
 
     [Fact]
@@ -36,5 +37,21 @@ public sealed class IdleHerdPlayTests
         stage.WaitUntil("the drop", () => GameController.Instance.GetGameState() == GameState.Caught, 5f);
         stage.RunSeconds(0.1f);
         Assert.Empty(Standing(stage));
+    }
+
+    [Fact]
+    public void After_a_throw_the_same_animals_stand_ahead_again_and_none_is_made()
+    {
+        using var stage = new PlayStage();
+        stage.WaitUntilSceneIsGame();
+        stage.AcceptConsent();
+        stage.WaitUntil("animals standing on the road ahead", () => Standing(stage).Length > 0, 5f);
+        var before = Standing(stage);
+
+        stage.ThrowCatchAndCollect();
+        stage.WaitUntil("animals standing again after the throw", () => Standing(stage).Length == before.Length, 5f);
+
+        Assert.Equal(before, Standing(stage));
+        Assert.Equal(before.Length, stage.Host.Find("World/IdleHerd")!.transform.childCount);
     }
 }

@@ -87,9 +87,6 @@ public sealed class SteadyThrowAllocationTests
         stage.AcceptConsent();
         if (AudioManager.Instance.IsTaptic()) AudioManager.Instance.SetTaptic();
         AudioOutput.Current = new SilentAudioOutput();
-        // The few animals that stand on the road between throws are made at every rest and destroyed
-        // at the next start (about 38 KB a settlement): until they are pooled, they stay away here.
-        Object.FindObjectOfType<IdleHerd>()!.enabled = false;
         var reserve = AnimalManager.Instance.GetComponent<HerdReserve>()!;
         var cycle = new ThrowCycle(stage);
         cycle.Play(3, HeadlessHost.FrameSeconds, null);
