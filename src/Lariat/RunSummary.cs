@@ -28,6 +28,8 @@ public sealed record RunSummary
     public string? SceneState { get; init; }
     public string? GameState { get; init; }
     public string? World { get; init; }
+    /// <summary>The weather drawn over the current world's road ("None" for clear air).</summary>
+    public string? Weather { get; init; }
 
     /// <summary>Cash as decimal text: it can outgrow any number type a reader has.</summary>
     public string? Cash { get; init; }
@@ -102,6 +104,7 @@ public sealed record RunSummary
             SceneState = game.sceneState.ToString(),
             GameState = game.GetGameState().ToString(),
             World = SaveStore.GetCurWorldName(),
+            Weather = Object.FindObjectOfType<Weather>()?.m_kind.ToString(),
             Cash = SaveStore.GetCashAmount().ToString(System.Globalization.CultureInfo.InvariantCulture),
             StarTokens = SaveStore.StarTokenAmount,
             Throws = RunStatistics.throws,

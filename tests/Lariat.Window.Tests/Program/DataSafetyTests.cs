@@ -433,6 +433,7 @@ public sealed class DataSafetyTests : IDisposable
         var summary = Summary(run);
         Assert.True(summary.GetProperty("errors").GetInt32() == 0, run.ToString());
         Assert.InRange(summary.GetProperty("throws").GetInt32(), 1, int.MaxValue);
+        Assert.Equal("Dust", summary.GetProperty("weather").GetString());
         Assert.InRange(summary.GetProperty("netLevel").GetInt32(), 0, 100);
         Assert.InRange(summary.GetProperty("boostLevel").GetInt32(), 0, 100);
         Assert.InRange(summary.GetProperty("starTokens").GetInt32(), 0, int.MaxValue);
