@@ -41,6 +41,7 @@ public sealed class PlayIncomeMeter
         SaveStore.PlayCashPerMinute = average.IsZero ? sample : (average * (AVERAGE_OVER - 1) + sample) / AVERAGE_OVER;
         m_throwStart = double.NaN;
     }
+
     /// <summary>
     /// How many whole minutes of play <paramref name="cash"/> is worth at the saved average, or
     /// null while nothing has been timed yet.

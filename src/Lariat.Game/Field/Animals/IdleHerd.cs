@@ -65,7 +65,7 @@ public sealed class IdleHerd : Behaviour
         if (m_standing[place] is { } old) Object.Destroy(old);
         m_standing[place] = null;
         m_standingSpecies[place] = animal;
-        string path = string.Format(System.Globalization.CultureInfo.InvariantCulture, AnimalManager.ANIMAL_RES_PATH, SaveStore.GetCurWorldName(), animal.animalName);
+        string path = AnimalManager.Instance.SpawnPath(animal, SaveStore.GetCurWorldName());
         if (!Resources.Exists(path)) return;
         var go = Resources.Load<Prefab>(path).Instantiate(herdParent);
         go.name = "Idle" + animal.animalName;
